@@ -1,0 +1,66 @@
+using System.Globalization;
+
+namespace Quorvane.Desktop;
+
+/// <summary>
+/// Command-line options of the window. The game itself takes none; these exist for tests and
+/// tooling: run a number of frames, write a screenshot, pick the window size.
+/// </summary>
+public sealed class HostOptions
+{
+    public int Width { get; set; } = 540;
+
+    public int Height { get; set; } = 960;
+
+    /// <summary>Stop after this many frames (0: run until the window closes).</summary>
+    public int Frames { get; set; }
+
+    /// <summary>Write a PNG of the last frame here before exiting.</summary>
+    public string? ScreenshotPath { get; set; }
+
+    /// <summary>Frame number at which to write the screenshot (default: the last frame).</summary>
+    public int ScreenshotFrame { get; set; }
+
+    /// <summary>Step the game clock by a fixed 1/60 s per frame, whatever the real time.</summary>
+    public bool FixedClock { get; set; }
+
+    /// <summary>A script of pointer events to play back (tests), see docs/testing.md.</summary>
+    public string? InputScript { get; set; }
+
+    public static HostOptions Parse(string[] args, TextWriter error)
+    {
+        var o = new HostOptions();
+        for (var i = 0; i < args.Length; i++)
+        {
+            string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException("missing value after " + args[i]);
+            switch (args[i])
+            {
+                case "--frames":
+                    o.Frames = Math.Max(0, int.Parse(Next(), CultureInfo.InvariantCulture));
+                    break;
+                case "--screenshot":
+                    o.ScreenshotPath = Next();
+                    break;
+                case "--screenshot-frame":
+                    o.ScreenshotFrame = Math.Max(0, int.Parse(Next(), CultureInfo.InvariantCulture));
+                    break;
+                case "--size":
+                    var parts = Next().Split('x');
+                    o.Width = Math.Clamp(int.Parse(parts[0], CultureInfo.InvariantCulture), 90, 8192);
+                    o.Height = Math.Clamp(int.Parse(parts[1], CultureInfo.InvariantCulture), 160, 8192);
+                    break;
+                case "--fixed-clock":
+                    o.FixedClock = true;
+                    break;
+                case "--input":
+                    o.InputScript = Next();
+                    break;
+                default:
+                    error.WriteLine("unknown option: " + args[i]);
+                    break;
+            }
+        }
+
+        return o;
+    }
+}

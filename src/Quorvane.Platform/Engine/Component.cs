@@ -1,0 +1,68 @@
+using System.Collections;
+
+namespace Quorvane.Engine;
+
+/// <summary>
+/// Behaviour attached to a <see cref="SceneObject"/>. The host calls the hooks: creation at once
+/// when added, first frame in a later frame, then per fixed step, per frame and late per frame,
+/// and destruction when the object or the component goes away.
+/// </summary>
+public abstract class Component
+{
+    private SceneObject? owner;
+
+    public SceneObject Owner => owner ?? throw new InvalidOperationException("component is not attached");
+
+    /// <summary>Whether the hooks run (the object must be active too).</summary>
+    public bool Enabled { get; set; } = true;
+
+    public bool IsDestroyed { get; internal set; }
+
+    internal bool Started { get; set; }
+
+    internal Host? HostRef { get; set; }
+
+    /// <summary>Enabled, not destroyed, and on an active object.</summary>
+    public bool IsLive => Enabled && !IsDestroyed && owner is { ActiveInHierarchy: true };
+
+    internal void Attach(SceneObject o) => owner = o;
+
+    /// <summary>Runs at once when the component is added.</summary>
+    protected internal virtual void OnCreate()
+    {
+    }
+
+    /// <summary>Runs before the component's first per-frame hook, in a later frame than its creation.</summary>
+    protected internal virtual void OnFirstFrame()
+    {
+    }
+
+    protected internal virtual void OnUpdate()
+    {
+    }
+
+    protected internal virtual void OnFixedStep()
+    {
+    }
+
+    protected internal virtual void OnLateUpdate()
+    {
+    }
+
+    protected internal virtual void OnDestroyed()
+    {
+    }
+
+    /// <summary>Starts a per-frame task on this component; its first step runs at once.</summary>
+    public TaskHandle StartTask(IEnumerator routine)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        var host = HostRef ?? Host.Current;
+        return host.Tasks.Start(this, routine);
+    }
+
+    public void StopTask(TaskHandle? handle) => handle?.Stop();
+
+    /// <summary>Stops every task this component started.</summary>
+    public void StopAllTasks() => (HostRef ?? Host.Current).Tasks.StopOwnedBy(this);
+}

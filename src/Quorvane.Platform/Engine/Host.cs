@@ -1,0 +1,189 @@
+namespace Quorvane.Engine;
+
+/// <summary>The UI toolkit as the host drives it.</summary>
+public interface IUiSystem
+{
+    /// <summary>Dispatches this frame's pointer events; runs right after input is read.</summary>
+    void ProcessInput(Input input);
+
+    /// <summary>Advances tweens, transitions and the call-later queue.</summary>
+    void Update(float dt, float unscaledDt);
+}
+
+/// <summary>Draws a frame; the window's renderer, or nothing when headless.</summary>
+public interface IRenderer
+{
+    void Render();
+}
+
+/// <summary>Something that runs at the end of every frame, after drawing (the store's flush).</summary>
+public interface IEndOfFrame
+{
+    void EndOfFrame();
+}
+
+/// <summary>
+/// Runs frames. One clock drives everything: <see cref="Step"/> runs one frame in this order:
+/// input, fixed steps (accumulated), first-frame hooks of new components, main-thread queue and
+/// per-frame hooks, resumed tasks, the UI, late hooks, drawing, end-of-frame waits and hooks.
+/// The window calls it with real frame times; tests call it with chosen steps.
+/// </summary>
+public sealed class Host
+{
+    private static Host? current;
+    private readonly List<IEndOfFrame> endOfFrame = [];
+    private readonly List<Action> fixedHooks = [];
+    private double fixedAccumulator;
+
+    public Host(IAudioBackend? audio = null)
+    {
+        current = this;
+        Time.Reset();
+        Screen.Reset();
+        Objects = new ObjectRegistry(this);
+        Tasks = new TaskScheduler();
+        Scenes = new SceneManager(this);
+        Audio = audio ?? new SilentAudio();
+    }
+
+    /// <summary>The host of this process (the newest one created).</summary>
+    public static Host Current => current ?? throw new InvalidOperationException("no host has been created");
+
+    public static bool HasCurrent => current is not null;
+
+    public ObjectRegistry Objects { get; }
+
+    public TaskScheduler Tasks { get; }
+
+    public SceneManager Scenes { get; }
+
+    public MainThreadQueue MainQueue { get; } = new();
+
+    public Input Input { get; } = new();
+
+    public IInputSource? InputSource { get; set; }
+
+    public IUiSystem? Ui { get; set; }
+
+    public IRenderer? Renderer { get; set; }
+
+    public IAudioBackend Audio { get; set; }
+
+    /// <summary>Most fixed steps one frame may run (the clamp allows five).</summary>
+    public int MaxFixedStepsPerFrame { get; set; } = 8;
+
+    public void AddEndOfFrame(IEndOfFrame hook)
+    {
+        if (!endOfFrame.Contains(hook))
+        {
+            endOfFrame.Add(hook);
+        }
+    }
+
+    public void RemoveEndOfFrame(IEndOfFrame hook) => endOfFrame.Remove(hook);
+
+    /// <summary>A hook run at every fixed step, before the components' fixed hooks.</summary>
+    public void AddFixedHook(Action hook) => fixedHooks.Add(hook);
+
+    /// <summary>Runs one frame of dt real seconds (clamped to 0..0.1).</summary>
+    public void Step(float dt)
+    {
+        if (!float.IsFinite(dt) || dt < 0)
+        {
+            dt = 0;
+        }
+
+        dt = Math.Min(dt, Time.MaxDelta);
+        var scaled = dt * Time.TimeScale;
+        Time.FrameCount++;
+        Time.UnscaledDeltaTime = dt;
+        Time.UnscaledNow += dt;
+
+        // Input.
+        Input.BeginFrame();
+        InputSource?.Poll(Input);
+        Ui?.ProcessInput(Input);
+
+        // Fixed steps, counted whole so float drift never adds or loses one.
+        fixedAccumulator += scaled;
+        var steps = 0;
+        Time.InFixedStep = true;
+        Time.DeltaTime = Time.FixedStep;
+        while (fixedAccumulator + 1e-6 >= Time.FixedStep && steps < MaxFixedStepsPerFrame)
+        {
+            fixedAccumulator -= Time.FixedStep;
+            steps++;
+            Time.FixedStepCount++;
+            for (var i = 0; i < fixedHooks.Count; i++)
+            {
+                fixedHooks[i]();
+            }
+
+            Objects.RunFixed();
+        }
+
+        if (fixedAccumulator < 0)
+        {
+            fixedAccumulator = 0;
+        }
+
+        Time.InFixedStep = false;
+
+        // The scaled clock advances after the fixed steps.
+        Time.DeltaTime = scaled;
+        Time.Now += scaled;
+
+        Objects.RunFirstFrames();
+        MainQueue.Pump();
+        Scenes.Advance();
+        Objects.RunUpdate();
+        Tasks.Resume();
+        Ui?.Update(scaled, dt);
+        Objects.RunLate();
+        Renderer?.Render();
+        Tasks.ResumeEndOfFrame();
+        for (var i = 0; i < endOfFrame.Count; i++)
+        {
+            endOfFrame[i].EndOfFrame();
+        }
+
+        Audio.Update(dt);
+        Objects.Compact();
+        Tasks.Compact();
+    }
+
+    /// <summary>Runs frames of a fixed length (tests).</summary>
+    public void RunFrames(int frames, float dt = 1f / 60f)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Step(dt);
+        }
+    }
+
+    /// <summary>Runs frames until scaled seconds have passed (tests).</summary>
+    public void RunSeconds(double seconds, float dt = 1f / 60f)
+    {
+        var end = Time.UnscaledNow + seconds - 1e-9;
+        while (Time.UnscaledNow < end)
+        {
+            Step(dt);
+        }
+    }
+
+    /// <summary>Runs frames until a condition holds; false if it did not within the limit.</summary>
+    public bool RunUntil(Func<bool> condition, int maxFrames = 10000, float dt = 1f / 60f)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition())
+            {
+                return true;
+            }
+
+            Step(dt);
+        }
+
+        return condition();
+    }
+}
