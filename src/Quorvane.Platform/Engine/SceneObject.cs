@@ -100,7 +100,7 @@ public sealed class SceneObject
         component.HostRef = host;
         components.Add(component);
         host.Objects.RegisterComponent(component);
-        component.OnCreate();
+        component.InvokeCreate();
         return component;
     }
 
