@@ -1,4 +1,5 @@
 using Quorvane.Engine;
+using Quorvane.Shell;
 using Raylib_cs;
 
 namespace Quorvane.Desktop;
@@ -11,6 +12,34 @@ public sealed class DesktopHost(HostOptions options)
 {
     public int Run()
     {
+        PreferenceStore store;
+        try
+        {
+            store = PreferenceStore.Open(AppInfo.PersistentDataPath);
+        }
+        catch (StoreLockedException)
+        {
+            Log.Error(AppInfo.ProductName + " is already running; close the other window first.");
+            return 1;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("cannot use the save folder " + AppInfo.PersistentDataPath + ": " + e.Message);
+            return 1;
+        }
+
+        try
+        {
+            return RunWindow(store);
+        }
+        finally
+        {
+            store.Dispose();
+        }
+    }
+
+    private int RunWindow(PreferenceStore store)
+    {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.Width, options.Height, AppInfo.ProductName);
@@ -22,6 +51,9 @@ public sealed class DesktopHost(HostOptions options)
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         host.InputSource = new RaylibInput();
         host.Renderer = new CanvasRenderer();
+        PreferenceStore.Current = store;
+        host.AddEndOfFrame(store);
+        GameScenes.Boot(host);
 
         var frame = 0;
         var fps = Time.TargetFrameRate;

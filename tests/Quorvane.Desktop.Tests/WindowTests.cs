@@ -16,5 +16,8 @@ public class WindowTests
         var inside = png[300, 450];
         Assert.NotEqual(bar, inside);
         Assert.Equal(png[590, 450], bar);
+
+        // The start-up template ran its chain (debug builds log it).
+        Assert.Contains("loadingGame Complete", run.Output);
     }
 }
