@@ -47,7 +47,8 @@ public sealed class DesktopHost(HostOptions options)
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(Time.TargetFrameRate);
 
-        var host = new Host(new SilentAudio());
+        var device = RaylibAudio.TryOpen();
+        var host = new Host(device is null ? new SilentAudio() : device);
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         host.InputSource = new RaylibInput();
         host.Renderer = new CanvasRenderer();
@@ -80,6 +81,8 @@ public sealed class DesktopHost(HostOptions options)
             }
         }
 
+        store.Save();
+        device?.Dispose();
         Raylib.CloseWindow();
         return 0;
     }
