@@ -1,0 +1,88 @@
+using Quorvane.Engine;
+using Quorvane.Framework;
+using Quorvane.Shell.Data;
+
+namespace Quorvane.Tests.Shell.Data;
+
+/// <summary>Small tables and folders for the player-data tests.</summary>
+internal static class DataFixtures
+{
+    /// <summary>The fixture content folders beside the test assembly.</summary>
+    public static string FixtureRoot => Path.Combine(AppContext.BaseDirectory, "Shell", "Data", "Fixtures");
+
+    public static string NewTempDir()
+    {
+        var d = Path.Combine(Path.GetTempPath(), "quorvane-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(d);
+        return d;
+    }
+
+    /// <summary>The three props with the costs and unlock levels of the shipped game.</summary>
+    public static List<ItemDicVo> Items() =>
+    [
+        new() { id = "1", cost = 80, openLv = 20 },
+        new() { id = "2", cost = 60, openLv = 5 },
+        new() { id = "3", cost = 40, openLv = 3 },
+    ];
+
+    /// <summary>
+    /// A level tree of <paramref name="levels"/> levels in chapters of <paramref name="perChapter"/>,
+    /// with a gift box (coins = 10 × level) at the levels listed.
+    /// </summary>
+    public static DicTable Tree(int levels, int perChapter, params int[] rewardLevels)
+    {
+        var t = new DicTable { ItemDicList = Items() };
+        for (var c = 0; c * perChapter < levels; c++)
+        {
+            t.ChaptersDicList.Add(new ChaptersDicVo { Id = "c" + (c + 1), Name = "Chapter " + (c + 1), Index = c + 1 });
+        }
+
+        for (var i = 1; i <= levels; i++)
+        {
+            t.LevelTreeDicList.Add(new LevelTreeDicVo
+            {
+                Id = i,
+                Index = i,
+                PreId = "c" + (((i - 1) / perChapter) + 1),
+                UnlockValue = rewardLevels.Contains(i) ? 10 * i : 0,
+            });
+        }
+
+        return t;
+    }
+
+    /// <summary>Installs tables as if they had been loaded.</summary>
+    public static DicTable Use(DicTable table)
+    {
+        DicManager.Ins.dicTable = table;
+        return table;
+    }
+
+    /// <summary>Sets the wall clock of the player data.</summary>
+    public static void SetClock(DateTime local, DateTime? utc = null)
+    {
+        GameClock.Now = () => local;
+        GameClock.UtcNow = () => utc ?? local.ToUniversalTime();
+    }
+
+    /// <summary>A file-backed store for the current test; dispose it to release the folder.</summary>
+    public static PreferenceStore OpenStore(string dir, Host host)
+    {
+        var store = PreferenceStore.Open(dir);
+        PreferenceStore.Current = store;
+        host.AddEndOfFrame(store);
+        return store;
+    }
+
+    /// <summary>Notices of the names given, in the order sent, with their arguments.</summary>
+    public static List<(string Name, object?[]? Args)> Record(params string[] names)
+    {
+        var seen = new List<(string, object?[]?)>();
+        foreach (var name in names)
+        {
+            NoticeMgr.Ins.RegistNotice(name, args => seen.Add((name, args)));
+        }
+
+        return seen;
+    }
+}
