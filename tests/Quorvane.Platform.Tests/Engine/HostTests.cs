@@ -11,17 +11,17 @@ public class HostTests
 
         public string Tag { get; set; } = "";
 
-        protected internal override void OnCreate() => Log.Add(Tag + "create@" + Time.FrameCount);
+        protected override void OnCreate() => Log.Add(Tag + "create@" + Time.FrameCount);
 
-        protected internal override void OnFirstFrame() => Log.Add(Tag + "first@" + Time.FrameCount);
+        protected override void OnFirstFrame() => Log.Add(Tag + "first@" + Time.FrameCount);
 
-        protected internal override void OnUpdate() => Log.Add(Tag + "update@" + Time.FrameCount);
+        protected override void OnUpdate() => Log.Add(Tag + "update@" + Time.FrameCount);
 
-        protected internal override void OnFixedStep() => Log.Add(Tag + "fixed@" + Time.FrameCount);
+        protected override void OnFixedStep() => Log.Add(Tag + "fixed@" + Time.FrameCount);
 
-        protected internal override void OnLateUpdate() => Log.Add(Tag + "late@" + Time.FrameCount);
+        protected override void OnLateUpdate() => Log.Add(Tag + "late@" + Time.FrameCount);
 
-        protected internal override void OnDestroyed() => Log.Add(Tag + "destroyed@" + Time.FrameCount);
+        protected override void OnDestroyed() => Log.Add(Tag + "destroyed@" + Time.FrameCount);
     }
 
     private sealed class Order(List<string> log) : IUiSystem, IRenderer, IEndOfFrame
