@@ -82,11 +82,11 @@ internal static class Economy
 
     private static readonly (int Capacity, int Coins)[] Expansions =
     [
-        (3, 0), (5, 150), (7, 300), (9, 500), (12, 800), (15, 1200), (18, 1700), (22, 2300), (26, 3000), (32, 4000),
+        (3, 0), (5, 100), (7, 200), (9, 350), (12, 500), (15, 700), (18, 900), (22, 1200), (26, 1500), (32, 2000),
     ];
 
-    /// <summary>A fish's price: a little over the gift-box coins of the levels since the one before it.</summary>
-    public static int FishPrice(int unlockLevel) => unlockLevel == 0 ? 100 : RoundTo(120 + (unlockLevel * 1.1), 10);
+    /// <summary>A fish's price: 100 coins plus 0.7 per level of its unlock level.</summary>
+    public static int FishPrice(int unlockLevel) => unlockLevel == 0 ? 100 : RoundTo(100 + (unlockLevel * 0.7), 10);
 
     private static int RoundTo(double value, int step) => (int)(Math.Round(value / step, MidpointRounding.AwayFromZero) * step);
 
