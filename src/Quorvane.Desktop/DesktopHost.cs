@@ -50,7 +50,7 @@ public sealed class DesktopHost(HostOptions options)
         var device = RaylibAudio.TryOpen();
         var host = new Host(device is null ? new SilentAudio() : device);
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        host.InputSource = new RaylibInput();
+        host.InputSource = options.InputScript is null ? new RaylibInput() : ScriptedInput.FromFile(options.InputScript);
         host.Renderer = new CanvasRenderer();
         PreferenceStore.Current = store;
         host.AddEndOfFrame(store);
