@@ -25,8 +25,20 @@ public class ResUtl
         return new ResVo { id = parts[0], num = num };
     }
 
-    /// <summary>An amount of the item with that id and its table row; null when the id has no row.</summary>
-    public ResVo? ParseResVo(string itemId, int num) => ParseResVo(DicManager.Ins.FindItem(itemId), num);
+    /// <summary>
+    /// An amount of the item with that id and its table row; null when the id has no row. Coins
+    /// need no row: a coin amount is never lost to a table without one.
+    /// </summary>
+    public ResVo? ParseResVo(string itemId, int num)
+    {
+        var row = DicManager.Ins.FindItem(itemId);
+        if (row is null && itemId == ItemId.COIN)
+        {
+            return new ResVo { id = ItemId.COIN, num = num };
+        }
+
+        return ParseResVo(row, num);
+    }
 
     public ResVo? ParseResVo(ItemDicVo? value, int num)
     {

@@ -7,8 +7,86 @@ namespace Quorvane.Tests.Shell.Data;
 /// <summary>Small tables and folders for the player-data tests.</summary>
 internal static class DataFixtures
 {
-    /// <summary>The fixture content folders beside the test assembly.</summary>
-    public static string FixtureRoot => Path.Combine(AppContext.BaseDirectory, "Shell", "Data", "Fixtures");
+    /// <summary>The fixture folders of these tests, in the source tree.</summary>
+    public static string FixtureRoot
+    {
+        get
+        {
+            for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+            {
+                if (File.Exists(Path.Combine(dir.FullName, "Quorvane.sln")))
+                {
+                    return Path.Combine(dir.FullName, "tests", "Quorvane.Game.Tests", "Shell", "Data", "Fixtures");
+                }
+            }
+
+            throw new DirectoryNotFoundException("repository root not found");
+        }
+    }
+
+    /// <summary>A copy of a fixture content folder that a test may change.</summary>
+    public static string CopyOfContent(string name)
+    {
+        var from = Path.Combine(FixtureRoot, name);
+        var to = NewTempDir();
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+
+        return to;
+    }
+
+    /// <summary>Makes a folder the streaming-assets folder until disposed.</summary>
+    public static IDisposable UseContent(string folder)
+    {
+        var before = AppInfo.StreamingAssetsPath;
+        AppInfo.StreamingAssetsPath = folder;
+        App.streamingAssetsPath = folder;
+        return new Restore(() =>
+        {
+            AppInfo.StreamingAssetsPath = before;
+            App.streamingAssetsPath = before;
+        });
+    }
+
+    /// <summary>Runs the table loading task to its end; true when it reported completion.</summary>
+    public static bool LoadTables(TestWorld w)
+    {
+        var done = false;
+        w.Attach<MonoUtl>("MonoUtl").StartCoroutine(DicManager.LoadDicAsync(() => done = true));
+        RunUntil(w, () => done || DicManager.Ins.LoadError is not null);
+        w.Frames(2);
+        return done;
+    }
+
+    /// <summary>
+    /// Runs frames until a condition holds, giving worker threads real time between frames
+    /// (tables are parsed off the main thread); false after ten seconds.
+    /// </summary>
+    public static bool RunUntil(TestWorld w, Func<bool> condition)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (clock.Elapsed > TimeSpan.FromSeconds(10))
+            {
+                return false;
+            }
+
+            w.Frames(1);
+            Thread.Sleep(1);
+        }
+
+        return true;
+    }
+
+    private sealed class Restore(Action undo) : IDisposable
+    {
+        public void Dispose() => undo();
+    }
 
     public static string NewTempDir()
     {

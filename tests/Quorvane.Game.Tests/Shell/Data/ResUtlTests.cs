@@ -110,8 +110,9 @@ public class ResUtlTests
         res.AddSingleReward("9", 5, true);
         res.AddSingleReward(new ResVo { id = "9", num = 5 }, true);
         res.AddReward("4:25#9:1", false);
+        res.AddSingleReward(ItemId.COIN, 5, false); // coins need no table row
         Assert.Equal("1:3;3:3;2:0;", GameData.ResList);
-        Assert.Equal(125, GameData.NumCoins);
+        Assert.Equal(130, GameData.NumCoins);
     }
 
     [Theory]
