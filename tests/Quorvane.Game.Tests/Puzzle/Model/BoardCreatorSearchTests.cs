@@ -6,6 +6,18 @@ namespace Quorvane.Tests.Puzzle.Model;
 /// <summary>The steps of the generator on small work boards.</summary>
 public class BoardCreatorSearchTests
 {
+    /// <summary>A work board with the placed-vertical flags given as 'V' (set) or '-' per column.</summary>
+    private static Board WorkBoard(string[] rows, string flags)
+    {
+        var board = Fixtures.WorkBoard(rows);
+        for (var x = 0; x < flags.Length; x++)
+        {
+            board.placedVerticals[x] = flags[x] == 'V';
+        }
+
+        return board;
+    }
+
     public static TheoryData<string[], string, int, bool, string, int> CandidateCases => new()
     {
         // Upward and new-column candidates first, the one found last in the scan (top row down,
@@ -28,12 +40,7 @@ public class BoardCreatorSearchTests
     [MemberData(nameof(CandidateCases))]
     public void Candidates_come_in_scan_order_with_the_row_candidates_last(string[] rows, string flags, int len, bool first, string expected, int expectedHorizontal)
     {
-        var board = Fixtures.WorkBoard(rows);
-        for (var x = 0; x < flags.Length; x++)
-        {
-            board.placedVerticals[x] = flags[x] == 'V';
-        }
-
+        var board = WorkBoard(rows, flags);
         var search = new Search(DrawRule.Mended);
         search.Prepare([new string('X', len)]);
         var count = search.GetPossibleStartingPlacements(board, len, first, out var numHorizontal, 0);
@@ -65,12 +72,7 @@ public class BoardCreatorSearchTests
     [MemberData(nameof(PlacementCases))]
     public void Placing_a_word_pushes_or_opens_columns_and_undo_restores_everything(string[] rows, string flags, int x, int y, string type, string expected)
     {
-        var board = Fixtures.WorkBoard(rows);
-        for (var c = 0; c < flags.Length; c++)
-        {
-            board.placedVerticals[c] = flags[c] == 'V';
-        }
-
+        var board = WorkBoard(rows, flags);
         var before = Fixtures.Text(board);
         var (placement, word) = type switch
         {
