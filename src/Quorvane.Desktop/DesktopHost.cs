@@ -1,4 +1,5 @@
 using Quorvane.Engine;
+using Quorvane.Shell;
 using Raylib_cs;
 
 namespace Quorvane.Desktop;
@@ -11,6 +12,34 @@ public sealed class DesktopHost(HostOptions options)
 {
     public int Run()
     {
+        PreferenceStore store;
+        try
+        {
+            store = PreferenceStore.Open(AppInfo.PersistentDataPath);
+        }
+        catch (StoreLockedException)
+        {
+            Log.Error(AppInfo.ProductName + " is already running; close the other window first.");
+            return 1;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("cannot use the save folder " + AppInfo.PersistentDataPath + ": " + e.Message);
+            return 1;
+        }
+
+        try
+        {
+            return RunWindow(store);
+        }
+        finally
+        {
+            store.Dispose();
+        }
+    }
+
+    private int RunWindow(PreferenceStore store)
+    {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.Width, options.Height, AppInfo.ProductName);
@@ -18,10 +47,14 @@ public sealed class DesktopHost(HostOptions options)
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(Time.TargetFrameRate);
 
-        var host = new Host(new SilentAudio());
+        var device = RaylibAudio.TryOpen();
+        var host = new Host(device is null ? new SilentAudio() : device);
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        host.InputSource = new RaylibInput();
+        host.InputSource = options.InputScript is null ? new RaylibInput() : ScriptedInput.FromFile(options.InputScript);
         host.Renderer = new CanvasRenderer();
+        PreferenceStore.Current = store;
+        host.AddEndOfFrame(store);
+        GameScenes.Boot(host);
 
         var frame = 0;
         var fps = Time.TargetFrameRate;
@@ -48,6 +81,8 @@ public sealed class DesktopHost(HostOptions options)
             }
         }
 
+        store.Save();
+        device?.Dispose();
         Raylib.CloseWindow();
         return 0;
     }

@@ -1,0 +1,18 @@
+namespace Quorvane.Framework;
+
+/// <summary>
+/// Puts every process-wide singleton of the game back to its first-use state. Tests call it
+/// before each case so that one case's notices, timers and data never reach the next.
+/// Every singleton the game adds registers its reset here.
+/// </summary>
+internal static class Statics
+{
+    public static void ResetAll()
+    {
+        App.ResetStatics();
+        NoticeMgr.ResetStatics();
+        EngineTools.ResetStatics();
+        TimerUtl.ResetStatics();
+        Core.ResetStatics();
+    }
+}
