@@ -8,7 +8,7 @@ namespace Quorvane.Bench.Board;
 /// <summary>
 /// Measures the board generator on every level shape the game asks for and on the shuffle path,
 /// with each search configuration on the same inputs and seeds, and prints the figures as tables.
-/// Run: dotnet run -c Release --project bench/Quorvane.Bench -- --board-figures [--samples N] [--shuffles N] [--seed S]
+/// Run: dotnet run -c Release --project bench/Quorvane.Bench -- --board-figures [--samples N] [--shuffles N] [--seed S] [--levels LevelTable.json] [--table-seeds N]
 /// </summary>
 public static class BoardFigures
 {
@@ -31,6 +31,9 @@ public static class BoardFigures
 
         var levels = SyntheticLevels.All(samples, seed);
         var shuffleInputs = ShuffleInputs(levels, shuffles, seed);
+        var tablePath = TablePath(args);
+        var tableLevels = tablePath is null ? [] : TableLevels(tablePath, IntArg(args, "--table-seeds", 5), seed);
+        var tableShuffles = ShuffleInputs(tableLevels, shuffles, seed);
 
         // Warm the code paths before timing.
         foreach (var level in levels.Take(500))
@@ -42,8 +45,13 @@ public static class BoardFigures
         }
 
         var results = new List<(string Path, string Config, List<Sample> Samples)>();
-        foreach (var (path, inputs) in new[] { ("level", levels), ("shuffle", shuffleInputs) })
+        foreach (var (path, inputs) in new[] { ("level", levels), ("shuffle", shuffleInputs), ("table level", tableLevels), ("table shuffle", tableShuffles) })
         {
+            if (inputs.Count == 0)
+            {
+                continue;
+            }
+
             foreach (var (name, configure) in Configurations)
             {
                 results.Add((path, name, inputs.Select(l => Measure(configure(l.Request()), l.Words.Count)).ToList()));
@@ -52,6 +60,9 @@ public static class BoardFigures
 
         Console.WriteLine($"Level shapes: {levels.Count} word lists: 1-16 words, longest 2-10 letters, {samples} lists per shape, at rows = max(words, longest + 2), cols = longest.");
         Console.WriteLine($"Shuffle path: {shuffleInputs.Count} regenerations: from each level board, words found in random order with the removal model, the rest rebuilt at the board's current size.");
+        Console.WriteLine(tablePath is null
+            ? "Level table: not found (give --levels PATH to LevelTable.json)."
+            : $"Table levels: every level of {tablePath} ({tableLevels.Count} requests, words {tableLevels.Min(l => l.Words.Count)}-{tableLevels.Max(l => l.Words.Count)}, longest {tableLevels.Min(l => l.Cols)}-{tableLevels.Max(l => l.Cols)} letters) at the game's size, with its shuffle path.");
         Console.WriteLine($"Machine: {Environment.ProcessorCount} logical CPUs, {System.Runtime.InteropServices.RuntimeInformation.FrameworkDescription}, one thread.");
         Console.WriteLine();
         Console.WriteLine("| path | search | boards | at requested size | median ms | p99 ms | max ms | max attempts | median nodes | p99 nodes | max nodes | median bytes | p99 bytes | max bytes | failed |");
@@ -119,6 +130,44 @@ public static class BoardFigures
         {
             Console.WriteLine($"| {(literal ? "yes" : "no")} | {(mended ? "yes" : "no")} | {count} |");
         }
+    }
+
+    /// <summary>The shipped level table: --levels PATH, else content/LevelTable.assetbundle/LevelTable.json above the working folder.</summary>
+    private static string? TablePath(string[] args)
+    {
+        var i = Array.IndexOf(args, "--levels");
+        if (i >= 0 && i + 1 < args.Length)
+        {
+            return args[i + 1];
+        }
+
+        for (var dir = new DirectoryInfo(Directory.GetCurrentDirectory()); dir is not null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "content", "LevelTable.assetbundle", "LevelTable.json");
+            if (File.Exists(candidate))
+            {
+                return candidate;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Every level of the table at the size the game asks for, each with a few seeds.</summary>
+    private static List<SyntheticLevel> TableLevels(string path, int seedsPerLevel, int seed)
+    {
+        var table = JsonText.FromJson<LevelTable>(File.ReadAllText(path)) ?? new LevelTable();
+        var rng = new Rng(seed ^ 0x7ab1e);
+        var levels = new List<SyntheticLevel>();
+        foreach (var level in table.levelDataList.Where(l => l.Words.Count > 0))
+        {
+            for (var s = 0; s < seedsPerLevel; s++)
+            {
+                levels.Add(new SyntheticLevel(level.Words, Math.Max(level.Words.Count, level.MaxWordLength + 2), level.MaxWordLength, rng.NextSeed()));
+            }
+        }
+
+        return levels;
     }
 
     private readonly record struct Sample(int Words, long Ticks, int Attempts, long Nodes, long Bytes, bool Ok);
