@@ -254,6 +254,7 @@ public partial class AppData
         _foundExtraWords = null;
         _hintLetterList = null;
         _hintGrideList = null;
+        _currentBoardData = null;
     }
 
     private static List<ResVo> ReadResList(string text)

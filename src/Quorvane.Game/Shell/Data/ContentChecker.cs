@@ -1,4 +1,6 @@
 using System.Globalization;
+using Quorvane.Engine;
+using Quorvane.Puzzle.Model;
 
 namespace Quorvane.Shell.Data;
 
@@ -19,6 +21,10 @@ public static class ContentChecker
     public const string ExtraWordRewardsRule = "extra-word rewards";
     public const string ChapterRewardsRule = "chapter rewards";
     public const string ModulesRule = "modules";
+    public const string LevelsRule = "levels";
+    public const string WordsRule = "words";
+    public const string MeaningsRule = "meanings";
+    public const string HandBoardsRule = "hand-made boards";
 
     /// <summary>Fish the game names by id: the tutorial's free fish and the fish of the first screens.</summary>
     public static readonly int[] NamedFishIds = [0, 1, 2, 7];
@@ -37,20 +43,123 @@ public static class ContentChecker
     private static readonly string[] Props = [ItemId.PROP_TILE, ItemId.PROP_LETTER, ItemId.PROP_SHUFFLE];
 
     /// <summary>
-    /// Reads the content of the streaming-assets folder (<see cref="Engine.AppInfo.StreamingAssetsPath"/>)
+    /// Reads the content of the streaming-assets folder (<see cref="AppInfo.StreamingAssetsPath"/>)
     /// and checks all of it; a table that does not load is a problem of its own.
     /// </summary>
     public static List<ContentProblem> CheckContent(int maxLevel = AppConfig.MAX_LEVEL)
     {
         var problems = new List<ContentProblem>();
-        var (table, error) = TableLoad<DicTable>.ReadNow(DicManager.DicTableBundle, DicManager.DicTableAsset);
-        if (table is null)
+        T? Read<T>(string bundle, string asset)
+            where T : class
         {
-            problems.Add(new ContentProblem(TablesRule, error ?? "the configuration tables are missing"));
+            var (value, error) = TableLoad<T>.ReadNow(bundle, asset);
+            if (value is null)
+            {
+                problems.Add(new ContentProblem(TablesRule, error ?? asset + " is missing"));
+            }
+
+            return value;
+        }
+
+        var table = DicManager.Normalize(Read<DicTable>(DicManager.DicTableBundle, DicManager.DicTableAsset));
+        var levels = DicManager.Normalize(Read<LevelTable>(DicManager.LevelTableBundle, DicManager.LevelTableAsset));
+        var words = DicManager.Normalize(Read<WordsDictionaryTable>(DicManager.WordsDictionaryBundle, DicManager.WordsDictionaryAsset));
+        if (table is not null)
+        {
+            problems.AddRange(CheckTables(table, maxLevel));
+        }
+
+        if (levels is not null)
+        {
+            problems.AddRange(CheckLevels(levels, maxLevel));
+        }
+
+        if (words is not null)
+        {
+            problems.AddRange(CheckMeanings(words));
+        }
+
+        var gameData = Bundle.Load(DicManager.GameDataBundle);
+        if (gameData is null)
+        {
+            problems.Add(new ContentProblem(TablesRule, "the game-data bundle " + DicManager.GameDataBundle + " is missing"));
         }
         else
         {
-            problems.AddRange(CheckTables(DicManager.Normalize(table)!, maxLevel));
+            problems.AddRange(CheckHandBoards(gameData));
+        }
+
+        return problems;
+    }
+
+    /// <summary>A level record for every level in order, each with distinct words of two letters or more, in capitals A to Z.</summary>
+    public static List<ContentProblem> CheckLevels(LevelTable levels, int maxLevel = AppConfig.MAX_LEVEL)
+    {
+        var problems = new List<ContentProblem>();
+        var list = levels.levelDataList;
+        if (list.Count != maxLevel)
+        {
+            problems.Add(new(LevelsRule, "there are " + Num(list.Count) + " level records, not " + Num(maxLevel)));
+        }
+
+        for (var i = 0; i < list.Count; i++)
+        {
+            var level = list[i];
+            if (level.Id != i + 1)
+            {
+                problems.Add(new(LevelsRule, "record " + Num(i + 1) + " has id " + Num(level.Id)));
+            }
+
+            if (level.Words.Count == 0)
+            {
+                problems.Add(new(WordsRule, "level " + Num(level.Id) + " has no words"));
+            }
+
+            var seen = new HashSet<string>(StringComparer.Ordinal);
+            foreach (var word in level.Words)
+            {
+                if (word.Length < 2 || !word.All(static c => c is >= 'A' and <= 'Z'))
+                {
+                    problems.Add(new(WordsRule, "level " + Num(level.Id) + " has the word \"" + word + "\" (two or more letters A to Z expected)"));
+                }
+
+                if (!seen.Add(word))
+                {
+                    problems.Add(new(WordsRule, "level " + Num(level.Id) + " has " + word + " twice"));
+                }
+            }
+        }
+
+        return problems;
+    }
+
+    /// <summary>The three lists of the word dictionary run side by side.</summary>
+    public static List<ContentProblem> CheckMeanings(WordsDictionaryTable words)
+    {
+        var problems = new List<ContentProblem>();
+        if (words.source.Count != words.id.Count || words.explain.Count != words.id.Count)
+        {
+            problems.Add(new(MeaningsRule, "the lists hold " + Num(words.id.Count) + " words, " + Num(words.source.Count) + " sources and " + Num(words.explain.Count) + " meanings"));
+        }
+
+        return problems;
+    }
+
+    /// <summary>Every hand-made board of the game-data bundle reads and is a real board.</summary>
+    public static List<ContentProblem> CheckHandBoards(Bundle gameData)
+    {
+        var problems = new List<ContentProblem>();
+        foreach (var name in gameData.AssetNames.Where(n => Path.GetExtension(n).Length == 0 && n.StartsWith(EventName.LEVEL, StringComparison.Ordinal)).Order(StringComparer.Ordinal))
+        {
+            var text = gameData.ReadText(name);
+            if (string.IsNullOrEmpty(text))
+            {
+                problems.Add(new(HandBoardsRule, name + " is empty"));
+            }
+            else if (DicManager.ParseFixLevel(text, out var why) is null)
+            {
+                problems.Add(new(HandBoardsRule, name + " " + why));
+            }
         }
 
         return problems;

@@ -1,6 +1,7 @@
 using System.Collections;
 using Quorvane.Engine;
 using Quorvane.Framework;
+using Quorvane.Puzzle.Model;
 
 namespace Quorvane.Shell.Data;
 
@@ -15,11 +16,21 @@ public class DicManager
     public const string GameDataBundle = "AssetBundles/Android/Dic/gamedata";
     public const string DicTableBundle = "DicTable.assetbundle";
     public const string DicTableAsset = "DicTable";
+    public const string LevelTableBundle = "LevelTable.assetbundle";
+    public const string LevelTableAsset = "LevelTable";
+    public const string WordsDictionaryBundle = "WordsDictionaryTable.assetbundle";
+    public const string WordsDictionaryAsset = "WordsDictionaryTable";
 
     private static DicManager? _ins;
 
     /// <summary>The configuration tables; null until loaded.</summary>
     public DicTable? dicTable;
+
+    /// <summary>Level words and extra words; null until loaded.</summary>
+    public LevelTable? levelTable;
+
+    /// <summary>Word meanings; null until loaded.</summary>
+    public WordsDictionaryTable? wordsDictionaryTable;
 
     /// <summary>The game-data bundle, open for the whole run once loaded.</summary>
     public Bundle? gameDataAB;
@@ -66,6 +77,17 @@ public class DicManager
         dic.AddError(errors);
         yield return null;
 
+        var levels = new TableLoad<LevelTable>(LevelTableBundle, LevelTableAsset);
+        yield return levels.Run();
+        self.levelTable = Normalize(levels.Value);
+        levels.AddError(errors);
+        yield return null;
+
+        var words = new TableLoad<WordsDictionaryTable>(WordsDictionaryBundle, WordsDictionaryAsset);
+        yield return words.Run();
+        self.wordsDictionaryTable = Normalize(words.Value);
+        words.AddError(errors);
+
         if (errors.Count > 0)
         {
             self.Fail(errors);
@@ -77,48 +99,94 @@ public class DicManager
         LogU.TestTrace("LoadDicAsync Complete !");
     }
 
-    /// <summary>The hand-made board of a level id text; null when there is none or it does not parse.</summary>
-    public string? GetFixLevelText(string levelId)
+    /// <summary>
+    /// The hand-made board named "level_" + <paramref name="levelId"/>, as a new record on every
+    /// call; null when there is none, or when it does not read (logged: the board is then
+    /// generated).
+    /// </summary>
+    public FixLevelVo? GetFixLevelVo(string levelId)
     {
-        if (string.IsNullOrEmpty(levelId))
+        var text = ReadFixLevelText(levelId);
+        if (text is null)
         {
             return null;
         }
 
-        if (_fixLevelDic.TryGetValue(levelId, out var cached) && cached.Length > 0)
+        if (ParseFixLevel(text, out var why) is { } vo)
         {
-            return cached;
+            return vo;
         }
 
-        var asset = EventName.LEVEL + levelId;
-        if (gameDataAB is null || !gameDataAB.Contains(asset))
-        {
-            return null;
-        }
-
-        var text = gameDataAB.ReadText(asset);
-        if (string.IsNullOrEmpty(text))
-        {
-            return null;
-        }
-
-        _fixLevelDic[levelId] = text;
-        return text;
+        LogU.ErrorTrace("the hand-made board " + EventName.LEVEL + levelId + " " + why + "; a board is generated instead", true);
+        return null;
     }
 
-    /// <summary>The first level node with that id, or null.</summary>
-    public LevelTreeDicVo? GetLevelTreeDicVoById(int id)
+    /// <summary>A hand-made board from its text, or null with the reason.</summary>
+    internal static FixLevelVo? ParseFixLevel(string text, out string why)
     {
-        foreach (var row in LevelTree)
+        if (!JsonText.TryFromJson<FixLevelVo>(text, out var vo, out why))
         {
-            if (row.Id == id)
+            why = "does not read: " + why;
+            return null;
+        }
+
+        if (BoardCheck.Problem(vo!.boardData) is { } problem)
+        {
+            why = "has " + problem;
+            return null;
+        }
+
+        if (vo.boardData.board is not { Count: > 0 })
+        {
+            why = "has no letters";
+            return null;
+        }
+
+        return vo;
+    }
+
+    /// <summary>The meaning of a word (exact spelling), or "" when the dictionary has none.</summary>
+    public string GetExplain(string word)
+    {
+        var table = wordsDictionaryTable;
+        if (table is null)
+        {
+            return "";
+        }
+
+        var index = table.id.IndexOf(word);
+        return index >= 0 && index < table.explain.Count ? table.explain[index] ?? "" : "";
+    }
+
+    /// <summary>The dictionary entries of the words that have one.</summary>
+    public Dictionary<string, ExplainVo> GetExplain(string[] wordList)
+    {
+        var result = new Dictionary<string, ExplainVo>(StringComparer.Ordinal);
+        var table = wordsDictionaryTable;
+        if (table is null)
+        {
+            return result;
+        }
+
+        foreach (var word in wordList)
+        {
+            var index = table.id.IndexOf(word);
+            if (index >= 0 && !result.ContainsKey(word))
             {
-                return row;
+                result[word] = new ExplainVo
+                {
+                    id = word,
+                    source = index < table.source.Count ? table.source[index] ?? "" : "",
+                    explain = index < table.explain.Count ? table.explain[index] ?? "" : "",
+                };
             }
         }
 
-        return null;
+        return result;
     }
+
+    /// <summary>The first level node with that id, or null.</summary>
+    public LevelTreeDicVo? GetLevelTreeDicVoById(int id) => LevelTree.Find(row => row.Id == id);
 
     /// <summary>The last reward level before a level (never the level itself), or null.</summary>
     public LevelTreeDicVo? GetLastRewardLevel(int levelId)
@@ -154,18 +222,7 @@ public class DicManager
     }
 
     /// <summary>The first fish row with that id, or null.</summary>
-    public FishDicVo? GetFishDicVoById(int fishId)
-    {
-        foreach (var row in Fish)
-        {
-            if (row.Id == fishId)
-            {
-                return row;
-            }
-        }
-
-        return null;
-    }
+    public FishDicVo? GetFishDicVoById(int fishId) => Fish.Find(row => row.Id == fishId);
 
     /// <summary>The last fish unlocked by the player's progress, or the first fish when none is.</summary>
     public FishDicVo? GetMaxUnlockFish()
@@ -187,24 +244,37 @@ public class DicManager
     {
     }
 
-    /// <summary>The prop row with that id, or null.</summary>
-    internal ItemDicVo? FindItem(string? id)
+    /// <summary>The text of a hand-made board, read from the bundle once and then cached.</summary>
+    private string? ReadFixLevelText(string levelId)
     {
-        if (id is null || dicTable is null)
+        if (string.IsNullOrEmpty(levelId))
         {
             return null;
         }
 
-        foreach (var row in dicTable.ItemDicList)
+        if (_fixLevelDic.TryGetValue(levelId, out var cached) && cached.Length > 0)
         {
-            if (row.id == id)
-            {
-                return row;
-            }
+            return cached;
         }
 
-        return null;
+        var asset = EventName.LEVEL + levelId;
+        if (gameDataAB is null || !gameDataAB.Contains(asset))
+        {
+            return null;
+        }
+
+        var text = gameDataAB.ReadText(asset);
+        if (string.IsNullOrEmpty(text))
+        {
+            return null;
+        }
+
+        _fixLevelDic[levelId] = text;
+        return text;
     }
+
+    /// <summary>The prop row with that id, or null.</summary>
+    internal ItemDicVo? FindItem(string? id) => id is null ? null : dicTable?.ItemDicList.Find(row => row.id == id);
 
     private List<LevelTreeDicVo> LevelTree => dicTable?.LevelTreeDicList ?? [];
 
@@ -236,6 +306,36 @@ public class DicManager
         table.ModuleDicList = Clean(table.ModuleDicList);
         table.TileStyleDicList = Clean(table.TileStyleDicList);
         table.WordRewardDicList = Clean(table.WordRewardDicList);
+        return table;
+    }
+
+    internal static LevelTable? Normalize(LevelTable? table)
+    {
+        if (table is null)
+        {
+            return null;
+        }
+
+        table.levelDataList = Clean(table.levelDataList);
+        foreach (var level in table.levelDataList)
+        {
+            level.Words = Clean(level.Words);
+        }
+
+        table.extraList = Clean(table.extraList);
+        return table;
+    }
+
+    internal static WordsDictionaryTable? Normalize(WordsDictionaryTable? table)
+    {
+        if (table is null)
+        {
+            return null;
+        }
+
+        table.id ??= [];
+        table.source ??= [];
+        table.explain ??= [];
         return table;
     }
 

@@ -1,3 +1,5 @@
+using Quorvane.Engine;
+using Quorvane.Puzzle.Model;
 using Quorvane.Shell.Data;
 
 namespace Quorvane.Tests.Shell.Data;
@@ -81,5 +83,81 @@ public class ContentCheckerTests
         var problems = ContentChecker.CheckTables(tables, Levels);
         Assert.NotEmpty(problems);
         Assert.All(problems, p => Assert.Equal(rule, p.Rule));
+    }
+
+    private static LevelTable GoodLevels()
+    {
+        var t = new LevelTable { extraList = ["ACT"] };
+        for (var i = 1; i <= Levels; i++)
+        {
+            t.levelDataList.Add(new LevelData { Id = i, Words = ["CAT", "DOG" + new string('S', i % 3)] });
+        }
+
+        return t;
+    }
+
+    public static TheoryData<string, string> LevelBreaks => new()
+    {
+        { ContentChecker.LevelsRule, "a level record missing" },
+        { ContentChecker.LevelsRule, "a record out of order" },
+        { ContentChecker.WordsRule, "a level without words" },
+        { ContentChecker.WordsRule, "a one-letter word" },
+        { ContentChecker.WordsRule, "a word in small letters" },
+        { ContentChecker.WordsRule, "a word twice" },
+    };
+
+    private static readonly Dictionary<string, Action<LevelTable>> LevelBreakers = new()
+    {
+        ["a level record missing"] = t => t.levelDataList.RemoveAt(4),
+        ["a record out of order"] = t => t.levelDataList[4].Id = 40,
+        ["a level without words"] = t => t.levelDataList[2].Words.Clear(),
+        ["a one-letter word"] = t => t.levelDataList[2].Words.Add("A"),
+        ["a word in small letters"] = t => t.levelDataList[2].Words[0] = "cat",
+        ["a word twice"] = t => t.levelDataList[7].Words.Add("CAT"),
+    };
+
+    [Fact]
+    public void Good_levels_and_meanings_have_no_problems()
+    {
+        Assert.Equal([], ContentChecker.CheckLevels(GoodLevels(), Levels));
+        Assert.Equal([], ContentChecker.CheckMeanings(new WordsDictionaryTable { id = ["CAT"], source = ["s"], explain = ["e"] }));
+    }
+
+    [Theory]
+    [MemberData(nameof(LevelBreaks))]
+    public void Each_broken_level_rule_is_reported_under_its_name(string rule, string breakage)
+    {
+        var levels = GoodLevels();
+        LevelBreakers[breakage](levels);
+        var problems = ContentChecker.CheckLevels(levels, Levels);
+        Assert.NotEmpty(problems);
+        Assert.All(problems, p => Assert.Equal(rule, p.Rule));
+    }
+
+    [Fact]
+    public void A_dictionary_whose_lists_do_not_run_side_by_side_is_reported()
+    {
+        var problems = ContentChecker.CheckMeanings(new WordsDictionaryTable { id = ["CAT", "DOG"], source = ["s", "s"], explain = ["e"] });
+        Assert.Equal(ContentChecker.MeaningsRule, Assert.Single(problems).Rule);
+    }
+
+    [Fact]
+    public void Hand_made_boards_that_do_not_read_or_are_empty_are_reported()
+    {
+        using var w = new TestWorld();
+        using var content = DataFixtures.UseContent(Path.Combine(DataFixtures.FixtureRoot, "good"));
+        var problems = ContentChecker.CheckHandBoards(Bundle.Load(DicManager.GameDataBundle)!);
+        Assert.Equal(["level_5", "level_6"], problems.Select(p => p.Detail.Split(' ')[0]));
+        Assert.All(problems, p => Assert.Equal(ContentChecker.HandBoardsRule, p.Rule));
+    }
+
+    [Fact]
+    public void A_content_folder_without_a_table_reports_the_missing_table()
+    {
+        using var w = new TestWorld();
+        var folder = DataFixtures.CopyOfContent("good");
+        Directory.Delete(Path.Combine(folder, "LevelTable.assetbundle"), true);
+        using var content = DataFixtures.UseContent(folder);
+        Assert.Contains(ContentChecker.CheckContent(6), p => p.Rule == ContentChecker.TablesRule && p.Detail.Contains("LevelTable"));
     }
 }

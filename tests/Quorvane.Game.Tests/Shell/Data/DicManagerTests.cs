@@ -28,6 +28,9 @@ public class DicManagerTests
         Assert.Null(dic.GetLevelTreeDicVoById(7));
         Assert.Equal("Tang", dic.GetFishDicVoById(1)?.Name);
         Assert.Null(dic.GetFishDicVoById(7));
+        Assert.Equal([1, 2, 3, 4, 5, 6], dic.levelTable!.levelDataList.Select(l => l.Id));
+        Assert.Equal(["ACT", "GOD", "TAC"], dic.levelTable.extraList);
+        Assert.Equal(3, dic.wordsDictionaryTable!.id.Count);
         var test = w.Lines.Select(l => Log.StripTags(l.Message)).Where(m => m.Contains("Test:")).ToList();
         Assert.Contains(test, m => m.Contains("LoadDicAsync Start !"));
         Assert.Contains(test, m => m.Contains("LoadDicAsync Complete !"));
@@ -38,6 +41,8 @@ public class DicManagerTests
     [InlineData("DicTable.assetbundle/DicTable.json", "{\"ItemDicList\":[{\"id\":", "DicTable.assetbundle does not read")]
     [InlineData("DicTable.assetbundle/DicTable.json", null, "asset DicTable is missing")]
     [InlineData("DicTable.assetbundle", null, "bundle DicTable.assetbundle is missing")]
+    [InlineData("LevelTable.assetbundle", null, "bundle LevelTable.assetbundle is missing")]
+    [InlineData("WordsDictionaryTable.assetbundle/WordsDictionaryTable.json", "[1,2]", "WordsDictionaryTable.assetbundle does not read")]
     public void A_missing_or_unreadable_table_stops_start_up_with_a_clear_error(string path, string? text, string reason)
     {
         using var w = new TestWorld();
@@ -73,7 +78,61 @@ public class DicManagerTests
         Assert.True(DataFixtures.LoadTables(w));
         Assert.Null(DicManager.Ins.gameDataAB);
         Assert.Contains(w.Errors, e => e.Contains("game-data bundle"));
-        Assert.Null(DicManager.Ins.GetFixLevelText("3"));
+        Assert.Null(DicManager.Ins.GetFixLevelVo("3"));
+    }
+
+    [Fact]
+    public void Hand_made_boards_are_read_once_and_handed_out_as_new_records()
+    {
+        using var w = new TestWorld();
+        var folder = DataFixtures.CopyOfContent("good");
+        using var content = DataFixtures.UseContent(folder);
+        Assert.True(DataFixtures.LoadTables(w));
+        var dic = DicManager.Ins;
+
+        var first = dic.GetFixLevelVo("3")!;
+        Assert.Equal((3, 2, 3), (first.levelId, first.boardData.rows, first.boardData.cols));
+        Assert.Equal("ECRLOA", new string([.. first.boardData.board!.Take(6)]));
+        Assert.Equal('\0', first.boardData.board![6]);
+        first.boardData.SetChar(0, 0, 'Z');
+
+        // The bundle is not read again, and the changed record does not come back.
+        File.Delete(Path.Combine(folder, "AssetBundles", "Android", "Dic", "gamedata", "level_3.json"));
+        var second = dic.GetFixLevelVo("3")!;
+        Assert.NotSame(first, second);
+        Assert.Equal('E', second.boardData.GetChar(0, 0));
+
+        // The special shuffle board; a list shorter than the board reads its missing cells as empty.
+        var shuffle = dic.GetFixLevelVo(Quorvane.Shell.AppConfig.ShuffleLevel3)!;
+        Assert.Equal((3, 3), (shuffle.boardData.rows, shuffle.boardData.cols));
+        Assert.Equal('\0', shuffle.boardData.GetChar(2, 2));
+
+        Assert.Null(dic.GetFixLevelVo("2")); // no board for that level
+        Assert.Null(dic.GetFixLevelVo("6")); // an empty text
+        Assert.Empty(w.Errors);
+        Assert.Null(dic.GetFixLevelVo("5")); // a board that does not read is logged and generated
+        Assert.Contains(w.Errors, e => e.Contains("level_5") && e.Contains("generated"));
+    }
+
+    [Theory]
+    [InlineData("CAT", "a small domesticated carnivore")]
+    [InlineData("Cat", "a different entry")]
+    [InlineData("cat", "")] // spelling is compared exactly
+    [InlineData("EEL", "")]
+    public void A_word_meaning_is_found_by_its_exact_spelling(string word, string meaning)
+    {
+        using var w = new TestWorld();
+        DicManager.Ins.wordsDictionaryTable = new Quorvane.Puzzle.Model.WordsDictionaryTable
+        {
+            id = ["CAT", "DOG", "Cat", "ODD"],
+            source = ["wordnet", "wordnet", "wordnet"],
+            explain = ["a small domesticated carnivore", "a member of the genus Canis", "a different entry"],
+        };
+        Assert.Equal(meaning, DicManager.Ins.GetExplain(word));
+        Assert.Equal("", DicManager.Ins.GetExplain("ODD")); // lists of unequal length never fail
+        var many = DicManager.Ins.GetExplain(["DOG", "EEL", "ODD"]);
+        Assert.Equal(["DOG", "ODD"], many.Keys.Order());
+        Assert.Equal(("wordnet", "a member of the genus Canis"), (many["DOG"].source, many["DOG"].explain));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Quorvane.Engine;
+using Quorvane.Puzzle.Model;
 using Quorvane.Shell;
 using Quorvane.Shell.Data;
 
@@ -26,6 +27,38 @@ public class OneFlushTests
         using var reopened = PreferenceStore.Open(dir);
         PreferenceStore.Current = reopened;
         check(reopened);
+    }
+
+    [Fact]
+    public void A_found_word_with_its_board_and_hints()
+    {
+        using var w = new TestWorld();
+        var data = AppData.Instance;
+        InOneFlush(
+            w,
+            () =>
+            {
+                data.WordsInLevel = ["CAT", "DOG"];
+                data.CurrentBoardData = new BoardData { rows = 1, cols = 6, board = [.. "CATDOG"] };
+                data.HintLetterList = [new HintLetterVo { word = "DOG", hintIndex = 0 }];
+            },
+            () =>
+            {
+                data.FoundLevelWords.Add("CAT");
+                data.WriteFoundLevelWordsToStr();
+                data.CurrentBoardData.RemoveCharRange(0, 0, 3);
+                data.CurrentBoardData.cols = 3;
+                data.WriteCurrentBoardDataToStr();
+                data.FoundExtraWords.Add("ACT");
+                data.WriteFoundExtraWordsToStr();
+                GameData.NumFoundExtraWords += 1;
+            },
+            _ =>
+            {
+                Assert.Equal(("CAT", "ACT", 1), (GameData.FoundLevelWords, GameData.FoundExtraWords, GameData.NumFoundExtraWords));
+                Assert.Equal("{\"rows\":1,\"cols\":3,\"board\":[\"D\",\"O\",\"G\"]}", GameData.CurrentBoardData);
+                Assert.Equal("DOG:0;", GameData.HintLetterList);
+            });
     }
 
     [Fact]

@@ -80,6 +80,39 @@ public class PlayerListTests
         Assert.False(Prefs.HasKey("resList"));
     }
 
+    // stored text, then the board read as rows x cols and its letters ("." for an empty cell)
+    [Theory]
+    [InlineData("", "0x0 -")]
+    [InlineData("{\"rows\":2,\"cols\":2,\"board\":[\"A\",\"B\",\"\\u0000\",\"C\"]}", "2x2 AB.C")]
+    [InlineData("{\"rows\":1,\"cols\":2,\"board\":[65,0,67]}", "1x2 A.C")] // numbers, and entries past the board
+    [InlineData("{\"rows\":2,\"cols\":2,\"board\":[\"A\"", "0x0 -")] // not JSON
+    [InlineData("{\"rows\":-2,\"cols\":2,\"board\":[\"A\",\"B\"]}", "0x0 -")] // no real size
+    [InlineData("{\"rows\":100000,\"cols\":100000,\"board\":[\"A\"]}", "0x0 -")]
+    [InlineData("{\"rows\":0,\"cols\":3,\"board\":[\"A\",\"B\"]}", "0x0 -")] // letters without cells
+    public void The_saved_board_reads_only_when_it_is_a_real_board(string stored, string expected)
+    {
+        using var w = new TestWorld();
+        GameData.CurrentBoardData = stored;
+        var b = AppData.Instance.CurrentBoardData;
+        var letters = b.board is { Count: > 0 } ? new string([.. b.board.Select(c => c == '\0' ? '.' : c)]) : "-";
+        Assert.Equal(expected, b.rows + "x" + b.cols + " " + letters);
+    }
+
+    [Fact]
+    public void The_saved_board_is_stored_as_its_json_text()
+    {
+        using var w = new TestWorld();
+        var data = AppData.Instance;
+        data.CurrentBoardData = new Quorvane.Puzzle.Model.BoardData { rows = 2, cols = 2, board = ['A', 'B', '\0', 'C'] };
+        Assert.Equal("{\"rows\":2,\"cols\":2,\"board\":[\"A\",\"B\",\"\\u0000\",\"C\"]}", GameData.CurrentBoardData);
+        data.CurrentBoardData.SetChar(1, 1, '\0');
+        data.WriteCurrentBoardDataToStr();
+        Assert.Contains("\"\\u0000\",\"\\u0000\"]", GameData.CurrentBoardData);
+        data.CurrentBoardData = null!;
+        Assert.Equal("", GameData.CurrentBoardData);
+        Assert.Equal(0, data.CurrentBoardData.rows); // read again from the store: a new empty board
+    }
+
     [Fact]
     public void Owned_props_carry_their_table_rows()
     {
