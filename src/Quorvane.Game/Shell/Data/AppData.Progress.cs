@@ -240,7 +240,7 @@ public partial class AppData
     }
 
     /// <summary>The texts of the evening notification for the player's progress.</summary>
-    public List<string> NotificationTexts()
+    private static List<string> NotificationTexts()
     {
         var level = UnlockedLevel;
         var replace = EngineTools.Ins.replaceUtl;
