@@ -1,8 +1,18 @@
 using BenchmarkDotNet.Running;
+using Quorvane.Bench.Board;
 
 namespace Quorvane.Bench;
 
 public static class Program
 {
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    public static int Main(string[] args)
+    {
+        if (args.Contains(BoardFigures.Switch))
+        {
+            return BoardFigures.Run(args);
+        }
+
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        return 0;
+    }
 }

@@ -14,5 +14,11 @@ internal static class Statics
         EngineTools.ResetStatics();
         TimerUtl.ResetStatics();
         Core.ResetStatics();
+        Shell.AppGame.ResetStatics();
+        Shell.AppTools.ResetStatics();
+        Shell.UrlUtl.ResetStatics();
+        Shell.Data.GameClock.ResetStatics();
+        Shell.Data.DicManager.ResetStatics();
+        Shell.Data.AppData.ResetStatics();
     }
 }

@@ -14,9 +14,9 @@ public class GameCore : Core
     protected override void OnCreate()
     {
         base.OnCreate();
-        if (Host.Current.Scenes.ActiveName != GameScenes.Loading)
+        if (Host.Current.Scenes.ActiveName != SceneName.Loading)
         {
-            StartTask(AsyncLoad(GameScenes.Loading));
+            StartTask(AsyncLoad(SceneName.Loading));
         }
         else
         {
@@ -26,7 +26,7 @@ public class GameCore : Core
 
     public override void LoadSceneComplete(SceneLoad operation)
     {
-        if (operation.SceneName == GameScenes.Loading)
+        if (operation.SceneName == SceneName.Loading)
         {
             InitLoading();
         }

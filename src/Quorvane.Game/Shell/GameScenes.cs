@@ -5,14 +5,11 @@ namespace Quorvane.Shell;
 /// <summary>The game's scenes. "Loading" is the first scene and carries the boot component.</summary>
 public static class GameScenes
 {
-    public const string Loading = "Loading";
-    public const string Game = "Game";
-
     /// <summary>Registers the scenes on a host and enters the first one.</summary>
     public static void Boot(Host host)
     {
-        host.Scenes.Register(Loading, static () => new SceneObject("Boot").AddComponent<AddGameCore>());
-        host.Scenes.Register(Game);
-        host.Scenes.Load(Loading);
+        host.Scenes.Register(SceneName.Loading, static () => new SceneObject("Boot").AddComponent<AddGameCore>());
+        host.Scenes.Register(SceneName.Game);
+        host.Scenes.Load(SceneName.Loading);
     }
 }

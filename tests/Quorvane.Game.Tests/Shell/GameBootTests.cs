@@ -41,7 +41,7 @@ public class GameBootTests
             m => Assert.Contains("loadingGame Complete", m));
 
         // Loading the first scene again keeps the one start-up object.
-        w.Host.Scenes.Load(GameScenes.Loading);
+        w.Host.Scenes.Load(SceneName.Loading);
         w.Frames(2);
         Assert.Single(w.Host.Objects.All(), o => o.Name == "UI");
     }
@@ -51,13 +51,13 @@ public class GameBootTests
     {
         using var w = new TestWorld();
         GameScenes.Boot(w.Host);
-        w.Host.Scenes.Load(GameScenes.Game);
+        w.Host.Scenes.Load(SceneName.Game);
         var ui = new SceneObject("UI");
         ui.KeepAcrossScenes();
         var core = ui.AddComponent<GameCore>();
         Assert.False(core.isLoadDic);
         w.Frames(10);
-        Assert.Equal(GameScenes.Loading, w.Host.Scenes.ActiveName);
+        Assert.Equal(SceneName.Loading, w.Host.Scenes.ActiveName);
         Assert.True(core.isLoadDic && core.isLoadData);
     }
 
