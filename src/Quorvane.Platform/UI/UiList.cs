@@ -253,6 +253,14 @@ public class UiList : UiComponent
 
     protected override void ChildRemoved(UiObject child) => child.PeekListener(UiEventType.Click)?.Remove(ItemClicked);
 
+    internal void LayoutIfDirty()
+    {
+        if (layoutDirty && !inLayout)
+        {
+            UpdateLayout();
+        }
+    }
+
     /// <summary>Places every item; runs before drawing and whenever sizes are read.</summary>
     public void UpdateLayout()
     {

@@ -169,6 +169,11 @@ public sealed class UiScrollPane
 
     internal void Refresh()
     {
+        if (Owner is UiList list)
+        {
+            list.LayoutIfDirty();
+        }
+
         if (!contentDirty || explicitContent)
         {
             return;
@@ -290,6 +295,8 @@ public sealed class UiScrollPane
         var cy = Math.Clamp(y, 0, MaxY);
         if (cx != x || cy != y)
         {
+            // Past an edge the fling stops and the content springs back.
+            velocity = Vector2.Zero;
             var k = 1f - MathF.Pow(0.0001f, dt);
             x += (cx - x) * k;
             y += (cy - y) * k;

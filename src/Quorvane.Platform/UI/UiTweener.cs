@@ -10,6 +10,9 @@ namespace Quorvane.UI;
 /// </summary>
 public sealed class UiTweener
 {
+    // Frame times add up in floats; a step this close to a boundary counts as reaching it.
+    private const float Epsilon = 1e-5f;
+
     private Action<UiTweener>? onStart;
     private Action<UiTweener>? onUpdate;
     private Action<UiTweener>? onComplete;
@@ -194,7 +197,7 @@ public sealed class UiTweener
         }
 
         elapsed += dt;
-        if (elapsed < Delay)
+        if (elapsed + Epsilon < Delay)
         {
             return true;
         }
@@ -209,7 +212,8 @@ public sealed class UiTweener
             }
         }
 
-        var t = Duration <= 0 ? 1f : Math.Clamp((elapsed - Delay) / Duration, 0f, 1f);
+        var run = elapsed - Delay;
+        var t = Duration <= 0 || run + Epsilon >= Duration ? 1f : Math.Clamp(run / Duration, 0f, 1f);
         Apply(EaseFunctions.Evaluate(Ease, t));
         if (!IsActive)
         {
