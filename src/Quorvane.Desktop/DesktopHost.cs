@@ -1,4 +1,6 @@
+using Quorvane.Desktop.Rendering;
 using Quorvane.Engine;
+using Quorvane.UI;
 using Raylib_cs;
 
 namespace Quorvane.Desktop;
@@ -18,10 +20,22 @@ public sealed class DesktopHost(HostOptions options)
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(Time.TargetFrameRate);
 
+        if (options.ContentPath is not null)
+        {
+            AppInfo.StreamingAssetsPath = Path.GetFullPath(options.ContentPath);
+        }
+
         var host = new Host(new SilentAudio());
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         host.InputSource = new RaylibInput();
-        host.Renderer = new CanvasRenderer();
+        var ui = new UiRoot { KeyboardSource = new RaylibKeyboard() };
+        using var renderer = new UiRenderer(ui);
+        host.Ui = ui;
+        host.Renderer = renderer;
+        if (options.ShowItem is not null)
+        {
+            ShowItem(ui, options.ShowItem);
+        }
 
         var frame = 0;
         var fps = Time.TargetFrameRate;
@@ -50,6 +64,31 @@ public sealed class DesktopHost(HostOptions options)
 
         Raylib.CloseWindow();
         return 0;
+    }
+
+    /// <summary>Adds every UI package of the content folder and shows one item on the root (tests, art review).</summary>
+    private static void ShowItem(UiRoot ui, string url)
+    {
+        var folder = Path.Combine(AppInfo.StreamingAssetsPath, "AssetBundles", "Android", "UI");
+        if (Directory.Exists(folder))
+        {
+            foreach (var dir in Directory.GetDirectories(folder).Order(StringComparer.Ordinal))
+            {
+                if (File.Exists(Path.Combine(dir, UiPackage.PackageFile)))
+                {
+                    UiPackage.AddPackage(dir);
+                }
+            }
+        }
+
+        var obj = UiPackage.CreateObjectFromUrl(url);
+        if (obj is null)
+        {
+            Log.Error("--show-item: nothing to show for " + url);
+            return;
+        }
+
+        ui.AddChild(obj);
     }
 
     private static void WriteScreenshot(string path)

@@ -21,6 +21,9 @@ public sealed class UiGraph : UiObject
 
     public GraphShape Shape => shape;
 
+    /// <summary>Rises when the outline changes (shape, size, corners, points, line width); renderers rebuild their mesh then.</summary>
+    public int ShapeVersion { get; private set; }
+
     public UiColor FillColor
     {
         get => fillColor;
@@ -48,6 +51,7 @@ public sealed class UiGraph : UiObject
         set
         {
             lineSize = Math.Max(0, value);
+            ShapeVersion++;
             Touch();
         }
     }
@@ -97,8 +101,11 @@ public sealed class UiGraph : UiObject
     public void Clear()
     {
         shape = GraphShape.Empty;
+        ShapeVersion++;
         Touch();
     }
+
+    protected override void OnSizeChanged() => ShapeVersion++;
 
     protected internal override UiObject? HitTest(Vector2 local) =>
         shape is GraphShape.Ellipse or GraphShape.Polygon ? (ContainsLocal(local) ? this : null) : base.HitTest(local);
@@ -133,6 +140,7 @@ public sealed class UiGraph : UiObject
         lineSize = Math.Max(0, line);
         lineColor = lineCol;
         fillColor = fill;
+        ShapeVersion++;
         Touch();
     }
 
