@@ -191,7 +191,7 @@ public sealed class UiRenderer : IRenderer, IUiCanvas, IDisposable
             PushScissor(m, c.Width, c.Height);
         }
 
-        var mask = c.Mask;
+        var mask = c.Mask is { IsShown: true } shown ? shown : null;
         var maskMatrix = default(UiMatrix);
         if (mask is not null)
         {
@@ -203,7 +203,7 @@ public sealed class UiRenderer : IRenderer, IUiCanvas, IDisposable
         for (var i = 0; i < n; i++)
         {
             var child = c.GetChildAt(i)!;
-            if (child == mask || child is UiGroup)
+            if (child == c.Mask || child is UiGroup)
             {
                 continue;
             }

@@ -349,7 +349,7 @@ public class UiComponent : UiObject
             return null;
         }
 
-        if (mask is not null)
+        if (mask is not null && mask.IsShown)
         {
             var inMask = mask.ContainsLocal(mask.LocalMatrix.Invert().Transform(local));
             if (ReversedMask == inMask)

@@ -71,6 +71,7 @@ public class TouchTests
         { "", 20, 620, "shade" },             // outside the hole: the overlay takes it
         { "mask not reversed", 360, 800, "shade" },
         { "mask not reversed", 20, 620, "back" },
+        { "hole hidden", 360, 800, "shade" },   // a hidden mask cuts no hole
         { "clip", 320, 120, "back" },
         { "box moved out", 330, 200, "box" },  // unclipped children hit outside their parent's box
         { "box moved out, clip", 330, 200, "back" },
@@ -95,6 +96,7 @@ public class TouchTests
                 case "panel untouchable": s.Panel.Touchable = false; break;
                 case "box hidden": s.Box.Visible = false; break;
                 case "mask not reversed": s.Overlay.ReversedMask = false; break;
+                case "hole hidden": s.Hole.Visible = false; break;
                 case "clip": s.Panel.ClipChildren = true; break;
                 case "box moved out": s.Box.X = 200; break;
                 case "rotated":
