@@ -372,6 +372,17 @@ public sealed class UiRenderer : IRenderer, IUiCanvas, IDisposable
         {
             Tiles(tex.Id, m, dest, item.Width, item.Height, color);
         }
+        else if (blur)
+        {
+            // The softened copy is premultiplied, so its faint edges keep their colour.
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
+            var k = color.A / 255f;
+            var pm = new Color((byte)(color.R * k), (byte)(color.G * k), (byte)(color.B * k), color.A);
+            Quad(tex.Id, m, dest.X, dest.Y, dest.Right, dest.Bottom, u0, v0, u1, v1, pm);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.SetBlendMode(BlendMode.Alpha);
+        }
         else
         {
             Quad(tex.Id, m, dest.X, dest.Y, dest.Right, dest.Bottom, u0, v0, u1, v1, color);

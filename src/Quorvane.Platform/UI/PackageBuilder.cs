@@ -412,6 +412,10 @@ internal static class PackageBuilder
         o.Visible = d.Visible;
         o.Touchable = d.Touchable;
         o.Grayed = d.Grayed;
+        if (d.Blur > 0)
+        {
+            o.Filter = new UiBlurFilter(d.Blur);
+        }
     }
 
     private static void AttachGears(UiComponent owner, UiObject child, ChildDef d, string where)

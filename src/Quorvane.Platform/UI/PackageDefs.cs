@@ -79,6 +79,7 @@ internal sealed class ChildDef
     public UiColor? Color;
     public bool FlipX;
     public bool FlipY;
+    public float Blur;
 
     // loader
     public string? Url;

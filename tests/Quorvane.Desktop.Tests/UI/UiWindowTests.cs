@@ -91,6 +91,62 @@ public class UiWindowTests
         Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
 
+    [Fact]
+    public void PicturesTilesGreyAlphaAndClippingLookRight()
+    {
+        var shot = RunWindow("ui://UiTest/Extras", 720, 1280);
+        if (shot is null)
+        {
+            return;
+        }
+
+        var img = PngImage.Load(shot);
+        (byte R, byte G, byte B) At(int x, int y)
+        {
+            var p = img[x, y];
+            return (p.R, p.G, p.B);
+        }
+
+        var background = ((byte)0x20, (byte)0x30, (byte)0x40);
+        var cases = new (string What, int X, int Y, (byte, byte, byte) Colour)[]
+        {
+            ("first tile's dot", 72, 72, (255, 220, 0)),
+            ("last tile's dot", 264, 136, (255, 220, 0)),
+            ("between four tiles' dots", 104, 104, background),
+            ("grey button face", 340, 240, (109, 109, 109)),
+            ("enabled button face", 60, 240, (48, 112, 255)),
+            ("half-transparent white", 60, 380, (143, 151, 159)),
+            ("list row cut by the list's box, inside", 60, 805, (128, 128, 128)),
+            ("list row cut by the list's box, outside", 60, 815, background),
+            ("sharp dot edge stays sharp", 352, 104, (255, 220, 0)),
+            ("outside the sharp dot", 343, 104, background),
+        };
+        var failures = new List<string>();
+        foreach (var (what, x, y, colour) in cases)
+        {
+            var got = At(x, y);
+            if (!Near(got, colour))
+            {
+                failures.Add($"{what} at ({x},{y}): got {got}, expected {colour}");
+            }
+        }
+
+        // The blurred dot: its centre still yellow, its edge neither sharp yellow nor plain background.
+        var centre = At(584, 104);
+        if (centre.R < 180 || centre.B > 90)
+        {
+            failures.Add("blurred dot centre is not yellow: " + centre);
+        }
+
+        var edge = At(584, 46);
+        if (Near(edge, (255, 220, 0)) || Near(edge, background))
+        {
+            failures.Add("blurred dot edge is not soft: " + edge);
+        }
+
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+
     private static (UiRect White, UiRect Red) TextBoxes()
     {
         // The same layout as the window, computed headless from the same font file.
@@ -156,7 +212,7 @@ public class UiWindowTests
     }
 
     /// <summary>Runs the window for a few frames and returns its screenshot, or null when skipped.</summary>
-    internal static string? RunWindow(string item)
+    internal static string? RunWindow(string item, int width = WindowWidth, int height = WindowHeight)
     {
         var xvfb = FindOnPath("xvfb-run");
         if (xvfb is null)
@@ -179,7 +235,7 @@ public class UiWindowTests
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", exe, "--frames", "8", "--fixed-clock", "--size", WindowWidth + "x" + WindowHeight,
+        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", exe, "--frames", "8", "--fixed-clock", "--size", width + "x" + height,
                      "--content", ContentFolder(), "--show-item", item, "--screenshot", shot })
         {
             psi.ArgumentList.Add(a);
