@@ -280,7 +280,25 @@ public class UiList : UiComponent
     {
         var viewW = Width;
         var viewH = Height;
-        float x = 0, y = 0, lineSize = 0, contentW = 0, contentH = 0;
+
+        // Every layout is a flow along a main axis that wraps into lines across it; a single
+        // column or row never wraps.
+        var horizontal = layout is ListLayout.SingleRow or ListLayout.FlowHorizontal;
+        var mainLimit = layout switch
+        {
+            ListLayout.FlowHorizontal => viewW,
+            ListLayout.FlowVertical => viewH,
+            _ => float.PositiveInfinity,
+        };
+        var perLine = layout switch
+        {
+            ListLayout.FlowHorizontal => columnCount,
+            ListLayout.FlowVertical => lineCount,
+            _ => 0,
+        };
+        var mainGap = horizontal ? columnGap : lineGap;
+        var crossGap = horizontal ? lineGap : columnGap;
+        float main = 0, cross = 0, lineSize = 0, contentMain = 0, contentCross = 0;
         var inLine = 0;
         var n = NumChildren;
         for (var i = 0; i < n; i++)
@@ -291,77 +309,40 @@ public class UiList : UiComponent
                 continue;
             }
 
-            var w = c.Width;
-            var h = c.Height;
-            switch (layout)
+            var along = horizontal ? c.Width : c.Height;
+            var across = horizontal ? c.Height : c.Width;
+            if (inLine > 0 && ((perLine > 0 && inLine >= perLine) || (perLine <= 0 && main + mainGap + along > mainLimit + 0.01f)))
             {
-                case ListLayout.SingleColumn:
-                    if (inLine > 0)
-                    {
-                        y += lineGap;
-                    }
-
-                    Put(c, ItemIndent(c), y);
-                    contentW = Math.Max(contentW, ItemIndent(c) + w);
-                    y += h;
-                    contentH = y;
-                    break;
-                case ListLayout.SingleRow:
-                    if (inLine > 0)
-                    {
-                        x += columnGap;
-                    }
-
-                    Put(c, x, 0);
-                    x += w;
-                    contentW = x;
-                    contentH = Math.Max(contentH, h);
-                    break;
-                case ListLayout.FlowHorizontal:
-                    if (inLine > 0 && ((columnCount > 0 && inLine >= columnCount) || (columnCount <= 0 && x + columnGap + w > viewW + 0.01f)))
-                    {
-                        y += lineSize + lineGap;
-                        x = 0;
-                        lineSize = 0;
-                        inLine = 0;
-                    }
-
-                    if (inLine > 0)
-                    {
-                        x += columnGap;
-                    }
-
-                    Put(c, x, y);
-                    x += w;
-                    lineSize = Math.Max(lineSize, h);
-                    contentW = Math.Max(contentW, x);
-                    contentH = y + lineSize;
-                    break;
-                default:
-                    if (inLine > 0 && ((lineCount > 0 && inLine >= lineCount) || (lineCount <= 0 && y + lineGap + h > viewH + 0.01f)))
-                    {
-                        x += lineSize + columnGap;
-                        y = 0;
-                        lineSize = 0;
-                        inLine = 0;
-                    }
-
-                    if (inLine > 0)
-                    {
-                        y += lineGap;
-                    }
-
-                    Put(c, x, y);
-                    y += h;
-                    lineSize = Math.Max(lineSize, w);
-                    contentH = Math.Max(contentH, y);
-                    contentW = x + lineSize;
-                    break;
+                cross += lineSize + crossGap;
+                main = 0;
+                lineSize = 0;
+                inLine = 0;
             }
 
+            if (inLine > 0)
+            {
+                main += mainGap;
+            }
+
+            var indent = horizontal ? 0 : ItemIndent(c);
+            if (horizontal)
+            {
+                Put(c, main, cross);
+            }
+            else
+            {
+                Put(c, cross + indent, main);
+            }
+
+            main += along;
+            lineSize = Math.Max(lineSize, across + indent);
+            contentMain = Math.Max(contentMain, main);
+            contentCross = Math.Max(contentCross, cross + lineSize);
             inLine++;
         }
 
+        var contentW = horizontal ? contentMain : contentCross;
+        var contentH = horizontal ? contentCross : contentMain;
         ContentSize = new Vector2(contentW, contentH);
 
         // Align the whole content inside the box when it is smaller.

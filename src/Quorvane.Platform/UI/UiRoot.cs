@@ -117,6 +117,20 @@ public sealed class UiRoot : UiComponent, IUiSystem
         }
     }
 
+    /// <summary>
+    /// The design size the UI is laid out in. The window shows it scaled to match the width or
+    /// the height, whichever fits, with bars on the other sides (see <see cref="Screen"/>).
+    /// </summary>
+    public void SetDesignSize(int width, int height)
+    {
+        if (width != Screen.DesignWidth || height != Screen.DesignHeight)
+        {
+            Log.Warning("UI design size " + width + "x" + height + " differs from the canvas " + Screen.DesignWidth + "x" + Screen.DesignHeight);
+        }
+
+        SetSize(width, height);
+    }
+
     public static Vector2 WindowToRoot(float x, float y)
     {
         var (dx, dy) = Screen.WindowToDesign(x, y);

@@ -23,6 +23,7 @@ public class UiText : UiObject
     private float lineSpacing;
     private bool rich;
     private bool inLayout;
+    private Dictionary<string, string>? vars;
 
     public UiText()
     {
@@ -181,12 +182,59 @@ public class UiText : UiObject
     /// <summary>The text as it is shown (rich tags removed).</summary>
     public string ShownText => rich ? RichText.Strip(text) : text;
 
+    /// <summary>
+    /// Sets a template variable: once variables are set, "{name=default}" in the text shows the
+    /// variable's value (or the default), and "{name}" shows the value when there is one. Call
+    /// <see cref="FlushVars"/> to show the change.
+    /// </summary>
+    public UiText SetVar(string name, string value)
+    {
+        (vars ??= new Dictionary<string, string>(StringComparer.Ordinal))[name] = value ?? "";
+        return this;
+    }
+
+    public void FlushVars() => Relayout();
+
     protected virtual void OnTextChanged()
     {
     }
 
     /// <summary>The text laid out; input fields show their prompt through this.</summary>
-    protected virtual string LayoutSource => text;
+    protected virtual string LayoutSource => vars is null ? text : ApplyVars(text, vars);
+
+    private static string ApplyVars(string s, Dictionary<string, string> vars)
+    {
+        var sb = new System.Text.StringBuilder(s.Length);
+        var i = 0;
+        while (i < s.Length)
+        {
+            var close = s[i] == '{' ? s.IndexOf('}', i + 1) : -1;
+            if (close > i)
+            {
+                var body = s.AsSpan(i + 1, close - i - 1);
+                var eq = body.IndexOf('=');
+                var name = (eq >= 0 ? body[..eq] : body).ToString();
+                if (vars.TryGetValue(name, out var v))
+                {
+                    sb.Append(v);
+                    i = close + 1;
+                    continue;
+                }
+
+                if (eq >= 0)
+                {
+                    sb.Append(body[(eq + 1)..]);
+                    i = close + 1;
+                    continue;
+                }
+            }
+
+            sb.Append(s[i]);
+            i++;
+        }
+
+        return sb.ToString();
+    }
 
     /// <summary>The colour of text without tags.</summary>
     protected virtual UiColor LayoutColor => color;

@@ -86,6 +86,20 @@ public class TextTests
     }
 
     [Fact]
+    public void TemplateVariablesFillTheirPlacesWhenFlushed()
+    {
+        using var f = new UiFixture(false);
+        var t = new UiText { Text = "LV.{unlockValue=0} of {max} {0}" };
+        Assert.Equal("LV.{unlockValue=0} of {max} {0}", Shown(t, t.Lines[0]));
+        t.SetVar("unlockValue", "12");
+        Assert.Equal("LV.{unlockValue=0} of {max} {0}", Shown(t, t.Lines[0]));
+        t.FlushVars();
+        Assert.Equal("LV.12 of {max} {0}", Shown(t, t.Lines[0]));
+        t.SetVar("max", "99").FlushVars();
+        Assert.Equal("LV.12 of 99 {0}", Shown(t, t.Lines[0]));
+    }
+
+    [Fact]
     public void ShrinkLowersTheFontUntilTheTextFits()
     {
         using var f = new UiFixture(false);
