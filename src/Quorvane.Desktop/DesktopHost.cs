@@ -29,7 +29,7 @@ public sealed class DesktopHost(HostOptions options)
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         host.InputSource = new RaylibInput();
         var ui = new UiRoot { KeyboardSource = new RaylibKeyboard() };
-        using var renderer = new UiRenderer(ui);
+        var renderer = new UiRenderer(ui);
         host.Ui = ui;
         host.Renderer = renderer;
         if (options.ShowItem is not null)
@@ -62,6 +62,8 @@ public sealed class DesktopHost(HostOptions options)
             }
         }
 
+        // Textures and atlases go while the window's graphics context still exists.
+        renderer.Dispose();
         Raylib.CloseWindow();
         return 0;
     }
