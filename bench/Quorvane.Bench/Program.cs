@@ -1,17 +1,24 @@
 using BenchmarkDotNet.Running;
+using Quorvane.Bench.Board;
 
 namespace Quorvane.Bench;
 
 public static class Program
 {
-    public static void Main(string[] args)
+    public static int Main(string[] args)
     {
+        if (args.Contains(BoardFigures.Switch))
+        {
+            return BoardFigures.Run(args);
+        }
+
         if (args is ["ui-frames"])
         {
             UI.UiAllocationCheck.Run();
-            return;
+            return 0;
         }
 
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        return 0;
     }
 }

@@ -1,5 +1,6 @@
 using Quorvane.Desktop.Rendering;
 using Quorvane.Engine;
+using Quorvane.Shell;
 using Quorvane.UI;
 using Raylib_cs;
 
@@ -13,6 +14,34 @@ public sealed class DesktopHost(HostOptions options)
 {
     public int Run()
     {
+        PreferenceStore store;
+        try
+        {
+            store = PreferenceStore.Open(AppInfo.PersistentDataPath);
+        }
+        catch (StoreLockedException)
+        {
+            Log.Error(AppInfo.ProductName + " is already running; close the other window first.");
+            return 1;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("cannot use the save folder " + AppInfo.PersistentDataPath + ": " + e.Message);
+            return 1;
+        }
+
+        try
+        {
+            return RunWindow(store);
+        }
+        finally
+        {
+            store.Dispose();
+        }
+    }
+
+    private int RunWindow(PreferenceStore store)
+    {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.Width, options.Height, AppInfo.ProductName);
@@ -25,16 +54,23 @@ public sealed class DesktopHost(HostOptions options)
             AppInfo.StreamingAssetsPath = Path.GetFullPath(options.ContentPath);
         }
 
-        var host = new Host(new SilentAudio());
+        var device = RaylibAudio.TryOpen();
+        var host = new Host(device is null ? new SilentAudio() : device);
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        host.InputSource = new RaylibInput();
+        host.InputSource = options.InputScript is null ? new RaylibInput() : ScriptedInput.FromFile(options.InputScript);
         var ui = new UiRoot { KeyboardSource = new RaylibKeyboard() };
         var renderer = new UiRenderer(ui);
         host.Ui = ui;
         host.Renderer = renderer;
+        PreferenceStore.Current = store;
+        host.AddEndOfFrame(store);
         if (options.ShowItem is not null)
         {
             ShowItem(ui, options.ShowItem);
+        }
+        else
+        {
+            GameScenes.Boot(host);
         }
 
         var frame = 0;
@@ -61,6 +97,9 @@ public sealed class DesktopHost(HostOptions options)
                 break;
             }
         }
+
+        store.Save();
+        device?.Dispose();
 
         // Textures and atlases go while the window's graphics context still exists.
         renderer.Dispose();

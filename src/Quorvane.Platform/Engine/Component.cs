@@ -28,30 +28,42 @@ public abstract class Component
     internal void Attach(SceneObject o) => owner = o;
 
     /// <summary>Runs at once when the component is added.</summary>
-    protected internal virtual void OnCreate()
+    protected virtual void OnCreate()
     {
     }
 
     /// <summary>Runs before the component's first per-frame hook, in a later frame than its creation.</summary>
-    protected internal virtual void OnFirstFrame()
+    protected virtual void OnFirstFrame()
     {
     }
 
-    protected internal virtual void OnUpdate()
+    protected virtual void OnUpdate()
     {
     }
 
-    protected internal virtual void OnFixedStep()
+    protected virtual void OnFixedStep()
     {
     }
 
-    protected internal virtual void OnLateUpdate()
+    protected virtual void OnLateUpdate()
     {
     }
 
-    protected internal virtual void OnDestroyed()
+    protected virtual void OnDestroyed()
     {
     }
+
+    internal void InvokeCreate() => OnCreate();
+
+    internal void InvokeFirstFrame() => OnFirstFrame();
+
+    internal void InvokeUpdate() => OnUpdate();
+
+    internal void InvokeFixedStep() => OnFixedStep();
+
+    internal void InvokeLateUpdate() => OnLateUpdate();
+
+    internal void InvokeDestroyed() => OnDestroyed();
 
     /// <summary>Starts a per-frame task on this component; its first step runs at once.</summary>
     public TaskHandle StartTask(IEnumerator routine)

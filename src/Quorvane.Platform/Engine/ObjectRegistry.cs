@@ -56,7 +56,7 @@ public sealed class ObjectRegistry
 
         try
         {
-            c.OnDestroyed();
+            c.InvokeDestroyed();
         }
         catch (Exception e)
         {
@@ -97,7 +97,7 @@ public sealed class ObjectRegistry
             live.Add(c);
             if (c.IsLive)
             {
-                Guard(c, static x => x.OnFirstFrame());
+                Guard(c, static x => x.InvokeFirstFrame());
             }
         }
 
@@ -112,7 +112,7 @@ public sealed class ObjectRegistry
             var c = live[i];
             if (c.IsLive)
             {
-                Guard(c, static x => x.OnFixedStep());
+                Guard(c, static x => x.InvokeFixedStep());
             }
         }
     }
@@ -138,7 +138,7 @@ public sealed class ObjectRegistry
             var c = live[i];
             if (c.IsLive)
             {
-                Guard(c, static x => x.OnUpdate());
+                Guard(c, static x => x.InvokeUpdate());
             }
         }
     }
@@ -151,7 +151,7 @@ public sealed class ObjectRegistry
             var c = live[i];
             if (c.IsLive)
             {
-                Guard(c, static x => x.OnLateUpdate());
+                Guard(c, static x => x.InvokeLateUpdate());
             }
         }
     }

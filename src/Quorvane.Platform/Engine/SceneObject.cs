@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Quorvane.Engine;
 
 /// <summary>
@@ -28,6 +30,15 @@ public sealed class SceneObject
     }
 
     public string Name { get; set; }
+
+    /// <summary>Position relative to the parent (design units; y grows downwards).</summary>
+    public Vector3 LocalPosition { get; set; }
+
+    /// <summary>Scale relative to the parent.</summary>
+    public Vector3 LocalScale { get; set; } = Vector3.One;
+
+    /// <summary>Rotation about the view axis, in degrees.</summary>
+    public float LocalRotation { get; set; }
 
     public SceneObject? Parent { get; private set; }
 
@@ -100,7 +111,7 @@ public sealed class SceneObject
         component.HostRef = host;
         components.Add(component);
         host.Objects.RegisterComponent(component);
-        component.OnCreate();
+        component.InvokeCreate();
         return component;
     }
 

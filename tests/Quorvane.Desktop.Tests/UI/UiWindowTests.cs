@@ -1,5 +1,3 @@
-using System.Diagnostics;
-using System.Numerics;
 using Quorvane.Engine;
 using Quorvane.UI;
 
@@ -8,23 +6,17 @@ namespace Quorvane.Tests.UI;
 /// <summary>
 /// Runs the real executable under a virtual X server, shows the test package's main component
 /// and checks pixels where known shapes, pictures and text must appear after the letterbox
-/// scaling. Skips when xvfb-run is missing, unless QUORVANE_REQUIRE_WINDOW=1.
+/// scaling. Skips when xvfb-run is missing, unless QUORVANE_REQUIRE_WINDOW=1 (see WindowRunner).
 /// </summary>
 public class UiWindowTests
 {
     private const int WindowWidth = 900;
     private const int WindowHeight = 1000;
 
-    [Fact]
+    [WindowFact]
     public void TheTestPackageIsDrawnWhereTheLayoutPutsIt()
     {
-        var shot = RunWindow("ui://UiTest/Main");
-        if (shot is null)
-        {
-            return;
-        }
-
-        var img = PngImage.Load(shot);
+        var img = Show("ui://UiTest/Main", WindowWidth, WindowHeight);
         Assert.Equal(WindowWidth, img.Width);
         Assert.Equal(WindowHeight, img.Height);
 
@@ -91,16 +83,10 @@ public class UiWindowTests
         Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
 
-    [Fact]
+    [WindowFact]
     public void PicturesTilesGreyAlphaAndClippingLookRight()
     {
-        var shot = RunWindow("ui://UiTest/Extras", 720, 1280);
-        if (shot is null)
-        {
-            return;
-        }
-
-        var img = PngImage.Load(shot);
+        var img = Show("ui://UiTest/Extras", 720, 1280);
         (byte R, byte G, byte B) At(int x, int y)
         {
             var p = img[x, y];
@@ -194,77 +180,14 @@ public class UiWindowTests
     private static bool Near((byte R, byte G, byte B) a, (byte R, byte G, byte B) b) =>
         Math.Abs(a.R - b.R) <= 14 && Math.Abs(a.G - b.G) <= 14 && Math.Abs(a.B - b.B) <= 14;
 
-    internal static string ContentFolder()
+    private static string ContentFolder() => Path.Combine(WindowRunner.RepoRoot, "tests", "UiTestPackage", "content");
+
+    /// <summary>Runs the window for a few frames showing one item and returns its screenshot.</summary>
+    private static PngImage Show(string item, int width, int height)
     {
-        var dir = AppContext.BaseDirectory;
-        for (var i = 0; i < 10 && dir is not null; i++)
-        {
-            var candidate = Path.Combine(dir, "tests", "UiTestPackage", "content");
-            if (Directory.Exists(candidate))
-            {
-                return candidate;
-            }
-
-            dir = Path.GetDirectoryName(dir.TrimEnd(Path.DirectorySeparatorChar));
-        }
-
-        throw new DirectoryNotFoundException("tests/UiTestPackage/content");
-    }
-
-    /// <summary>Runs the window for a few frames and returns its screenshot, or null when skipped.</summary>
-    internal static string? RunWindow(string item, int width = WindowWidth, int height = WindowHeight)
-    {
-        var xvfb = FindOnPath("xvfb-run");
-        if (xvfb is null)
-        {
-            if (Environment.GetEnvironmentVariable("QUORVANE_REQUIRE_WINDOW") == "1")
-            {
-                Assert.Fail("xvfb-run is missing and QUORVANE_REQUIRE_WINDOW=1 requires the window test");
-            }
-
-            Console.WriteLine("SKIPPED window test: xvfb-run is not installed (set QUORVANE_REQUIRE_WINDOW=1 to require it)");
-            return null;
-        }
-
-        var exe = Path.Combine(AppContext.BaseDirectory, "Quorvane");
-        Assert.True(File.Exists(exe), "executable not found: " + exe);
-        var shot = Path.Combine(Path.GetTempPath(), "quorvane-ui-" + Guid.NewGuid().ToString("N") + ".png");
-        var psi = new ProcessStartInfo(xvfb)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", exe, "--frames", "8", "--fixed-clock", "--size", width + "x" + height,
-                     "--content", ContentFolder(), "--show-item", item, "--screenshot", shot })
-        {
-            psi.ArgumentList.Add(a);
-        }
-
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(60_000))
-        {
-            p.Kill(true);
-            Assert.Fail("the window did not finish within 60 s");
-        }
-
-        Assert.True(p.ExitCode == 0 && File.Exists(shot), "window run failed (exit " + p.ExitCode + "):\n" + stdout.Result + stderr.Result);
-        return shot;
-    }
-
-    private static string? FindOnPath(string name)
-    {
-        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':'))
-        {
-            var f = Path.Combine(dir, name);
-            if (File.Exists(f))
-            {
-                return f;
-            }
-        }
-
-        return null;
+        var run = WindowRunner.Run(8, ["--size", width + "x" + height, "--content", ContentFolder(), "--show-item", item]);
+        Assert.True(run.ExitCode == 0, "window run failed (exit " + run.ExitCode + "):\n" + run.Output + run.Errors);
+        Assert.DoesNotContain("nothing to show", run.Output + run.Errors);
+        return run.Screenshot;
     }
 }

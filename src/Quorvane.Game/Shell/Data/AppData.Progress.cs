@@ -1,0 +1,401 @@
+using Quorvane.Engine;
+using Quorvane.Framework;
+
+namespace Quorvane.Shell.Data;
+
+/// <summary>The rules of progress: levels, chapters, reward steps, sign-in, prompts, ads and sound switches.</summary>
+public partial class AppData
+{
+    /// <summary>The level being played, brought into 1..MAX_LEVEL.</summary>
+    public int CurrentLevel => PlayingLevel;
+
+    /// <summary>A new player: nothing unlocked beyond level 1 and level 1 being played.</summary>
+    public bool IsNewPlayer => UnlockedLevel == 1 && PlayingLevel == UnlockedLevel;
+
+    /// <summary>The level being played is the frontier level.</summary>
+    public bool IsPlayingMaxLevel => PlayingLevel == UnlockedLevel;
+
+    public bool IsUnlockedAquarium => AppConfig.UNLOCK_AQUARIUM_LEVEL < UnlockedLevel;
+
+    /// <summary>The chapter of the level being played, or null when the tables hold none.</summary>
+    public ChaptersDicVo? CurrentChapter => ChapterOfLevel(PlayingLevel);
+
+    /// <summary>The chapter of the highest unlocked level, or null.</summary>
+    public ChaptersDicVo? MaxChapter => ChapterOfLevel(UnlockedLevel);
+
+    /// <summary>The position of the chapter of the highest unlocked level (the last level once all are won); 0 when unknown.</summary>
+    public int PlayedMaxChapter
+    {
+        get
+        {
+            var node = DicManager.Ins.GetLevelTreeDicVoById(Math.Min(UnlockedLevel, AppConfig.MAX_LEVEL));
+            LogU.TestTrace("chapterId " + node?.PreId);
+            return node is null ? 0 : FindChapter(node.PreId)?.Index ?? 0;
+        }
+    }
+
+    public int CurrentChapterLevelCount => CountLevelsOf(CurrentChapter);
+
+    public int MaxChapterLevelCount => CountLevelsOf(MaxChapter);
+
+    /// <summary>Whether the level just won (the one below the frontier) closes its chapter.</summary>
+    public bool IsCompleteMaxChapter
+    {
+        get
+        {
+            var won = UnlockedLevel - 1;
+            var node = DicManager.Ins.GetLevelTreeDicVoById(won);
+            if (node is null)
+            {
+                return false;
+            }
+
+            var last = LastNodeOf(node.PreId);
+            return last is not null && won == last.Index;
+        }
+    }
+
+    /// <summary>The rating prompt after a level: not yet rated, past level 10, a chapter just closed, at the frontier.</summary>
+    public bool CanGuardComment
+    {
+        get
+        {
+            if (GameData.HasDiscuss || UnlockedLevel <= 10)
+            {
+                return false;
+            }
+
+            return IsCompleteMaxChapter && PlayingLevel == UnlockedLevel;
+        }
+    }
+
+    public bool CanSigninComment => !GameData.HasDiscuss && GameData.SignInDay > 1;
+
+    /// <summary>An interstitial after the level just won: it was the frontier, and the level won is at least the threshold.</summary>
+    public bool CanShowInterstitialAd => canGetGuardReward && PlayingLevel - 1 >= AppConfig.INTERSTITIAL_OPEN_LV;
+
+    /// <summary>A daily reward is due: the last claim lies one or more calendar days back.</summary>
+    public bool CanDailyReward => (GameClock.Today - GetSignTime()).Days > 0;
+
+    public bool CanDeyTile => false;
+
+    /// <summary>The stored level being played, brought into 1..MAX_LEVEL.</summary>
+    private static int PlayingLevel => Math.Clamp(GameData.PlayingLevel, 1, AppConfig.MAX_LEVEL);
+
+    /// <summary>The stored frontier, brought into 1..MAX_LEVEL + 1 (past the last level once all are won).</summary>
+    private static int UnlockedLevel => Math.Clamp(GameData.UnlockedMaxLevel, 1, AppConfig.MAX_LEVEL + 1);
+
+    private static LogUtl LogU => EngineTools.Ins.logUtl;
+
+    private static List<LevelTreeDicVo> LevelTree => DicManager.Ins.dicTable?.LevelTreeDicList ?? [];
+
+    /// <summary>
+    /// Records a won level. A replayed earlier level moves play on by one; the frontier level
+    /// moves play and the frontier on by one and makes its rewards apply. After the last level
+    /// the frontier stands at MAX_LEVEL + 1 and play stays at MAX_LEVEL.
+    /// </summary>
+    public void AddLevel()
+    {
+        var playing = PlayingLevel;
+        var unlocked = UnlockedLevel;
+        crossLevel = playing;
+        if (playing < unlocked)
+        {
+            canGetGuardReward = false;
+            playing++;
+        }
+        else if (playing == unlocked)
+        {
+            canGetGuardReward = true;
+            playing++;
+            unlocked++;
+        }
+
+        GameData.UnlockedMaxLevel = Math.Min(unlocked, AppConfig.MAX_LEVEL + 1);
+        GameData.PlayingLevel = Math.Min(playing, AppConfig.MAX_LEVEL);
+    }
+
+    /// <summary>Counts a login day when the UTC day of the month differs from the last counted one.</summary>
+    public void LoginCheck()
+    {
+        var day = GameClock.UtcNow().Day;
+        if (day != GameData.Today)
+        {
+            GameData.Today = day;
+            GameData.LoginDay += 1;
+        }
+    }
+
+    public bool IsFirstLogin() => GameData.LoginDay < 2;
+
+    /// <summary>The first and last level node of a chapter (both null when it has none).</summary>
+    public Interval<LevelTreeDicVo?> GetLevelInterval(ChaptersDicVo? chapter)
+    {
+        if (chapter is null)
+        {
+            return new Interval<LevelTreeDicVo?>(null, null, false);
+        }
+
+        LevelTreeDicVo? first = null;
+        foreach (var node in LevelTree)
+        {
+            if (node.PreId == chapter.Id)
+            {
+                first = node;
+                break;
+            }
+        }
+
+        return new Interval<LevelTreeDicVo?>(first, LastNodeOf(chapter.Id), false);
+    }
+
+    /// <summary>Whether the last level of a chapter has been won; false for a chapter without levels.</summary>
+    public bool IsCompleteChapter(ChaptersDicVo? chapter)
+    {
+        var last = chapter is null ? null : LastNodeOf(chapter.Id);
+        return last is not null && last.Index < UnlockedLevel;
+    }
+
+    /// <summary>Fish progress: among the fish unlocked by level, the first one at or above the grade.</summary>
+    public Interval<FishDicVo> GetFishDataInterval(int grade) =>
+        IntervalOf(Fish, f => f.UnlockType == 1 && f.UnlockValue >= grade, ZeroFish);
+
+    public Interval<FishDicVo> GetFishDataInterval() => GetFishDataInterval(UnlockedLevel - 1);
+
+    /// <summary>Extra-word progress: the first bonus step at or above the count.</summary>
+    public Interval<ExtraWordRewardDicVo> GetExtraWordRewardInverval(int grade) =>
+        IntervalOf(ExtraWordRewards, r => r.Grade >= grade, ZeroExtraWordReward);
+
+    public Interval<ExtraWordRewardDicVo> GetExtraWordRewardInverval() => GetExtraWordRewardInverval(GameData.NumFoundExtraWords);
+
+    /// <summary>Chapter reward progress: the first step at or above the level count.</summary>
+    public Interval<WordRewardDicVo> GetChapterRewardInterval(int grade) =>
+        IntervalOf(WordRewards, r => r.Grade >= grade, ZeroWordReward);
+
+    public Interval<WordRewardDicVo> GetChapterRewardInterval() => GetChapterRewardInterval(UnlockedLevel - 1);
+
+    public FishDicVo GetPreFishData(FishDicVo fish) => RowBefore(Fish, fish, ZeroFish);
+
+    public ExtraWordRewardDicVo GetPreExtraWordReward(ExtraWordRewardDicVo reward) => RowBefore(ExtraWordRewards, reward, ZeroExtraWordReward);
+
+    public WordRewardDicVo GetPreWordReward(WordRewardDicVo reward) => RowBefore(WordRewards, reward, ZeroWordReward);
+
+    public bool TryGetNextFish(out FishDicVo fish)
+    {
+        fish = new FishDicVo();
+        return true;
+    }
+
+    /// <summary>Whether a prop is available at the player's progress; false for an unknown prop.</summary>
+    public bool IsUnlockProp(string itemId)
+    {
+        var row = DicManager.Ins.FindItem(itemId);
+        return row is not null && UnlockedLevel >= row.openLv;
+    }
+
+    /// <summary>
+    /// The day of the last daily-reward claim. When nothing readable is stored (a new player) it
+    /// is yesterday, stored at once, so the first reward is due. A stored day in the future (the
+    /// clock was set back) is brought back to today, so the reward is due again tomorrow.
+    /// </summary>
+    public DateTime GetSignTime()
+    {
+        var today = GameClock.Today;
+        if (DayText.TryRead(GameData.SignInTime, out var day))
+        {
+            if (day <= today)
+            {
+                return day;
+            }
+
+            LogU.WarningTrace("the last daily-reward day " + GameData.SignInTime + " lies in the future; taken as today", true);
+            GameData.SignInTime = DayText.Write(today);
+            return today;
+        }
+
+        var yesterday = today.AddDays(-1);
+        GameData.SignInTime = DayText.Write(yesterday);
+        return yesterday;
+    }
+
+    /// <summary>Shows the banner, or hides it over the title screen and the chapter map, once banners are open.</summary>
+    public void CheckBannerShow()
+    {
+        if (App.isEditor || UnlockedLevel < AppConfig.BANNER_OPEN_LV)
+        {
+            return;
+        }
+
+        var modules = AppGame.moduleManager;
+        if (modules is not null && (modules.HasOpen(ModuleName.LOGIN_MODULE) || modules.HasOpen(ModuleName.CHAPTER_MODULE)))
+        {
+            LogU.SysTrace("Hide Banner");
+            AppGame.adsManager?.HideBanner();
+        }
+        else
+        {
+            LogU.SysTrace("Show Banner");
+            AppGame.adsManager?.ShowBanner();
+        }
+    }
+
+    /// <summary>The texts of the evening notification for the player's progress.</summary>
+    private static List<string> NotificationTexts()
+    {
+        var level = UnlockedLevel;
+        var replace = EngineTools.Ins.replaceUtl;
+        var texts = new List<string>();
+        if (level > 30)
+        {
+            texts.Add(replace.Replace(AppConfig.noticeArr[0], level));
+            texts.Add(replace.Replace(AppConfig.noticeArr[1], EngineTools.Ins.randomUtl.GetInt(40, 50), level));
+        }
+
+        texts.Add(AppConfig.noticeArr[2]);
+        texts.Add(AppConfig.noticeArr[3]);
+        texts.Add(AppConfig.noticeArr[4]);
+        return texts;
+    }
+
+    /// <summary>Schedules the evening notification through the device services.</summary>
+    public void ShowNotificationAtEvening() =>
+        AppGame.jcManager?.ShowNotificationAtEvening(AppInfo.ProductName, AppInfo.ProductName, [.. NotificationTexts()], AppConfig.NOTICE_LOOPNUM);
+
+    public bool GetBgMusicOn() => GameData.BgMusicOn;
+
+    public bool GetMusicOn() => GameData.MusicOn;
+
+    /// <summary>The music volume the setting asks for: 1 on, 0 off.</summary>
+    public float GetBgMusicSize() => GameData.BgMusicOn ? 1f : 0f;
+
+    /// <summary>Starts a screen's music; with the music setting off it is paused at once.</summary>
+    public void PlayBgMusic(string bgMusic, string folder)
+    {
+        AppTools.Ins.soundUtl?.PlayBgSound(bgMusic, folder);
+        if (!GameData.BgMusicOn)
+        {
+            PauseBgMusic();
+        }
+    }
+
+    public void PauseBgMusic()
+    {
+        GameData.BgMusicOn = false;
+        AppTools.Ins.soundUtl?.PauseBgSound();
+        AppTools.Ins.soundUtl?.ChangeBgVoice(0f);
+    }
+
+    public void RecoverBgMusic()
+    {
+        GameData.BgMusicOn = true;
+        AppTools.Ins.soundUtl?.RecoverBgSound();
+        AppTools.Ins.soundUtl?.ChangeBgVoice(1f);
+    }
+
+    public void PauseMusic() => SwitchEffects(false);
+
+    public void RecoverMusic() => SwitchEffects(true);
+
+    private static void SwitchEffects(bool on)
+    {
+        GameData.MusicOn = on;
+        var volume = on ? 1f : 0f;
+        AppTools.Ins.soundUtl?.ChangeShortVoice(volume);
+        AppGame.uiSounds?.SetSoundsEnabled(on);
+        AppGame.uiSounds?.SetClickVolume(volume);
+    }
+
+    private static List<FishDicVo> Fish => DicManager.Ins.dicTable?.FishDicList ?? [];
+
+    private static List<ExtraWordRewardDicVo> ExtraWordRewards => DicManager.Ins.dicTable?.ExtraWordRewardDicList ?? [];
+
+    private static List<WordRewardDicVo> WordRewards => DicManager.Ins.dicTable?.WordRewardDicList ?? [];
+
+    private static FishDicVo ZeroFish() => new() { Id = 0, UnlockType = 1, UnlockValue = AppConfig.UNLOCK_AQUARIUM_LEVEL };
+
+    private static ExtraWordRewardDicVo ZeroExtraWordReward() => new() { Id = 0, Grade = 0, Value = 0 };
+
+    private static WordRewardDicVo ZeroWordReward() => new() { Id = 0, Grade = 0, Value = 0 };
+
+    /// <summary>
+    /// Right = the first row that reaches the count, or the last row with Overflow; Left = the row
+    /// before Right in the list, or a zero row. An empty table gives zero rows with Overflow.
+    /// </summary>
+    private static Interval<T> IntervalOf<T>(List<T> rows, Func<T, bool> reaches, Func<T> zero)
+        where T : class
+    {
+        if (rows.Count == 0)
+        {
+            return new Interval<T>(zero(), zero(), true);
+        }
+
+        var right = rows.FindIndex(r => reaches(r));
+        var overflow = right < 0;
+        if (overflow)
+        {
+            right = rows.Count - 1;
+        }
+
+        return new Interval<T>(right > 0 ? rows[right - 1] : zero(), rows[right], overflow);
+    }
+
+    /// <summary>The row before a row of the list; a zero row for the first row or one not in the list.</summary>
+    private static T RowBefore<T>(List<T> rows, T row, Func<T> zero)
+        where T : class
+    {
+        var index = rows.IndexOf(row);
+        return index > 0 ? rows[index - 1] : zero();
+    }
+
+    private static ChaptersDicVo? ChapterOfLevel(int level)
+    {
+        var node = DicManager.Ins.GetLevelTreeDicVoById(level);
+        return node is null ? null : FindChapter(node.PreId);
+    }
+
+    private static ChaptersDicVo? FindChapter(string? id)
+    {
+        foreach (var chapter in DicManager.Ins.dicTable?.ChaptersDicList ?? [])
+        {
+            if (chapter.Id == id)
+            {
+                return chapter;
+            }
+        }
+
+        return null;
+    }
+
+    private static LevelTreeDicVo? LastNodeOf(string? chapterId)
+    {
+        var rows = LevelTree;
+        for (var i = rows.Count - 1; i >= 0; i--)
+        {
+            if (rows[i].PreId == chapterId)
+            {
+                return rows[i];
+            }
+        }
+
+        return null;
+    }
+
+    private static int CountLevelsOf(ChaptersDicVo? chapter)
+    {
+        if (chapter is null)
+        {
+            return 0;
+        }
+
+        var count = 0;
+        foreach (var node in LevelTree)
+        {
+            if (node.PreId == chapter.Id)
+            {
+                count++;
+            }
+        }
+
+        return count;
+    }
+}

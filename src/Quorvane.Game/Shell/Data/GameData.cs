@@ -1,0 +1,331 @@
+using Quorvane.Engine;
+
+namespace Quorvane.Shell.Data;
+
+/// <summary>
+/// The player's progress and settings in the preference store, one key per value. Nothing is
+/// cached: every get reads the store and every set writes it. A bool is stored as 1 or 0 and
+/// reads true only when the stored number is exactly 1. List values are stored as text; their
+/// encodings belong to <see cref="AppData"/>.
+/// </summary>
+public static class GameData
+{
+    public const string KeyPlayingLevel = "playingLevel";
+
+    public const string KeyUnlockedMaxLevel = "unlockedMaxLevel";
+
+    public const string KeyTileStyleId = "tileStyleId";
+
+    public const string KeyNumCoins = "numCoins";
+
+    public const string KeyNumFoundExtraWords = "numFoundExtraWords";
+
+    public const string KeySignInDay = "signInDay";
+
+    public const string KeySignInTime = "signInTime";
+
+    public const string KeyBgMusicOn = "bgMusicOn";
+
+    public const string KeyBgMusicSize = "bgMusicSize";
+
+    public const string KeyMusicOn = "musicOn";
+
+    public const string KeyIsGuideAquarium = "isGuideAquarium";
+
+    public const string KeyIsOpenAquariumBtn = "isOpenAquariumBtn";
+
+    public const string KeyIsGuideShuffle = "isGuideShuffle";
+
+    public const string KeyNeedSpecialShuffle3 = "NeedSpecialShuffle3";
+
+    public const string KeyIsGuideTile = "isGuideTile";
+
+    public const string KeyIsGuideLetter = "isGuideLetter";
+
+    public const string KeyIsGuideExplain = "IsGuideExplain";
+
+    public const string KeyHasDiscuss = "hasDiscuss";
+
+    public const string KeyToday = "today";
+
+    public const string KeyLoginDay = "loginDay";
+
+    public const string KeyPropSaveDataList = "propSaveDataList";
+
+    public const string KeyResList = "resList";
+
+    public const string KeyFishKeyId = "fishKeyId";
+
+    public const string KeyBgId = "bgId";
+
+    public const string KeyAquariumGrade = "aquariumGrade";
+
+    public const string KeyAquariumCapacity = "aquariumCapacity";
+
+    public const string KeyBgUnLockList = "bgUnLockList";
+
+    public const string KeyFishList = "fishList";
+
+    public const string KeyWordsInLevel = "wordsInLevel";
+
+    public const string KeyFoundLevelWords = "foundLevelWords";
+
+    public const string KeyFoundExtraWords = "foundExtraWords";
+
+    public const string KeyHintLetterList = "hintLetterList";
+
+    public const string KeyHintGrideList = "hintGrideList";
+
+    public const string KeyCurrentBoardData = "currentBoardData";
+
+    public const string KeyOldSaveMigrated = "oldSaveMigrated";
+
+    /// <summary>Level being played, 1-based.</summary>
+    public static int PlayingLevel
+    {
+        get => Prefs.GetInt(KeyPlayingLevel, 1);
+        set => Prefs.SetInt(KeyPlayingLevel, value);
+    }
+
+    /// <summary>Highest unlocked level.</summary>
+    public static int UnlockedMaxLevel
+    {
+        get => Prefs.GetInt(KeyUnlockedMaxLevel, 1);
+        set => Prefs.SetInt(KeyUnlockedMaxLevel, value);
+    }
+
+    /// <summary>Chosen tile skin (debug panel only).</summary>
+    public static int TileStyleId
+    {
+        get => Prefs.GetInt(KeyTileStyleId, 0);
+        set => Prefs.SetInt(KeyTileStyleId, value);
+    }
+
+    /// <summary>Coin balance.</summary>
+    public static int NumCoins
+    {
+        get => Prefs.GetInt(KeyNumCoins, 500);
+        set => Prefs.SetInt(KeyNumCoins, value);
+    }
+
+    /// <summary>Running count of extra words found: progress of the extra-word bonus.</summary>
+    public static int NumFoundExtraWords
+    {
+        get => Prefs.GetInt(KeyNumFoundExtraWords, 0);
+        set => Prefs.SetInt(KeyNumFoundExtraWords, value);
+    }
+
+    /// <summary>Day of the seven-day reward to be claimed next.</summary>
+    public static int SignInDay
+    {
+        get => Prefs.GetInt(KeySignInDay, 1);
+        set => Prefs.SetInt(KeySignInDay, value);
+    }
+
+    /// <summary>Day of the last daily-reward claim (see DayText).</summary>
+    public static string SignInTime
+    {
+        get => Prefs.GetString(KeySignInTime, "");
+        set => Prefs.SetString(KeySignInTime, value ?? "");
+    }
+
+    /// <summary>Background music on.</summary>
+    public static bool BgMusicOn
+    {
+        get => GetBool(KeyBgMusicOn, true);
+        set => SetBool(KeyBgMusicOn, value);
+    }
+
+    /// <summary>Music volume of the old save; never read.</summary>
+    public static float BgMusicSize
+    {
+        get => Prefs.GetFloat(KeyBgMusicSize, 1f);
+        set => Prefs.SetFloat(KeyBgMusicSize, value);
+    }
+
+    /// <summary>Sound effects on.</summary>
+    public static bool MusicOn
+    {
+        get => GetBool(KeyMusicOn, true);
+        set => SetBool(KeyMusicOn, value);
+    }
+
+    /// <summary>Aquarium tutorial done.</summary>
+    public static bool IsGuideAquarium
+    {
+        get => GetBool(KeyIsGuideAquarium, false);
+        set => SetBool(KeyIsGuideAquarium, value);
+    }
+
+    /// <summary>Never read.</summary>
+    public static bool IsOpenAquariumBtn
+    {
+        get => GetBool(KeyIsOpenAquariumBtn, false);
+        set => SetBool(KeyIsOpenAquariumBtn, value);
+    }
+
+    /// <summary>Shuffle tutorial shown.</summary>
+    public static bool IsGuideShuffle
+    {
+        get => GetBool(KeyIsGuideShuffle, false);
+        set => SetBool(KeyIsGuideShuffle, value);
+    }
+
+    /// <summary>The special level-3 shuffle board is still to be used.</summary>
+    public static bool NeedSpecialShuffle3
+    {
+        get => GetBool(KeyNeedSpecialShuffle3, true);
+        set => SetBool(KeyNeedSpecialShuffle3, value);
+    }
+
+    /// <summary>Tile-hint tutorial shown.</summary>
+    public static bool IsGuideTile
+    {
+        get => GetBool(KeyIsGuideTile, false);
+        set => SetBool(KeyIsGuideTile, value);
+    }
+
+    /// <summary>Letter-hint tutorial shown.</summary>
+    public static bool IsGuideLetter
+    {
+        get => GetBool(KeyIsGuideLetter, false);
+        set => SetBool(KeyIsGuideLetter, value);
+    }
+
+    /// <summary>Word-meaning tutorial done.</summary>
+    public static bool IsGuideExplain
+    {
+        get => GetBool(KeyIsGuideExplain, false);
+        set => SetBool(KeyIsGuideExplain, value);
+    }
+
+    /// <summary>The player has rated the game; no rating prompt any more.</summary>
+    public static bool HasDiscuss
+    {
+        get => GetBool(KeyHasDiscuss, false);
+        set => SetBool(KeyHasDiscuss, value);
+    }
+
+    /// <summary>Day of the month (UTC) of the last counted login.</summary>
+    public static int Today
+    {
+        get => Prefs.GetInt(KeyToday, 0);
+        set => Prefs.SetInt(KeyToday, value);
+    }
+
+    /// <summary>Number of days with a login.</summary>
+    public static int LoginDay
+    {
+        get => Prefs.GetInt(KeyLoginDay, 0);
+        set => Prefs.SetInt(KeyLoginDay, value);
+    }
+
+    /// <summary>Prop list of the previous save format.</summary>
+    public static string PropSaveDataList
+    {
+        get => Prefs.GetString(KeyPropSaveDataList, "");
+        set => Prefs.SetString(KeyPropSaveDataList, value ?? "");
+    }
+
+    /// <summary>Owned props.</summary>
+    public static string ResList
+    {
+        get => Prefs.GetString(KeyResList, "");
+        set => Prefs.SetString(KeyResList, value ?? "");
+    }
+
+    /// <summary>Last save id given to an owned fish.</summary>
+    public static int FishKeyId
+    {
+        get => Prefs.GetInt(KeyFishKeyId, 0);
+        set => Prefs.SetInt(KeyFishKeyId, value);
+    }
+
+    /// <summary>Selected aquarium background.</summary>
+    public static int BgId
+    {
+        get => Prefs.GetInt(KeyBgId, 0);
+        set => Prefs.SetInt(KeyBgId, value);
+    }
+
+    /// <summary>Aquarium enlargement grade.</summary>
+    public static int AquariumGrade
+    {
+        get => Prefs.GetInt(KeyAquariumGrade, 1);
+        set => Prefs.SetInt(KeyAquariumGrade, value);
+    }
+
+    /// <summary>Number of fish the aquarium holds.</summary>
+    public static int AquariumCapacity
+    {
+        get => Prefs.GetInt(KeyAquariumCapacity, 3);
+        set => Prefs.SetInt(KeyAquariumCapacity, value);
+    }
+
+    /// <summary>Unlocked aquarium backgrounds.</summary>
+    public static string BgUnLockList
+    {
+        get => Prefs.GetString(KeyBgUnLockList, "0");
+        set => Prefs.SetString(KeyBgUnLockList, value ?? "");
+    }
+
+    /// <summary>Owned fish.</summary>
+    public static string FishList
+    {
+        get => Prefs.GetString(KeyFishList, "");
+        set => Prefs.SetString(KeyFishList, value ?? "");
+    }
+
+    /// <summary>Words of the level on the saved board.</summary>
+    public static string WordsInLevel
+    {
+        get => Prefs.GetString(KeyWordsInLevel, "");
+        set => Prefs.SetString(KeyWordsInLevel, value ?? "");
+    }
+
+    /// <summary>Level words found on the saved board.</summary>
+    public static string FoundLevelWords
+    {
+        get => Prefs.GetString(KeyFoundLevelWords, "");
+        set => Prefs.SetString(KeyFoundLevelWords, value ?? "");
+    }
+
+    /// <summary>Extra words found on the saved board.</summary>
+    public static string FoundExtraWords
+    {
+        get => Prefs.GetString(KeyFoundExtraWords, "");
+        set => Prefs.SetString(KeyFoundExtraWords, value ?? "");
+    }
+
+    /// <summary>Letter hints used on the saved board.</summary>
+    public static string HintLetterList
+    {
+        get => Prefs.GetString(KeyHintLetterList, "");
+        set => Prefs.SetString(KeyHintLetterList, value ?? "");
+    }
+
+    /// <summary>Tile hints used on the saved board.</summary>
+    public static string HintGrideList
+    {
+        get => Prefs.GetString(KeyHintGrideList, "");
+        set => Prefs.SetString(KeyHintGrideList, value ?? "");
+    }
+
+    /// <summary>The saved board as JSON.</summary>
+    public static string CurrentBoardData
+    {
+        get => Prefs.GetString(KeyCurrentBoardData, "");
+        set => Prefs.SetString(KeyCurrentBoardData, value ?? "");
+    }
+
+    /// <summary>The old save file has been copied into the store; it is never applied again.</summary>
+    public static bool OldSaveMigrated
+    {
+        get => GetBool(KeyOldSaveMigrated, false);
+        set => SetBool(KeyOldSaveMigrated, value);
+    }
+
+    private static bool GetBool(string key, bool defaultValue) => Prefs.GetInt(key, defaultValue ? 1 : 0) == 1;
+
+    private static void SetBool(string key, bool value) => Prefs.SetInt(key, value ? 1 : 0);
+}

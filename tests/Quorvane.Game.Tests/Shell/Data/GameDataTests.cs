@@ -1,0 +1,120 @@
+using System.Reflection;
+using Quorvane.Engine;
+using Quorvane.Shell.Data;
+
+namespace Quorvane.Tests.Shell.Data;
+
+public class GameDataTests
+{
+    // property, stored key, stored kind, fresh value, a value to store
+    public static TheoryData<string, string, PreferenceStore.Kind, object, object> Keys => new()
+    {
+        { "PlayingLevel", "playingLevel", PreferenceStore.Kind.Int, 1, 37 },
+        { "UnlockedMaxLevel", "unlockedMaxLevel", PreferenceStore.Kind.Int, 1, 40 },
+        { "TileStyleId", "tileStyleId", PreferenceStore.Kind.Int, 0, 2 },
+        { "NumCoins", "numCoins", PreferenceStore.Kind.Int, 500, 12345 },
+        { "NumFoundExtraWords", "numFoundExtraWords", PreferenceStore.Kind.Int, 0, 19 },
+        { "SignInDay", "signInDay", PreferenceStore.Kind.Int, 1, 8 },
+        { "SignInTime", "signInTime", PreferenceStore.Kind.String, "", "2025-03-05" },
+        { "BgMusicOn", "bgMusicOn", PreferenceStore.Kind.Int, true, false },
+        { "BgMusicSize", "bgMusicSize", PreferenceStore.Kind.Float, 1f, 0.5f },
+        { "MusicOn", "musicOn", PreferenceStore.Kind.Int, true, false },
+        { "IsGuideAquarium", "isGuideAquarium", PreferenceStore.Kind.Int, false, true },
+        { "IsOpenAquariumBtn", "isOpenAquariumBtn", PreferenceStore.Kind.Int, false, true },
+        { "IsGuideShuffle", "isGuideShuffle", PreferenceStore.Kind.Int, false, true },
+        { "NeedSpecialShuffle3", "NeedSpecialShuffle3", PreferenceStore.Kind.Int, true, false },
+        { "IsGuideTile", "isGuideTile", PreferenceStore.Kind.Int, false, true },
+        { "IsGuideLetter", "isGuideLetter", PreferenceStore.Kind.Int, false, true },
+        { "IsGuideExplain", "IsGuideExplain", PreferenceStore.Kind.Int, false, true },
+        { "HasDiscuss", "hasDiscuss", PreferenceStore.Kind.Int, false, true },
+        { "Today", "today", PreferenceStore.Kind.Int, 0, 31 },
+        { "LoginDay", "loginDay", PreferenceStore.Kind.Int, 0, 3 },
+        { "PropSaveDataList", "propSaveDataList", PreferenceStore.Kind.String, "", "0:5;" },
+        { "ResList", "resList", PreferenceStore.Kind.String, "", "1:3;2:3;3:3;" },
+        { "FishKeyId", "fishKeyId", PreferenceStore.Kind.Int, 0, 9 },
+        { "BgId", "bgId", PreferenceStore.Kind.Int, 0, 4 },
+        { "AquariumGrade", "aquariumGrade", PreferenceStore.Kind.Int, 1, 3 },
+        { "AquariumCapacity", "aquariumCapacity", PreferenceStore.Kind.Int, 3, 9 },
+        { "BgUnLockList", "bgUnLockList", PreferenceStore.Kind.String, "0", "0;2" },
+        { "FishList", "fishList", PreferenceStore.Kind.String, "", "1_3_t;" },
+        { "WordsInLevel", "wordsInLevel", PreferenceStore.Kind.String, "", "CAT;DOG" },
+        { "FoundLevelWords", "foundLevelWords", PreferenceStore.Kind.String, "", "CAT" },
+        { "FoundExtraWords", "foundExtraWords", PreferenceStore.Kind.String, "", "ACT" },
+        { "HintLetterList", "hintLetterList", PreferenceStore.Kind.String, "", "DOG:1;" },
+        { "HintGrideList", "hintGrideList", PreferenceStore.Kind.String, "", "CAT:0;" },
+        { "CurrentBoardData", "currentBoardData", PreferenceStore.Kind.String, "", "{\"rows\":0,\"cols\":0,\"board\":null}" },
+        { "OldSaveMigrated", "oldSaveMigrated", PreferenceStore.Kind.Int, false, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Keys))]
+    public void Each_value_has_its_key_kind_and_default_and_survives_a_reopened_store(
+        string property, string key, PreferenceStore.Kind kind, object fresh, object value)
+    {
+        using var w = new TestWorld();
+        var p = typeof(GameData).GetProperty(property, BindingFlags.Public | BindingFlags.Static)!;
+        var dir = DataFixtures.NewTempDir();
+        using (var store = DataFixtures.OpenStore(dir, w.Host))
+        {
+            Assert.Equal(fresh, p.GetValue(null));
+            p.SetValue(null, value);
+            Assert.Equal(kind, store.KindOf(key));
+            Assert.Equal(value, p.GetValue(null));
+        }
+
+        using var reopened = PreferenceStore.Open(dir);
+        PreferenceStore.Current = reopened;
+        Assert.Equal(value, p.GetValue(null));
+        Assert.Equal(1, reopened.Count);
+    }
+
+    [Fact]
+    public void Every_property_of_the_player_data_is_in_the_key_table()
+    {
+        var listed = Keys.Select(row => (string)row[0]).ToHashSet();
+        var unlisted = typeof(GameData).GetProperties(BindingFlags.Public | BindingFlags.Static).Select(p => p.Name).Where(p => !listed.Contains(p));
+        Assert.Equal([], unlisted);
+    }
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    [InlineData(2, false)]
+    [InlineData(-1, false)]
+    public void A_flag_reads_true_only_for_a_stored_one(int stored, bool expected)
+    {
+        using var w = new TestWorld();
+        Prefs.SetInt("musicOn", stored);
+        Prefs.SetInt("NeedSpecialShuffle3", stored);
+        Assert.Equal(expected, GameData.MusicOn);
+        Assert.Equal(expected, GameData.NeedSpecialShuffle3);
+    }
+
+    [Fact]
+    public void Resetting_the_player_data_brings_back_every_default_and_forgets_the_cached_lists()
+    {
+        using var w = new TestWorld();
+        DataFixtures.Use(new DicTable { ItemDicList = DataFixtures.Items() });
+        var data = AppData.Instance;
+        GameData.NumCoins = 3;
+        GameData.PlayingLevel = 9;
+        data.WordsInLevel = ["CAT", "DOG"];
+        data.BgUnLockList.Add(5);
+        data.ResVoList[0].num = 0;
+        data.WriteResListToStr();
+
+        data.ResetPlayerData();
+
+        Assert.Equal(500, GameData.NumCoins);
+        Assert.Equal(1, GameData.PlayingLevel);
+        Assert.Empty(data.WordsInLevel);
+        Assert.Equal([0], data.BgUnLockList);
+        Assert.All(data.ResVoList, r => Assert.Equal(3, r.num));
+
+        // A later write of an old list cannot bring the old values back.
+        data.WriteWordsInLevelToStr();
+        data.WriteBgUnLockListToStr();
+        Assert.Equal("", GameData.WordsInLevel);
+        Assert.Equal("0", GameData.BgUnLockList);
+    }
+}

@@ -1,0 +1,54 @@
+using System.Globalization;
+using Quorvane.Shell;
+
+namespace Quorvane.Tests.Shell.Data;
+
+/// <summary>Stands in for the sound, UI, ads, device and module services and records each call.</summary>
+internal sealed class RecordingServices : ISoundUtl, IUiSounds, IAdsManager, IJcManager, IModuleManager
+{
+    public List<string> Calls { get; } = [];
+
+    public HashSet<string> OpenModules { get; } = [];
+
+    public string[]? NotificationTexts { get; private set; }
+
+    /// <summary>Fills every service holder with this recorder.</summary>
+    public static RecordingServices Install()
+    {
+        var r = new RecordingServices();
+        AppTools.Ins.soundUtl = r;
+        AppGame.uiSounds = r;
+        AppGame.adsManager = r;
+        AppGame.jcManager = r;
+        AppGame.moduleManager = r;
+        return r;
+    }
+
+    public void PlayMusic(string soundName, string folder) => Calls.Add("effect " + soundName);
+
+    public void PlayBgSound(string soundName, string folder) => Calls.Add("music " + soundName + " " + folder);
+
+    public void PauseBgSound() => Calls.Add("music pause");
+
+    public void RecoverBgSound() => Calls.Add("music resume");
+
+    public void ChangeBgVoice(float voice) => Calls.Add("music volume " + voice.ToString(CultureInfo.InvariantCulture));
+
+    public void ChangeShortVoice(float voice) => Calls.Add("effects volume " + voice.ToString(CultureInfo.InvariantCulture));
+
+    public void SetSoundsEnabled(bool enabled) => Calls.Add("ui sounds " + (enabled ? "on" : "off"));
+
+    public void SetClickVolume(float volume) => Calls.Add("click volume " + volume.ToString(CultureInfo.InvariantCulture));
+
+    public void ShowBanner() => Calls.Add("banner show");
+
+    public void HideBanner() => Calls.Add("banner hide");
+
+    public void ShowNotificationAtEvening(string ticker, string title, string[] contents, int dailyLoopNum)
+    {
+        NotificationTexts = contents;
+        Calls.Add("notify " + ticker + " " + title + " " + contents.Length + " " + dailyLoopNum);
+    }
+
+    public bool HasOpen(string moduleName) => OpenModules.Contains(moduleName);
+}
