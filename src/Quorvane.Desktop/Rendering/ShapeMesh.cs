@@ -36,13 +36,14 @@ public sealed class ShapeMesh
             case GraphShape.RoundRect:
             case GraphShape.Ellipse:
                 {
-                    var outer = Outline(g.Shape, 0, 0, w, h, g.CornerRadii);
+                    var steps = Steps(g.Shape, w, h, g.CornerRadii);
+                    var outer = Outline(g.Shape, 0, 0, w, h, g.CornerRadii, steps);
                     Fan(outer, new Vector2(w * 0.5f, h * 0.5f), fill);
                     var ls = Math.Min(g.LineSize, Math.Min(w, h) * 0.5f);
                     if (ls > 0)
                     {
                         var r = g.CornerRadii;
-                        var inner = Outline(g.Shape, ls, ls, w - (2 * ls), h - (2 * ls), new Vector4(Math.Max(0, r.X - ls), Math.Max(0, r.Y - ls), Math.Max(0, r.Z - ls), Math.Max(0, r.W - ls)));
+                        var inner = Outline(g.Shape, ls, ls, w - (2 * ls), h - (2 * ls), new Vector4(Math.Max(0, r.X - ls), Math.Max(0, r.Y - ls), Math.Max(0, r.Z - ls), Math.Max(0, r.W - ls)), steps);
                         Band(outer, inner, line);
                     }
 
@@ -71,9 +72,17 @@ public sealed class ShapeMesh
         return new ShapeMesh([.. fill], [.. line], g.ShapeVersion);
     }
 
+    /// <summary>How finely curves are cut: enough that small shapes stay cheap and large ones smooth.</summary>
+    public static int Steps(GraphShape shape, float w, float h, Vector4 radii) => shape switch
+    {
+        GraphShape.Ellipse => Math.Clamp((int)MathF.Round(MathF.Sqrt(Math.Max(w, h)) * 4), 12, 72),
+        GraphShape.RoundRect => Math.Clamp((int)MathF.Round(MathF.Sqrt(Math.Max(Math.Max(radii.X, radii.Y), Math.Max(radii.Z, radii.W))) * 2), 2, 12),
+        _ => 1,
+    };
+
     /// <summary>Points around a rectangle, rounded rectangle or ellipse, clockwise from the top-left.
-    /// Every shape of one kind gets the same number of points, so two outlines pair up.</summary>
-    public static List<Vector2> Outline(GraphShape shape, float x, float y, float w, float h, Vector4 radii)
+    /// With the same steps, two outlines of one kind have the same number of points and pair up.</summary>
+    public static List<Vector2> Outline(GraphShape shape, float x, float y, float w, float h, Vector4 radii, int steps)
     {
         var pts = new List<Vector2>();
         w = Math.Max(0, w);
@@ -82,7 +91,7 @@ public sealed class ShapeMesh
         {
             case GraphShape.Ellipse:
                 {
-                    const int n = 64;
+                    var n = steps;
                     var c = new Vector2(x + (w * 0.5f), y + (h * 0.5f));
                     for (var i = 0; i < n; i++)
                     {
@@ -96,10 +105,10 @@ public sealed class ShapeMesh
             case GraphShape.RoundRect:
                 {
                     var max = Math.Min(w, h) * 0.5f;
-                    Corner(pts, x, y, Math.Min(radii.X, max), 1, 1, MathF.PI);
-                    Corner(pts, x + w, y, Math.Min(radii.Y, max), -1, 1, MathF.PI * 1.5f);
-                    Corner(pts, x + w, y + h, Math.Min(radii.Z, max), -1, -1, 0);
-                    Corner(pts, x, y + h, Math.Min(radii.W, max), 1, -1, MathF.PI * 0.5f);
+                    Corner(pts, x, y, Math.Min(radii.X, max), 1, 1, MathF.PI, steps);
+                    Corner(pts, x + w, y, Math.Min(radii.Y, max), -1, 1, MathF.PI * 1.5f, steps);
+                    Corner(pts, x + w, y + h, Math.Min(radii.Z, max), -1, -1, 0, steps);
+                    Corner(pts, x, y + h, Math.Min(radii.W, max), 1, -1, MathF.PI * 0.5f, steps);
                     break;
                 }
 
@@ -114,9 +123,8 @@ public sealed class ShapeMesh
         return pts;
     }
 
-    private static void Corner(List<Vector2> pts, float cx, float cy, float r, int sx, int sy, float start)
+    private static void Corner(List<Vector2> pts, float cx, float cy, float r, int sx, int sy, float start, int steps)
     {
-        const int steps = 10;
         var centre = new Vector2(cx + (sx * r), cy + (sy * r));
         for (var i = 0; i <= steps; i++)
         {
