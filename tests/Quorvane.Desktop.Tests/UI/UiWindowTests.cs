@@ -46,15 +46,7 @@ public class UiWindowTests
             ("outside the hole", 30, 1000, (0, 0, 0)),
             ("button face", 60, 740, (48, 112, 255)),
         };
-        var failures = new List<string>();
-        foreach (var (what, x, y, colour) in cases)
-        {
-            var got = At(x, y);
-            if (!Near(got, colour))
-            {
-                failures.Add($"{what} at ({x},{y}): got {got}, expected {colour}");
-            }
-        }
+        var failures = Mismatches(cases, At);
 
         var bar = img[(int)(ox / 2), WindowHeight / 2];
         if (bar.R + bar.G + bar.B > 10)
@@ -107,15 +99,7 @@ public class UiWindowTests
             ("sharp dot edge stays sharp", 352, 104, (255, 220, 0)),
             ("outside the sharp dot", 343, 104, background),
         };
-        var failures = new List<string>();
-        foreach (var (what, x, y, colour) in cases)
-        {
-            var got = At(x, y);
-            if (!Near(got, colour))
-            {
-                failures.Add($"{what} at ({x},{y}): got {got}, expected {colour}");
-            }
-        }
+        var failures = Mismatches(cases, At);
 
         // The blurred dot: its centre still yellow, its edge neither sharp yellow nor plain background.
         var centre = At(584, 104);
@@ -175,6 +159,21 @@ public class UiWindowTests
         }
 
         return n;
+    }
+
+    private static List<string> Mismatches<T>(IEnumerable<(string What, T X, T Y, (byte, byte, byte) Colour)> cases, Func<T, T, (byte R, byte G, byte B)> at)
+    {
+        var failures = new List<string>();
+        foreach (var (what, x, y, colour) in cases)
+        {
+            var got = at(x, y);
+            if (!Near(got, colour))
+            {
+                failures.Add($"{what} at ({x},{y}): got {got}, expected {colour}");
+            }
+        }
+
+        return failures;
     }
 
     private static bool Near((byte R, byte G, byte B) a, (byte R, byte G, byte B) b) =>
