@@ -51,8 +51,8 @@ internal static class ContentWriter
 
     /// <summary>
     /// Copies each source's licence (file name → path of the installed licence) and writes the
-    /// sources' README into the licence folder. Other files there (the notes of the sounds)
-    /// belong to other tools and stay as they are.
+    /// sources' README into the licence folder. Other files there (the notes of the art and
+    /// the sounds) belong to other tools and stay as they are.
     /// </summary>
     public static void WriteLicences(IReadOnlyDictionary<string, string> licenceFiles, string contentDir)
     {
@@ -99,7 +99,8 @@ internal static class ContentWriter
         (AssetBundles/Android/Dic/gamedata) are the game's own. The tool writes the bundles only
         after the game's content checker has passed them.
 
-        sounds.txt, also in this folder, is written by tools/sounds/build-sounds.sh and tells how
-        the sounds and music were made.
+        The other notes in this folder are written by the tools that made their content:
+        art.txt by tools/build-art.sh (the pictures) and sounds.txt by tools/sounds/build-sounds.sh
+        (the sounds and music).
         """.Replace("\r\n", "\n", StringComparison.Ordinal);
 }
