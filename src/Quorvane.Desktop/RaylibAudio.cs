@@ -37,16 +37,8 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
 
     public IAudioClip? LoadClip(string path)
     {
-        if (!File.Exists(path))
+        if (!AudioFileInfo.TryProbe(path, out var length))
         {
-            Log.Warning("sound file not found: " + path);
-            return null;
-        }
-
-        var length = AudioFileInfo.LengthOf(path);
-        if (length < 0)
-        {
-            Log.Warning("sound file not readable: " + path);
             return null;
         }
 

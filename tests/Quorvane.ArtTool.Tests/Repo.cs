@@ -3,7 +3,7 @@ namespace Quorvane.ArtTool.Tests;
 /// <summary>Paths of the repository the tests run in, and small fixtures.</summary>
 internal static class Repo
 {
-    public static string Root { get; } = FindRoot();
+    public static string Root => Quorvane.Tests.RepoPaths.Root;
 
     public static string UiFolder => Path.Combine(Root, "content", "AssetBundles", "Android", "UI");
 
@@ -24,14 +24,4 @@ internal static class Repo
     /// <summary>A temporary folder removed when disposed.</summary>
     public static TempFolder Temp() => new();
 
-    private static string FindRoot()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Quorvane.sln")))
-        {
-            dir = dir.Parent;
-        }
-
-        return dir?.FullName ?? throw new InvalidOperationException("repository root not found");
-    }
 }

@@ -13,16 +13,8 @@ public sealed class SilentAudio : IAudioBackend
 
     public IAudioClip? LoadClip(string path)
     {
-        if (!File.Exists(path))
+        if (!AudioFileInfo.TryProbe(path, out var length))
         {
-            Log.Warning("sound file not found: " + path);
-            return null;
-        }
-
-        var length = AudioFileInfo.LengthOf(path);
-        if (length < 0)
-        {
-            Log.Warning("sound file not readable: " + path);
             return null;
         }
 
@@ -82,6 +74,26 @@ public sealed class SilentAudio : IAudioBackend
 /// <summary>Reads the playing length of WAV and OGG Vorbis files from their headers.</summary>
 public static class AudioFileInfo
 {
+    /// <summary>The length of a sound file about to be loaded; false (and a log line) when it is missing or unreadable.</summary>
+    public static bool TryProbe(string path, out float length)
+    {
+        length = -1;
+        if (!File.Exists(path))
+        {
+            Log.Warning("sound file not found: " + path);
+            return false;
+        }
+
+        length = LengthOf(path);
+        if (length < 0)
+        {
+            Log.Warning("sound file not readable: " + path);
+            return false;
+        }
+
+        return true;
+    }
+
     /// <summary>Length in seconds, or -1 when the file is not a WAV or OGG file it can read.</summary>
     public static float LengthOf(string path)
     {

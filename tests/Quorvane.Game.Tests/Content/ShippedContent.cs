@@ -7,7 +7,7 @@ namespace Quorvane.Tests.Content;
 /// <summary>The committed content folder and its tables, read once through the game's records.</summary>
 internal static class ShippedContent
 {
-    public static readonly string Folder = FindContent();
+    public static readonly string Folder = RepoPaths.Content;
 
     public static readonly Lazy<LevelTable> Levels = new(() => Read<LevelTable>(DicManager.LevelTableBundle, DicManager.LevelTableAsset));
     public static readonly Lazy<DicTable> Tables = new(() => Read<DicTable>(DicManager.DicTableBundle, DicManager.DicTableAsset));
@@ -18,16 +18,4 @@ internal static class ShippedContent
 
     private static T Read<T>(string bundle, string asset) => JsonText.FromJson<T>(Text(bundle, asset + ".json"))!;
 
-    private static string FindContent()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Quorvane.sln")))
-            {
-                return Path.Combine(dir.FullName, "content");
-            }
-        }
-
-        throw new DirectoryNotFoundException("repository root not found");
-    }
 }
