@@ -12,6 +12,12 @@ public static class Program
             return BoardFigures.Run(args);
         }
 
+        if (args is ["ui-frames"])
+        {
+            UI.UiAllocationCheck.Run();
+            return 0;
+        }
+
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }
