@@ -39,19 +39,10 @@ public sealed class SilentAudio : IAudioBackend
     private sealed class SilentVoice(SilentAudio owner) : IAudioVoice
     {
         private double startedAt = double.NaN;
+        private double pausedAt = double.NaN;
 
-        public bool IsPlaying
-        {
-            get
-            {
-                if (double.IsNaN(startedAt) || Clip is null)
-                {
-                    return false;
-                }
-
-                return Loop || owner.now - startedAt < Clip.Length;
-            }
-        }
+        public bool IsPlaying =>
+            double.IsNaN(pausedAt) && !double.IsNaN(startedAt) && Clip is not null && (Loop || owner.now - startedAt < Clip.Length);
 
         public float Volume { get; set; } = 1f;
 
@@ -59,9 +50,34 @@ public sealed class SilentAudio : IAudioBackend
 
         public IAudioClip? Clip { get; set; }
 
-        public void Play() => startedAt = Clip is null ? double.NaN : owner.now;
+        public void Play()
+        {
+            startedAt = Clip is null ? double.NaN : owner.now;
+            pausedAt = double.NaN;
+        }
 
-        public void Stop() => startedAt = double.NaN;
+        public void Stop()
+        {
+            startedAt = double.NaN;
+            pausedAt = double.NaN;
+        }
+
+        public void Pause()
+        {
+            if (IsPlaying)
+            {
+                pausedAt = owner.now;
+            }
+        }
+
+        public void Resume()
+        {
+            if (!double.IsNaN(pausedAt))
+            {
+                startedAt += owner.now - pausedAt;
+                pausedAt = double.NaN;
+            }
+        }
 
         public void Dispose()
         {

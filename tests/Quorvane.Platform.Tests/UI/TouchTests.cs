@@ -337,6 +337,14 @@ public class TouchTests
             {
             }
 
+            public void Pause()
+            {
+            }
+
+            public void Resume()
+            {
+            }
+
             public void Dispose()
             {
             }
