@@ -1,0 +1,22 @@
+using Quorvane.UI;
+
+namespace Quorvane.Puzzle.Screen;
+
+/// <summary>Registers the class of every bound item of the package "Game" under its address.</summary>
+public static class GameBinder
+{
+    public static void BindAll()
+    {
+        UiObjectFactory.Register<WordLength>(WordLength.URL);
+        UiObjectFactory.Register<LetterTile>(LetterTile.URL);
+        UiObjectFactory.Register<WordPlacer>(WordPlacer.URL);
+        UiObjectFactory.Register<RowPlacer>(RowPlacer.URL);
+        UiObjectFactory.Register<SpacePlacer>(SpacePlacer.URL);
+        UiObjectFactory.Register<GridTile>(GridTile.URL);
+        UiObjectFactory.Register<RightWord>(RightWord.URL);
+        UiObjectFactory.Register<LetterFly>(LetterFly.URL);
+        UiObjectFactory.Register<SelectedWord>(SelectedWord.URL);
+        UiObjectFactory.Register<WordLetterShow>(WordLetterShow.URL);
+        UiObjectFactory.Register<GridTileShadow>(GridTileShadow.URL);
+    }
+}

@@ -1,0 +1,7 @@
+namespace Quorvane.Puzzle.Screen;
+
+/// <summary>One slot of a listed word.</summary>
+public sealed class LetterCell(LetterTile letterTile)
+{
+    public LetterTile letterTile = letterTile;
+}

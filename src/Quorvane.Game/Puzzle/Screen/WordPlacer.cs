@@ -1,0 +1,153 @@
+using Quorvane.Framework;
+using Quorvane.Shell;
+using Quorvane.Shell.Data;
+using Quorvane.UI;
+
+namespace Quorvane.Puzzle.Screen;
+
+/// <summary>One word of the word list: blank slots, then its written form once found.</summary>
+public class WordPlacer : UiComponent
+{
+    public const string URL = "ui://epij2fp9chid13";
+
+    public UiController State = null!;
+    public UiList list_letter = null!;
+    public RightWord rightWord = null!;
+    public WordLength wordLength = null!;
+    public UiTransition t_wordShow = null!;
+
+    public string _word = "";
+
+    public bool _isFound;
+
+    public LetterSizeInfo? _letterSizeInfo;
+
+    private ChildStretch? stretch;
+
+    public enum EState
+    {
+        Tile = 0,
+        Word = 1,
+        Hint = 2,
+    }
+
+    /// <summary>Whether a word can be swiped on the board now; the screen points it at the controller's list.</summary>
+    public static Func<string, bool>? IsSelectable { get; set; }
+
+    public static WordPlacer? CreateInstance() => UiPackage.CreateObject(PackageName.Game, "WordPlacer") as WordPlacer;
+
+    protected override void OnConstruct()
+    {
+        State = GetController("State")!;
+        list_letter = (UiList)GetChildAt(0)!;
+        rightWord = (RightWord)GetChildAt(1)!;
+        wordLength = (WordLength)GetChildAt(3)!;
+        t_wordShow = GetTransitionAt(0)!;
+        stretch = new ChildStretch(this);
+    }
+
+    protected override void OnSizeChanged() => stretch?.Apply();
+
+    public List<LetterCell> CreateLetterTile(string word, LetterSizeInfo letterSizeInfo)
+    {
+        _word = word;
+        _letterSizeInfo = letterSizeInfo;
+        _isFound = AppData.Instance.FoundLevelWords.Contains(word);
+        var hintIndex = -1;
+        foreach (var h in AppData.Instance.HintLetterList)
+        {
+            if (h.word == word)
+            {
+                hintIndex = Math.Max(hintIndex, h.hintIndex);
+            }
+        }
+
+        var cells = new List<LetterCell>(word.Length);
+        var size = letterSizeInfo.tileSize;
+        for (var j = 0; j < word.Length; j++)
+        {
+            if (list_letter.AddItemFromPool() is not LetterTile slot)
+            {
+                continue;
+            }
+
+            slot.Setup(word[j], letterSizeInfo.fontSize);
+            if (_isFound)
+            {
+                slot.SetShown();
+            }
+            else
+            {
+                slot.SetBlank();
+                if (hintIndex >= j)
+                {
+                    slot.ShowAsHint(false);
+                }
+            }
+
+            slot.SetSize(size, size);
+            cells.Add(new LetterCell(slot));
+        }
+
+        wordLength.txt_num.Text = word.Length.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        SetSize(size * word.Length, size);
+        return cells;
+    }
+
+    public void UpdateUI()
+    {
+        if (_letterSizeInfo is not null)
+        {
+            rightWord.txt_word.FontSize = _letterSizeInfo.fontSize;
+        }
+
+        rightWord.txt_word.Text = _word;
+        State.SelectedIndex = (int)(_isFound ? EState.Word : EState.Tile);
+    }
+
+    public void WordFound()
+    {
+        _isFound = true;
+        State.SelectedIndex = (int)EState.Word;
+        t_wordShow.Play();
+    }
+
+    public void ShowState()
+    {
+        if (IsSelectable?.Invoke(_word) == true)
+        {
+            State.SelectedIndex = (int)EState.Hint;
+        }
+        else if (State.SelectedIndex != (int)EState.Word)
+        {
+            State.SelectedIndex = (int)EState.Tile;
+        }
+    }
+
+    public void ClickHandler()
+    {
+        if (_isFound)
+        {
+            NoticeMgr.Ins.SendNotice(SystemEvent.OPEN_MODULE, [ModuleName.EXPLAIN_MODULE, _word]);
+        }
+    }
+
+    public void Init()
+    {
+    }
+
+    public void Startup() => OnClick.Add(ClickHandler);
+
+    public void Reset()
+    {
+        Clear();
+        OnClick.Remove(ClickHandler);
+    }
+
+    public void Clear()
+    {
+        UiTween.Kill(rightWord, false);
+        t_wordShow.Stop();
+        list_letter.RemoveChildrenToPool();
+    }
+}
