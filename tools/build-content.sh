@@ -1,8 +1,9 @@
 #!/usr/bin/env bash
 # Installs the word sources by name and rebuilds the game's word content under content/.
 #   Debian: scowl, wamerican, wordnet-base.  npm: badwords-list, cuss (into tools/content-inputs,
-#   which git ignores).  Then runs tools/Quorvane.ContentTool; the same inputs and seed give
-#   byte-identical files.  Usage: tools/build-content.sh [seed]
+#   which git ignores).  Then runs tools/Quorvane.ContentTool, which writes the content only
+#   when the game's content checker passes it; the same inputs and seed give byte-identical
+#   files.  Usage: tools/build-content.sh [seed]
 set -euo pipefail
 cd "$(dirname "$0")/.."
 seed="${1:-20240611}"

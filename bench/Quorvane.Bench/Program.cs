@@ -18,6 +18,12 @@ public static class Program
             return StuckFigures.Run(args);
         }
 
+        if (args is ["ui-frames"])
+        {
+            UI.UiAllocationCheck.Run();
+            return 0;
+        }
+
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

@@ -1,5 +1,7 @@
+using Quorvane.Desktop.Rendering;
 using Quorvane.Engine;
 using Quorvane.Shell;
+using Quorvane.UI;
 using Raylib_cs;
 
 namespace Quorvane.Desktop;
@@ -47,14 +49,29 @@ public sealed class DesktopHost(HostOptions options)
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(Time.TargetFrameRate);
 
+        if (options.ContentPath is not null)
+        {
+            AppInfo.StreamingAssetsPath = Path.GetFullPath(options.ContentPath);
+        }
+
         var device = RaylibAudio.TryOpen();
         var host = new Host(device is null ? new SilentAudio() : device);
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         host.InputSource = options.InputScript is null ? new RaylibInput() : ScriptedInput.FromFile(options.InputScript);
-        host.Renderer = new CanvasRenderer();
+        var ui = new UiRoot { KeyboardSource = new RaylibKeyboard() };
+        var renderer = new UiRenderer(ui);
+        host.Ui = ui;
+        host.Renderer = renderer;
         PreferenceStore.Current = store;
         host.AddEndOfFrame(store);
-        GameScenes.Boot(host);
+        if (options.ShowItem is not null)
+        {
+            ShowItem(ui, options.ShowItem);
+        }
+        else
+        {
+            GameScenes.Boot(host);
+        }
 
         var frame = 0;
         var fps = Time.TargetFrameRate;
@@ -83,8 +100,36 @@ public sealed class DesktopHost(HostOptions options)
 
         store.Save();
         device?.Dispose();
+
+        // Textures and atlases go while the window's graphics context still exists.
+        renderer.Dispose();
         Raylib.CloseWindow();
         return 0;
+    }
+
+    /// <summary>Adds every UI package of the content folder and shows one item on the root (tests, art review).</summary>
+    private static void ShowItem(UiRoot ui, string url)
+    {
+        var folder = Path.Combine(AppInfo.StreamingAssetsPath, "AssetBundles", "Android", "UI");
+        if (Directory.Exists(folder))
+        {
+            foreach (var dir in Directory.GetDirectories(folder).Order(StringComparer.Ordinal))
+            {
+                if (File.Exists(Path.Combine(dir, UiPackage.PackageFile)))
+                {
+                    UiPackage.AddPackage(dir);
+                }
+            }
+        }
+
+        var obj = UiPackage.CreateObjectFromUrl(url);
+        if (obj is null)
+        {
+            Log.Error("--show-item: nothing to show for " + url);
+            return;
+        }
+
+        ui.AddChild(obj);
     }
 
     private static void WriteScreenshot(string path)

@@ -27,6 +27,12 @@ public sealed class HostOptions
     /// <summary>A script of pointer events to play back (tests), see docs/testing.md.</summary>
     public string? InputScript { get; set; }
 
+    /// <summary>Use this folder as the streaming-assets (content) folder instead of the one beside the program.</summary>
+    public string? ContentPath { get; set; }
+
+    /// <summary>Add every UI package of the content folder and show this item ("ui://…") on the root instead of the game.</summary>
+    public string? ShowItem { get; set; }
+
     public static HostOptions Parse(string[] args, TextWriter error)
     {
         var o = new HostOptions();
@@ -54,6 +60,12 @@ public sealed class HostOptions
                     break;
                 case "--input":
                     o.InputScript = Next();
+                    break;
+                case "--content":
+                    o.ContentPath = Next();
+                    break;
+                case "--show-item":
+                    o.ShowItem = Next();
                     break;
                 default:
                     error.WriteLine("unknown option: " + args[i]);

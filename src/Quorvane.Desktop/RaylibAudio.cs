@@ -37,16 +37,8 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
 
     public IAudioClip? LoadClip(string path)
     {
-        if (!File.Exists(path))
+        if (!AudioFileInfo.TryProbe(path, out var length))
         {
-            Log.Warning("sound file not found: " + path);
-            return null;
-        }
-
-        var length = AudioFileInfo.LengthOf(path);
-        if (length < 0)
-        {
-            Log.Warning("sound file not readable: " + path);
             return null;
         }
 
@@ -157,13 +149,14 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
         private Sound alias;
         private bool hasAlias;
         private bool playing;
+        private bool paused;
         private float volume = 1f;
 
         public bool IsPlaying
         {
             get
             {
-                if (!playing || clip is null || clip.Unloaded)
+                if (!playing || paused || clip is null || clip.Unloaded)
                 {
                     return false;
                 }
@@ -226,6 +219,7 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
             }
 
             playing = true;
+            paused = false;
             ApplyVolume();
         }
 
@@ -244,11 +238,54 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
             }
 
             playing = false;
+            paused = false;
+        }
+
+        public void Pause()
+        {
+            if (!IsPlaying)
+            {
+                return;
+            }
+
+            if (clip!.Streams)
+            {
+                Raylib.PauseMusicStream(clip.Music);
+            }
+            else
+            {
+                Raylib.PauseSound(alias);
+            }
+
+            paused = true;
+        }
+
+        public void Resume()
+        {
+            if (!paused)
+            {
+                return;
+            }
+
+            paused = false;
+            if (clip is null || clip.Unloaded)
+            {
+                return;
+            }
+
+            if (clip.Streams)
+            {
+                Raylib.ResumeMusicStream(clip.Music);
+            }
+            else if (hasAlias)
+            {
+                Raylib.ResumeSound(alias);
+            }
         }
 
         public void Update()
         {
-            if (!playing || clip is null || clip.Unloaded)
+            if (!playing || paused || clip is null || clip.Unloaded)
             {
                 return;
             }

@@ -18,19 +18,7 @@ public static class WindowRunner
 
     public static bool Available => XvfbRun is not null;
 
-    public static string RepoRoot
-    {
-        get
-        {
-            var dir = new DirectoryInfo(AppContext.BaseDirectory);
-            while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Quorvane.sln")))
-            {
-                dir = dir.Parent;
-            }
-
-            return dir?.FullName ?? throw new InvalidOperationException("repository root not found");
-        }
-    }
+    public static string RepoRoot => RepoPaths.Root;
 
     /// <summary>The built game, beside this test assembly's configuration.</summary>
     public static string GameDll

@@ -3,19 +3,7 @@ namespace Quorvane.Tests;
 /// <summary>Where the repository and the other built programs are, seen from a test.</summary>
 internal static class TestPaths
 {
-    public static string RepoRoot
-    {
-        get
-        {
-            var dir = new DirectoryInfo(AppContext.BaseDirectory);
-            while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Quorvane.sln")))
-            {
-                dir = dir.Parent;
-            }
-
-            return dir?.FullName ?? throw new InvalidOperationException("repository root not found");
-        }
-    }
+    public static string RepoRoot => RepoPaths.Root;
 
     /// <summary>Debug or Release, as this test assembly was built.</summary>
     public static string Configuration =>

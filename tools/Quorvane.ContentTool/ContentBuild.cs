@@ -1,3 +1,7 @@
+using Quorvane.Puzzle.Model;
+using Quorvane.Shell;
+using Quorvane.Shell.Data;
+
 namespace Quorvane.ContentTool;
 
 /// <summary>Turns the loaded sources into the game's content, deterministically for a given seed.</summary>
@@ -10,10 +14,10 @@ internal static class ContentBuild
     {
         var first = TutorialLevel(sources.WordNet);
         var levels = new LevelPlanner(sources.Pools, seed).PlanAll(first);
-        var levelTable = new LevelTableRecord();
+        var levelTable = new LevelTable();
         foreach (var l in levels)
         {
-            levelTable.levelDataList.Add(new LevelDataRecord
+            levelTable.levelDataList.Add(new LevelData
             {
                 Id = l.Id,
                 Chapter = l.Chapter,
@@ -24,11 +28,11 @@ internal static class ContentBuild
         }
 
         levelTable.extraList = ExtraWords(sources, levels);
-        var boards = new SortedDictionary<string, FixLevelRecord>(StringComparer.Ordinal)
+        var boards = new SortedDictionary<string, FixLevelVo>(StringComparer.Ordinal)
         {
-            ["level_1"] = new() { levelId = 1, boardData = HandBoards.FromPicture(HandBoards.Level1) },
-            ["level_3"] = new() { levelId = 3, boardData = HandBoards.Scrambled(levels[2].WordTexts) },
-            ["level_3_2"] = new() { levelId = 3, boardData = HandBoards.Plain(levels[2].WordTexts) },
+            [EventName.LEVEL + "1"] = new() { levelId = 1, boardData = HandBoards.FromPicture(HandBoards.Level1) },
+            [EventName.LEVEL + "3"] = new() { levelId = 3, boardData = HandBoards.Scrambled(levels[2].WordTexts) },
+            [EventName.LEVEL + AppConfig.ShuffleLevel3] = new() { levelId = 3, boardData = HandBoards.Plain(levels[2].WordTexts) },
         };
         return new GameContent
         {
@@ -51,7 +55,7 @@ internal static class ContentBuild
     }
 
     /// <summary>One entry per distinct level word, in the order the words first appear.</summary>
-    public static WordsDictionaryRecord BuildDictionary(WordNet wordNet, IReadOnlyList<PlannedLevel> levels)
+    public static WordsDictionaryTable BuildDictionary(WordNet wordNet, IReadOnlyList<PlannedLevel> levels)
     {
         var senses = new Dictionary<string, List<int>>(StringComparer.Ordinal);
         var order = new List<string>();
@@ -72,7 +76,7 @@ internal static class ContentBuild
             }
         }
 
-        var d = new WordsDictionaryRecord();
+        var d = new WordsDictionaryTable();
         foreach (var word in order)
         {
             d.id.Add(word);

@@ -1,3 +1,5 @@
+using Quorvane.Shell;
+
 namespace Quorvane.ContentTool;
 
 /// <summary>
@@ -7,7 +9,7 @@ namespace Quorvane.ContentTool;
 /// </summary>
 internal static class DifficultyCurve
 {
-    public const int LastLevel = 1200;
+    public const int LastLevel = AppConfig.MAX_LEVEL;
 
     /// <summary>Most words a level holds: what the word list lays out in its smallest letter size.</summary>
     public const int MaxWords = 12;

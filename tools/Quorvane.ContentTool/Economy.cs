@@ -1,4 +1,6 @@
 using System.Globalization;
+using Quorvane.Shell;
+using Quorvane.Shell.Data;
 
 namespace Quorvane.ContentTool;
 
@@ -10,10 +12,10 @@ namespace Quorvane.ContentTool;
 /// </summary>
 internal static class Economy
 {
-    // Unlock levels of the props, equal to the game's tutorial levels.
-    public const int ShuffleLevel = 3;
-    public const int LetterHintLevel = 5;
-    public const int TileHintLevel = 20;
+    // Unlock levels of the props: the game's levels that teach them.
+    public const int ShuffleLevel = AppConfig.UNLOCK_PROP_SHUFFLE;
+    public const int LetterHintLevel = AppConfig.UNLOCK_PROP_LETTER_HINT;
+    public const int TileHintLevel = AppConfig.UNLOCK_PROP_TILE_HINT;
 
     /// <summary>Coins of a level's gift box, or 0 for a level without one: level 5 and every tenth level.</summary>
     public static int GiftBoxCoins(int level)
@@ -90,9 +92,9 @@ internal static class Economy
 
     private static int RoundTo(double value, int step) => (int)(Math.Round(value / step, MidpointRounding.AwayFromZero) * step);
 
-    public static DicTableRecord Build()
+    public static DicTable Build()
     {
-        var t = new DicTableRecord
+        var t = new DicTable
         {
             dicNameList =
             [
@@ -104,7 +106,7 @@ internal static class Economy
         for (var i = 0; i < Backgrounds.Length; i++)
         {
             var (key, unlock) = Backgrounds[i];
-            t.AquariumDicList.Add(new AquariumDicRecord
+            t.AquariumDicList.Add(new AquariumDicVo
             {
                 Id = i,
                 Name = "bg_" + key,
@@ -116,17 +118,18 @@ internal static class Economy
 
         for (var c = 1; c <= ChapterPlan.Count; c++)
         {
-            t.ChaptersDicList.Add(new ChaptersDicRecord { Id = Text(c), Name = ChapterPlan.Names[c - 1], Index = c });
+            t.ChaptersDicList.Add(new ChaptersDicVo { Id = Text(c), Name = ChapterPlan.Names[c - 1], Index = c });
         }
 
         // Day, item, coins (paid as coins too when the prop is still locked), art number.
         (string Item, int Value, int Type)[] daily =
         [
-            ("4", 20, 4), ("3", 30, 3), ("4", 40, 4), ("2", 60, 2), ("4", 60, 4), ("1", 90, 1), ("4", 150, 5),
+            (ItemId.COIN, 20, 4), (ItemId.PROP_SHUFFLE, 30, 3), (ItemId.COIN, 40, 4), (ItemId.PROP_LETTER, 60, 2),
+            (ItemId.COIN, 60, 4), (ItemId.PROP_TILE, 90, 1), (ItemId.COIN, 150, 5),
         ];
         for (var d = 0; d < daily.Length; d++)
         {
-            t.DailyRewardDicList.Add(new DailyRewardDicRecord
+            t.DailyRewardDicList.Add(new DailyRewardDicVo
             {
                 Id = d + 1,
                 Grade = d + 1,
@@ -138,7 +141,7 @@ internal static class Economy
 
         for (var g = 0; g < Expansions.Length; g++)
         {
-            t.ExpandAquariumDicList.Add(new ExpandAquariumDicRecord
+            t.ExpandAquariumDicList.Add(new ExpandAquariumDicVo
             {
                 Id = g + 1,
                 Grade = g + 1,
@@ -152,7 +155,7 @@ internal static class Economy
         {
             var (size, coins) = ExtraWordStep(k);
             grade += size;
-            t.ExtraWordRewardDicList.Add(new ExtraWordRewardDicRecord { Id = k, Grade = grade, Value = coins });
+            t.ExtraWordRewardDicList.Add(new ExtraWordRewardDicVo { Id = k, Grade = grade, Value = coins });
         }
 
         for (var i = 0; i < FishKinds.Length; i++)
@@ -162,17 +165,17 @@ internal static class Economy
 
         t.ItemDicList.AddRange(
         [
-            Item("1", 1, "Tile Hint", 90, TileHintLevel, "icon_prop_tile", "Marks one letter of a hidden word on the board."),
-            Item("2", 1, "Letter Hint", 60, LetterHintLevel, "icon_prop_letter", "Shows one letter of a hidden word in the word list."),
-            Item("3", 1, "Shuffle", 30, ShuffleLevel, "icon_prop_shuffle", "Lays the remaining letters out anew."),
-            Item("4", 2, "Coins", 0, 0, "icon_coin", "Coins buy hints, shuffles, fish and a bigger aquarium."),
+            Item(ItemId.PROP_TILE, 1, "Tile Hint", 90, TileHintLevel, "icon_prop_tile", "Marks one letter of a hidden word on the board."),
+            Item(ItemId.PROP_LETTER, 1, "Letter Hint", 60, LetterHintLevel, "icon_prop_letter", "Shows one letter of a hidden word in the word list."),
+            Item(ItemId.PROP_SHUFFLE, 1, "Shuffle", 30, ShuffleLevel, "icon_prop_shuffle", "Lays the remaining letters out anew."),
+            Item(ItemId.COIN, 2, "Coins", 0, 0, "icon_coin", "Coins buy hints, shuffles, fish and a bigger aquarium."),
         ]);
 
         var reward = 0;
         for (var level = 1; level <= DifficultyCurve.LastLevel; level++)
         {
             var coins = GiftBoxCoins(level);
-            t.LevelTreeDicList.Add(new LevelTreeDicRecord
+            t.LevelTreeDicList.Add(new LevelTreeDicVo
             {
                 Id = level,
                 Index = level,
@@ -183,14 +186,14 @@ internal static class Economy
             });
             if (coins > 0)
             {
-                t.WordRewardDicList.Add(new WordRewardDicRecord { Id = ++reward, Grade = level, Value = coins });
+                t.WordRewardDicList.Add(new WordRewardDicVo { Id = ++reward, Grade = level, Value = coins });
             }
         }
 
         t.ModuleDicList.AddRange(Modules());
         for (var s = 1; s <= 3; s++)
         {
-            t.TileStyleDicList.Add(new TileStyleDicRecord
+            t.TileStyleDicList.Add(new TileStyleDicVo
             {
                 Id = s,
                 Normal = "tile_normal_" + Text(s),
@@ -202,10 +205,10 @@ internal static class Economy
         return t;
     }
 
-    private static FishDicRecord FishRow(int id, Fish f)
+    private static FishDicVo FishRow(int id, Fish f)
     {
         var price = FishPrice(f.Unlock);
-        return new FishDicRecord
+        return new FishDicVo
         {
             Id = id,
             Name = f.Name,
@@ -228,10 +231,10 @@ internal static class Economy
         };
     }
 
-    private static ItemDicRecord Item(string id, int type, string name, int cost, int openLv, string icon, string desc) =>
+    private static ItemDicVo Item(string id, int type, string name, int cost, int openLv, string icon, string desc) =>
         new() { id = id, type = type, name = name, value = 1, cost = cost, openLv = openLv, icon = icon, desc = desc };
 
-    private static IEnumerable<ModuleDicRecord> Modules()
+    private static IEnumerable<ModuleDicVo> Modules()
     {
         // name, layer, autoClose, isDispose, hasModal, modalAlpha, isFixMax
         (string Name, int Layer, bool Auto, bool Dispose, bool Modal, int Alpha, bool FixMax)[] rows =
@@ -261,7 +264,7 @@ internal static class Economy
         for (var i = 0; i < rows.Length; i++)
         {
             var r = rows[i];
-            yield return new ModuleDicRecord
+            yield return new ModuleDicVo
             {
                 id = Text(i + 1),
                 moduleName = r.Name,

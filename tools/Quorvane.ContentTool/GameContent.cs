@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Text;
+using Quorvane.Puzzle.Model;
+using Quorvane.Shell.Data;
 
 namespace Quorvane.ContentTool;
 
@@ -8,14 +10,14 @@ internal sealed class GameContent
 {
     public required List<PlannedLevel> Levels { get; init; }
 
-    public required LevelTableRecord LevelTable { get; init; }
+    public required LevelTable LevelTable { get; init; }
 
-    public required WordsDictionaryRecord Dictionary { get; init; }
+    public required WordsDictionaryTable Dictionary { get; init; }
 
-    public required DicTableRecord Tables { get; init; }
+    public required DicTable Tables { get; init; }
 
     /// <summary>Hand-made boards by asset name ("level_1", "level_3_2").</summary>
-    public required SortedDictionary<string, FixLevelRecord> Boards { get; init; }
+    public required SortedDictionary<string, FixLevelVo> Boards { get; init; }
 
     public string Summary()
     {

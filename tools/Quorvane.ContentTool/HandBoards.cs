@@ -1,3 +1,6 @@
+using Quorvane.Puzzle.Model;
+using Quorvane.Shell;
+
 namespace Quorvane.ContentTool;
 
 /// <summary>
@@ -9,7 +12,7 @@ internal static class HandBoards
     public const string TutorialHint = "Let's play";
 
     /// <summary>The tutorial words, in the order the tutorial asks for them.</summary>
-    public static readonly string[] TutorialWords = ["BLOCK", "CRUSH", "WIN"];
+    public static readonly string[] TutorialWords = [AppConfig.GUIDE_LETTER_1_1, AppConfig.GUIDE_LETTER_1_2, AppConfig.GUIDE_LETTER_1_3];
 
     /// <summary>
     /// Level 1, drawn top row first ('.' = empty). BLOCK stands in column 3 reading downwards, where
@@ -28,28 +31,28 @@ internal static class HandBoards
     ];
 
     /// <summary>Builds a board from rows drawn top first; '.' is an empty cell.</summary>
-    public static BoardRecord FromPicture(IReadOnlyList<string> topFirst)
+    public static BoardData FromPicture(IReadOnlyList<string> topFirst)
     {
         var rows = topFirst.Count;
         var cols = rows == 0 ? 0 : topFirst.Max(r => r.Length);
-        var b = new BoardRecord { rows = rows, cols = cols };
+        var cells = new List<char>(rows * cols);
         for (var r = 0; r < rows; r++)
         {
             var line = topFirst[rows - 1 - r];
             for (var c = 0; c < cols; c++)
             {
-                b.board.Add(c < line.Length && line[c] != '.' ? line[c] : '\0');
+                cells.Add(c < line.Length && line[c] != '.' ? line[c] : BoardData.Empty);
             }
         }
 
-        return b;
+        return new BoardData { rows = rows, cols = cols, board = cells };
     }
 
     /// <summary>
     /// The first board of a short level: its longest word backwards along the bottom row, every
     /// other word standing on it and reading downwards, so each is swipeable but none is obvious.
     /// </summary>
-    public static BoardRecord Scrambled(IReadOnlyList<string> words)
+    public static BoardData Scrambled(IReadOnlyList<string> words)
     {
         var ordered = words.OrderByDescending(w => w.Length).ThenBy(w => w, StringComparer.Ordinal).ToList();
         var bottom = ordered[0];
@@ -82,7 +85,7 @@ internal static class HandBoards
     }
 
     /// <summary>The helpful board: every word read left to right on a row of its own, the longest at the bottom.</summary>
-    public static BoardRecord Plain(IReadOnlyList<string> words)
+    public static BoardData Plain(IReadOnlyList<string> words)
     {
         var ordered = words.OrderByDescending(w => w.Length).ThenBy(w => w, StringComparer.Ordinal).ToList();
         var rows = ordered.Count;
@@ -99,17 +102,18 @@ internal static class HandBoards
         return FromGrid(grid);
     }
 
-    private static BoardRecord FromGrid(char[,] grid)
+    private static BoardData FromGrid(char[,] grid)
     {
-        var b = new BoardRecord { rows = grid.GetLength(0), cols = grid.GetLength(1) };
-        for (var r = 0; r < b.rows; r++)
+        var (rows, cols) = (grid.GetLength(0), grid.GetLength(1));
+        var cells = new List<char>(rows * cols);
+        for (var r = 0; r < rows; r++)
         {
-            for (var c = 0; c < b.cols; c++)
+            for (var c = 0; c < cols; c++)
             {
-                b.board.Add(grid[r, c]);
+                cells.Add(grid[r, c]);
             }
         }
 
-        return b;
+        return new BoardData { rows = rows, cols = cols, board = cells };
     }
 }

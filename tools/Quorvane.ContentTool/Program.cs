@@ -3,7 +3,8 @@ using System.Globalization;
 namespace Quorvane.ContentTool;
 
 /// <summary>
-/// Builds the game's word content from installed sources. Usage:
+/// Builds the game's word content from installed sources, and writes it only once the game's
+/// content checker has passed it (exit code 1 and the problems otherwise). Usage:
 ///   Quorvane.ContentTool build --inputs DIR --out CONTENT_DIR [--seed N]
 ///   Quorvane.ContentTool explore --inputs DIR [theme name]
 /// DIR holds the paths written by tools/build-content.sh (see ContentInputs).
@@ -32,8 +33,23 @@ internal static class Program
                     var seed = ulong.Parse(options.GetValueOrDefault("seed") ?? "20240611", CultureInfo.InvariantCulture);
                     var outDir = options.GetValueOrDefault("out") ?? "content";
                     var content = ContentBuild.Run(sources, seed);
-                    ContentWriter.Write(content, sources, outDir);
+                    var bundles = ContentWriter.Bundles(content);
+                    var problems = ContentCheck.OfBundles(bundles);
+                    if (problems.Count > 0)
+                    {
+                        Console.Error.WriteLine($"content tool: the built content breaks {problems.Count} rule(s) of the game's content checker; nothing was written:");
+                        foreach (var p in problems)
+                        {
+                            Console.Error.WriteLine("  " + p);
+                        }
+
+                        return 1;
+                    }
+
+                    ContentWriter.WriteBundles(bundles, outDir);
+                    ContentWriter.WriteLicences(sources.Inputs.LicenceFiles, outDir);
                     Console.WriteLine(content.Summary());
+                    Console.WriteLine("content checker: no problems");
                     return 0;
                 default:
                     Console.Error.WriteLine("unknown command: " + args[0]);

@@ -12,6 +12,7 @@ public interface IAudioClip
 /// <summary>A source that plays one clip at a time.</summary>
 public interface IAudioVoice : IDisposable
 {
+    /// <summary>Started and neither finished, stopped nor paused.</summary>
     bool IsPlaying { get; }
 
     float Volume { get; set; }
@@ -23,6 +24,12 @@ public interface IAudioVoice : IDisposable
     void Play();
 
     void Stop();
+
+    /// <summary>Holds a playing clip where it is; nothing when it is not playing.</summary>
+    void Pause();
+
+    /// <summary>Goes on from where <see cref="Pause"/> held the clip; nothing when it is not paused.</summary>
+    void Resume();
 }
 
 /// <summary>The sound device. The window uses the Raylib device; tests and machines without a

@@ -84,7 +84,12 @@ public sealed class Bundle
         return files.TryGetValue(assetName.Replace('\\', '/'), out var f) ? f : null;
     }
 
-    public string? ReadText(string assetName)
+    public string? ReadText(string assetName) => Read(assetName, File.ReadAllText);
+
+    public byte[]? ReadBytes(string assetName) => Read(assetName, File.ReadAllBytes);
+
+    private T? Read<T>(string assetName, Func<string, T> read)
+        where T : class
     {
         var f = FileOf(assetName);
         if (f is null)
@@ -94,26 +99,7 @@ public sealed class Bundle
 
         try
         {
-            return File.ReadAllText(f);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error("asset not readable: " + BundlePath + "/" + assetName + ": " + e.Message);
-            return null;
-        }
-    }
-
-    public byte[]? ReadBytes(string assetName)
-    {
-        var f = FileOf(assetName);
-        if (f is null)
-        {
-            return null;
-        }
-
-        try
-        {
-            return File.ReadAllBytes(f);
+            return read(f);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -13,16 +13,8 @@ public sealed class SilentAudio : IAudioBackend
 
     public IAudioClip? LoadClip(string path)
     {
-        if (!File.Exists(path))
+        if (!AudioFileInfo.TryProbe(path, out var length))
         {
-            Log.Warning("sound file not found: " + path);
-            return null;
-        }
-
-        var length = AudioFileInfo.LengthOf(path);
-        if (length < 0)
-        {
-            Log.Warning("sound file not readable: " + path);
             return null;
         }
 
@@ -47,19 +39,10 @@ public sealed class SilentAudio : IAudioBackend
     private sealed class SilentVoice(SilentAudio owner) : IAudioVoice
     {
         private double startedAt = double.NaN;
+        private double pausedAt = double.NaN;
 
-        public bool IsPlaying
-        {
-            get
-            {
-                if (double.IsNaN(startedAt) || Clip is null)
-                {
-                    return false;
-                }
-
-                return Loop || owner.now - startedAt < Clip.Length;
-            }
-        }
+        public bool IsPlaying =>
+            double.IsNaN(pausedAt) && !double.IsNaN(startedAt) && Clip is not null && (Loop || owner.now - startedAt < Clip.Length);
 
         public float Volume { get; set; } = 1f;
 
@@ -67,9 +50,34 @@ public sealed class SilentAudio : IAudioBackend
 
         public IAudioClip? Clip { get; set; }
 
-        public void Play() => startedAt = Clip is null ? double.NaN : owner.now;
+        public void Play()
+        {
+            startedAt = Clip is null ? double.NaN : owner.now;
+            pausedAt = double.NaN;
+        }
 
-        public void Stop() => startedAt = double.NaN;
+        public void Stop()
+        {
+            startedAt = double.NaN;
+            pausedAt = double.NaN;
+        }
+
+        public void Pause()
+        {
+            if (IsPlaying)
+            {
+                pausedAt = owner.now;
+            }
+        }
+
+        public void Resume()
+        {
+            if (!double.IsNaN(pausedAt))
+            {
+                startedAt += owner.now - pausedAt;
+                pausedAt = double.NaN;
+            }
+        }
 
         public void Dispose()
         {
@@ -82,6 +90,26 @@ public sealed class SilentAudio : IAudioBackend
 /// <summary>Reads the playing length of WAV and OGG Vorbis files from their headers.</summary>
 public static class AudioFileInfo
 {
+    /// <summary>The length of a sound file about to be loaded; false (and a log line) when it is missing or unreadable.</summary>
+    public static bool TryProbe(string path, out float length)
+    {
+        length = -1;
+        if (!File.Exists(path))
+        {
+            Log.Warning("sound file not found: " + path);
+            return false;
+        }
+
+        length = LengthOf(path);
+        if (length < 0)
+        {
+            Log.Warning("sound file not readable: " + path);
+            return false;
+        }
+
+        return true;
+    }
+
     /// <summary>Length in seconds, or -1 when the file is not a WAV or OGG file it can read.</summary>
     public static float LengthOf(string path)
     {

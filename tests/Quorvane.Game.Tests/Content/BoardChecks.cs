@@ -1,92 +1,66 @@
+using Quorvane.Puzzle.Model;
+using Quorvane.Shell.Data;
+
 namespace Quorvane.Tests.Content;
 
-/// <summary>Checks of a stored board used by the content tests: gravity, letters, swipeable words.</summary>
+/// <summary>
+/// The game's own board rules applied to content boards: what the game refuses to show, what the
+/// generator refuses to hand on, where a word can be swiped, and whether the words can all be found.
+/// </summary>
 internal static class BoardChecks
 {
-    public static char At(IReadOnlyList<char> board, int cols, int row, int col) => board[(row * cols) + col];
+    /// <summary>
+    /// Why the board is not a playable board of <paramref name="words"/>, or null: a readable size,
+    /// exactly rows × cols cells, every column filled from the bottom without a gap, no empty
+    /// column or top row, and the letters exactly the words' letters.
+    /// </summary>
+    public static string? Problem(BoardData board, IReadOnlyList<string> words) =>
+        BoardCheck.Problem(board) ?? BoardShape.Problem(board, words);
 
-    /// <summary>Every column filled from row 0 without a gap, and the filled columns side by side.</summary>
-    public static bool GravityHolds(int rows, int cols, IReadOnlyList<char> board)
+    /// <summary>The first straight run that spells the word (cells in reading order), or null.</summary>
+    public static (int Row, int Col)[]? FindRun(BoardData board, string word) =>
+        WordRuns.Find(board, word).FirstOrDefault();
+
+    /// <summary>The words that can be swiped on the board as it stands.</summary>
+    public static List<string> Swipeable(BoardData board, IEnumerable<string> words) =>
+        words.Where(w => WordRuns.Find(board, w).Count > 0).ToList();
+
+    /// <summary>A copy of the board with the word on <paramref name="run"/> found: taken off, the rest dropped and closed up.</summary>
+    public static BoardData Remove(BoardData board, IReadOnlyList<(int Row, int Col)> run)
     {
-        var filled = new List<int>();
-        for (var c = 0; c < cols; c++)
+        var copy = Copy(board);
+        Assert.True(BoardRemoval.TryRemoveWord(copy, run, out _), "not a straight run of letters");
+        return copy;
+    }
+
+    /// <summary>
+    /// An order in which every word can be found, one swipe after another, until the board is
+    /// empty; null when no order clears it.
+    /// </summary>
+    public static List<string>? ClearingOrder(BoardData board, IReadOnlyList<string> words)
+    {
+        if (words.Count == 0)
         {
-            var gap = false;
-            for (var r = 0; r < rows; r++)
-            {
-                var empty = At(board, cols, r, c) == '\0';
-                if (!empty && gap)
-                {
-                    return false;
-                }
-
-                gap |= empty;
-            }
-
-            if (At(board, cols, 0, c) != '\0')
-            {
-                filled.Add(c);
-            }
+            return board.board!.All(c => c == BoardData.Empty) ? [] : null;
         }
 
-        return filled.Count == 0 || filled[^1] - filled[0] + 1 == filled.Count;
-    }
-
-    /// <summary>The board's letters and the words' letters are the same multiset.</summary>
-    public static bool LettersMatch(IReadOnlyList<char> board, IEnumerable<string> words)
-    {
-        var a = board.Where(c => c != '\0').Order().ToArray();
-        var b = words.SelectMany(w => w).Order().ToArray();
-        return a.SequenceEqual(b);
-    }
-
-    /// <summary>The words that lie on the board as a straight run in any of the four directions.</summary>
-    public static List<string> Swipeable(int rows, int cols, IReadOnlyList<char> board, IEnumerable<string> words)
-    {
-        var found = new List<string>();
-        foreach (var w in words)
+        foreach (var word in words.Distinct())
         {
-            if (FindRun(rows, cols, board, w) is not null)
+            foreach (var run in WordRuns.Find(board, word))
             {
-                found.Add(w);
-            }
-        }
-
-        return found;
-    }
-
-    /// <summary>The cells of the first straight run spelling the word, or null.</summary>
-    public static List<(int Row, int Col)>? FindRun(int rows, int cols, IReadOnlyList<char> board, string word)
-    {
-        (int, int)[] dirs = [(0, 1), (0, -1), (1, 0), (-1, 0)];
-        for (var r = 0; r < rows; r++)
-        {
-            for (var c = 0; c < cols; c++)
-            {
-                foreach (var (dr, dc) in dirs)
+                var rest = words.ToList();
+                rest.Remove(word);
+                if (ClearingOrder(Remove(board, run), rest) is { } order)
                 {
-                    var cells = new List<(int, int)>();
-                    for (var k = 0; k < word.Length; k++)
-                    {
-                        var rr = r + (dr * k);
-                        var cc = c + (dc * k);
-                        if (rr < 0 || rr >= rows || cc < 0 || cc >= cols || At(board, cols, rr, cc) != word[k])
-                        {
-                            cells = null;
-                            break;
-                        }
-
-                        cells.Add((rr, cc));
-                    }
-
-                    if (cells is not null)
-                    {
-                        return cells;
-                    }
+                    order.Insert(0, word);
+                    return order;
                 }
             }
         }
 
         return null;
     }
+
+    private static BoardData Copy(BoardData board) =>
+        new() { rows = board.rows, cols = board.cols, board = [.. board.board ?? []] };
 }

@@ -1,53 +1,35 @@
 using Quorvane.ContentTool;
+using Quorvane.Puzzle.Model;
 
 namespace Quorvane.Tests.Content;
 
 public class HandBoardTests
 {
-    private static char[] Remove(BoardRecord b, char[] cells, List<(int Row, int Col)> run)
-    {
-        // Take the word's tiles away and let the letters above fall, as the board does.
-        foreach (var (r, c) in run)
-        {
-            cells[(r * b.cols) + c] = '\0';
-        }
-
-        for (var c = 0; c < b.cols; c++)
-        {
-            var column = Enumerable.Range(0, b.rows).Select(r => cells[(r * b.cols) + c]).Where(ch => ch != '\0').ToList();
-            for (var r = 0; r < b.rows; r++)
-            {
-                cells[(r * b.cols) + c] = r < column.Count ? column[r] : '\0';
-            }
-        }
-
-        return cells;
-    }
-
     [Fact]
     public void Level_one_lays_the_tutorial_words_where_the_hand_moves()
     {
         var b = HandBoards.FromPicture(HandBoards.Level1);
-        Assert.True(BoardChecks.GravityHolds(b.rows, b.cols, b.board));
-        Assert.True(BoardChecks.LettersMatch(b.board, HandBoards.TutorialWords));
+        Assert.Null(BoardChecks.Problem(b, HandBoards.TutorialWords));
 
         // BLOCK reads down one column (the hand swipes top to bottom).
-        var block = BoardChecks.FindRun(b.rows, b.cols, b.board, "BLOCK")!;
+        var block = BoardChecks.FindRun(b, "BLOCK")!;
         Assert.All(block, cell => Assert.Equal(block[0].Col, cell.Col));
         Assert.True(block[0].Row > block[^1].Row);
 
         // CRUSH reads right to left along the bottom row (the hand swipes leftwards).
-        var crush = BoardChecks.FindRun(b.rows, b.cols, b.board, "CRUSH")!;
+        var crush = BoardChecks.FindRun(b, "CRUSH")!;
         Assert.All(crush, cell => Assert.Equal(0, cell.Row));
         Assert.True(crush[0].Col > crush[^1].Col);
 
-        // After BLOCK, CRUSH is still there; after CRUSH, WIN has dropped onto the bottom row.
-        var cells = Remove(b, b.board.ToArray(), block);
-        Assert.NotNull(BoardChecks.FindRun(b.rows, b.cols, cells, "CRUSH"));
-        cells = Remove(b, cells, BoardChecks.FindRun(b.rows, b.cols, cells, "CRUSH")!);
-        var win = BoardChecks.FindRun(b.rows, b.cols, cells, "WIN")!;
+        // After BLOCK, CRUSH is still where the hand goes; after CRUSH, WIN has dropped onto the
+        // bottom row, and finding it empties the board.
+        var after = BoardChecks.Remove(b, block);
+        Assert.Equal(crush, BoardChecks.FindRun(after, "CRUSH"));
+        after = BoardChecks.Remove(after, crush);
+        var win = BoardChecks.FindRun(after, "WIN")!;
         Assert.All(win, cell => Assert.Equal(0, cell.Row));
-        Assert.True(BoardChecks.GravityHolds(b.rows, b.cols, cells));
+        Assert.False(BoardRemoval.IsShiftNeeded(after, out _, out _));
+        Assert.All(BoardChecks.Remove(after, win).board!, c => Assert.Equal(BoardData.Empty, c));
     }
 
     public static TheoryData<string[]> WordSets => new()
@@ -63,10 +45,9 @@ public class HandBoardTests
     {
         foreach (var b in new[] { HandBoards.Scrambled(words), HandBoards.Plain(words) })
         {
-            Assert.Equal(b.rows * b.cols, b.board.Count);
-            Assert.True(BoardChecks.GravityHolds(b.rows, b.cols, b.board));
-            Assert.True(BoardChecks.LettersMatch(b.board, words));
-            Assert.Equal(words.Order(), BoardChecks.Swipeable(b.rows, b.cols, b.board, words).Order());
+            Assert.Null(BoardChecks.Problem(b, words));
+            Assert.Equal(words.Order(), BoardChecks.Swipeable(b, words).Order());
+            Assert.NotNull(BoardChecks.ClearingOrder(b, words));
         }
 
         // The plain board reads every word left to right; the scrambled one none.
@@ -74,9 +55,9 @@ public class HandBoardTests
         var scrambled = HandBoards.Scrambled(words);
         foreach (var w in words)
         {
-            var p = BoardChecks.FindRun(plain.rows, plain.cols, plain.board, w)!;
-            Assert.True(p.Count == 1 || (p[0].Row == p[1].Row && p[1].Col == p[0].Col + 1));
-            var s = BoardChecks.FindRun(scrambled.rows, scrambled.cols, scrambled.board, w)!;
+            var p = BoardChecks.FindRun(plain, w)!;
+            Assert.True(p[0].Row == p[1].Row && p[1].Col == p[0].Col + 1, w + " does not read plainly on the plain board");
+            var s = BoardChecks.FindRun(scrambled, w)!;
             Assert.False(s[0].Row == s[1].Row && s[1].Col == s[0].Col + 1, w + " reads plainly on the scrambled board");
         }
     }

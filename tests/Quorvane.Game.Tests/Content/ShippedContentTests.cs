@@ -1,32 +1,17 @@
 using Quorvane.ContentTool;
-using Quorvane.Engine;
+using Quorvane.Puzzle.Model;
+using Quorvane.Shell.Data;
 
 namespace Quorvane.Tests.Content;
 
 /// <summary>The committed content bundles: every row the game relies on exists and is well formed.</summary>
 public class ShippedContentTests
 {
-    private static readonly string ContentDir = FindContent();
+    private static Lazy<LevelTable> Levels => ShippedContent.Levels;
 
-    private static string FindContent()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Quorvane.sln")))
-            {
-                return Path.Combine(dir.FullName, "content");
-            }
-        }
+    private static Lazy<DicTable> Tables => ShippedContent.Tables;
 
-        throw new DirectoryNotFoundException("repository root not found");
-    }
-
-    private static T Read<T>(string bundle, string asset) =>
-        JsonText.FromJson<T>(File.ReadAllText(Path.Combine(ContentDir, bundle, asset + ".json")))!;
-
-    private static readonly Lazy<LevelTableRecord> Levels = new(() => Read<LevelTableRecord>(ContentWriter.LevelTableBundle, "LevelTable"));
-    private static readonly Lazy<DicTableRecord> Tables = new(() => Read<DicTableRecord>(ContentWriter.DicTableBundle, "DicTable"));
-    private static readonly Lazy<WordsDictionaryRecord> Meanings = new(() => Read<WordsDictionaryRecord>(ContentWriter.DictionaryBundle, "WordsDictionaryTable"));
+    private static Lazy<WordsDictionaryTable> Meanings => ShippedContent.Meanings;
 
     private static bool IsUpperWord(string w) => w.Length >= 3 && w.All(c => c is >= 'A' and <= 'Z');
 
@@ -166,24 +151,5 @@ public class ShippedContentTests
         Assert.All(all.Skip(3), name => Assert.True(modules[name].autoClose, name));
         Assert.False(modules["ExtraWordModule"].isFixMax);
         Assert.All(modules.Values, m => Assert.InRange(m.modalAlpha, 0, 100));
-    }
-
-    [Fact]
-    public void Hand_made_boards_hold_their_levels_letters_and_keep_gravity()
-    {
-        var levels = Levels.Value.levelDataList;
-        foreach (var (asset, level) in new[] { ("level_1", 1), ("level_3", 3), ("level_3_2", 3) })
-        {
-            var text = File.ReadAllText(Path.Combine(ContentDir, ContentWriter.GameDataBundle, asset + ".json"));
-            var fix = JsonText.FromJson<FixLevelRecord>(text)!;
-            var b = fix.boardData;
-            var words = levels[level - 1].Words;
-            Assert.Equal(level, fix.levelId);
-            Assert.Equal(b.rows * b.cols, b.board.Count);
-            Assert.True(BoardChecks.GravityHolds(b.rows, b.cols, b.board), asset);
-            Assert.True(BoardChecks.LettersMatch(b.board, words), asset);
-            Assert.NotEmpty(BoardChecks.Swipeable(b.rows, b.cols, b.board, words));
-            Assert.StartsWith("{\"levelId\":", text);
-        }
     }
 }

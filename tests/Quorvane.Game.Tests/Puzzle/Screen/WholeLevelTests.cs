@@ -13,7 +13,7 @@ namespace Quorvane.Tests.Puzzle.Screen;
 /// </summary>
 public class WholeLevelTests
 {
-    private static string ShippedContent => Path.GetFullPath(Path.Combine(DataFixtures.FixtureRoot, "..", "..", "..", "..", "..", "content"));
+    private static string ShippedContent => RepoPaths.Content;
 
     public static TheoryData<string, int[], bool> Samples => new()
     {

@@ -8,21 +8,7 @@ namespace Quorvane.Tests.Shell.Data;
 internal static class DataFixtures
 {
     /// <summary>The fixture folders of these tests, in the source tree.</summary>
-    public static string FixtureRoot
-    {
-        get
-        {
-            for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            {
-                if (File.Exists(Path.Combine(dir.FullName, "Quorvane.sln")))
-                {
-                    return Path.Combine(dir.FullName, "tests", "Quorvane.Game.Tests", "Shell", "Data", "Fixtures");
-                }
-            }
-
-            throw new DirectoryNotFoundException("repository root not found");
-        }
-    }
+    public static string FixtureRoot => Path.Combine(RepoPaths.Root, "tests", "Quorvane.Game.Tests", "Shell", "Data", "Fixtures");
 
     /// <summary>A copy of a fixture content folder that a test may change.</summary>
     public static string CopyOfContent(string name)

@@ -1,0 +1,12 @@
+namespace Quorvane.UI;
+
+/// <summary>What a renderer offers to content drawn by code inside a graph (see <see cref="IUiDrawable"/>).
+/// Matrices map the drawable's local coordinates to root coordinates.</summary>
+public interface IUiCanvas
+{
+    void FillRect(in UiMatrix toRoot, UiRect rect, UiColor color);
+
+    void FillEllipse(in UiMatrix toRoot, UiRect bounds, UiColor color);
+
+    void DrawImage(in UiMatrix toRoot, PackageItem image, UiRect dest, UiColor color);
+}
