@@ -8,7 +8,7 @@ namespace Quorvane.Puzzle.Screen;
 /// Lays out the level's words on the word-list panel, picks the slot size for the word count,
 /// and answers where each word and letter slot is.
 /// </summary>
-public class WordListHandler
+public class WordListHandler : IWordListView
 {
     /// <summary>Most rows the panel holds before a smaller slot size is tried.</summary>
     public const int MaxRows = 5;
@@ -50,6 +50,9 @@ public class WordListHandler
 
     /// <summary>The words of the panel, in layout order.</summary>
     public IEnumerable<string> Words => _wordPlacers.Keys;
+
+    /// <summary>Lays out the words of the level being played.</summary>
+    public void Startup() => Startup(GameController.Instance.levelData?.Words ?? []);
 
     /// <summary>
     /// Lays out <paramref name="levelWords"/> in their order. A word listed twice is laid out once.

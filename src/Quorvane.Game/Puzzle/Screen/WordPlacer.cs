@@ -31,7 +31,7 @@ public class WordPlacer : UiComponent
         Hint = 2,
     }
 
-    /// <summary>Whether a word can be swiped on the board now; the screen points it at the controller's list.</summary>
+    /// <summary>Whether a word can be swiped on the board now; without it, the controller's list says.</summary>
     public static Func<string, bool>? IsSelectable { get; set; }
 
     public static WordPlacer? CreateInstance() => UiPackage.CreateObject(PackageName.Game, "WordPlacer") as WordPlacer;
@@ -114,7 +114,10 @@ public class WordPlacer : UiComponent
 
     public void ShowState()
     {
-        if (IsSelectable?.Invoke(_word) == true)
+        var selectable = IsSelectable is null
+            ? GameController.Instance.selectableWords.Exists(s => s.word == _word)
+            : IsSelectable(_word);
+        if (selectable)
         {
             State.SelectedIndex = (int)EState.Hint;
         }
