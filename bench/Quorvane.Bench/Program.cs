@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Running;
 using Quorvane.Bench.Board;
+using Quorvane.Bench.GameScreen;
 using Quorvane.Bench.Puzzle;
 
 namespace Quorvane.Bench;
@@ -16,6 +17,11 @@ public static class Program
         if (args.Contains(StuckFigures.Switch))
         {
             return StuckFigures.Run(args);
+        }
+
+        if (args.Contains(GameScreenFigures.Switch))
+        {
+            return GameScreenFigures.Run(args);
         }
 
         if (args is ["ui-frames"])

@@ -1,0 +1,111 @@
+using System.Diagnostics;
+using Quorvane.Desktop.Rendering;
+using Raylib_cs;
+
+namespace Quorvane.Bench.GameScreen;
+
+/// <summary>
+/// Frame figures of the game screen while a full board (10 × 8 tiles) drops in
+/// (`dotnet run -c Release --project bench/Quorvane.Bench -- game-screen`, under xvfb-run for
+/// the drawing figures): update and draw time per frame, and bytes allocated per frame during
+/// the drop (the frame that lays the board out excepted) and once the board rests.
+/// </summary>
+public static class GameScreenFigures
+{
+    public const string Switch = "game-screen";
+
+    private const int Drops = 30;
+    private const int DropFrames = 100;
+
+    public static int Run(string[] args)
+    {
+        var scene = new GameScreenScene();
+        UiRenderer? renderer = null;
+        if (Environment.GetEnvironmentVariable("DISPLAY") is not null)
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+            Raylib.InitWindow(540, 960, "bench");
+            Quorvane.Engine.Screen.SetSize(540, 960);
+            renderer = new UiRenderer(scene.Root);
+        }
+        else
+        {
+            Console.WriteLine("drawing: skipped (no DISPLAY; run under xvfb-run)");
+        }
+
+        // Warm up: two drops with everything built, textures loaded and pools filled.
+        for (var i = 0; i < 2; i++)
+        {
+            scene.StartDrop();
+            for (var f = 0; f < DropFrames; f++)
+            {
+                scene.Frame();
+                renderer?.Render();
+            }
+        }
+
+        var update = new List<double>();
+        var draw = new List<double>();
+        long dropBytes = 0;
+        var sw = new Stopwatch();
+        for (var d = 0; d < Drops; d++)
+        {
+            scene.StartDrop();
+            for (var f = 0; f < DropFrames; f++)
+            {
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                sw.Restart();
+                scene.Frame();
+                sw.Stop();
+                update.Add(sw.Elapsed.TotalMilliseconds);
+                if (renderer is not null)
+                {
+                    sw.Restart();
+                    renderer.Render();
+                    sw.Stop();
+                    draw.Add(sw.Elapsed.TotalMilliseconds);
+                }
+
+                dropBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            }
+        }
+
+        const int restFrames = 600;
+        var restBefore = GC.GetAllocatedBytesForCurrentThread();
+        for (var f = 0; f < restFrames; f++)
+        {
+            scene.Frame();
+            renderer?.Render();
+        }
+
+        var restBytes = GC.GetAllocatedBytesForCurrentThread() - restBefore;
+        scene.StartDrop();
+        scene.Frames(20);
+        var moving = scene.View._gridSpawnNum;
+        scene.Frames(DropFrames);
+        Console.WriteLine($"board: {GameScreenScene.Rows} x {GameScreenScene.Cols} tiles ({moving} still dropping after 20 frames), {Drops} drops of {DropFrames} frames");
+        Console.WriteLine($"update during the drop: mean {update.Average():F3} ms, p99 {P99(update):F3} ms, max {update.Max():F3} ms");
+        if (draw.Count > 0)
+        {
+            Console.WriteLine($"draw during the drop: mean {draw.Average():F3} ms, p99 {P99(draw):F3} ms, max {draw.Max():F3} ms");
+            var both = update.Zip(draw, (a, b) => a + b).ToList();
+            Console.WriteLine($"update + draw: mean {both.Average():F3} ms, p99 {P99(both):F3} ms");
+        }
+
+        Console.WriteLine($"allocated during the drop: {dropBytes / (double)(Drops * DropFrames):F1} bytes per frame");
+        Console.WriteLine($"allocated at rest: {restBytes / (double)restFrames:F1} bytes per frame");
+        renderer?.Dispose();
+        if (renderer is not null)
+        {
+            Raylib.CloseWindow();
+        }
+
+        return 0;
+    }
+
+    private static double P99(List<double> values)
+    {
+        var sorted = values.Order().ToList();
+        return sorted[(int)Math.Min(sorted.Count - 1, Math.Ceiling(sorted.Count * 0.99) - 1)];
+    }
+}
