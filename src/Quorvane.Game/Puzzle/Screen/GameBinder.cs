@@ -18,5 +18,8 @@ public static class GameBinder
         UiObjectFactory.Register<SelectedWord>(SelectedWord.URL);
         UiObjectFactory.Register<WordLetterShow>(WordLetterShow.URL);
         UiObjectFactory.Register<GridTileShadow>(GridTileShadow.URL);
+        UiObjectFactory.Register<GameMain>(GameMain.URL);
+        UiObjectFactory.Register<TouchContainer>(TouchContainer.URL);
+        UiObjectFactory.Register<LevelName>(LevelName.URL);
     }
 }

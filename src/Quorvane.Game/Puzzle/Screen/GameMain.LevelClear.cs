@@ -1,0 +1,199 @@
+using System.Collections;
+using System.Numerics;
+using Quorvane.Engine;
+using Quorvane.Framework;
+using Quorvane.Shell;
+using Quorvane.Shell.Data;
+using Quorvane.UI;
+
+namespace Quorvane.Puzzle.Screen;
+
+public partial class GameMain
+{
+    /// <summary>The bundle folder of the level-clear popup's package.</summary>
+    public const string LevelClearBundle = "AssetBundles/Android/UI/gamelevelclear";
+
+    /// <summary>Registers the popup package's classes once it is loaded; set by the popup's side.</summary>
+    public static Action? LevelClearBinder { get; set; }
+
+    /// <summary>The popup's package is being loaded; a second level clear in the meantime waits for it.</summary>
+    public bool _levelClearLoading;
+
+    /// <summary>The level is won: the level-clear popup shows, loaded once and then kept.</summary>
+    public void ShowLevelClearPanel()
+    {
+        if (levelClearMain is not null)
+        {
+            ShowGameLevelClear();
+            return;
+        }
+
+        if (_levelClearLoading)
+        {
+            return;
+        }
+
+        var mono = EngineTools.Ins.monoUtl;
+        if (mono is null)
+        {
+            LevelClearUnavailable();
+            return;
+        }
+
+        _levelClearLoading = true;
+        img_topMask.Visible = true;
+        mono.StartCoroutine(TASK_GROUP, LoadLevelClear());
+    }
+
+    private IEnumerator LoadLevelClear()
+    {
+        yield return null;
+        if (!Directory.Exists(Bundle.FolderOf(LevelClearBundle)))
+        {
+            _levelClearLoading = false;
+            LevelClearUnavailable();
+            yield break;
+        }
+
+        var request = Bundle.LoadAsync(LevelClearBundle);
+        yield return request;
+        var bundle = request.Bundle;
+        var package = bundle is null ? null : UiPackage.AddPackage(bundle);
+        if (package is null)
+        {
+            _levelClearLoading = false;
+            LevelClearUnavailable();
+            yield break;
+        }
+
+        LevelClearBinder?.Invoke();
+        yield return null;
+        var popup = UiPackage.CreateObject(PackageName.GameLevelClear, "GameLevelClearMain") as UiComponent;
+        yield return null;
+        _levelClearLoading = false;
+        img_topMask.Visible = false;
+        if (popup is null)
+        {
+            LevelClearUnavailable();
+            yield break;
+        }
+
+        levelClearMain = popup;
+        popup.Visible = false;
+        AddChild(popup);
+        if (Visible && OnStage)
+        {
+            ShowGameLevelClear();
+        }
+    }
+
+    /// <summary>
+    /// Without the popup the player is not left on an empty board: the screen goes straight on
+    /// to the level now being played.
+    /// </summary>
+    private void LevelClearUnavailable()
+    {
+        img_topMask.Visible = false;
+        LogU.WarningTrace("the level-clear popup is not available; the next level starts", true);
+        NoticeMgr.Ins.SendNotice(NoticeEvent.TOGGLE_WIDGET_TOUCHABLE, [true]);
+        LevelClearAndNextLevel(GameData.PlayingLevel);
+    }
+
+    public void ShowGameLevelClear()
+    {
+        HideBtns();
+        UiTween.Kill(levelName, TweenProperty.Alpha);
+        levelName.Alpha = 0;
+        var backdrop = wordLetterShow.img_bg;
+        var target = backdrop.LocalToOther(new Vector2(0, (-0.5f * backdrop.Height) - 85), this);
+        levelName2.Alpha = 0;
+        levelName2.Visible = true;
+        UiTween.Fade(levelName2, 1, 0.5f);
+        UiTween.MoveY(levelName2, target.Y, 0.5f);
+        wordLetterShow.MoveDown();
+        t_fadePlatform.Play(() =>
+        {
+            if (levelClearMain is ILevelClearPanel panel)
+            {
+                panel.ParticlePosition = backdrop.LocalToRoot(new Vector2(0, -0.5f * backdrop.Height));
+                panel.Init();
+                panel.RegistListener(true);
+            }
+
+            if (levelClearMain is not null)
+            {
+                levelClearMain.Visible = true;
+            }
+        });
+        NoticeMgr.Ins.SendNotice(NoticeEvent.BLUR_GAME_BACKGROUND, []);
+        NoticeMgr.Ins.SendNotice(NoticeEvent.TOGGLE_WIDGET_TOUCHABLE, [true]);
+        NoticeMgr.Ins.SendNotice(NoticeEvent.TOGGLE_WIDGET_STATE, [WidgetStateCoin]);
+    }
+
+    public void ShowLevelClearBoxPanel() => ShowRewardPanel(ref rewardBox, "RewardBox");
+
+    public void ShowLevelClearFishPanel() => ShowRewardPanel(ref rewardFish, "RewardFish");
+
+    private void ShowRewardPanel(ref UiComponent? panel, string item)
+    {
+        panel ??= UiPackage.CreateObject(PackageName.GameLevelClear, item) as UiComponent;
+        if (panel is null)
+        {
+            LogU.WarningTrace("no " + item + " in package " + PackageName.GameLevelClear, true);
+            return;
+        }
+
+        if (panel.Parent != this)
+        {
+            AddChild(panel);
+        }
+
+        t_hideUIByRewardPanelShow.Play();
+        (levelClearMain as ILevelClearPanel)?.HideAllUI();
+        if (panel is ILevelClearPanel p)
+        {
+            p.Init();
+            p.RegistListener(true);
+        }
+    }
+
+    public void ShowLevelClearBoxComplete()
+    {
+        t_hideUIByRewardPanelShow.PlayReverse();
+        (levelClearMain as ILevelClearPanel)?.BoxRewardClaimComplete();
+    }
+
+    public void ShowLevelClearFishComplete(int fishId)
+    {
+        t_hideUIByRewardPanelShow.PlayReverse();
+        if (levelClearMain is ILevelClearPanel panel)
+        {
+            panel.FishRewardClaimComplete();
+            var at = fishContainer.RootToLocal(panel.FishWidgetCentre);
+            FishBorn?.Invoke(fishId, at);
+        }
+    }
+
+    /// <summary>Lets a new fish be born in the fish container at a point; set by the aquarium side.</summary>
+    public static Action<int, Vector2>? FishBorn { get; set; }
+
+    private void OnShowLevelClearPanel(object?[]? args) => ShowLevelClearPanel();
+
+    private void OnShowBoxPanel(object?[]? args) => ShowLevelClearBoxPanel();
+
+    private void OnBoxComplete(object?[]? args) => ShowLevelClearBoxComplete();
+
+    private void OnShowFishPanel(object?[]? args) => ShowLevelClearFishPanel();
+
+    private void OnFishComplete(object?[]? args)
+    {
+        if (NoticeArgs.TryInt(args, 0, out var fishId))
+        {
+            ShowLevelClearFishComplete(fishId);
+        }
+        else
+        {
+            LogU.WarningTrace("SHOW_LEVEL_CLEAR_FISH_COMPLETE without a fish id", true);
+        }
+    }
+}

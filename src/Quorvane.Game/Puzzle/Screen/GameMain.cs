@@ -1,0 +1,609 @@
+using System.Globalization;
+using System.Numerics;
+using Quorvane.Engine;
+using Quorvane.Framework;
+using Quorvane.Puzzle.Model;
+using Quorvane.Shell;
+using Quorvane.Shell.Data;
+using Quorvane.UI;
+
+namespace Quorvane.Puzzle.Screen;
+
+/// <summary>
+/// The in-level screen: background, level number and title, word list, board, swipe area,
+/// spelled-word bubble, help buttons, extra-word button, combo label, level-entry hint, guide
+/// masks and the hand overlay. It wires the puzzle objects together when it is built, starts
+/// levels, answers the controller and hosts the level-clear popup.
+/// </summary>
+public partial class GameMain : UiComponent, IGameScreen
+{
+    public const string URL = "ui://epij2fp9fm2l0";
+
+    public const float GUARD_BLUR_SIZE = 0.5f;
+    public const float GAME_BLUR_SIZE = 0.2f;
+    public const float GAME_NORMAL_SIZE = 0;
+
+    /// <summary>Seconds the level-entry hint stays before it fades.</summary>
+    public const float EnterHintShowTime = 2f;
+
+    /// <summary>The group of the screen's per-frame tasks.</summary>
+    public const string TASK_GROUP = "GameMain";
+
+    public UiLoader img_bg = null!;
+    public UiComponent holeRight = null!;
+    public UiComponent holeLeft = null!;
+    public UiComponent btn_skip = null!;
+    public UiComponent btn_saveConfig = null!;
+    public UiComponent btn_complete = null!;
+    public UiGroup backGround = null!;
+    public UiImage img_bottomBg = null!;
+    public UiComponent btn_extraWord = null!;
+    public UiComponent btn_shuffle = null!;
+    public UiComponent btn_letterHint = null!;
+    public UiComponent btn_tileHint = null!;
+    public UiComponent fishContainer = null!;
+    public UiText txt_levelNumber = null!;
+    public LevelName levelName = null!;
+    public LevelName levelName2 = null!;
+    public UiGroup titleGroup = null!;
+    public WordLetterShow wordLetterShow = null!;
+    public UiComponent gridContainer = null!;
+    public TouchContainer wordTouchArea = null!;
+    public SelectedWord selectedWord = null!;
+    public UiComponent comboContainer = null!;
+    public UiComponent enterHint = null!;
+    public UiGraph img_guideMask = null!;
+    public UiGraph img_topMask = null!;
+    public UiComponent gameMainGuide = null!;
+
+    public UiTransition t_btnsFadeIn = null!;
+    public UiTransition t_wordGridFadeIn = null!;
+    public UiTransition t_levelInfoFadeIn = null!;
+    public UiTransition back_extraBtnScale = null!;
+    public UiTransition back_extraBtnScale2 = null!;
+    public UiTransition back_extraBtnShake = null!;
+    public UiTransition t_wordGridFadeOut = null!;
+    public UiTransition t_fadePlatform = null!;
+    public UiTransition t_enterHintFadeIn = null!;
+    public UiTransition backup_key_words_mobile = null!;
+    public UiTransition t_hideUIByRewardPanelShow = null!;
+
+    public int levelId;
+
+    /// <summary>The level-clear popup and its reward panels, made on first need and kept.</summary>
+    public UiComponent? levelClearMain;
+    public UiComponent? rewardBox;
+    public UiComponent? rewardFish;
+
+    public Action? _showEnterCompleteCall;
+
+    /// <summary>The wait of the level-entry hint; killed with the hint.</summary>
+    private UiTweener? _enterHintWait;
+
+    private bool _listening;
+
+    public static GameMain? CreateInstance() => UiPackage.CreateObject(PackageName.Game, "GameMain") as GameMain;
+
+    private static LogUtl LogU => EngineTools.Ins.logUtl;
+
+    private static GameController Controller => GameController.Instance;
+
+    public GridHandler? GridHandler => Controller.gridHandler as GridHandler;
+
+    public WordListHandler? WordListHandler => Controller.wordListHandler as WordListHandler;
+
+    protected override void OnConstruct()
+    {
+        img_bg = (UiLoader)GetChildAt(0)!;
+        holeRight = (UiComponent)GetChildAt(1)!;
+        holeLeft = (UiComponent)GetChildAt(2)!;
+        btn_skip = (UiComponent)GetChildAt(3)!;
+        btn_saveConfig = (UiComponent)GetChildAt(4)!;
+        btn_complete = (UiComponent)GetChildAt(5)!;
+        backGround = (UiGroup)GetChildAt(6)!;
+        img_bottomBg = (UiImage)GetChildAt(7)!;
+        btn_extraWord = (UiComponent)GetChildAt(8)!;
+        btn_shuffle = (UiComponent)GetChildAt(9)!;
+        btn_letterHint = (UiComponent)GetChildAt(10)!;
+        btn_tileHint = (UiComponent)GetChildAt(11)!;
+        fishContainer = (UiComponent)GetChildAt(12)!;
+        txt_levelNumber = (UiText)GetChildAt(13)!;
+        levelName = (LevelName)GetChildAt(14)!;
+        levelName2 = (LevelName)GetChildAt(15)!;
+        titleGroup = (UiGroup)GetChildAt(16)!;
+        wordLetterShow = (WordLetterShow)GetChildAt(17)!;
+        gridContainer = (UiComponent)GetChildAt(18)!;
+        wordTouchArea = (TouchContainer)GetChildAt(19)!;
+        selectedWord = (SelectedWord)GetChildAt(20)!;
+        comboContainer = (UiComponent)GetChildAt(21)!;
+        enterHint = (UiComponent)GetChildAt(22)!;
+        img_guideMask = (UiGraph)GetChildAt(23)!;
+        img_topMask = (UiGraph)GetChildAt(24)!;
+        gameMainGuide = (UiComponent)GetChildAt(25)!;
+        t_btnsFadeIn = GetTransitionAt(0)!;
+        t_wordGridFadeIn = GetTransitionAt(1)!;
+        t_levelInfoFadeIn = GetTransitionAt(2)!;
+        back_extraBtnScale = GetTransitionAt(3)!;
+        back_extraBtnScale2 = GetTransitionAt(4)!;
+        back_extraBtnShake = GetTransitionAt(5)!;
+        t_wordGridFadeOut = GetTransitionAt(6)!;
+        t_fadePlatform = GetTransitionAt(7)!;
+        t_enterHintFadeIn = GetTransitionAt(8)!;
+        backup_key_words_mobile = GetTransitionAt(9)!;
+        t_hideUIByRewardPanelShow = GetTransitionAt(10)!;
+
+        ShowDebugButtons();
+        btn_extraWord.Visible = false;
+        img_bg.Filter = new UiBlurFilter(GAME_NORMAL_SIZE);
+
+        var controller = Controller;
+        controller.gameMain = this;
+        var grid = new GridHandler(gridContainer, controller);
+        var words = new WordListHandler(wordLetterShow);
+        controller.gridHandler = grid;
+        controller.wordListHandler = words;
+        controller.selectedWordHandler = new SelectedWordHandler(selectedWord);
+        controller.letterFlights = new LetterFlights(grid, words, wordLetterShow, this, ExtraWordTarget);
+    }
+
+    public void Startup()
+    {
+        Init();
+        Listen(true);
+    }
+
+    public void Reset()
+    {
+        Clear();
+        Listen(false);
+    }
+
+    public void Init()
+    {
+        gameMainGuide.Visible = false;
+        UiTween.Kill(gameMainGuide, false);
+        t_fadePlatform.Play(1, 0, 0.5f, -1, null);
+        AppData.Instance.PlayBgMusic("bgm", SoundName.FOLDER_BGM1);
+        StartLevel(GameData.PlayingLevel);
+        EngineTools.Ins.timerUtl.Regist(0.1f, -1, InvalidateBatching);
+    }
+
+    /// <summary>Leaves the level: the entry hint and its continuation, the batching timer, the level-clear load and the level itself stop.</summary>
+    public void Clear()
+    {
+        StopEnterHint();
+        EngineTools.Ins.timerUtl.UnRegist(InvalidateBatching);
+        EngineTools.Ins.monoUtl?.StopCoroutineGroup(TASK_GROUP);
+        _levelClearLoading = false;
+        img_topMask.Visible = false;
+        Controller.Reset();
+    }
+
+    /// <summary>
+    /// Starts a level. An id above the last level plays the last level; an id without a level
+    /// row (below 1, or missing from the tables) is refused with a log line and leaves the
+    /// screen as it is.
+    /// </summary>
+    public bool StartLevel(int id)
+    {
+        var wanted = id;
+        id = Math.Min(id, AppConfig.MAX_LEVEL);
+        if (id < 1)
+        {
+            LogU.ErrorTrace("level " + wanted.ToString(CultureInfo.InvariantCulture) + " cannot be started: level ids start at 1", true);
+            return false;
+        }
+
+        var tree = DicManager.Ins.GetLevelTreeDicVoById(id);
+        var level = tree is null ? null : DicManager.Ins.levelTable?.levelDataList.Find(l => l.Id == tree.Id);
+        if (tree is null || level is null)
+        {
+            LogU.ErrorTrace("level " + id.ToString(CultureInfo.InvariantCulture) + " cannot be started: no level row", true);
+            return false;
+        }
+
+        levelId = id;
+        var controller = Controller;
+        controller.levelTreeDicVo = tree;
+        controller.levelData = level;
+        UpdateBg();
+        HideUI();
+        ContainerTouchable(true);
+        var unlocked = GameData.UnlockedMaxLevel;
+        if (unlocked == 1)
+        {
+            Analytics.CustomEvent(EventName.LEVEL1_START);
+            LogU.TestTrace(EventName.LEVEL1_START);
+        }
+
+        if (unlocked <= 100)
+        {
+            Analytics.LevelStart(unlocked);
+        }
+
+        controller.Startup();
+        NoticeMgr.Ins.SendNotice(NoticeEvent.TOGGLE_WIDGET_STATE, [WidgetStateGame]);
+        return true;
+    }
+
+    /// <summary>The top bar's state on the game screen.</summary>
+    public const int WidgetStateGame = 3;
+
+    /// <summary>The top bar's state on level clear.</summary>
+    public const int WidgetStateCoin = 2;
+
+    public void UpdateBg()
+    {
+        var bgId = GameData.BgId;
+        var row = DicManager.Ins.dicTable?.AquariumDicList.Find(r => r.Id == bgId);
+        if (row is null)
+        {
+            return;
+        }
+
+        var url = AppTools.Ins.urlUtl.GetImgUrl(row.Bkg, PackageName.CommonBg);
+        if (url.Length > 0)
+        {
+            img_bg.Url = url;
+        }
+    }
+
+    public void HideUI()
+    {
+        txt_levelNumber.Visible = false;
+        levelName.Visible = false;
+        levelName2.Visible = false;
+        wordLetterShow.Visible = false;
+        enterHint.Visible = false;
+        if (levelClearMain is { Visible: true } popup)
+        {
+            (popup as ILevelClearPanel)?.ResetPanel();
+        }
+
+        wordLetterShow.ShowStandBy();
+        levelName2.Y = txt_levelNumber.Y + 140;
+        HideBtns();
+        img_topMask.Visible = false;
+        ShowLetterGuideMask(false, 0, -1);
+    }
+
+    public void ContainerTouchable(bool touchable)
+    {
+        wordTouchArea.Touchable = touchable;
+        fishContainer.Touchable = touchable;
+    }
+
+    public void ShowLevelInfo(int id, string hint)
+    {
+        txt_levelNumber.Text = string.Format(CultureInfo.InvariantCulture, "LEVEL [size=38]{0}[/size]", id);
+        levelName.txt_titleHint.Text = hint;
+        levelName2.txt_titleHint.Text = hint;
+        txt_levelNumber.Visible = true;
+        txt_levelNumber.Alpha = 1;
+        levelName.Visible = true;
+        levelName.Alpha = 1;
+        t_levelInfoFadeIn.Play();
+    }
+
+    public void ShowWordGrid()
+    {
+        wordLetterShow.Visible = true;
+        t_wordGridFadeIn.Play();
+    }
+
+    public void ShowBtns()
+    {
+        ShowDebugButtons();
+        btn_extraWord.Visible = GameData.NumFoundExtraWords > 0;
+        t_btnsFadeIn.Play();
+        NoticeMgr.Ins.SendNotice(NoticeEvent.UPDATE_PROPS_UI, []);
+    }
+
+    public void HideBtns()
+    {
+        ShowDebugButtons();
+        btn_extraWord.Visible = false;
+        btn_shuffle.Visible = false;
+        btn_letterHint.Visible = false;
+        btn_tileHint.Visible = false;
+    }
+
+    /// <summary>Refreshes the three help buttons; until their own classes refresh them, they show whenever the buttons are shown.</summary>
+    public void UpdatePropsUI()
+    {
+        foreach (var button in new[] { btn_shuffle, btn_letterHint, btn_tileHint })
+        {
+            if (button is IPropButton prop)
+            {
+                prop.UpdateUI();
+            }
+            else
+            {
+                button.Visible = true;
+            }
+        }
+    }
+
+    public void ToggleGameUI(bool show)
+    {
+        if (show)
+        {
+            t_fadePlatform.PlayReverse();
+            t_wordGridFadeIn.Play();
+            ShowBtns();
+        }
+        else
+        {
+            t_fadePlatform.Play();
+            t_wordGridFadeIn.PlayReverse();
+            HideBtns();
+        }
+
+        levelName.Visible = show;
+        txt_levelNumber.Visible = show;
+    }
+
+    public void BlurGameBkg() => SetBlur(GUARD_BLUR_SIZE);
+
+    public void NormalizeGameBkg() => SetBlur(GAME_NORMAL_SIZE);
+
+    private void SetBlur(float size)
+    {
+        if (img_bg.Filter is { } f)
+        {
+            f.BlurSize = size;
+        }
+        else
+        {
+            img_bg.Filter = new UiBlurFilter(size);
+        }
+    }
+
+    public void ShowTopMask(bool isShow) => img_topMask.Visible = isShow;
+
+    public void ShowLetterGuideMask(bool isShow, float dur, int index)
+    {
+        var at = index < 0 ? GetChildIndex(img_topMask) : index;
+        if (at >= 0 && at < NumChildren)
+        {
+            SetChildIndex(img_guideMask, at);
+        }
+
+        if (isShow)
+        {
+            UiTween.Kill(img_guideMask, true);
+            UiTween.Fade(img_guideMask, 0.8f, dur);
+            img_guideMask.Visible = true;
+        }
+        else if (dur > 0)
+        {
+            UiTween.Fade(img_guideMask, 0, 0.2f).OnComplete(() => img_guideMask.Visible = false);
+        }
+        else
+        {
+            UiTween.Kill(img_guideMask, false);
+            img_guideMask.Visible = false;
+        }
+    }
+
+    public void ShowBtnGuide(bool isShow, UiObject button)
+    {
+        ShowLetterGuideMask(isShow, 0.3f, -1);
+        if (isShow)
+        {
+            AddChild(button);
+        }
+        else
+        {
+            AddChildAt(button, GetChildIndex(img_bottomBg) + 1);
+        }
+    }
+
+    /// <summary>Shows the level's title before the board drops in; <paramref name="onComplete"/> runs once when it has gone.</summary>
+    public void ShowEnterLevelHint(Action onComplete)
+    {
+        if (AppGame.IsAutoRun)
+        {
+            onComplete();
+            return;
+        }
+
+        StopEnterHint();
+        _showEnterCompleteCall = onComplete;
+        enterHint.Visible = true;
+        if (enterHint.GetChild("txt_hint") is UiText hint)
+        {
+            hint.Text = Controller.levelData?.Hint ?? "";
+        }
+
+        t_enterHintFadeIn.Stop();
+        t_enterHintFadeIn.Play(() =>
+            _enterHintWait = UiTween.DelayedCall(EnterHintShowTime).OnComplete(EnterHintShown));
+    }
+
+    private void EnterHintShown()
+    {
+        _enterHintWait = null;
+        t_enterHintFadeIn.PlayReverse(() =>
+        {
+            enterHint.Visible = false;
+            var call = _showEnterCompleteCall;
+            _showEnterCompleteCall = null;
+            call?.Invoke();
+        });
+    }
+
+    private void StopEnterHint()
+    {
+        _enterHintWait?.Kill();
+        _enterHintWait = null;
+        _showEnterCompleteCall = null;
+        t_enterHintFadeIn.Stop();
+        enterHint.Visible = false;
+    }
+
+    public void ShowPlatform(Action onComplete) => t_fadePlatform.PlayReverse(onComplete);
+
+    public void ExtraBtnGetWord() => PlayExtraContent("t_extraword_receive1");
+
+    public void ExtraBtnGetWordAlready() => PlayExtraContent("t_extraword_repeat1");
+
+    public void UpdateExtraBtn(bool animate)
+    {
+        if (btn_extraWord is IExtraWordButton button)
+        {
+            button.UpdateExtraBtn(animate);
+        }
+    }
+
+    public void ShowTipsEffect(string itemId)
+    {
+        var button = itemId switch
+        {
+            ItemId.PROP_TILE => btn_tileHint,
+            ItemId.PROP_LETTER => btn_letterHint,
+            ItemId.PROP_SHUFFLE => btn_shuffle,
+            _ => null,
+        };
+        button?.GetTransition("t_tips")?.Play();
+    }
+
+    public void OnBtnExtraWordClick()
+    {
+        var p = btn_extraWord.LocalToOther(new Vector2(0, 0), this);
+        var at = LocalToRoot(new Vector2(p.X, p.Y - btn_extraWord.Height));
+        NoticeMgr.Ins.SendNotice(SystemEvent.OPEN_MODULE, [ModuleName.EXTRA_WORD, at]);
+    }
+
+    /// <summary>A tap on the swipe area: the fish crossing the screen get it only where no tile lies.</summary>
+    public void TouchAreaClick(EventContext context)
+    {
+        if (GridHandler?.HasTouchGride(context.Position) ?? false)
+        {
+            return;
+        }
+
+        FishTap?.Invoke(context.Position);
+    }
+
+    /// <summary>The crossing fish's tap test, set by the aquarium side when it attaches.</summary>
+    public static Func<Vector2, bool>? FishTap { get; set; }
+
+    public void LevelClearAndNextLevel(int id)
+    {
+        levelId = id;
+        t_hideUIByRewardPanelShow.Play(() => StartLevel(levelId));
+    }
+
+    private void ShowDebugButtons()
+    {
+        btn_skip.Visible = App.isDebug;
+        btn_complete.Visible = App.isDebug;
+        btn_saveConfig.Visible = App.isEditor;
+    }
+
+    private UiObject? ExtraWordTarget() =>
+        (btn_extraWord.GetChild("btnContent") as UiComponent)?.GetChild("bar_progress") ?? btn_extraWord;
+
+    private void PlayExtraContent(string transition)
+    {
+        btn_extraWord.Visible = true;
+        var content = btn_extraWord.GetChild("btnContent") as UiComponent;
+        var t = content?.GetTransition(transition);
+        if (t is not null && content?.GetTransition("t_extraword_obtain2") is not { Playing: true })
+        {
+            content!.GetController("c_state")!.SelectedIndex = 1;
+            t.Play();
+        }
+    }
+
+    private void OnSkip()
+    {
+        AppData.Instance.AddLevel();
+        Init();
+    }
+
+    private void OnComplete() => Controller.TestComplete(levelId);
+
+    private void OnSaveConfig()
+    {
+        if (Controller.boardGrid.Board is { } board)
+        {
+            AppData.Instance.SerializeFixData(new FixLevelVo { levelId = levelId, boardData = board });
+        }
+    }
+
+    private void Listen(bool on)
+    {
+        if (on == _listening)
+        {
+            return;
+        }
+
+        _listening = on;
+        var n = NoticeMgr.Ins;
+        var grid = GridHandler;
+        if (on)
+        {
+            btn_extraWord.OnClick.Add(OnBtnExtraWordClick);
+            btn_skip.OnClick.Add(OnSkip);
+            btn_complete.OnClick.Add(OnComplete);
+            btn_saveConfig.OnClick.Add(OnSaveConfig);
+            wordTouchArea.OnClick.Add(TouchAreaClick);
+            if (grid is not null)
+            {
+                wordTouchArea.OnTouchBegin.Add(grid.OnTouchBegin);
+                wordTouchArea.OnTouchMove.Add(grid.OnTouchMove);
+                wordTouchArea.OnTouchEnd.Add(grid.OnTouchEnd);
+            }
+
+            n.RegistNotice(NoticeEvent.UPDATE_PROPS_UI, OnUpdateProps);
+            n.RegistNotice(NoticeEvent.TOGGLE_GAME_UI, OnToggleGameUI);
+            n.RegistNotice(NoticeEvent.BLUR_GAME_BACKGROUND, OnBlur);
+            n.RegistNotice(NoticeEvent.NORMALIZE_GAME_BACKGROUND, OnNormalize);
+            n.RegistNotice(NoticeEvent.SHOW_LEVEL_CLEAR_PANEL, OnShowLevelClearPanel);
+            n.RegistNotice(NoticeEvent.SHOW_LEVEL_CLEAR_BOX_PANEL, OnShowBoxPanel);
+            n.RegistNotice(NoticeEvent.SHOW_LEVEL_CLEAR_BOX_COMPLETE, OnBoxComplete);
+            n.RegistNotice(NoticeEvent.SHOW_LEVEL_CLEAR_FISH_PANEL, OnShowFishPanel);
+            n.RegistNotice(NoticeEvent.SHOW_LEVEL_CLEAR_FISH_COMPLETE, OnFishComplete);
+            n.RegistNotice(NoticeEvent.FIREBASE_CHECK_COMPLETE, OnFirebaseCheck);
+        }
+        else
+        {
+            btn_extraWord.OnClick.Remove(OnBtnExtraWordClick);
+            btn_skip.OnClick.Remove(OnSkip);
+            btn_complete.OnClick.Remove(OnComplete);
+            btn_saveConfig.OnClick.Remove(OnSaveConfig);
+            wordTouchArea.OnClick.Remove(TouchAreaClick);
+            if (grid is not null)
+            {
+                wordTouchArea.OnTouchBegin.Remove(grid.OnTouchBegin);
+                wordTouchArea.OnTouchMove.Remove(grid.OnTouchMove);
+                wordTouchArea.OnTouchEnd.Remove(grid.OnTouchEnd);
+            }
+
+            n.UnRegistNotice(NoticeEvent.UPDATE_PROPS_UI, OnUpdateProps);
+            n.UnRegistNotice(NoticeEvent.TOGGLE_GAME_UI, OnToggleGameUI);
+            n.UnRegistNotice(NoticeEvent.BLUR_GAME_BACKGROUND, OnBlur);
+            n.UnRegistNotice(NoticeEvent.NORMALIZE_GAME_BACKGROUND, OnNormalize);
+            n.UnRegistNotice(NoticeEvent.SHOW_LEVEL_CLEAR_PANEL, OnShowLevelClearPanel);
+            n.UnRegistNotice(NoticeEvent.SHOW_LEVEL_CLEAR_BOX_PANEL, OnShowBoxPanel);
+            n.UnRegistNotice(NoticeEvent.SHOW_LEVEL_CLEAR_BOX_COMPLETE, OnBoxComplete);
+            n.UnRegistNotice(NoticeEvent.SHOW_LEVEL_CLEAR_FISH_PANEL, OnShowFishPanel);
+            n.UnRegistNotice(NoticeEvent.SHOW_LEVEL_CLEAR_FISH_COMPLETE, OnFishComplete);
+            n.UnRegistNotice(NoticeEvent.FIREBASE_CHECK_COMPLETE, OnFirebaseCheck);
+        }
+    }
+
+    private void OnUpdateProps(object?[]? args) => UpdatePropsUI();
+
+    private void OnToggleGameUI(object?[]? args) => ToggleGameUI(NoticeArgs.Bool(args, 0, true));
+
+    private void OnBlur(object?[]? args) => BlurGameBkg();
+
+    private void OnNormalize(object?[]? args) => NormalizeGameBkg();
+
+    private void OnFirebaseCheck(object?[]? args)
+    {
+    }
+}
