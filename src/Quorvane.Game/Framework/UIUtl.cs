@@ -32,8 +32,7 @@ public class UIUtl
 
     /// <summary>
     /// Loads the package's bundle unless it is kept already, and adds its package to the toolkit
-    /// (adding a package that is there leaves it unchanged). False, with a log line, when the
-    /// bundle or its package cannot be read.
+    /// unless it is there. False, with a log line, when the bundle or its package cannot be read.
     /// </summary>
     public bool LoadUI(string pkgName)
     {
@@ -143,7 +142,7 @@ public class UIUtl
             return false;
         }
 
-        if (UiPackage.AddPackage(bundle) is null)
+        if (UiPackage.GetByName(pkgName) is null && UiPackage.AddPackage(bundle) is null)
         {
             assetBundleDic.Remove(path);
             LogU.ErrorTrace("UI package " + pkgName + " cannot be loaded: " + path + " holds no readable package", true);
