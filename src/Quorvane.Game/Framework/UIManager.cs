@@ -58,9 +58,6 @@ public class UIManager : NoticeBase
         RegistNotice(isRegist, SystemEvent.NOW_DISPOSE_MODULE, DisposeModuleNow);
     }
 
-    /// <summary>The open log of a name (null before its first opening).</summary>
-    public ModuleLoadInfo? GetLoadInfo(string moduleName) => _moduleLoadLogList.GetValueOrDefault(moduleName);
-
     /// <summary>The first created module of that name, or null.</summary>
     public ModuleBase? GetLoadedModule(string moduleName) => loadModuleList.Find(m => m.moduleName == moduleName);
 

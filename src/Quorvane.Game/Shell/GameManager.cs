@@ -32,9 +32,6 @@ public class GameManager : UIManager, IModuleManager
 
     public static GameManager Ins => _ins ??= new GameManager();
 
-    /// <summary>The names the game can open.</summary>
-    public static IEnumerable<string> ModuleNames => ModuleFactories.Keys;
-
     /// <summary>Creates the manager unless it exists; its handlers stay registered for the whole run.</summary>
     public static void Init() => _ = Ins;
 
