@@ -33,6 +33,12 @@ public sealed class HostOptions
     /// <summary>Add every UI package of the content folder and show this item ("ui://…") on the root instead of the game.</summary>
     public string? ShowItem { get; set; }
 
+    /// <summary>Open this module on the layer root instead of starting the game (debug: look at one screen).</summary>
+    public string? OpenModule { get; set; }
+
+    /// <summary>Arguments of <see cref="OpenModule"/>, in order.</summary>
+    public List<string> ModuleArgs { get; } = [];
+
     public static HostOptions Parse(string[] args, TextWriter error)
     {
         var o = new HostOptions();
@@ -66,6 +72,12 @@ public sealed class HostOptions
                     break;
                 case "--show-item":
                     o.ShowItem = Next();
+                    break;
+                case "--open-module":
+                    o.OpenModule = Next();
+                    break;
+                case "--module-arg":
+                    o.ModuleArgs.Add(Next());
                     break;
                 default:
                     error.WriteLine("unknown option: " + args[i]);
