@@ -18,6 +18,7 @@ public class GameManager : UIManager, IModuleManager
     {
         [ModuleName.LAYER_UI] = static () => new LayerModule(),
         [ModuleName.LOADING_BAR_MODULE] = static () => new LoadingBarModule(),
+        [ModuleName.GAME_MODULE] = static () => new Puzzle.Screen.GameModule(),
     };
 
     private static GameManager? _ins;

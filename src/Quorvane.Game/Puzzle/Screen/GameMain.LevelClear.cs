@@ -187,13 +187,9 @@ public partial class GameMain
 
     private void OnFishComplete(object?[]? args)
     {
-        if (NoticeArgs.TryInt(args, 0, out var fishId))
+        if (NoticeArgs.Int(NoticeEvent.SHOW_LEVEL_CLEAR_FISH_COMPLETE, args, 0, out var fishId))
         {
             ShowLevelClearFishComplete(fishId);
-        }
-        else
-        {
-            LogU.WarningTrace("SHOW_LEVEL_CLEAR_FISH_COMPLETE without a fish id", true);
         }
     }
 }

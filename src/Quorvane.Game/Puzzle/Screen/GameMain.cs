@@ -597,7 +597,18 @@ public partial class GameMain : UiComponent, IGameScreen
 
     private void OnUpdateProps(object?[]? args) => UpdatePropsUI();
 
-    private void OnToggleGameUI(object?[]? args) => ToggleGameUI(NoticeArgs.Bool(args, 0, true));
+    /// <summary>"TOGGLE_GAME_UI" [bool show]; a number reads as a flag, anything else is refused.</summary>
+    private void OnToggleGameUI(object?[]? args)
+    {
+        if (args is [bool show, ..])
+        {
+            ToggleGameUI(show);
+        }
+        else if (NoticeArgs.Int(NoticeEvent.TOGGLE_GAME_UI, args, 0, out var flag))
+        {
+            ToggleGameUI(flag != 0);
+        }
+    }
 
     private void OnBlur(object?[]? args) => BlurGameBkg();
 

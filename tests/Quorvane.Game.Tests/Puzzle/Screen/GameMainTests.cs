@@ -201,20 +201,23 @@ public sealed class GameMainTests
     }
 
     [Fact]
-    public void Notices_with_odd_payloads_are_read_or_ignored_without_a_fault()
+    public void Notices_with_odd_payloads_are_read_or_refused_without_a_fault()
     {
         using var r = new Rig();
         r.Main.Startup();
         r.W.Seconds(6, 1f / 60f);
-        NoticeMgr.Ins.SendNotice(NoticeEvent.TOGGLE_GAME_UI, ["false"]);
+        NoticeMgr.Ins.SendNotice(NoticeEvent.TOGGLE_GAME_UI, [false]);
         Assert.False(r.Main.txt_levelNumber.Visible);
         NoticeMgr.Ins.SendNotice(NoticeEvent.TOGGLE_GAME_UI, [1L]);
+        Assert.True(r.Main.txt_levelNumber.Visible);
+        NoticeMgr.Ins.SendNotice(NoticeEvent.TOGGLE_GAME_UI, ["hide"]);
         Assert.True(r.Main.txt_levelNumber.Visible);
         NoticeMgr.Ins.SendNotice(NoticeEvent.TOGGLE_GAME_UI, null);
         NoticeMgr.Ins.SendNotice(NoticeEvent.SHOW_LEVEL_CLEAR_FISH_COMPLETE, ["a fish"]);
         NoticeMgr.Ins.SendNotice(NoticeEvent.SHOW_LEVEL_CLEAR_FISH_COMPLETE, []);
         NoticeMgr.Ins.SendNotice(NoticeEvent.UPDATE_PROPS_UI, [new object()]);
-        Assert.Empty(r.W.World.Errors);
+        Assert.All(r.W.World.Errors, e => Assert.Contains("ignored", e, StringComparison.Ordinal));
+        Assert.Equal(4, r.W.World.Errors.Count());
         r.Main.Reset();
     }
 
