@@ -151,7 +151,14 @@ public sealed class DesktopHost(HostOptions options)
         Quorvane.Shell.Widgets.ComPreloadBinder.BindAll();
         Quorvane.Shell.Widgets.CommonBinder.BindAll();
         GameManager.Init();
-        Quorvane.Framework.NoticeMgr.Ins.SendNotice(Quorvane.Framework.SystemEvent.OPEN_MODULE, [moduleName, .. args]);
+
+        // Screens read the configuration tables: load them on a task host first, as start-up does.
+        var tasks = new SceneObject("MonoUtl");
+        tasks.KeepAcrossScenes();
+        var mono = tasks.AddComponent<Quorvane.Framework.MonoUtl>();
+        Quorvane.Framework.EngineTools.Ins.monoUtl = mono;
+        mono.StartCoroutine(Quorvane.Shell.Data.DicManager.LoadDicAsync(() =>
+            Quorvane.Framework.NoticeMgr.Ins.SendNotice(Quorvane.Framework.SystemEvent.OPEN_MODULE, [moduleName, .. args])));
     }
 
     private static void WriteScreenshot(string path)

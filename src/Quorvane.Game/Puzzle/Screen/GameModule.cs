@@ -31,6 +31,10 @@ public class GameModule : CModule
     public override void CreateUI(Action<ModuleBase> callback)
     {
         base.CreateUI(callback);
+
+        // The board's letters and the backgrounds live in shared packages; adding a loaded package again does nothing.
+        EngineTools.Ins.uiUtl.LoadUI(PackageName.CommonFont);
+        EngineTools.Ins.uiUtl.LoadUI(PackageName.CommonBg);
         GameBinder.BindAll();
         AutoCreateUIAsync<GameMain>(PackageName.Game);
     }
