@@ -12,6 +12,12 @@ public static class Program
             return BoardFigures.Run(args);
         }
 
+        if (args is [Particles.ParticleFrames.Switch])
+        {
+            Particles.ParticleFrames.Run();
+            return 0;
+        }
+
         if (args is ["ui-frames"])
         {
             UI.UiAllocationCheck.Run();

@@ -68,6 +68,10 @@ public sealed class DesktopHost(HostOptions options)
         {
             ShowItem(ui, options.ShowItem);
         }
+        else if (options.ShowEffect is not null)
+        {
+            EffectPreview.Show(ui, options.ShowEffect);
+        }
         else
         {
             GameScenes.Boot(host);

@@ -33,6 +33,9 @@ public sealed class HostOptions
     /// <summary>Add every UI package of the content folder and show this item ("ui://…") on the root instead of the game.</summary>
     public string? ShowItem { get; set; }
 
+    /// <summary>Show these particle effects (comma-separated, see <see cref="EffectPreview"/>) on the root instead of the game.</summary>
+    public string? ShowEffect { get; set; }
+
     public static HostOptions Parse(string[] args, TextWriter error)
     {
         var o = new HostOptions();
@@ -66,6 +69,9 @@ public sealed class HostOptions
                     break;
                 case "--show-item":
                     o.ShowItem = Next();
+                    break;
+                case "--show-effect":
+                    o.ShowEffect = Next();
                     break;
                 default:
                     error.WriteLine("unknown option: " + args[i]);
