@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Running;
 using Quorvane.Bench.Board;
+using Quorvane.Bench.Puzzle;
 
 namespace Quorvane.Bench;
 
@@ -10,6 +11,11 @@ public static class Program
         if (args.Contains(BoardFigures.Switch))
         {
             return BoardFigures.Run(args);
+        }
+
+        if (args.Contains(StuckFigures.Switch))
+        {
+            return StuckFigures.Run(args);
         }
 
         if (args is [Particles.ParticleFrames.Switch])

@@ -20,5 +20,7 @@ internal static class Statics
         Shell.Data.GameClock.ResetStatics();
         Shell.Data.DicManager.ResetStatics();
         Shell.Data.AppData.ResetStatics();
+        Puzzle.Screen.GameController.ResetStatics();
+        Engine.Analytics.Reset();
     }
 }
