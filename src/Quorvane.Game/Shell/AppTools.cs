@@ -7,7 +7,7 @@ namespace Quorvane.Shell;
 
 /// <summary>
 /// The registry of the game's services. The sound service is stored by the start-up sequence;
-/// the coin-fly, module-effect and fish utilities are registered here as they are added.
+/// the module-effect and fish utilities are registered here as they are added.
 /// </summary>
 public class AppTools
 {
@@ -19,6 +19,8 @@ public class AppTools
     public MsgUtl msgUtl = null!;
 
     public UrlUtl urlUtl = null!;
+
+    public FlyCoinUtl flyCoinUtl = null!;
 
     public ParticalUtl particalUtl = null!;
 
@@ -44,6 +46,7 @@ public class AppTools
     {
         msgUtl = new MsgUtl();
         urlUtl = new UrlUtl();
+        flyCoinUtl = new FlyCoinUtl();
         particalUtl = new ParticalUtl();
         resUtl = new ResUtl();
     }
