@@ -18,6 +18,11 @@ public static class Program
             return StuckFigures.Run(args);
         }
 
+        if (args is [Startup.StartupTimes.Switch, ..])
+        {
+            return Startup.StartupTimes.Run(args);
+        }
+
         if (args is [Particles.ParticleFrames.Switch])
         {
             Particles.ParticleFrames.Run();
