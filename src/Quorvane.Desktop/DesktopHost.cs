@@ -72,6 +72,10 @@ public sealed class DesktopHost(HostOptions options)
         {
             EffectPreview.Show(ui, options.ShowEffect);
         }
+        else if (options.OpenModule is not null)
+        {
+            OpenModule(ui, options.OpenModule, options.ModuleArgs);
+        }
         else
         {
             GameScenes.Boot(host);
@@ -134,6 +138,24 @@ public sealed class DesktopHost(HostOptions options)
         }
 
         ui.AddChild(obj);
+    }
+
+    /// <summary>
+    /// Debug entry: prepares what start-up prepares for the first modules (the input-mask and
+    /// common packages with their classes, the module manager) and opens one module on the layer
+    /// root, without the rest of the game.
+    /// </summary>
+    private static void OpenModule(UiRoot ui, string moduleName, IReadOnlyList<string> args)
+    {
+        Quorvane.Framework.App.stage = ui;
+        var loader = Quorvane.Framework.EngineTools.Ins.uiUtl;
+        loader.LoadUI(PackageName.ComPreload);
+        loader.LoadUI(PackageName.CommonBg);
+        loader.LoadUI(PackageName.Common);
+        Quorvane.Shell.Widgets.ComPreloadBinder.BindAll();
+        Quorvane.Shell.Widgets.CommonBinder.BindAll();
+        GameManager.Init();
+        Quorvane.Framework.NoticeMgr.Ins.SendNotice(Quorvane.Framework.SystemEvent.OPEN_MODULE, [moduleName, .. args]);
     }
 
     private static void WriteScreenshot(string path)

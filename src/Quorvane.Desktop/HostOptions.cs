@@ -35,6 +35,11 @@ public sealed class HostOptions
 
     /// <summary>Show these particle effects (comma-separated, see <see cref="EffectPreview"/>) on the root instead of the game.</summary>
     public string? ShowEffect { get; set; }
+    /// <summary>Open this module on the layer root instead of starting the game (debug: look at one screen).</summary>
+    public string? OpenModule { get; set; }
+
+    /// <summary>Arguments of <see cref="OpenModule"/>, in order.</summary>
+    public List<string> ModuleArgs { get; } = [];
 
     public static HostOptions Parse(string[] args, TextWriter error)
     {
@@ -72,6 +77,12 @@ public sealed class HostOptions
                     break;
                 case "--show-effect":
                     o.ShowEffect = Next();
+                    break;
+                case "--open-module":
+                    o.OpenModule = Next();
+                    break;
+                case "--module-arg":
+                    o.ModuleArgs.Add(Next());
                     break;
                 default:
                     error.WriteLine("unknown option: " + args[i]);

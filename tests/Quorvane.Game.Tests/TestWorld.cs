@@ -1,19 +1,26 @@
 using Quorvane.Engine;
 using Quorvane.Framework;
+using Quorvane.UI;
 
 namespace Quorvane.Tests;
 
 /// <summary>
 /// A fresh headless game world for one test: a new host on a manual clock, every singleton
-/// reset, an in-memory preference store, and the log captured instead of printed.
+/// reset, no UI packages added, an in-memory preference store, and the log captured instead of
+/// printed. Tests that build modules opt in to a UI root (<see cref="WithUi"/>) and, when they
+/// use the shipped packages, to the repository's content folder (<see cref="WithShippedContent"/>).
 /// </summary>
 public sealed class TestWorld : IDisposable
 {
     private readonly Action<LogLevel, string> listener;
+    private readonly List<Action> undo = [];
+    private UiRoot? ui;
 
     public TestWorld(bool inited = false)
     {
         Statics.ResetAll();
+        UiPackage.RemoveAllPackages();
+        UiObjectFactory.Clear();
         Host = new Host();
         PreferenceStore.Current = PreferenceStore.InMemory();
         Rng.Shared = new Rng(12345);
@@ -25,9 +32,38 @@ public sealed class TestWorld : IDisposable
 
     public Host Host { get; }
 
+    /// <summary>The UI root of <see cref="WithUi"/>.</summary>
+    public UiRoot Ui => ui ?? throw new InvalidOperationException("this world has no UI root; call WithUi()");
+
     public List<(LogLevel Level, string Message)> Lines { get; } = [];
 
     public IEnumerable<string> Errors => Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message);
+
+    /// <summary>A UI root with the 720 × 1280 design size, on the host and as the start-up template's stage.</summary>
+    public TestWorld WithUi()
+    {
+        ui = new UiRoot();
+        ui.SetDesignSize(App.desWidth, App.desHeight);
+        Host.Ui = ui;
+        var root = ui;
+        Core.UiRoot = () => root;
+        App.stage = root;
+        return this;
+    }
+
+    /// <summary>The repository's content folder as the streaming-assets folder, until disposed.</summary>
+    public TestWorld WithShippedContent()
+    {
+        var before = AppInfo.StreamingAssetsPath;
+        undo.Add(() =>
+        {
+            AppInfo.StreamingAssetsPath = before;
+            App.streamingAssetsPath = before;
+        });
+        AppInfo.StreamingAssetsPath = RepoPaths.Content;
+        App.streamingAssetsPath = RepoPaths.Content;
+        return this;
+    }
 
     /// <summary>A persistent object carrying a component, as services are attached in the game.</summary>
     public T Attach<T>(string name)
@@ -44,6 +80,11 @@ public sealed class TestWorld : IDisposable
 
     public void Dispose()
     {
+        foreach (var u in undo)
+        {
+            u();
+        }
+
         Log.RemoveListener(listener);
         Log.WriteToConsole = true;
     }

@@ -18,6 +18,10 @@ public class EngineTools
 
     public TimerUtl timerUtl = null!;
 
+    public UIUtl uiUtl = null!;
+
+    public ShakeUtl shakeUtl = null!;
+
     public LogUtl logUtl = null!;
 
     public StopwatchUtl stopwatchUtl = null!;
@@ -43,6 +47,8 @@ public class EngineTools
         replaceUtl = new ReplaceUtl();
         resourceUtl = new ResourceUtl();
         timerUtl = new TimerUtl();
+        uiUtl = new UIUtl();
+        shakeUtl = new ShakeUtl();
         logUtl = new LogUtl();
         stopwatchUtl = new StopwatchUtl();
     }

@@ -14,6 +14,8 @@ internal static class Statics
         EngineTools.ResetStatics();
         TimerUtl.ResetStatics();
         Core.ResetStatics();
+        Shell.GameManager.ResetStatics();
+        Shell.HintWindow.ResetStatics();
         Shell.AppGame.ResetStatics();
         Shell.AppTools.ResetStatics();
         Shell.UrlUtl.ResetStatics();

@@ -1,3 +1,5 @@
+using Quorvane.Shell.Widgets;
+
 namespace Quorvane.Shell;
 
 /// <summary>
@@ -34,8 +36,19 @@ public static class AppGame
     /// <summary>The module manager, asked which modules are open.</summary>
     public static IModuleManager? moduleManager;
 
-    /// <summary>The UI toolkit's own sounds.</summary>
-    public static IUiSounds? uiSounds;
+    /// <summary>The UI toolkit's own sounds: the UI root's.</summary>
+    public static IUiSounds? uiSounds = new UiRootSounds();
+
+    /// <summary>The five UI layers, bottom to top, set when the layer root is built; no module is placed on the scene layer.</summary>
+    public static Layer? sceneLayer;
+
+    public static Layer? uiLayer;
+
+    public static Layer? windowLayer;
+
+    public static Layer? alertLayer;
+
+    public static Layer? topLayer;
 
     /// <summary>True when the UI root is at least twice as tall as it is wide; nothing reads it.</summary>
     public static bool Is2Power => Framework.App.desWidth > 0 && (float)Framework.App.desHeight / Framework.App.desWidth >= 2.0f;
@@ -49,6 +62,11 @@ public static class AppGame
         jcManager = null;
         adsManager = null;
         moduleManager = null;
-        uiSounds = null;
+        uiSounds = new UiRootSounds();
+        sceneLayer = null;
+        uiLayer = null;
+        windowLayer = null;
+        alertLayer = null;
+        topLayer = null;
     }
 }

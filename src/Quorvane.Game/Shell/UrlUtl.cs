@@ -1,15 +1,13 @@
 using Quorvane.Framework;
+using Quorvane.UI;
 
 namespace Quorvane.Shell;
 
 /// <summary>Addresses of image items inside UI packages.</summary>
 public class UrlUtl
 {
-    /// <summary>
-    /// The UI toolkit's item-address lookup (package name, item name → "ui://" address or null),
-    /// set by the UI layer when it is set up.
-    /// </summary>
-    public static Func<string, string, string?>? ItemUrlOf { get; set; }
+    /// <summary>The item-address lookup (package name, item name → "ui://" address or null): the UI toolkit's.</summary>
+    public static Func<string, string, string?>? ItemUrlOf { get; set; } = UiPackage.GetItemUrl;
 
     /// <summary>
     /// The "ui://" address of the item named <paramref name="resName"/> in package
@@ -28,5 +26,5 @@ public class UrlUtl
         return url ?? "";
     }
 
-    internal static void ResetStatics() => ItemUrlOf = null;
+    internal static void ResetStatics() => ItemUrlOf = UiPackage.GetItemUrl;
 }

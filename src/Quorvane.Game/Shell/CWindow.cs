@@ -1,0 +1,87 @@
+using System.Numerics;
+using Quorvane.Framework;
+using Quorvane.UI;
+
+namespace Quorvane.Shell;
+
+/// <summary>
+/// Base of popup windows: the window scales in from half size when it shows and out to half size
+/// when it hides, while its modal background fades. A window closed during its opening effect
+/// stops that effect at once, so its effect-complete callback never comes late.
+/// </summary>
+public class CWindow : CModule
+{
+    public const float ScaleInTime = 0.3f;
+    public const float ModalFadeOut = 0.4f;
+    public const float ScaleOutDelay = 0.1f;
+    public const float ScaleOutTime = 0.3f;
+
+    public override void ShowEffect()
+    {
+        var ui = PrepareScale();
+        base.ShowEffect();
+        if (ui is null)
+        {
+            CallEffectCompleteFun();
+            return;
+        }
+
+        ui.SetScale(0.5f, 0.5f);
+        UiTween.Scale(ui, Vector2.One, ScaleInTime).SetEase(Ease.BackOut).OnComplete(CallEffectCompleteFun);
+    }
+
+    /// <summary>Shows the window at full size at once, without the scale-in.</summary>
+    public void ShowNoEffect()
+    {
+        var ui = PrepareScale();
+        base.ShowEffect();
+        ui?.SetScale(1, 1);
+    }
+
+    public void CallEffectCompleteFun() => effectCompleteCall?.Invoke();
+
+    public override void HideEffect()
+    {
+        state = ModuleState.HideEffect;
+        ShowTopMask(true);
+        var ui = MainUI;
+        if (ui is not null)
+        {
+            UiTween.Kill(ui, TweenProperty.Scale);
+        }
+
+        if (backGroundMask is not null && moduleDicVo is not null)
+        {
+            UiTween.Kill(backGroundMask, TweenProperty.Alpha);
+            UiTween.Fade(backGroundMask, 0, ModalFadeOut).SetEase(Ease.Linear);
+        }
+
+        if (ui is null)
+        {
+            HideDone();
+            return;
+        }
+
+        UiTween.Scale(ui, new Vector2(0.5f, 0.5f), ScaleOutTime).SetDelay(ScaleOutDelay).SetEase(Ease.BackIn).OnComplete(HideDone);
+    }
+
+    /// <summary>Stops a running scale effect and scales about the window's centre.</summary>
+    private UiComponent? PrepareScale()
+    {
+        var ui = MainUI;
+        if (ui is not null)
+        {
+            UiTween.Kill(ui, TweenProperty.Scale);
+            ui.SetScale(1, 1);
+            ui.SetPivot(0.5f, 0.5f, ui.PivotAsAnchor);
+        }
+
+        return ui;
+    }
+
+    private void HideDone()
+    {
+        RemoveModalBackground();
+        Reset();
+    }
+}

@@ -1,0 +1,133 @@
+using Quorvane.Framework;
+using Quorvane.Shell.Data;
+using Quorvane.UI;
+
+namespace Quorvane.Shell;
+
+/// <summary>
+/// The game's module manager: creates modules from a table of the game's module classes by
+/// name, attaches each module's record from the configuration tables, chooses the layer it is
+/// shown on, keeps the title, game, aquarium and loading screens mutually exclusive, tracks the
+/// modules whose record asks for it (and the loading bar) as open, and turns a second
+/// "OPEN_MODULE" of a tracked open module into a close.
+/// </summary>
+public class GameManager : UIManager, IModuleManager
+{
+    /// <summary>The game's module classes by name. A screen's issue adds its module here.</summary>
+    private static readonly Dictionary<string, Func<ModuleBase>> ModuleFactories = new(StringComparer.Ordinal)
+    {
+        [ModuleName.LAYER_UI] = static () => new LayerModule(),
+        [ModuleName.LOADING_BAR_MODULE] = static () => new LoadingBarModule(),
+    };
+
+    private static GameManager? _ins;
+
+    /// <summary>The layer-root module once it has been created.</summary>
+    public CModule? _layerUI;
+
+    public GameManager()
+    {
+        AppGame.moduleManager = this;
+    }
+
+    public static GameManager Ins => _ins ??= new GameManager();
+
+    /// <summary>Creates the manager unless it exists; its handlers stay registered for the whole run.</summary>
+    public static void Init() => _ = Ins;
+
+    public override void RegistExclusiveModule()
+    {
+        base.RegistExclusiveModule();
+        exclusionList.Add([ModuleName.LOGIN_MODULE, ModuleName.GAME_MODULE, ModuleName.AQUARIUM_MODULE, ModuleName.LOADING_BAR_MODULE]);
+    }
+
+    /// <summary>
+    /// Builds the layer root first when it does not exist yet; closes a tracked open module that
+    /// is opened again (the loading bar excepted); otherwise opens as the framework does.
+    /// </summary>
+    public override void ShowModule(string moduleName, object?[]? args)
+    {
+        if (_layerUI is null && moduleName != ModuleName.LAYER_UI)
+        {
+            ShowModule(ModuleName.LAYER_UI, null);
+        }
+
+        if (moduleName != ModuleName.LOADING_BAR_MODULE && HasOpen(moduleName))
+        {
+            CloseModule(moduleName);
+            return;
+        }
+
+        base.ShowModule(moduleName, args);
+    }
+
+    public override void ShowScene(string sceneName, object? args)
+    {
+        ShowModule(ModuleName.LOADING_BAR_MODULE, null);
+        base.ShowScene(sceneName, args);
+    }
+
+    public override ModuleBase? GetModuleByAssembly(string moduleName) =>
+        ModuleFactories.TryGetValue(moduleName, out var factory) ? factory() : null;
+
+    /// <summary>The framework's name and open count; then the module's record (once the tables are loaded) and its parent layer.</summary>
+    public override void SetModulelInfo(string moduleName, ModuleBase moduleBase)
+    {
+        base.SetModulelInfo(moduleName, moduleBase);
+        if (moduleBase is not CModule module)
+        {
+            return;
+        }
+
+        if (DicManager.Ins.dicTable is { } table)
+        {
+            module.moduleDicVo = table.ModuleDicList.Find(r => r.moduleName == moduleName);
+        }
+
+        module.parent = GetModuleParent(moduleBase);
+    }
+
+    /// <summary>The layer the module's record names (1 ui, 2 window, 3 alert, 4 top); the UI root otherwise.</summary>
+    public UiComponent? GetModuleParent(ModuleBase moduleBase)
+    {
+        UiComponent? layer = (moduleBase as CModule)?.moduleDicVo?.layer switch
+        {
+            (int)ModuleLayerType.ui => AppGame.uiLayer,
+            (int)ModuleLayerType.window => AppGame.windowLayer,
+            (int)ModuleLayerType.alert => AppGame.alertLayer,
+            (int)ModuleLayerType.top => AppGame.topLayer,
+            _ => null,
+        };
+        return layer is { IsDisposed: false } ? layer : UIUtl.Stage;
+    }
+
+    public override void CreateModuleComplete(ModuleBase moduleBase)
+    {
+        if (moduleBase.moduleName == ModuleName.LAYER_UI)
+        {
+            _layerUI = moduleBase as CModule;
+        }
+
+        var tracked = moduleBase.moduleName == ModuleName.LOADING_BAR_MODULE || (moduleBase as CModule)?.moduleDicVo is { autoClose: true };
+        if (tracked && !openModuleList.Contains(moduleBase))
+        {
+            openModuleList.Add(moduleBase);
+        }
+
+        base.CreateModuleComplete(moduleBase);
+    }
+
+    /// <summary>Re-centres the layer root when the screen size changes.</summary>
+    public override void GameResize(object?[]? args)
+    {
+        base.GameResize(args);
+        if (_layerUI is not null)
+        {
+            AdjustPosition(_layerUI);
+        }
+
+        LogU.SysTrace("GameResize");
+    }
+
+    internal static void ResetStatics() => _ins = null;
+}

@@ -1,0 +1,71 @@
+using Quorvane.Framework;
+using Quorvane.Shell.Widgets;
+using Quorvane.UI;
+
+namespace Quorvane.Shell;
+
+/// <summary>
+/// A message box shown directly on the UI root (not through the module manager): a title, a text
+/// and a button that calls back once and closes it.
+/// </summary>
+public class HintWindow : CWindow
+{
+    private static HintWindow? _inst;
+
+    /// <summary>Called once when the button is pressed.</summary>
+    public Action? call;
+
+    public static HintWindow Inst => _inst ??= NewWindow();
+
+    public HintWindowMain? Ui => MainUI as HintWindowMain;
+
+    public override void CreateUI(Action<ModuleBase> callback)
+    {
+        base.CreateUI(callback);
+        pkgName = PackageName.Common;
+        EngineTools.Ins.uiUtl.LoadUI(PackageName.Common);
+        CommonBinder.BindAll();
+        CreateComplete(HintWindowMain.CreateInstance());
+        DelayCreateComplete();
+        Ui?.BtnSure.OnClick.Add(OnClickBtnSure);
+    }
+
+    /// <summary>Shows the message on the UI root (parent is not used) with the window's scale-in.</summary>
+    public void Show(string content, string title, UiComponent? parent, Action? call)
+    {
+        this.call = call;
+        if (Ui is { } ui)
+        {
+            ui.TxtTitle.Text = title;
+            ui.TxtContent.Text = content;
+        }
+
+        this.parent = UIUtl.Stage;
+        isShow = true;
+        ShowEffect();
+    }
+
+    public void OnClickBtnSure()
+    {
+        var c = call;
+        call = null;
+        c?.Invoke();
+        isShow = false;
+        HideEffect();
+    }
+
+    public override void Reset()
+    {
+        base.Reset();
+        MainUI?.Parent?.RemoveChild(MainUI);
+    }
+
+    internal static void ResetStatics() => _inst = null;
+
+    private static HintWindow NewWindow()
+    {
+        var w = new HintWindow { moduleName = nameof(HintWindow) };
+        w.CreateUI(static _ => { });
+        return w;
+    }
+}

@@ -1,0 +1,68 @@
+using System.Globalization;
+using Quorvane.Framework;
+using Quorvane.Shell.Widgets;
+
+namespace Quorvane.Shell;
+
+/// <summary>
+/// The loading screen module. Opened with "autoRun" at start-up it fills the bar over four
+/// seconds and takes the pushes of "LOADING_BAR_AUTO_HIDE" [int percent, float seconds]; it
+/// leaves when the first screen has been built (it is in the exclusive group of screens).
+/// Opened without arguments it follows the scene load.
+/// </summary>
+public class LoadingBarModule : CModule
+{
+    public const string AutoRunArg = "autoRun";
+
+    /// <summary>The automatic mode.</summary>
+    public bool _autoRun;
+
+    public LoadingBarMain? Ui => MainUI as LoadingBarMain;
+
+    public override void CreateUI(Action<ModuleBase> callback)
+    {
+        base.CreateUI(callback);
+        LoadingBarBinder.BindAll();
+        AutoCreateUI<LoadingBarMain>(PackageName.LoadingBar);
+    }
+
+    public override void InitConfig(object?[]? args) =>
+        _autoRun = args is { Length: > 0 } && Convert.ToString(args[0], CultureInfo.InvariantCulture) == AutoRunArg;
+
+    /// <summary>Listens only while shown.</summary>
+    public override void RegistNotice(bool isRegist)
+    {
+        RegistNotice(isRegist, SystemEvent.SCENE_CREATE_COMPLETE, NoticeSceneCreateComplete);
+        RegistNotice(isRegist, NoticeEvent.LOADING_RUN_END_AND_WAIT, LoadingRunEndAndWait);
+    }
+
+    public void NoticeSceneCreateComplete(object?[]? args)
+    {
+    }
+
+    /// <summary>[int percent, float seconds]: pushes the bar; arguments of another kind are refused with a log line.</summary>
+    public void LoadingRunEndAndWait(object?[]? args)
+    {
+        if (NoticeArgs.Int(NoticeEvent.LOADING_RUN_END_AND_WAIT, args, 0, out var value)
+            && NoticeArgs.Float(NoticeEvent.LOADING_RUN_END_AND_WAIT, args, 1, out var dur))
+        {
+            Ui?.LoadingRunEndAndWait(value, dur);
+        }
+    }
+
+    public override void Startup()
+    {
+        base.Startup();
+        if (Ui is { } ui)
+        {
+            ui.Startup();
+            ui.Run(_autoRun);
+        }
+    }
+
+    public override void Reset()
+    {
+        Ui?.Reset();
+        base.Reset();
+    }
+}

@@ -1,0 +1,40 @@
+using Quorvane.Shell.Data;
+using Quorvane.UI;
+
+namespace Quorvane.Shell.Widgets;
+
+/// <summary>A modal background: a dark layer over an optional picture of the player's aquarium.</summary>
+public class BackGroundMask : UiComponent
+{
+    public const string URL = "ui://fjug02fpp6ej9q";
+
+    /// <summary>The aquarium picture (hidden until <see cref="ShowBg"/>).</summary>
+    public UiLoader img_bg = null!;
+
+    /// <summary>The dark layer; its alpha is the module's modal alpha.</summary>
+    public UiGraph img_mask = null!;
+
+    public static BackGroundMask? CreateInstance() => UiPackage.CreateObject(PackageName.Common, nameof(BackGroundMask)) as BackGroundMask;
+
+    /// <summary>
+    /// Shows the picture of the player's selected aquarium background under the dark layer; a
+    /// selected id without a record keeps the previous picture.
+    /// </summary>
+    public void ShowBg()
+    {
+        var id = GameData.BgId;
+        var record = DicManager.Ins.dicTable?.AquariumDicList.Find(r => r.Id == id);
+        if (record is not null)
+        {
+            img_bg.Url = AppTools.Ins.urlUtl.GetImgUrl(record.Bkg, PackageName.CommonBg);
+        }
+
+        img_bg.Visible = true;
+    }
+
+    protected override void OnConstruct()
+    {
+        img_bg = (UiLoader)GetChildAt(0)!;
+        img_mask = (UiGraph)GetChildAt(1)!;
+    }
+}

@@ -1,0 +1,15 @@
+using Quorvane.UI;
+
+namespace Quorvane.Shell.Widgets;
+
+/// <summary>A full-screen mask; at alpha 0 it is invisible but still catches every touch (every module's input mask).</summary>
+public class ComMask : UiComponent
+{
+    public const string URL = "ui://0nkxap9tm8p90";
+
+    public UiGraph img_mask = null!;
+
+    public static ComMask? CreateInstance() => UiPackage.CreateObject(PackageName.ComPreload, nameof(ComMask)) as ComMask;
+
+    protected override void OnConstruct() => img_mask = (UiGraph)GetChildAt(0)!;
+}

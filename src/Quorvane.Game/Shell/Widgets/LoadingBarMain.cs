@@ -1,0 +1,116 @@
+using Quorvane.Framework;
+using Quorvane.UI;
+
+namespace Quorvane.Shell.Widgets;
+
+/// <summary>
+/// The loading screen: a picture and a progress bar from 0 to 100. In automatic mode the bar
+/// fills over four seconds and start-up pushes it ahead; in scene mode it follows the scene
+/// load and closes the loading bar half a second after the load is complete. The bar never moves
+/// back.
+/// </summary>
+public class LoadingBarMain : UiComponent
+{
+    public const string URL = "ui://p8xdq4x2wro80";
+
+    /// <summary>Seconds of the automatic fill.</summary>
+    public const float AutoFillTime = 4f;
+
+    public UiLoader img_bg = null!;
+
+    public UiProgressBar bar_progress = null!;
+
+    /// <summary>The bar's running tween (the automatic fill, or a push).</summary>
+    private UiTweener? _barTweener;
+
+    /// <summary>The value from which the scene mode counts.</summary>
+    private int _startValue;
+
+    public static LoadingBarMain? CreateInstance() => UiPackage.CreateObject(PackageName.LoadingBar, nameof(LoadingBarMain)) as LoadingBarMain;
+
+    /// <summary>The bar's running tween, or null.</summary>
+    public UiTweener? BarTween => _barTweener is { IsActive: true } t ? t : null;
+
+    public int StartValue => _startValue;
+
+    private static TimerUtl Timers => EngineTools.Ins.timerUtl;
+
+    public void Startup() => Init();
+
+    public void Init()
+    {
+        bar_progress.Max = 100;
+        bar_progress.Value = 0;
+    }
+
+    public void Reset() => Clear();
+
+    /// <summary>Stops the bar's tween and removes both timers.</summary>
+    public void Clear()
+    {
+        _barTweener?.Kill();
+        _barTweener = null;
+        Timers.UnRegist(TimerHandler);
+        Timers.UnRegist(CloseModule);
+    }
+
+    public void Run(bool autoRun)
+    {
+        if (autoRun)
+        {
+            _barTweener = bar_progress.TweenValue(100, AutoFillTime);
+            Timers.UnRegist(TimerHandler);
+            return;
+        }
+
+        if (BarTween is { } fill)
+        {
+            _startValue = (int)(fill.NormalizedTime * 100);
+            fill.Kill();
+            _barTweener = null;
+            bar_progress.Value = _startValue;
+        }
+        else
+        {
+            _startValue = 0;
+        }
+
+        Timers.Regist(0.02f, -1, TimerHandler, false);
+    }
+
+    /// <summary>
+    /// Pushes the bar to value in dur seconds, from where it is now, unless it is already there
+    /// or beyond, or its running tween already is.
+    /// </summary>
+    public void LoadingRunEndAndWait(int value, float dur)
+    {
+        var now = BarTween?.Value ?? bar_progress.Value;
+        if (now >= value)
+        {
+            return;
+        }
+
+        _barTweener = bar_progress.TweenValue(value, dur);
+    }
+
+    /// <summary>Follows the scene load: the share still to go, scaled by the load's progress.</summary>
+    public void TimerHandler()
+    {
+        var progress = App.Ins.loadingProgress;
+        var p = Math.Clamp((int)progress, 0, 100);
+        LoadingRunEndAndWait(_startValue + ((100 - _startValue) * p / 100), 0.1f);
+        if (progress >= 100)
+        {
+            Timers.UnRegist(TimerHandler);
+            Timers.Regist(0.5f, 1, CloseModule, false);
+        }
+    }
+
+    public void CloseModule() => this.SendNotice(SystemEvent.CLOSE_MODULE, [ModuleName.LOADING_BAR_MODULE]);
+
+    protected override void OnConstruct()
+    {
+        img_bg = (UiLoader)GetChildAt(0)!;
+        bar_progress = (UiProgressBar)GetChildAt(1)!;
+    }
+}

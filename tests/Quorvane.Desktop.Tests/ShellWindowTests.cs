@@ -1,0 +1,61 @@
+namespace Quorvane.Tests;
+
+/// <summary>The layer root and the loading bar in the real window (debug entry --open-module).</summary>
+public class ShellWindowTests
+{
+    [WindowFact]
+    public void The_layer_root_and_the_loading_bar_open_in_the_window_with_the_bar_part_filled()
+    {
+        // 90 frames of 1/60 s: the four-second automatic fill stands near 37 %.
+        var run = WindowRunner.Run(90, ["--size", "540x960", "--open-module", "LoadingBarModule", "--module-arg", "autoRun"]);
+        Assert.True(run.ExitCode == 0, run.Output + run.Errors);
+        Assert.Contains("loading module:<LayerModule> complete!", run.Output);
+        Assert.Contains("loading module:<LoadingBarModule> complete!", run.Output);
+        Assert.DoesNotContain("UI item not found", run.Output + run.Errors);
+        Assert.DoesNotContain("cannot be loaded", run.Output + run.Errors);
+
+        var png = run.Screenshot;
+        Assert.Equal((540, 960), (png.Width, png.Height));
+        const float s = 540f / 720f;
+        (byte R, byte G, byte B) At(float x, float y)
+        {
+            var p = png[(int)(x * s), (int)(y * s)];
+            return (p.R, p.G, p.B);
+        }
+
+        static bool Gold((byte R, byte G, byte B) p) => p.R > 200 && p.G > 140 && p.B < 140;
+        var failures = new List<string>();
+        void Expect(string what, float x, float y, Func<(byte R, byte G, byte B), bool> ok)
+        {
+            var p = At(x, y);
+            if (!ok(p))
+            {
+                failures.Add(what + " at (" + x + ", " + y + ") is " + p);
+            }
+        }
+
+        Expect("open water above the logo", 360, 200, p => p.B > p.R + 60 && p.B > 150);
+        Expect("the filled part of the bar", 150, 1052, Gold);
+        Expect("the fill near its end", 250, 1052, Gold);
+        Expect("the empty track past the fill", 350, 1052, p => !Gold(p) && p.B >= p.R);
+        Expect("the empty track near its end", 560, 1052, p => !Gold(p) && p.B >= p.R);
+
+        // The percentage under the bar and "Loading..." above it are drawn in white.
+        var white = 0;
+        for (var y = 1084; y < 1124; y++)
+        {
+            for (var x = 300; x < 420; x++)
+            {
+                var p = At(x, y);
+                white += p.R > 220 && p.G > 220 && p.B > 220 ? 1 : 0;
+            }
+        }
+
+        if (white < 20)
+        {
+            failures.Add("no white percentage under the bar (" + white + " pixels)");
+        }
+
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+}
