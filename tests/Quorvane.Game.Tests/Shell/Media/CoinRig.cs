@@ -14,9 +14,10 @@ public sealed class CoinRig : IDisposable
 {
     private const string Package = """
         { "id": "fjug02fp", "name": "Common", "items": [
+          { "id": "hole00", "name": "Hole", "type": "component", "size": [60, 60] },
           { "id": "nujm1k", "name": "CoinRender", "type": "component", "size": [60, 60], "pivot": [0.5, 0.5], "anchor": true,
             "children": [
-              { "name": "Hole", "type": "component", "size": [60, 60] },
+              { "name": "Hole", "type": "component", "src": "Hole", "size": [60, 60] },
               { "name": "Img", "type": "graph", "shape": "ellipse", "xy": [30, 30], "size": [56, 56], "pivot": [0.5, 0.5], "anchor": true, "fillColor": "#ffc830" } ] },
           { "id": "lj3z1q", "name": "CoinAddRender", "type": "component", "size": [160, 60],
             "children": [
@@ -37,7 +38,7 @@ public sealed class CoinRig : IDisposable
         File.WriteAllText(Path.Combine(dir, "package.json"), Package);
         UiPackage.RemoveAllPackages();
         UiObjectFactory.Clear();
-        if (UiPackage.AddPackage(dir) is null)
+        if (UiPackage.AddPackage(dir) is null || Particles.World.Errors.Any())
         {
             throw new InvalidOperationException("coin package did not load: " + string.Join("; ", Particles.World.Errors));
         }
