@@ -8,8 +8,8 @@ namespace Quorvane.Bench.Startup;
 /// How long the game takes to start (`dotnet run -c Release --project bench/Quorvane.Bench -- startup-times [runs]`,
 /// under xvfb-run where there is no display): runs the built game (Release) a few times on the
 /// real clock, each with a fresh data folder (a new player), reads the start-up's own log lines,
-/// and prints the time from process start to the first drawn frame of the loading bar and to the
-/// end of the start-up sequence.
+/// and prints the time from process start to the first drawn frame of the loading bar, to the
+/// entry into the game (tables loaded) and to the end of the start-up sequence.
 /// </summary>
 public static class StartupTimes
 {
@@ -26,6 +26,7 @@ public static class StartupTimes
         }
 
         var firstFrame = new List<double>();
+        var entered = new List<double>();
         var done = new List<double>();
         for (var i = 0; i < runs; i++)
         {
@@ -45,11 +46,12 @@ public static class StartupTimes
                 _ = p.StandardError.ReadToEndAsync();
                 p.WaitForExit(60_000);
                 var text = output.Result;
-                if (Ms(text, "loading bar first drawn") is { } f && Ms(text, "start-up sequence done") is { } d)
+                if (Ms(text, "loading bar first drawn") is { } f && Ms(text, "tables and data in, entering the game") is { } e && Ms(text, "start-up sequence done") is { } d)
                 {
                     firstFrame.Add(f);
+                    entered.Add(e);
                     done.Add(d);
-                    Console.WriteLine($"run {i + 1}: loading bar drawn {f:F0} ms, sequence done {d:F0} ms");
+                    Console.WriteLine($"run {i + 1}: loading bar drawn {f:F0} ms, game entered {e:F0} ms, sequence done {d:F0} ms");
                 }
                 else
                 {
@@ -64,7 +66,7 @@ public static class StartupTimes
 
         if (done.Count > 0)
         {
-            Console.WriteLine($"median of {done.Count}: loading bar drawn {Median(firstFrame):F0} ms, sequence done {Median(done):F0} ms after the process started");
+            Console.WriteLine($"median of {done.Count}: loading bar drawn {Median(firstFrame):F0} ms, game entered {Median(entered):F0} ms, sequence done {Median(done):F0} ms after the process started");
         }
 
         return 0;

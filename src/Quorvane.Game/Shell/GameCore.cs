@@ -133,6 +133,7 @@ public class GameCore : Core
 
     public override IEnumerator GameEnter()
     {
+        LogStartupTime("tables and data in, entering the game");
         AddComponent();
         var data = AppData.Instance;
         data.CheckUpgradeData();
