@@ -32,7 +32,7 @@ public class CoinAddRender2 : UiComponent
             : string.Format(CultureInfo.InvariantCulture, "- {0}", -(long)num);
         t0.Play(1, 0, Destory);
         SetPosition(centerPoint.X, centerPoint.Y);
-        (parent ?? App.stage as UiComponent ?? (UiRoot.HasInstance ? UiRoot.Instance : null))?.AddChild(this);
+        (parent ?? UIUtl.Stage)?.AddChild(this);
     }
 
     public void Destory() => Dispose();

@@ -164,7 +164,7 @@ public class FlyCoinUtl
             return null;
         }
 
-        (parent ?? App.stage as UiComponent ?? (UiRoot.HasInstance ? UiRoot.Instance : null))?.AddChild(coin);
+        (parent ?? UIUtl.Stage)?.AddChild(coin);
         coin.SetPosition(at.X, at.Y);
         var control = new FlyCoinControl(coin) { _index = index };
         if (index == num - 1)

@@ -115,7 +115,7 @@ public class ParticalUtl
         var wrapper = _wrapperList.Count > 0 ? Pop(_wrapperList) : new UiEngineWrapper();
         var holder = TakeHolder();
         holder.SetPivot(0.5f, 0.5f, true);
-        var host = parent ?? App.stage as UiComponent ?? (UiRoot.HasInstance ? UiRoot.Instance : null);
+        var host = parent ?? UIUtl.Stage;
         host?.AddChild(holder);
         holder.SetPosition(startPoint.X, startPoint.Y);
         wrapper.SetWrapTarget(particel, false);
