@@ -24,6 +24,17 @@ public static class Program
             return GameScreenFigures.Run(args);
         }
 
+        if (args is [Startup.StartupTimes.Switch, ..])
+        {
+            return Startup.StartupTimes.Run(args);
+        }
+
+        if (args is [Particles.ParticleFrames.Switch])
+        {
+            Particles.ParticleFrames.Run();
+            return 0;
+        }
+
         if (args is ["ui-frames"])
         {
             UI.UiAllocationCheck.Run();

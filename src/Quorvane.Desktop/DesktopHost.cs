@@ -68,6 +68,10 @@ public sealed class DesktopHost(HostOptions options)
         {
             ShowItem(ui, options.ShowItem);
         }
+        else if (options.ShowEffect is not null)
+        {
+            EffectPreview.Show(ui, options.ShowEffect);
+        }
         else if (options.OpenModule is not null)
         {
             OpenModule(ui, options.OpenModule, options.ModuleArgs);

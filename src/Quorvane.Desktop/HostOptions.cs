@@ -33,6 +33,8 @@ public sealed class HostOptions
     /// <summary>Add every UI package of the content folder and show this item ("ui://…") on the root instead of the game.</summary>
     public string? ShowItem { get; set; }
 
+    /// <summary>Show these particle effects (comma-separated, see <see cref="EffectPreview"/>) on the root instead of the game.</summary>
+    public string? ShowEffect { get; set; }
     /// <summary>Open this module on the layer root instead of starting the game (debug: look at one screen).</summary>
     public string? OpenModule { get; set; }
 
@@ -72,6 +74,9 @@ public sealed class HostOptions
                     break;
                 case "--show-item":
                     o.ShowItem = Next();
+                    break;
+                case "--show-effect":
+                    o.ShowEffect = Next();
                     break;
                 case "--open-module":
                     o.OpenModule = Next();

@@ -17,7 +17,8 @@ public class WindowTests
         Assert.NotEqual(bar, inside);
         Assert.Equal(png[590, 450], bar);
 
-        // The start-up template ran its chain (debug builds log it).
-        Assert.Contains("loadingGame Complete", run.Output);
+        // The start-up sequence began: its loading bar was drawn (the game is entered later, once the data is in).
+        Assert.Contains("GuiPreloading: complete!", run.Output);
+        Assert.Contains("start-up: loading bar first drawn", run.Output);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Quorvane.Engine;
+using Quorvane.Engine.Particles;
 using Quorvane.UI;
 using Raylib_cs;
 
@@ -52,6 +53,9 @@ public sealed class UiRenderer : IRenderer, IUiCanvas, IDisposable
 
     public GlyphAtlasCache Atlases { get; } = new();
 
+    /// <summary>Draws the particle effects shown inside graphs.</summary>
+    public ParticleDrawer Particles { get; } = new();
+
     /// <summary>The colour of the bars around the canvas.</summary>
     public Color Letterbox { get; set; } = new(0, 0, 0, 255);
 
@@ -99,6 +103,7 @@ public sealed class UiRenderer : IRenderer, IUiCanvas, IDisposable
     {
         Textures.Dispose();
         Atlases.Dispose();
+        Particles.Dispose();
         if (grayReady)
         {
             Raylib.UnloadShader(gray);
@@ -112,6 +117,8 @@ public sealed class UiRenderer : IRenderer, IUiCanvas, IDisposable
 
     void IUiCanvas.DrawImage(in UiMatrix toRoot, PackageItem image, UiRect dest, UiColor color) =>
         DrawPicture(image, ToWindow(toRoot), dest, color, 1, false, false, null);
+
+    void IUiCanvas.DrawParticles(in UiMatrix toRoot, ParticleSystem system, float alpha) => Particles.Draw(ToWindow(toRoot), system, alpha);
 
     private static UiMatrix ToWindow(in UiMatrix toRoot) =>
         new UiMatrix(Screen.Scale, 0, 0, Screen.Scale, Screen.OffsetX, Screen.OffsetY).Multiply(toRoot);

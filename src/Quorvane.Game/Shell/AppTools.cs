@@ -1,12 +1,13 @@
 using System.Globalization;
 using Quorvane.Framework;
 using Quorvane.Shell.Data;
+using Quorvane.Shell.Media;
 
 namespace Quorvane.Shell;
 
 /// <summary>
 /// The registry of the game's services. The sound service is stored by the start-up sequence;
-/// the coin-fly, particle, module-effect and fish utilities are registered here as they are added.
+/// the module-effect and fish utilities are registered here as they are added.
 /// </summary>
 public class AppTools
 {
@@ -18,6 +19,10 @@ public class AppTools
     public MsgUtl msgUtl = null!;
 
     public UrlUtl urlUtl = null!;
+
+    public FlyCoinUtl flyCoinUtl = null!;
+
+    public ParticalUtl particalUtl = null!;
 
     public ResUtl resUtl = null!;
 
@@ -41,6 +46,8 @@ public class AppTools
     {
         msgUtl = new MsgUtl();
         urlUtl = new UrlUtl();
+        flyCoinUtl = new FlyCoinUtl();
+        particalUtl = new ParticalUtl();
         resUtl = new ResUtl();
     }
 

@@ -1,11 +1,16 @@
 namespace Quorvane.Shell;
 
 /// <summary>
-/// The banner calls the progress rules make of the ads component; stored in
-/// <see cref="AppGame.adsManager"/> at start-up.
+/// The calls the game makes of the ads component (the start-up's and the banner rule's); stored
+/// in <see cref="AppGame.adsManager"/> at start-up.
 /// </summary>
 public interface IAdsManager
 {
+    /// <summary>Starts the ads (the last step of start-up).</summary>
+    void Initialize()
+    {
+    }
+
     void ShowBanner();
 
     void HideBanner();

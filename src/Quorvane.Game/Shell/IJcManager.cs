@@ -1,11 +1,21 @@
 namespace Quorvane.Shell;
 
 /// <summary>
-/// The device-service calls the progress rules make; the device-services component implements it
-/// and is stored in <see cref="AppGame.jcManager"/> at start-up.
+/// The device-service calls the game makes; the device-services component implements it and is
+/// stored in <see cref="AppGame.jcManager"/> at start-up.
 /// </summary>
 public interface IJcManager
 {
+    /// <summary>Starts the device services (start-up, once).</summary>
+    void Initialize()
+    {
+    }
+
+    /// <summary>Cancels the pending local notifications (start-up, before the evening one is scheduled).</summary>
+    void ClearAlarmManager()
+    {
+    }
+
     /// <summary>Schedules the evening notification, rotating through the texts.</summary>
     void ShowNotificationAtEvening(string ticker, string title, string[] contents, int dailyLoopNum);
 }

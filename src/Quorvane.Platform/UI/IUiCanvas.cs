@@ -1,3 +1,5 @@
+using Quorvane.Engine.Particles;
+
 namespace Quorvane.UI;
 
 /// <summary>What a renderer offers to content drawn by code inside a graph (see <see cref="IUiDrawable"/>).
@@ -9,4 +11,7 @@ public interface IUiCanvas
     void FillEllipse(in UiMatrix toRoot, UiRect bounds, UiColor color);
 
     void DrawImage(in UiMatrix toRoot, PackageItem image, UiRect dest, UiColor color);
+
+    /// <summary>Draws the live particles of one emitter (its own space mapped by the matrix), with its shape and blend, at an alpha.</summary>
+    void DrawParticles(in UiMatrix toRoot, ParticleSystem system, float alpha);
 }

@@ -15,7 +15,7 @@ namespace Quorvane.Tests.Shell;
 /// </summary>
 public class SharedPackageTests
 {
-    private static readonly string[] Packages = [PackageName.ComPreload, PackageName.LayerUI, PackageName.LoadingBar, PackageName.Common, PackageName.CommonBg];
+    private static readonly string[] Packages = [PackageName.ComPreload, PackageName.LayerUI, PackageName.LoadingBar, PackageName.Common, PackageName.CommonBg, PackageName.CommonRes1, PackageName.CommonRes2];
 
     private static IEnumerable<(UiItemExpectation Expect, Type Class)> BoundItems()
     {

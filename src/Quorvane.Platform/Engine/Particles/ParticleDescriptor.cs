@@ -72,6 +72,12 @@ public sealed class EmitterDescriptor
 
     /// <summary>Simulation speed multiplier.</summary>
     public float simulationSpeed = 1f;
+
+    /// <summary>
+    /// "local": particles move with the effect; "world": once emitted they stay where they are
+    /// while the effect moves on (trails behind a flying effect).
+    /// </summary>
+    public string space = "local";
 }
 
 /// <summary>A number of particles emitted at once, at a time after the start.</summary>

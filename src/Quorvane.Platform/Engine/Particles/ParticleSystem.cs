@@ -28,6 +28,9 @@ public sealed class ParticleSystem : Component
 
     public bool Additive { get; private set; }
 
+    /// <summary>Emitted particles stay in place while the effect moves (see <see cref="MoveOrigin"/>).</summary>
+    public bool WorldSpace { get; private set; }
+
     /// <summary>Offset of this emitter within the effect.</summary>
     public float OffsetX { get; private set; }
 
@@ -51,6 +54,7 @@ public sealed class ParticleSystem : Component
         particles = new Particle[Math.Clamp(settings.maxParticles, 1, 4096)];
         SimulationSpeed = settings.simulationSpeed;
         Additive = string.Equals(settings.blend, "add", StringComparison.OrdinalIgnoreCase);
+        WorldSpace = string.Equals(settings.space, "world", StringComparison.OrdinalIgnoreCase);
         if (Enum.TryParse<ParticleSprite>(settings.sprite, true, out var sprite) && sprite != ParticleSprite.Texture)
         {
             Sprite = sprite;
@@ -96,6 +100,24 @@ public sealed class ParticleSystem : Component
     {
         Count = 0;
         emitting = false;
+    }
+
+    /// <summary>
+    /// The effect's origin moved by (dx, dy) of its own units: world-space particles move back by
+    /// as much, so they stay where they were; local-space particles move with the effect.
+    /// </summary>
+    public void MoveOrigin(float dx, float dy)
+    {
+        if (!WorldSpace || (dx == 0 && dy == 0))
+        {
+            return;
+        }
+
+        for (var i = 0; i < Count; i++)
+        {
+            particles[i].X -= dx;
+            particles[i].Y -= dy;
+        }
     }
 
     /// <summary>The colour at a point of a particle's life, 0..1 channels.</summary>
@@ -251,8 +273,11 @@ public sealed class ParticleSystem : Component
 
     private static bool AnyChildPlaying(SceneObject o)
     {
-        foreach (var c in o.Children)
+        // By index: asked every frame by callers that wait for an effect, so it must not allocate.
+        var children = o.Children;
+        for (var i = 0; i < children.Count; i++)
         {
+            var c = children[i];
             if (c.GetComponent<ParticleSystem>() is { IsPlaying: true } || AnyChildPlaying(c))
             {
                 return true;

@@ -1,0 +1,147 @@
+using Quorvane.Engine;
+using Quorvane.Framework;
+using Quorvane.Shell;
+using Quorvane.Shell.Data;
+using Quorvane.Shell.Media;
+using Quorvane.UI;
+
+namespace Quorvane.Tests.Shell.Startup;
+
+public class StartupSequenceTests
+{
+    private const double Frame = 1.0 / 60;
+
+    [Theory]
+    [InlineData(false, ModuleName.GAME_MODULE, 3.0)]
+    [InlineData(true, ModuleName.LOGIN_MODULE, 2.0)]
+    public void The_start_up_runs_its_steps_in_order_with_its_own_waits(bool returning, string firstScreen, double adsWait)
+    {
+        using var rig = new StartupRig(returning);
+        rig.Run();
+
+        var layer = "notice OPEN_MODULE " + ModuleName.LAYER_UI;
+        var bar = "notice OPEN_MODULE " + ModuleName.LOADING_BAR_MODULE + " " + LoadingBarModule.AutoRunArg;
+        var screen = "notice OPEN_MODULE " + firstScreen;
+        var expected = new[]
+        {
+            layer,
+            bar,
+            "notice LOADING_BAR_AUTO_HIDE 50 0.4",
+            "inited",
+            "notice LOADING_BAR_AUTO_HIDE 90 0.3",
+            "call jc.Initialize",
+            "notice LOADING_BAR_AUTO_HIDE 100 0.6",
+            "call jc.ClearAlarmManager",
+            "call jc.ShowNotificationAtEvening",
+            "notice OPEN_MODULE " + ModuleName.WIDGET + " 5",
+            screen,
+            "call ads.Initialize",
+        };
+        Assert.Equal(expected, rig.Events.Select(e => e.What).Where(w => !w.StartsWith("notice GAME_RESIZE", StringComparison.Ordinal)));
+
+        // Each step follows the one before by its own wait, to within one frame.
+        void Gap(string from, string to, double wait)
+        {
+            var gap = rig.At(to) - rig.At(from);
+            Assert.True(gap >= wait - 1e-6 && gap < wait + Frame + 1e-6, $"{from} → {to}: {gap:F4} s, expected {wait} s");
+        }
+
+        Assert.Equal(rig.At(layer), rig.At(bar));
+        Gap(bar, "notice LOADING_BAR_AUTO_HIDE 50 0.4", 0.2);
+
+        // The data loads 0.4 s after the push; the game is entered once the tables (read on worker threads) are in.
+        Assert.True(rig.At("inited") - rig.At("notice LOADING_BAR_AUTO_HIDE 50 0.4") >= 0.4 - 1e-6);
+        Gap("inited", "notice LOADING_BAR_AUTO_HIDE 90 0.3", 0.2);
+        Gap("notice LOADING_BAR_AUTO_HIDE 90 0.3", "call jc.Initialize", 0.2);
+        Gap("call jc.Initialize", "call jc.ClearAlarmManager", 0.6);
+        Gap("call jc.ClearAlarmManager", "notice OPEN_MODULE " + ModuleName.WIDGET + " 5", Frame);
+        Gap(screen, "call ads.Initialize", adsWait);
+    }
+
+    [Fact]
+    public void Entry_attaches_the_sound_applies_the_settings_and_loads_the_common_packages()
+    {
+        using var rig = new StartupRig();
+        GameData.MusicOn = false;
+        GameData.BgMusicOn = true;
+        rig.Run();
+
+        var sound = Assert.IsType<SoundUtl>(AppTools.Ins.soundUtl);
+        Assert.Same(SceneObject.Find("Sound"), sound.Owner);
+        Assert.True(sound.Owner.Persistent);
+        Assert.Equal(0f, sound._shortVoice);
+        Assert.Equal(1f, sound.GetBgVoice());
+        Assert.False(rig.Ui.SoundEnabled);
+        Assert.NotNull(SceneObject.Find("MonoUtl")?.GetComponent<MonoUtl>());
+        Assert.NotNull(UiPackage.GetByName(PackageName.Common));
+        Assert.NotNull(rig.Ui.ButtonSound);
+        Assert.Equal("BRLNSDB", UiFonts.DefaultFont);
+        Assert.IsType<CoinRender>(CoinRender.CreateInstance());
+    }
+
+    [Fact]
+    public void Screens_that_do_not_exist_yet_leave_the_loading_bar_up_without_a_failure()
+    {
+        using var rig = new StartupRig();
+        rig.Run();
+        rig.Step(1);
+        Assert.True(GameManager.Ins.HasOpen(ModuleName.LOADING_BAR_MODULE));
+        Assert.Contains(rig.World.Errors, e => e.Contains("no module named " + ModuleName.GAME_MODULE));
+        Assert.Contains(rig.World.Errors, e => e.Contains("no module named " + ModuleName.WIDGET));
+        Assert.DoesNotContain(rig.World.Errors, e => e.Contains("task failed") || e.Contains("Exception"));
+    }
+
+    [Fact]
+    public void The_game_is_entered_once_even_when_the_tables_report_again()
+    {
+        using var rig = new StartupRig();
+        rig.Run();
+        rig.Core!.LoadDicComplete();
+        rig.Core.LoadDataComplete();
+        rig.Step(6);
+        Assert.Single(rig.Events, e => e.What == "call jc.Initialize");
+        Assert.Single(rig.Events, e => e.What == "call ads.Initialize");
+        Assert.Single(rig.World.Host.Objects.All(), o => o.Name == "Sound");
+    }
+
+    [Fact]
+    public void Tables_that_cannot_load_stop_start_up_on_the_loading_screen_with_the_reason()
+    {
+        // The shipped content without the configuration tables.
+        var content = Directory.CreateTempSubdirectory("quorvane-notables");
+        try
+        {
+            foreach (var entry in Directory.EnumerateFileSystemEntries(RepoPaths.Content))
+            {
+                if (!Path.GetFileName(entry).StartsWith("DicTable", StringComparison.Ordinal))
+                {
+                    var link = Path.Combine(content.FullName, Path.GetFileName(entry));
+                    if (Directory.Exists(entry))
+                    {
+                        Directory.CreateSymbolicLink(link, entry);
+                    }
+                    else
+                    {
+                        File.CreateSymbolicLink(link, entry);
+                    }
+                }
+            }
+
+            using var rig = new StartupRig(content: content.FullName);
+            rig.Run(seconds: 6);
+            var error = DicManager.Ins.LoadError;
+            Assert.False(string.IsNullOrEmpty(error));
+            Assert.False(App.inited);
+            Assert.DoesNotContain(rig.Events, e => e.What.StartsWith("call", StringComparison.Ordinal));
+            Assert.True(GameManager.Ins.HasOpen(ModuleName.LOADING_BAR_MODULE));
+            var shown = rig.Ui.Children.OfType<UiText>().SingleOrDefault(t => t.Text == error);
+            Assert.NotNull(shown);
+            Assert.True(shown.IsShown);
+            Assert.Same(shown, rig.Ui.GetChildAt(rig.Ui.NumChildren - 1));
+        }
+        finally
+        {
+            content.Delete(true);
+        }
+    }
+}
