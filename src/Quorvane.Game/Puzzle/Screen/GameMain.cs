@@ -533,6 +533,7 @@ public partial class GameMain : UiComponent, IGameScreen
         }
     }
 
+    /// <summary>Subscribes (true) or unsubscribes (false) exactly the same listeners and notices.</summary>
     private void Listen(bool on)
     {
         if (on == _listening)
@@ -541,57 +542,63 @@ public partial class GameMain : UiComponent, IGameScreen
         }
 
         _listening = on;
-        var n = NoticeMgr.Ins;
-        var grid = GridHandler;
-        if (on)
+        Click(btn_extraWord, OnBtnExtraWordClick);
+        Click(btn_skip, OnSkip);
+        Click(btn_complete, OnComplete);
+        Click(btn_saveConfig, OnSaveConfig);
+        Touch(wordTouchArea.OnClick, TouchAreaClick);
+        if (GridHandler is { } grid)
         {
-            btn_extraWord.OnClick.Add(OnBtnExtraWordClick);
-            btn_skip.OnClick.Add(OnSkip);
-            btn_complete.OnClick.Add(OnComplete);
-            btn_saveConfig.OnClick.Add(OnSaveConfig);
-            wordTouchArea.OnClick.Add(TouchAreaClick);
-            if (grid is not null)
-            {
-                wordTouchArea.OnTouchBegin.Add(grid.OnTouchBegin);
-                wordTouchArea.OnTouchMove.Add(grid.OnTouchMove);
-                wordTouchArea.OnTouchEnd.Add(grid.OnTouchEnd);
-            }
-
-            n.RegistNotice(NoticeEvent.UPDATE_PROPS_UI, OnUpdateProps);
-            n.RegistNotice(NoticeEvent.TOGGLE_GAME_UI, OnToggleGameUI);
-            n.RegistNotice(NoticeEvent.BLUR_GAME_BACKGROUND, OnBlur);
-            n.RegistNotice(NoticeEvent.NORMALIZE_GAME_BACKGROUND, OnNormalize);
-            n.RegistNotice(NoticeEvent.SHOW_LEVEL_CLEAR_PANEL, OnShowLevelClearPanel);
-            n.RegistNotice(NoticeEvent.SHOW_LEVEL_CLEAR_BOX_PANEL, OnShowBoxPanel);
-            n.RegistNotice(NoticeEvent.SHOW_LEVEL_CLEAR_BOX_COMPLETE, OnBoxComplete);
-            n.RegistNotice(NoticeEvent.SHOW_LEVEL_CLEAR_FISH_PANEL, OnShowFishPanel);
-            n.RegistNotice(NoticeEvent.SHOW_LEVEL_CLEAR_FISH_COMPLETE, OnFishComplete);
-            n.RegistNotice(NoticeEvent.FIREBASE_CHECK_COMPLETE, OnFirebaseCheck);
+            Touch(wordTouchArea.OnTouchBegin, grid.OnTouchBegin);
+            Touch(wordTouchArea.OnTouchMove, grid.OnTouchMove);
+            Touch(wordTouchArea.OnTouchEnd, grid.OnTouchEnd);
         }
-        else
-        {
-            btn_extraWord.OnClick.Remove(OnBtnExtraWordClick);
-            btn_skip.OnClick.Remove(OnSkip);
-            btn_complete.OnClick.Remove(OnComplete);
-            btn_saveConfig.OnClick.Remove(OnSaveConfig);
-            wordTouchArea.OnClick.Remove(TouchAreaClick);
-            if (grid is not null)
-            {
-                wordTouchArea.OnTouchBegin.Remove(grid.OnTouchBegin);
-                wordTouchArea.OnTouchMove.Remove(grid.OnTouchMove);
-                wordTouchArea.OnTouchEnd.Remove(grid.OnTouchEnd);
-            }
 
-            n.UnRegistNotice(NoticeEvent.UPDATE_PROPS_UI, OnUpdateProps);
-            n.UnRegistNotice(NoticeEvent.TOGGLE_GAME_UI, OnToggleGameUI);
-            n.UnRegistNotice(NoticeEvent.BLUR_GAME_BACKGROUND, OnBlur);
-            n.UnRegistNotice(NoticeEvent.NORMALIZE_GAME_BACKGROUND, OnNormalize);
-            n.UnRegistNotice(NoticeEvent.SHOW_LEVEL_CLEAR_PANEL, OnShowLevelClearPanel);
-            n.UnRegistNotice(NoticeEvent.SHOW_LEVEL_CLEAR_BOX_PANEL, OnShowBoxPanel);
-            n.UnRegistNotice(NoticeEvent.SHOW_LEVEL_CLEAR_BOX_COMPLETE, OnBoxComplete);
-            n.UnRegistNotice(NoticeEvent.SHOW_LEVEL_CLEAR_FISH_PANEL, OnShowFishPanel);
-            n.UnRegistNotice(NoticeEvent.SHOW_LEVEL_CLEAR_FISH_COMPLETE, OnFishComplete);
-            n.UnRegistNotice(NoticeEvent.FIREBASE_CHECK_COMPLETE, OnFirebaseCheck);
+        Notice(NoticeEvent.UPDATE_PROPS_UI, OnUpdateProps);
+        Notice(NoticeEvent.TOGGLE_GAME_UI, OnToggleGameUI);
+        Notice(NoticeEvent.BLUR_GAME_BACKGROUND, OnBlur);
+        Notice(NoticeEvent.NORMALIZE_GAME_BACKGROUND, OnNormalize);
+        Notice(NoticeEvent.SHOW_LEVEL_CLEAR_PANEL, OnShowLevelClearPanel);
+        Notice(NoticeEvent.SHOW_LEVEL_CLEAR_BOX_PANEL, OnShowBoxPanel);
+        Notice(NoticeEvent.SHOW_LEVEL_CLEAR_BOX_COMPLETE, OnBoxComplete);
+        Notice(NoticeEvent.SHOW_LEVEL_CLEAR_FISH_PANEL, OnShowFishPanel);
+        Notice(NoticeEvent.SHOW_LEVEL_CLEAR_FISH_COMPLETE, OnFishComplete);
+        Notice(NoticeEvent.FIREBASE_CHECK_COMPLETE, OnFirebaseCheck);
+
+        void Click(UiObject button, Action handler)
+        {
+            if (on)
+            {
+                button.OnClick.Add(handler);
+            }
+            else
+            {
+                button.OnClick.Remove(handler);
+            }
+        }
+
+        void Touch(UiEventListener listener, Action<EventContext> handler)
+        {
+            if (on)
+            {
+                listener.Add(handler);
+            }
+            else
+            {
+                listener.Remove(handler);
+            }
+        }
+
+        void Notice(string name, NoticeDel handler)
+        {
+            if (on)
+            {
+                NoticeMgr.Ins.RegistNotice(name, handler);
+            }
+            else
+            {
+                NoticeMgr.Ins.UnRegistNotice(name, handler);
+            }
         }
     }
 

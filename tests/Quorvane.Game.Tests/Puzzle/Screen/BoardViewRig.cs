@@ -91,12 +91,7 @@ internal sealed class BoardViewRig : IDisposable
 
     public Vector2 Cell(int row, int col) => Container.LocalToRoot(View.GetCellPosition(row, col));
 
-    public void Pointer(PointerPhase phase, Vector2 at)
-    {
-        Screen.Host.InputSource = new OneShot(phase, at.X, at.Y);
-        Screen.Host.Step(1f / 60f);
-        Screen.Host.InputSource = null;
-    }
+    public void Pointer(PointerPhase phase, Vector2 at) => PointerFeed.Step(Screen.Host, phase, at);
 
     /// <summary>Swipes from one root point through others, one frame each.</summary>
     public void Swipe(params Vector2[] points)
@@ -147,10 +142,5 @@ internal sealed class BoardViewRig : IDisposable
     {
         rig.Dispose();
         Screen.Dispose();
-    }
-
-    private sealed class OneShot(PointerPhase phase, float x, float y) : IInputSource
-    {
-        public void Poll(Input input) => input.Pointer(phase, x, y);
     }
 }

@@ -38,22 +38,12 @@ public sealed class GameMainTests
 
         public GridHandler Grid => Main.GridHandler!;
 
-        public void Pointer(PointerPhase phase, Vector2 at)
-        {
-            W.Host.InputSource = new OneShot(phase, at.X, at.Y);
-            W.Host.Step(1f / 60f);
-            W.Host.InputSource = null;
-        }
+        public void Pointer(PointerPhase phase, Vector2 at) => PointerFeed.Step(W.Host, phase, at);
 
         public void Dispose()
         {
             content.Dispose();
             W.Dispose();
-        }
-
-        private sealed class OneShot(PointerPhase phase, float x, float y) : IInputSource
-        {
-            public void Poll(Input input) => input.Pointer(phase, x, y);
         }
     }
 

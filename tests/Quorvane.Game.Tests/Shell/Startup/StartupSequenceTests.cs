@@ -80,13 +80,13 @@ public class StartupSequenceTests
     }
 
     [Fact]
-    public void Screens_that_do_not_exist_yet_leave_the_loading_bar_up_without_a_failure()
+    public void A_new_player_reaches_the_game_screen_and_a_missing_top_bar_is_no_failure()
     {
         using var rig = new StartupRig();
         rig.Run();
         rig.Step(1);
-        Assert.True(GameManager.Ins.HasOpen(ModuleName.LOADING_BAR_MODULE));
-        Assert.Contains(rig.World.Errors, e => e.Contains("no module named " + ModuleName.GAME_MODULE));
+        Assert.True(GameManager.Ins.HasOpen(ModuleName.GAME_MODULE));
+        Assert.False(GameManager.Ins.HasOpen(ModuleName.LOADING_BAR_MODULE));
         Assert.Contains(rig.World.Errors, e => e.Contains("no module named " + ModuleName.WIDGET));
         Assert.DoesNotContain(rig.World.Errors, e => e.Contains("task failed") || e.Contains("Exception"));
     }
