@@ -7,15 +7,19 @@ namespace Quorvane.Bench.GameScreen;
 /// <summary>
 /// Frame figures of the game screen while a full board (10 × 8 tiles) drops in
 /// (`dotnet run -c Release --project bench/Quorvane.Bench -- game-screen`, under xvfb-run for
-/// the drawing figures): update and draw time per frame, and bytes allocated per frame during
-/// the drop (the frame that lays the board out excepted) and once the board rests.
+/// the drawing figures): update and draw time per frame, and bytes allocated per frame while the
+/// tiles fall (the call that lays the board out excepted), in the frames after they land (the
+/// word list is laid out, the title and buttons come in) and once the screen rests.
 /// </summary>
 public static class GameScreenFigures
 {
     public const string Switch = "game-screen";
 
     private const int Drops = 30;
-    private const int DropFrames = 100;
+    /// <summary>Frames of one drop: the tiles fall during the first 90 (0.6 s and a 0.92 s stagger), the screen settles after.</summary>
+    private const int DropFrames = 140;
+
+    private const int FallFrames = 90;
 
     public static int Run(string[] args)
     {
@@ -46,7 +50,8 @@ public static class GameScreenFigures
 
         var update = new List<double>();
         var draw = new List<double>();
-        long dropBytes = 0;
+        long fallBytes = 0;
+        long landBytes = 0;
         var sw = new Stopwatch();
         for (var d = 0; d < Drops; d++)
         {
@@ -66,11 +71,25 @@ public static class GameScreenFigures
                     draw.Add(sw.Elapsed.TotalMilliseconds);
                 }
 
-                dropBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+                var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+                if (f < FallFrames)
+                {
+                    fallBytes += bytes;
+                }
+                else
+                {
+                    landBytes += bytes;
+                }
             }
         }
 
         const int restFrames = 600;
+        for (var f = 0; f < 120; f++)
+        {
+            scene.Frame();
+            renderer?.Render();
+        }
+
         var restBefore = GC.GetAllocatedBytesForCurrentThread();
         for (var f = 0; f < restFrames; f++)
         {
@@ -92,7 +111,8 @@ public static class GameScreenFigures
             Console.WriteLine($"update + draw: mean {both.Average():F3} ms, p99 {P99(both):F3} ms");
         }
 
-        Console.WriteLine($"allocated during the drop: {dropBytes / (double)(Drops * DropFrames):F1} bytes per frame");
+        Console.WriteLine($"allocated while the tiles fall: {fallBytes / (double)(Drops * FallFrames):F1} bytes per frame");
+        Console.WriteLine($"allocated after they land (word list laid out, title and buttons shown): {landBytes / (double)(Drops * (DropFrames - FallFrames)):F1} bytes per frame");
         Console.WriteLine($"allocated at rest: {restBytes / (double)restFrames:F1} bytes per frame");
         renderer?.Dispose();
         if (renderer is not null)

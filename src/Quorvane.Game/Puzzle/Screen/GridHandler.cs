@@ -72,6 +72,9 @@ public sealed partial class GridHandler : IBoardView
 
     private readonly System.Text.StringBuilder spelled = new();
 
+    /// <summary>The wait for the tiles of the last spawn to land; a new layout stops it, so one drop reports once.</summary>
+    private TaskHandle? _spawnTask;
+
     public GridHandler(UiComponent gridContainer, GameController? controller = null)
     {
         this.controller = controller ?? GameController.Instance;
@@ -123,6 +126,8 @@ public sealed partial class GridHandler : IBoardView
 
     public void Clear()
     {
+        _spawnTask?.Stop();
+        _spawnTask = null;
         foreach (var row in _grid)
         {
             foreach (var cell in row)
@@ -230,7 +235,7 @@ public sealed partial class GridHandler : IBoardView
             }
         }
 
-        EngineTools.Ins.monoUtl?.StartCoroutine(TASK_GROUP, WaitForSpawn(levelStart));
+        _spawnTask = EngineTools.Ins.monoUtl?.StartCoroutine(TASK_GROUP, WaitForSpawn(levelStart));
     }
 
     private IEnumerator WaitForSpawn(bool levelStart)

@@ -148,6 +148,40 @@ public sealed class GridHandlerTests
     }
 
     [Fact]
+    public void A_second_layout_during_a_drop_reports_one_landing()
+    {
+        using var r = new BoardViewRig(["CAT", "DOG"], ["DOG", "CAT"]);
+        var list = new CountingWordList();
+        r.Controller.Startup();
+        r.Controller.wordListHandler = list;
+        r.Controller.ShowGridDrop();
+        r.Screen.Seconds(0.3, 1f / 60f);
+        r.View.Startup();
+        r.Screen.Seconds(2, 1f / 60f);
+        Assert.Equal(1, list.Startups);
+        r.AssertViewMatchesRecord();
+    }
+
+    private sealed class CountingWordList : IWordListView
+    {
+        public int Startups { get; private set; }
+
+        public void Startup() => Startups++;
+
+        public void Clear()
+        {
+        }
+
+        public void NotifyWordFound(string word)
+        {
+        }
+
+        public void UpdateWordHints()
+        {
+        }
+    }
+
+    [Fact]
     public void Drop_after_a_removal_lands_tiles_on_the_record()
     {
         using var r = new BoardViewRig(["CAT", "DOG"], ["DOG", "CAT"]);
