@@ -166,7 +166,15 @@ public class GameCore : Core
         // The top bar starts in its title-screen state (5).
         Open(ModuleName.WIDGET, 5);
         var newPlayer = data.IsNewPlayer;
-        var firstPackage = newPlayer ? PackageName.Game : PackageName.Login;
+        var firstScreen = newPlayer ? ModuleName.GAME_MODULE : ModuleName.LOGIN_MODULE;
+        if (!GameManager.Knows(firstScreen))
+        {
+            // A build without the title screen takes returning players straight back to their level.
+            LogU.WarningTrace("no " + firstScreen + " in this build; opening " + ModuleName.GAME_MODULE, true);
+            firstScreen = ModuleName.GAME_MODULE;
+        }
+
+        var firstPackage = firstScreen == ModuleName.GAME_MODULE ? PackageName.Game : PackageName.Login;
         yield return Ui.LoadUIAsync(firstPackage, ok =>
         {
             if (!ok)
@@ -175,7 +183,7 @@ public class GameCore : Core
             }
         });
 
-        Open(newPlayer ? ModuleName.GAME_MODULE : ModuleName.LOGIN_MODULE);
+        Open(firstScreen);
         yield return new WaitSeconds(newPlayer ? NewPlayerAdsDelay : ReturningPlayerAdsDelay);
 
         AppGame.adsManager?.Initialize();

@@ -68,6 +68,9 @@ public class GameManager : UIManager, IModuleManager
         base.ShowScene(sceneName, args);
     }
 
+    /// <summary>Whether this build has a module of that name.</summary>
+    public static bool Knows(string moduleName) => ModuleFactories.ContainsKey(moduleName);
+
     public override ModuleBase? GetModuleByAssembly(string moduleName) =>
         ModuleFactories.TryGetValue(moduleName, out var factory) ? factory() : null;
 

@@ -21,7 +21,8 @@ public class StartupSequenceTests
 
         var layer = "notice OPEN_MODULE " + ModuleName.LAYER_UI;
         var bar = "notice OPEN_MODULE " + ModuleName.LOADING_BAR_MODULE + " " + LoadingBarModule.AutoRunArg;
-        var screen = "notice OPEN_MODULE " + firstScreen;
+        // Until the title screen is part of the build, returning players go straight to the game.
+        var screen = "notice OPEN_MODULE " + (GameManager.Knows(firstScreen) ? firstScreen : ModuleName.GAME_MODULE);
         var expected = new[]
         {
             layer,
@@ -89,6 +90,17 @@ public class StartupSequenceTests
         Assert.False(GameManager.Ins.HasOpen(ModuleName.LOADING_BAR_MODULE));
         Assert.Contains(rig.World.Errors, e => e.Contains("no module named " + ModuleName.WIDGET));
         Assert.DoesNotContain(rig.World.Errors, e => e.Contains("task failed") || e.Contains("Exception"));
+    }
+
+    [Fact]
+    public void A_returning_player_reaches_a_screen_even_in_a_build_without_the_title_screen()
+    {
+        var expected = GameManager.Knows(ModuleName.LOGIN_MODULE) ? ModuleName.LOGIN_MODULE : ModuleName.GAME_MODULE;
+        using var rig = new StartupRig(returningPlayer: true);
+        rig.Run();
+        rig.Step(1);
+        Assert.True(GameManager.Ins.HasOpen(expected));
+        Assert.False(GameManager.Ins.HasOpen(ModuleName.LOADING_BAR_MODULE));
     }
 
     [Fact]
