@@ -24,8 +24,8 @@ internal sealed class ContentSources
         var lenient = Profanity.Load(inputs.BadwordsListFolder, inputs.CussFolder, 2);
         var rules = new WordRules(wordNet, strict, lenient);
         var builder = new ThemeBuilder(wordNet, grades, rules);
-        var specs = ThemeSpec.ParseFile(File.ReadAllText(inputs.ThemesFile));
-        var pools = specs.Select(builder.Build).ToList();
+        var entries = ThemeEntry.ParseFile(File.ReadAllText(inputs.ThemesFile));
+        var pools = entries.Select(builder.Build).ToList();
         var dictionary = File.ReadLines(inputs.DictionaryFile).Select(l => l.Trim()).Where(l => l.Length > 0).ToList();
         return new ContentSources
         {

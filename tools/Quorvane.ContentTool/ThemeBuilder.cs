@@ -12,16 +12,16 @@ internal sealed class ThemeBuilder(WordNet wordNet, WordGrades grades, WordRules
     /// <summary>The rarest SCOWL grade a theme word may have.</summary>
     public int MaxGrade { get; init; } = 50;
 
-    public ThemePool Build(ThemeSpec spec)
+    public ThemePool Build(ThemeEntry theme)
     {
-        var roots = spec.Roots.Select(r => Resolve(spec, r)).ToList();
-        var excluded = wordNet.Closure(spec.Excluded.Select(r => Resolve(spec, r)));
+        var roots = theme.Roots.Select(r => Resolve(theme, r)).ToList();
+        var excluded = wordNet.Closure(theme.Excluded.Select(r => Resolve(theme, r)));
         var members = wordNet.Closure(roots);
         members.ExceptWith(excluded);
 
         // Words the hint already gives away: the theme's own words and its root lemmas.
         var giveaways = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var part in spec.Name.Split([' ', '-', ','], StringSplitOptions.RemoveEmptyEntries))
+        foreach (var part in theme.Name.Split([' ', '-', ','], StringSplitOptions.RemoveEmptyEntries))
         {
             var p = part.ToUpperInvariant();
             giveaways.Add(p);
@@ -51,7 +51,7 @@ internal sealed class ThemeBuilder(WordNet wordNet, WordGrades grades, WordRules
             foreach (var (lemma, _) in s.Words)
             {
                 var word = lemma.ToUpperInvariant();
-                if (giveaways.Contains(word) || spec.DroppedWords.Contains(word) || !rules.IsLevelWord(lemma, MaxLength))
+                if (giveaways.Contains(word) || theme.DroppedWords.Contains(word) || !rules.IsLevelWord(lemma, MaxLength))
                 {
                     continue;
                 }
@@ -75,7 +75,7 @@ internal sealed class ThemeBuilder(WordNet wordNet, WordGrades grades, WordRules
             .ThenBy(w => w.Word.Length)
             .ThenBy(w => w.Word, StringComparer.Ordinal)
             .ToList();
-        return new ThemePool(spec.Name, words);
+        return new ThemePool(theme.Name, words);
     }
 
     /// <summary>
@@ -94,7 +94,7 @@ internal sealed class ThemeBuilder(WordNet wordNet, WordGrades grades, WordRules
         return (rank <= 3 && wordNet.TagCount(lemma, synset) > 0) || (rank == 2 && senseCount <= 3);
     }
 
-    private int Resolve(ThemeSpec spec, (string Lemma, int Sense) root) =>
+    private int Resolve(ThemeEntry theme, (string Lemma, int Sense) root) =>
         wordNet.Sense(root.Lemma, root.Sense)?.Offset
-        ?? throw new InvalidOperationException($"theme \"{spec.Name}\": WordNet has no noun sense {root.Lemma}.{root.Sense}");
+        ?? throw new InvalidOperationException($"theme \"{theme.Name}\": WordNet has no noun sense {root.Lemma}.{root.Sense}");
 }

@@ -12,8 +12,8 @@ public class ThemeBuilderTests
         var strict = Profanity.Empty();
         strict.AddRange(profane);
         var rules = new WordRules(wn, strict, Profanity.Empty());
-        var spec = ThemeSpec.ParseFile(themeLine).Single();
-        return new ThemeBuilder(wn, grades, rules).Build(spec);
+        var theme = ThemeEntry.ParseFile(themeLine).Single();
+        return new ThemeBuilder(wn, grades, rules).Build(theme);
     }
 
     [Fact]
@@ -51,7 +51,7 @@ public class ThemeBuilderTests
     [InlineData("Fruit | apple.0")]
     public void Malformed_theme_lines_are_refused_with_their_line_number(string line)
     {
-        var e = Assert.Throws<FormatException>(() => ThemeSpec.ParseFile("# comment\n" + line));
+        var e = Assert.Throws<FormatException>(() => ThemeEntry.ParseFile("# comment\n" + line));
         Assert.Contains("line 2", e.Message);
     }
 }

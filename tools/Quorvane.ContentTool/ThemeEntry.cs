@@ -4,7 +4,7 @@ namespace Quorvane.ContentTool;
 /// A theme as written in themes.txt: the hint line the player sees, the WordNet noun senses whose
 /// hyponyms belong to it, senses whose subtrees are left out, and single words left out.
 /// </summary>
-internal sealed record ThemeSpec(
+internal sealed record ThemeEntry(
     string Name,
     IReadOnlyList<(string Lemma, int Sense)> Roots,
     IReadOnlyList<(string Lemma, int Sense)> Excluded,
@@ -14,9 +14,9 @@ internal sealed record ThemeSpec(
     /// Parses the theme file. One theme per line: "Name | lemma.N lemma.N -lemma.N !word ...";
     /// "#" starts a comment. Returns the themes in file order; throws on a malformed line, naming it.
     /// </summary>
-    public static List<ThemeSpec> ParseFile(string text)
+    public static List<ThemeEntry> ParseFile(string text)
     {
-        var list = new List<ThemeSpec>();
+        var list = new List<ThemeEntry>();
         var lineNo = 0;
         foreach (var raw in text.Split('\n'))
         {
@@ -65,7 +65,7 @@ internal sealed record ThemeSpec(
                 throw new FormatException($"themes line {lineNo}: a theme needs a name and at least one sense");
             }
 
-            list.Add(new ThemeSpec(name, roots, excluded, dropped));
+            list.Add(new ThemeEntry(name, roots, excluded, dropped));
         }
 
         return list;
