@@ -56,14 +56,18 @@ public class CWindow : CModule
             UiTween.Fade(backGroundMask, 0, ModalFadeOut).SetEase(Ease.Linear);
         }
 
-        if (ui is null)
+        if (ui is null || ScaleOut(ui) is not { } tween)
         {
             HideDone();
             return;
         }
 
-        UiTween.Scale(ui, new Vector2(0.5f, 0.5f), ScaleOutTime).SetDelay(ScaleOutDelay).SetEase(Ease.BackIn).OnComplete(HideDone);
+        tween.OnComplete(HideDone);
     }
+
+    /// <summary>The scale-out of hiding; a window that shrinks another part of itself returns that tween instead.</summary>
+    protected virtual UiTweener? ScaleOut(UiComponent ui) =>
+        UiTween.Scale(ui, new Vector2(0.5f, 0.5f), ScaleOutTime).SetDelay(ScaleOutDelay).SetEase(Ease.BackIn);
 
     /// <summary>Stops a running scale effect and scales about the window's centre.</summary>
     private UiComponent? PrepareScale()

@@ -19,6 +19,8 @@ public class GameManager : UIManager, IModuleManager
         [ModuleName.LAYER_UI] = static () => new LayerModule(),
         [ModuleName.LOADING_BAR_MODULE] = static () => new LoadingBarModule(),
         [ModuleName.GAME_MODULE] = static () => new Puzzle.Screen.GameModule(),
+        [ModuleName.EXTRA_WORD] = static () => new Puzzle.Screen.ExtraWordModule(),
+        [ModuleName.EXPLAIN_MODULE] = static () => new Puzzle.Screen.ExplainModule(),
     };
 
     private static GameManager? _ins;

@@ -21,5 +21,15 @@ public static class GameBinder
         UiObjectFactory.Register<GameMain>(GameMain.URL);
         UiObjectFactory.Register<TouchContainer>(TouchContainer.URL);
         UiObjectFactory.Register<LevelName>(LevelName.URL);
+        UiObjectFactory.Register<BtnPropContent>(BtnPropContent.URL);
+        UiObjectFactory.Register<BtnLetterHint>(BtnLetterHint.URL);
+        UiObjectFactory.Register<BtnTileHint>(BtnTileHint.URL);
+        UiObjectFactory.Register<BtnShuffle>(BtnShuffle.URL);
+        UiObjectFactory.Register<BtnExtraWordContent>(BtnExtraWordContent.URL);
+        UiObjectFactory.Register<BtnExtraWord>(BtnExtraWord.URL);
+        UiObjectFactory.Register<ExtraFly>(ExtraFly.URL);
+        UiObjectFactory.Register<Combo>(Combo.URL);
+        UiObjectFactory.Register<EnterHint>(EnterHint.URL);
+        UiObjectFactory.Register<GameMainGuide>(GameMainGuide.URL);
     }
 }

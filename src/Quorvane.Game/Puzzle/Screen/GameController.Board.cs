@@ -101,7 +101,15 @@ public sealed partial class GameController
     /// nothing can be swiped). Refused once the level is won, and while a board is already on its
     /// way. On level 3, before any word is found, the hand-made board "3_2" is used once.
     /// </summary>
-    public bool ShuffleBoard()
+    public bool ShuffleBoard() => ShuffleBoard(null);
+
+    /// <summary>
+    /// A shuffle whose caller learns how it ended: <paramref name="onResult"/> is called once,
+    /// with true when a new board has been laid out (at once for level 3's hand-made board) and
+    /// with false when no board could be built and the board in play stays. It is never called
+    /// when the shuffle is refused (the result is false) or the level is left first.
+    /// </summary>
+    public bool ShuffleBoard(Action<bool>? onResult)
     {
         if (_levelComplete || levelData is null || boardGrid.Board is null || _boardRequestToken != 0)
         {
@@ -109,6 +117,7 @@ public sealed partial class GameController
         }
 
         PlaySound(SoundName.PROP);
+        _shuffleResult = onResult;
         if (Data.CurrentLevel == AppConfig.UNLOCK_PROP_SHUFFLE && Data.FoundLevelWords.Count == 0 && GameData.NeedSpecialShuffle3
             && DicManager.Ins.GetFixLevelVo(AppConfig.ShuffleLevel3) is { } special)
         {
@@ -120,6 +129,14 @@ public sealed partial class GameController
         _regenerations = 0;
         RequestBoard(UnfoundWords(), (boardGrid.Board.rows, boardGrid.Board.cols), forStart: false);
         return true;
+    }
+
+    /// <summary>Tells the caller of the shuffle in progress how it ended, once.</summary>
+    private void EndShuffle(bool laidOut)
+    {
+        var call = _shuffleResult;
+        _shuffleResult = null;
+        call?.Invoke(laidOut);
     }
 
     /// <summary>
@@ -134,6 +151,7 @@ public sealed partial class GameController
             if (selectableWords.Count > 0)
             {
                 LogU.WarningTrace("[GameController] no new board for level " + LevelText + "; the board in play stays", true);
+                EndShuffle(false);
                 return;
             }
 
@@ -148,6 +166,7 @@ public sealed partial class GameController
         }
 
         gridHandler?.NotifyNewBoardData();
+        EndShuffle(true);
         wordListHandler?.UpdateWordHints();
         if (selectableWords.Count == 0)
         {

@@ -196,6 +196,7 @@ public sealed partial class GameController
     {
         _levelComplete = true;
         _boardRequestToken = 0;
+        _shuffleResult = null;
         LevelCompleted(Data.CurrentLevel);
         NoticeMgr.Ins.SendNotice(NoticeEvent.TOGGLE_WIDGET_TOUCHABLE, [false]);
         if (EngineTools.Ins.monoUtl is { } mono)

@@ -83,6 +83,9 @@ public sealed partial class GameController
     /// <summary>Whether the awaited board starts the level (true) or replaces the board in play (false).</summary>
     private bool _boardRequestForStart;
 
+    /// <summary>The caller of the shuffle in progress, told once how it ended.</summary>
+    private Action<bool>? _shuffleResult;
+
     /// <summary>Boards rebuilt in a row without one being laid out.</summary>
     private int _regenerations;
 
@@ -229,6 +232,7 @@ public sealed partial class GameController
     {
         _levelEpoch++;
         _boardRequestToken = 0;
+        _shuffleResult = null;
         _movingGrideLetterText = 0;
         _movingExtraLetterText = 0;
         explainGuideWord = "";

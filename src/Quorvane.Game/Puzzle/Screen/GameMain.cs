@@ -23,9 +23,6 @@ public partial class GameMain : UiComponent, IGameScreen
     public const float GAME_BLUR_SIZE = 0.2f;
     public const float GAME_NORMAL_SIZE = 0;
 
-    /// <summary>Seconds the level-entry hint stays before it fades.</summary>
-    public const float EnterHintShowTime = 2f;
-
     /// <summary>The group of the screen's per-frame tasks.</summary>
     public const string TASK_GROUP = "GameMain";
 
@@ -37,10 +34,10 @@ public partial class GameMain : UiComponent, IGameScreen
     public UiComponent btn_complete = null!;
     public UiGroup backGround = null!;
     public UiImage img_bottomBg = null!;
-    public UiComponent btn_extraWord = null!;
-    public UiComponent btn_shuffle = null!;
-    public UiComponent btn_letterHint = null!;
-    public UiComponent btn_tileHint = null!;
+    public BtnExtraWord btn_extraWord = null!;
+    public BtnShuffle btn_shuffle = null!;
+    public BtnLetterHint btn_letterHint = null!;
+    public BtnTileHint btn_tileHint = null!;
     public UiComponent fishContainer = null!;
     public UiText txt_levelNumber = null!;
     public LevelName levelName = null!;
@@ -50,11 +47,11 @@ public partial class GameMain : UiComponent, IGameScreen
     public UiComponent gridContainer = null!;
     public TouchContainer wordTouchArea = null!;
     public SelectedWord selectedWord = null!;
-    public UiComponent comboContainer = null!;
-    public UiComponent enterHint = null!;
+    public Combo comboContainer = null!;
+    public EnterHint enterHint = null!;
     public UiGraph img_guideMask = null!;
     public UiGraph img_topMask = null!;
-    public UiComponent gameMainGuide = null!;
+    public GameMainGuide gameMainGuide = null!;
 
     public UiTransition t_btnsFadeIn = null!;
     public UiTransition t_wordGridFadeIn = null!;
@@ -76,9 +73,6 @@ public partial class GameMain : UiComponent, IGameScreen
     public UiComponent? rewardFish;
 
     public Action? _showEnterCompleteCall;
-
-    /// <summary>The wait of the level-entry hint; killed with the hint.</summary>
-    private UiTweener? _enterHintWait;
 
     private bool _listening;
 
@@ -102,10 +96,10 @@ public partial class GameMain : UiComponent, IGameScreen
         btn_complete = (UiComponent)GetChildAt(5)!;
         backGround = (UiGroup)GetChildAt(6)!;
         img_bottomBg = (UiImage)GetChildAt(7)!;
-        btn_extraWord = (UiComponent)GetChildAt(8)!;
-        btn_shuffle = (UiComponent)GetChildAt(9)!;
-        btn_letterHint = (UiComponent)GetChildAt(10)!;
-        btn_tileHint = (UiComponent)GetChildAt(11)!;
+        btn_extraWord = (BtnExtraWord)GetChildAt(8)!;
+        btn_shuffle = (BtnShuffle)GetChildAt(9)!;
+        btn_letterHint = (BtnLetterHint)GetChildAt(10)!;
+        btn_tileHint = (BtnTileHint)GetChildAt(11)!;
         fishContainer = (UiComponent)GetChildAt(12)!;
         txt_levelNumber = (UiText)GetChildAt(13)!;
         levelName = (LevelName)GetChildAt(14)!;
@@ -115,11 +109,11 @@ public partial class GameMain : UiComponent, IGameScreen
         gridContainer = (UiComponent)GetChildAt(18)!;
         wordTouchArea = (TouchContainer)GetChildAt(19)!;
         selectedWord = (SelectedWord)GetChildAt(20)!;
-        comboContainer = (UiComponent)GetChildAt(21)!;
-        enterHint = (UiComponent)GetChildAt(22)!;
+        comboContainer = (Combo)GetChildAt(21)!;
+        enterHint = (EnterHint)GetChildAt(22)!;
         img_guideMask = (UiGraph)GetChildAt(23)!;
         img_topMask = (UiGraph)GetChildAt(24)!;
-        gameMainGuide = (UiComponent)GetChildAt(25)!;
+        gameMainGuide = (GameMainGuide)GetChildAt(25)!;
         t_btnsFadeIn = GetTransitionAt(0)!;
         t_wordGridFadeIn = GetTransitionAt(1)!;
         t_levelInfoFadeIn = GetTransitionAt(2)!;
@@ -138,6 +132,8 @@ public partial class GameMain : UiComponent, IGameScreen
 
         var controller = Controller;
         controller.gameMain = this;
+        controller.combo = comboContainer;
+        comboContainer.Init();
         var grid = new GridHandler(gridContainer, controller);
         var words = new WordListHandler(wordLetterShow);
         controller.gridHandler = grid;
@@ -160,8 +156,7 @@ public partial class GameMain : UiComponent, IGameScreen
 
     public void Init()
     {
-        gameMainGuide.Visible = false;
-        UiTween.Kill(gameMainGuide, false);
+        gameMainGuide.Hide();
         t_fadePlatform.Play(1, 0, 0.5f, -1, null);
         AppData.Instance.PlayBgMusic("bgm", SoundName.FOLDER_BGM1);
         StartLevel(GameData.PlayingLevel);
@@ -172,6 +167,9 @@ public partial class GameMain : UiComponent, IGameScreen
     public void Clear()
     {
         StopEnterHint();
+        btn_extraWord.ResetState();
+        gameMainGuide.Hide();
+        comboContainer.Reset();
         EngineTools.Ins.timerUtl.UnRegist(InvalidateBatching);
         EngineTools.Ins.monoUtl?.StopCoroutineGroup(TASK_GROUP);
         _levelClearLoading = false;
@@ -261,6 +259,7 @@ public partial class GameMain : UiComponent, IGameScreen
         }
 
         wordLetterShow.ShowStandBy();
+        btn_extraWord.ResetState();
         levelName2.Y = txt_levelNumber.Y + 140;
         HideBtns();
         img_topMask.Visible = false;
@@ -308,20 +307,12 @@ public partial class GameMain : UiComponent, IGameScreen
         btn_tileHint.Visible = false;
     }
 
-    /// <summary>Refreshes the three help buttons; until their own classes refresh them, they show whenever the buttons are shown.</summary>
+    /// <summary>Each help button decides its own look and whether it shows.</summary>
     public void UpdatePropsUI()
     {
-        foreach (var button in new[] { btn_shuffle, btn_letterHint, btn_tileHint })
-        {
-            if (button is IPropButton prop)
-            {
-                prop.UpdateUI();
-            }
-            else
-            {
-                button.Visible = true;
-            }
-        }
+        btn_shuffle.UpdateUI();
+        btn_tileHint.UpdateUI();
+        btn_letterHint.UpdateUI();
     }
 
     public void ToggleGameUI(bool show)
@@ -411,19 +402,13 @@ public partial class GameMain : UiComponent, IGameScreen
         StopEnterHint();
         _showEnterCompleteCall = onComplete;
         enterHint.Visible = true;
-        if (enterHint.GetChild("txt_hint") is UiText hint)
-        {
-            hint.Text = Controller.levelData?.Hint ?? "";
-        }
-
+        enterHint.ShowHint(Controller.levelData?.Hint ?? "", EnterHintShown);
         t_enterHintFadeIn.Stop();
-        t_enterHintFadeIn.Play(() =>
-            _enterHintWait = UiTween.DelayedCall(EnterHintShowTime).OnComplete(EnterHintShown));
+        t_enterHintFadeIn.Play(enterHint.ShowAni);
     }
 
     private void EnterHintShown()
     {
-        _enterHintWait = null;
         t_enterHintFadeIn.PlayReverse(() =>
         {
             enterHint.Visible = false;
@@ -435,8 +420,7 @@ public partial class GameMain : UiComponent, IGameScreen
 
     private void StopEnterHint()
     {
-        _enterHintWait?.Kill();
-        _enterHintWait = null;
+        enterHint.StopAni();
         _showEnterCompleteCall = null;
         t_enterHintFadeIn.Stop();
         enterHint.Visible = false;
@@ -444,28 +428,30 @@ public partial class GameMain : UiComponent, IGameScreen
 
     public void ShowPlatform(Action onComplete) => t_fadePlatform.PlayReverse(onComplete);
 
-    public void ExtraBtnGetWord() => PlayExtraContent("t_extraword_receive1");
-
-    public void ExtraBtnGetWordAlready() => PlayExtraContent("t_extraword_repeat1");
-
-    public void UpdateExtraBtn(bool animate)
+    public void ExtraBtnGetWord()
     {
-        if (btn_extraWord is IExtraWordButton button)
-        {
-            button.UpdateExtraBtn(animate);
-        }
+        btn_extraWord.Visible = true;
+        btn_extraWord.btnContent.ShowGetWordAni();
     }
+
+    public void ExtraBtnGetWordAlready()
+    {
+        btn_extraWord.Visible = true;
+        btn_extraWord.btnContent.ShowAlreadyAni();
+    }
+
+    public void UpdateExtraBtn(bool animate) => btn_extraWord.UpdateExtraBtn(animate);
 
     public void ShowTipsEffect(string itemId)
     {
-        var button = itemId switch
+        BtnProp? button = itemId switch
         {
             ItemId.PROP_TILE => btn_tileHint,
             ItemId.PROP_LETTER => btn_letterHint,
             ItemId.PROP_SHUFFLE => btn_shuffle,
             _ => null,
         };
-        button?.GetTransition("t_tips")?.Play();
+        button?.ShowTipsEffect();
     }
 
     public void OnBtnExtraWordClick()
@@ -502,20 +488,7 @@ public partial class GameMain : UiComponent, IGameScreen
         btn_saveConfig.Visible = App.isEditor;
     }
 
-    private UiObject? ExtraWordTarget() =>
-        (btn_extraWord.GetChild("btnContent") as UiComponent)?.GetChild("bar_progress") ?? btn_extraWord;
-
-    private void PlayExtraContent(string transition)
-    {
-        btn_extraWord.Visible = true;
-        var content = btn_extraWord.GetChild("btnContent") as UiComponent;
-        var t = content?.GetTransition(transition);
-        if (t is not null && content?.GetTransition("t_extraword_obtain2") is not { Playing: true })
-        {
-            content!.GetController("c_state")!.SelectedIndex = 1;
-            t.Play();
-        }
-    }
+    private UiObject? ExtraWordTarget() => btn_extraWord.btnContent.bar_progress;
 
     private void OnSkip()
     {

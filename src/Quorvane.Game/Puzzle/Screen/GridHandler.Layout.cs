@@ -12,22 +12,39 @@ namespace Quorvane.Puzzle.Screen;
 
 public sealed partial class GridHandler
 {
-    /// <summary>A new board was stored: once nothing moves, the tiles slide onto it.</summary>
-    public void NotifyNewBoardData() => EngineTools.Ins.monoUtl?.StartCoroutine(TASK_GROUP, WaitThenShuffle());
+    /// <summary>
+    /// A new board was stored: once nothing moves, the tiles slide onto it. Swipes wait from now
+    /// until the tiles have settled; a later board replaces one still waiting to be laid out.
+    /// </summary>
+    public void NotifyNewBoardData()
+    {
+        CancelSelection();
+        _relayoutTask?.Stop();
+        IsRelayoutPending = true;
+        _relayoutTask = EngineTools.Ins.monoUtl?.StartCoroutine(TASK_GROUP, WaitThenShuffle());
+        if (_relayoutTask is null)
+        {
+            // No task host (a start-up fault): the tiles jump onto the board at once.
+            ShuffleBoard();
+            IsRelayoutPending = false;
+        }
+    }
 
     private IEnumerator WaitThenShuffle()
     {
-        while (_gridMovingNum > 0 || _gridSpawnNum > 0)
+        while (IsMoving)
         {
             yield return WaitEndOfFrame.Instance;
         }
 
         ShuffleBoard();
-        while (_gridMovingNum > 0 || _gridSpawnNum > 0)
+        while (IsMoving)
         {
             yield return WaitEndOfFrame.Instance;
         }
 
+        IsRelayoutPending = false;
+        _relayoutTask = null;
         UpdateGridHints();
         if (App.isDebug)
         {
@@ -36,14 +53,17 @@ public sealed partial class GridHandler
     }
 
     /// <summary>
-    /// Slides the tiles on screen onto the letters of the new board. A board that does not fit
-    /// the view (another size, or letters the tiles on screen do not hold) is laid out afresh
-    /// and dropped in, so the view never shows anything but the record.
+    /// Slides the tiles on screen onto the letters of the board in the record. A tile goes to a
+    /// cell of its own letter (rows from the bottom, columns from the left, in both boards). When
+    /// the board has another size, the cells and the tile size follow it; a letter no tile on
+    /// screen carries gets a new tile that grows in its cell, and a tile whose letter the board no
+    /// longer holds goes back to its pool. So the view always ends on exactly the record.
     /// </summary>
     public void ShuffleBoard()
     {
         var grid = boardGrid;
-        if (grid.Board is null || _gridContainer is null)
+        var container = _gridContainer;
+        if (grid.Board is null || container is null)
         {
             return;
         }
@@ -65,87 +85,103 @@ public sealed partial class GridHandler
 
                     q.Enqueue(cell.gridTile);
                 }
-            }
-        }
 
-        if (!Fits(grid, byLetter))
-        {
-            Log.Warning("board view: the new board does not fit the tiles on screen; it is laid out afresh");
-            Clear();
-            SpawnGridTiles(levelStart: false);
-            return;
-        }
-
-        foreach (var row in _grid)
-        {
-            foreach (var cell in row)
-            {
                 SetBlank(cell);
             }
         }
 
+        var resized = grid.Rows != Rows || grid.Cols != Cols;
+        if (resized)
+        {
+            Log.Warning($"board view: the new board is {grid.Rows} x {grid.Cols}, the view was {Rows} x {Cols}; the cells follow it");
+            _tileSize = TileSizeFor(container.Width, container.Height, grid.Rows, grid.Cols);
+            _grid.Clear();
+            for (var row = 0; row < grid.Rows; row++)
+            {
+                var cells = new List<GridCell>(grid.Cols);
+                _grid.Add(cells);
+                for (var col = 0; col < grid.Cols; col++)
+                {
+                    cells.Add(new GridCell(row, col, BoardData.Empty));
+                }
+            }
+        }
+
         for (var row = 0; row < grid.Rows; row++)
         {
             for (var col = 0; col < grid.Cols; col++)
             {
                 var letter = grid.GetLetter(row, col);
-                if (letter == BoardData.Empty)
+                if (letter != BoardData.Empty && PlaceTile(row, col, letter, byLetter))
                 {
-                    continue;
-                }
+                    var cell = _grid[row][col];
+                    if (row == 0)
+                    {
+                        SpawnTileShadowAt(col, GetCellPosition(row, col));
+                    }
 
-                var tile = byLetter[letter].Dequeue();
-                tile.Init(letter);
-                var cell = _grid[row][col];
-                cell.gridTile = tile;
-                cell.letter = letter;
-                cell.isBlank = false;
-                _gridMovingNum++;
-                var to = GetCellPosition(row, col);
-                if (row == 0)
-                {
-                    SpawnTileShadowAt(col, to);
+                    SetLetterTileOnTop(cell);
                 }
-
-                SetLetterTileOnTop(cell);
-                tile.Move(to, doneMoving);
             }
+        }
+
+        var left = 0;
+        foreach (var q in byLetter.Values)
+        {
+            while (q.Count > 0)
+            {
+                ReturnTile(q.Dequeue());
+                left++;
+            }
+        }
+
+        if (left > 0)
+        {
+            Log.Warning($"board view: {left} tile(s) had no letter on the new board and were taken off");
         }
     }
 
-    private bool Fits(BoardGrid grid, Dictionary<char, Queue<GridTile>> tiles)
+    /// <summary>Puts a tile of the letter on the cell: one from the screen slides there, else a new one grows there.</summary>
+    private bool PlaceTile(int row, int col, char letter, Dictionary<char, Queue<GridTile>> byLetter)
     {
-        if (grid.Rows != Rows || grid.Cols != Cols)
+        var to = GetCellPosition(row, col);
+        var size = new Vector2(_tileSize, _tileSize);
+        GridTile? tile;
+        if (byLetter.TryGetValue(letter, out var q) && q.Count > 0)
         {
-            return false;
-        }
-
-        var counts = new Dictionary<char, int>();
-        for (var row = 0; row < grid.Rows; row++)
-        {
-            for (var col = 0; col < grid.Cols; col++)
+            tile = q.Dequeue();
+            tile.Init(letter);
+            if (tile.Width != _tileSize || tile.Height != _tileSize)
             {
-                var letter = grid.GetLetter(row, col);
-                if (letter != BoardData.Empty)
-                {
-                    counts[letter] = counts.GetValueOrDefault(letter) + 1;
-                }
+                UiTween.Resize(tile, size, GridTile.MoveTime);
             }
-        }
 
-        if (counts.Count != tiles.Count)
-        {
-            return false;
+            _gridMovingNum++;
+            tile.Move(to, doneMoving);
         }
-
-        foreach (var (letter, n) in counts)
+        else
         {
-            if (!tiles.TryGetValue(letter, out var q) || q.Count != n)
+            tile = TakeTile();
+            if (tile is null || _gridContainer is null)
             {
+                Log.Error($"board view: no tile for the letter '{letter}' at ({row}, {col})");
                 return false;
             }
+
+            tile.SetSize(_tileSize, _tileSize);
+            tile.Init(letter);
+            tile.Visible = true;
+            tile.SetPosition(to.X, to.Y);
+            tile.SetScale(0, 0);
+            _gridContainer.AddChild(tile);
+            _gridMovingNum++;
+            UiTween.Scale(tile, Vector2.One, GridTile.MoveTime).SetEase(Ease.BackOut).OnComplete(doneMoving);
         }
 
+        var cell = _grid[row][col];
+        cell.gridTile = tile;
+        cell.letter = letter;
+        cell.isBlank = false;
         return true;
     }
 
@@ -331,10 +367,5 @@ public sealed partial class GridHandler
         }
 
         return false;
-    }
-
-    /// <summary>The debug auto-play is not part of this build; nothing runs to be stopped.</summary>
-    public void StopAutoTouch()
-    {
     }
 }

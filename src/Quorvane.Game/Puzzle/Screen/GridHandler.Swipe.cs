@@ -6,10 +6,10 @@ namespace Quorvane.Puzzle.Screen;
 
 public sealed partial class GridHandler
 {
-    /// <summary>A touch on the swipe area: starts a swipe unless tiles are moving. The touch is captured.</summary>
+    /// <summary>A touch on the swipe area: starts a swipe unless swipes wait (<see cref="IsLocked"/>). The touch is captured.</summary>
     public void OnTouchBegin(EventContext context)
     {
-        if (IsMoving)
+        if (IsLocked)
         {
             return;
         }
@@ -21,7 +21,7 @@ public sealed partial class GridHandler
 
     public void OnTouchMove(EventContext context)
     {
-        if (IsMoving || !_isSpelling)
+        if (IsLocked || !_isSpelling)
         {
             return;
         }
@@ -31,7 +31,7 @@ public sealed partial class GridHandler
 
     /// <summary>
     /// The end of a swipe: over two tiles or more it reports the word. A swipe that ends while
-    /// tiles move is cancelled; it is never carried over into the next touch.
+    /// swipes wait is cancelled; it is never carried over into the next touch.
     /// </summary>
     public void OnTouchEnd(EventContext context)
     {
@@ -40,7 +40,7 @@ public sealed partial class GridHandler
             return;
         }
 
-        if (IsMoving)
+        if (IsLocked)
         {
             CancelSelection();
             return;

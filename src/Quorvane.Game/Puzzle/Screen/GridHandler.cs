@@ -75,6 +75,9 @@ public sealed partial class GridHandler : IBoardView
     /// <summary>The wait for the tiles of the last spawn to land; a new layout stops it, so one drop reports once.</summary>
     private TaskHandle? _spawnTask;
 
+    /// <summary>The wait and re-layout for the last stored board; a later board replaces it.</summary>
+    private TaskHandle? _relayoutTask;
+
     public GridHandler(UiComponent gridContainer, GameController? controller = null)
     {
         this.controller = controller ?? GameController.Instance;
@@ -96,6 +99,15 @@ public sealed partial class GridHandler : IBoardView
 
     /// <summary>Tiles or columns are still sliding, or the board is still dropping in.</summary>
     public bool IsMoving => _gridMovingNum > 0 || _gridSpawnNum > 0;
+
+    /// <summary>A new board has been stored and its tiles have not yet settled on it.</summary>
+    public bool IsRelayoutPending { get; private set; }
+
+    /// <summary>
+    /// Swipes wait: tiles are moving, or the board is about to change (a new one is being built,
+    /// or has been stored and not yet laid out), so the cells under the finger are not the record's.
+    /// </summary>
+    public bool IsLocked => IsMoving || IsRelayoutPending || controller.IsBoardPending;
 
     private static LogUtl LogU => EngineTools.Ins.logUtl;
 
@@ -128,6 +140,9 @@ public sealed partial class GridHandler : IBoardView
     {
         _spawnTask?.Stop();
         _spawnTask = null;
+        _relayoutTask?.Stop();
+        _relayoutTask = null;
+        IsRelayoutPending = false;
         foreach (var row in _grid)
         {
             foreach (var cell in row)
@@ -236,6 +251,7 @@ public sealed partial class GridHandler : IBoardView
         }
 
         _spawnTask = EngineTools.Ins.monoUtl?.StartCoroutine(TASK_GROUP, WaitForSpawn(levelStart));
+        StartAutoTouch();
     }
 
     private IEnumerator WaitForSpawn(bool levelStart)

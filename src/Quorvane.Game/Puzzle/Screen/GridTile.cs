@@ -14,6 +14,9 @@ public class GridTile : UiComponent
     public const float ShakePeriod = 0.06f;
     public const int ShakeCycles = 2;
 
+    /// <summary>Seconds a tile takes to slide to another cell.</summary>
+    public const float MoveTime = 0.2f;
+
     public UiLoader img_bg = null!;
     public UiLoader img_bg2 = null!;
     public UiLoader img_letter = null!;
@@ -201,10 +204,10 @@ public class GridTile : UiComponent
 
     public void Twist() => t_alreadyRotate.Play();
 
-    /// <summary>Slides the tile to a point over 0.2 s (drops, sideways shifts, re-layouts).</summary>
+    /// <summary>Slides the tile to a point over <see cref="MoveTime"/> (drops, sideways shifts, re-layouts).</summary>
     public void Move(Vector2 toPos, Action? animeFinished)
     {
-        var t = UiTween.Move(this, toPos, 0.2f);
+        var t = UiTween.Move(this, toPos, MoveTime);
         if (animeFinished is not null)
         {
             t.OnComplete(animeFinished);

@@ -19,6 +19,9 @@ public interface IBoardView
     /// <summary>Columns are still sliding sideways after the last removal.</summary>
     bool NeedShift { get; }
 
+    /// <summary>A new board has been stored and its tiles have not yet settled on it; swipes wait.</summary>
+    bool IsRelayoutPending { get; }
+
     /// <summary>
     /// Lays a tile on every letter of the logical grid and drops the tiles in; once every tile has
     /// landed the view calls <see cref="GameController.GridDropComplete"/>.
@@ -45,6 +48,9 @@ public interface IBoardView
 
     /// <summary>Shows or hides the tile-hint mark of every tile.</summary>
     void UpdateGridHints();
+
+    /// <summary>The tile of a swipeable word's letter, or null.</summary>
+    GridTile? GetHintGrid(SelectableWord word, int letterIndex, bool animate);
 
     /// <summary>Debug builds: the word-end labels on the tiles.</summary>
     void UpdateDebugTileHint();

@@ -14,4 +14,7 @@ public interface IWordListView
 
     /// <summary>Marks the words that can be swiped now (<see cref="GameController.selectableWords"/>).</summary>
     void UpdateWordHints();
+
+    /// <summary>The slot of a listed word's letter, or null.</summary>
+    LetterTile? GetLetterCeell(string word, int letterIndex);
 }

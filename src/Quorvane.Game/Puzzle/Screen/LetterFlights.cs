@@ -10,8 +10,6 @@ namespace Quorvane.Puzzle.Screen;
 /// </summary>
 public sealed class LetterFlights(GridHandler grid, WordListHandler wordList, UiComponent panel, UiComponent screen, Func<UiObject?> extraTarget) : ILetterFlights
 {
-    public const string EXTRA_FLY_URL = "ui://epij2fp9mtcp8x";
-
     private readonly UiObjectPool _letterTextPool = new();
 
     public int FlyLettersToWordList(string word, IReadOnlyList<(int row, int col)> cells, Action landed)
@@ -87,15 +85,12 @@ public sealed class LetterFlights(GridHandler grid, WordListHandler wordList, Ui
         var launched = 0;
         foreach (var tile in tiles)
         {
-            if (_letterTextPool.GetObject(EXTRA_FLY_URL) is not UiComponent fly)
+            if (_letterTextPool.GetObject(ExtraFly.URL) is not ExtraFly fly)
             {
                 continue;
             }
 
-            if (fly.GetChild("txt_letter") is UiText text)
-            {
-                text.Text = tile.letter;
-            }
+            fly.txt_letter.Text = tile.letter;
 
             fly.SetSize(tile.Width, tile.Height);
             var start = screen.RootToLocal(container.LocalToRoot(new Vector2(tile.X, tile.Y)));

@@ -179,6 +179,8 @@ public sealed class GridHandlerTests
         public void UpdateWordHints()
         {
         }
+
+        public LetterTile? GetLetterCeell(string word, int letterIndex) => null;
     }
 
     [Fact]

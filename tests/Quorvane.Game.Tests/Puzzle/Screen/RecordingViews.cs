@@ -19,6 +19,8 @@ internal sealed class RecordingViews : IBoardView, IWordListView, ISelectedWordV
 
     public bool NeedShift { get; set; }
 
+    public bool IsRelayoutPending { get; set; }
+
     public bool IsPlaying { get; set; }
 
     public bool ShowingTip { get; set; }
@@ -73,6 +75,18 @@ internal sealed class RecordingViews : IBoardView, IWordListView, ISelectedWordV
     public void UpdateGridHints() => Calls.Add("grid hints");
 
     public void UpdateDebugTileHint() => Calls.Add("grid debug hints");
+
+    public GridTile? GetHintGrid(SelectableWord word, int letterIndex, bool animate)
+    {
+        Calls.Add("grid hint tile " + word.word + " " + letterIndex);
+        return null;
+    }
+
+    public LetterTile? GetLetterCeell(string word, int letterIndex)
+    {
+        Calls.Add("list hint slot " + word + " " + letterIndex);
+        return null;
+    }
 
     public void StopAutoTouch() => Calls.Add("grid stop auto");
 

@@ -1,0 +1,16 @@
+using Quorvane.Shell;
+using Quorvane.UI;
+
+namespace Quorvane.Puzzle.Screen;
+
+/// <summary>The extra-words popup's bar toward the next payout, with the coins it pays.</summary>
+public class BarExtraBonus : UiProgressBar
+{
+    public const string URL = "ui://7jvd6o1d8g80d";
+
+    public UiText txt_bonus = null!;
+
+    public static BarExtraBonus? CreateInstance() => UiPackage.CreateObject(PackageName.ExtraWord, nameof(BarExtraBonus)) as BarExtraBonus;
+
+    protected override void OnConstruct() => txt_bonus = (UiText)GetChildAt(3)!;
+}

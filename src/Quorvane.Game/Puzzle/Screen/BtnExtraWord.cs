@@ -1,0 +1,155 @@
+using System.Numerics;
+using Quorvane.Framework;
+using Quorvane.Shell;
+using Quorvane.Shell.Data;
+using Quorvane.UI;
+
+namespace Quorvane.Puzzle.Screen;
+
+/// <summary>
+/// The extra-word button and its bonus bar toward the next coin payout. The extra word that fills
+/// a grade pays that grade's coins: they are credited the moment the payout is decided, and the
+/// animation only shows them (coins fly to the counter, which then pops the amount), so leaving
+/// in the middle loses nothing. The button takes no touches from the decision until the coins
+/// set off, and every level start puts it back at rest and touchable.
+/// </summary>
+public class BtnExtraWord : UiComponent
+{
+    public const string URL = "ui://epij2fp9vsdxz";
+
+    /// <summary>Coins that fly at a payout (whatever it is worth).</summary>
+    public const int FlyingCoins = 5;
+
+    /// <summary>Seconds the payout's coins fly.</summary>
+    public const float CoinFlyTime = 1f;
+
+    /// <summary>The payout moment of the payout animation.</summary>
+    public const string PayoutLabel = "Star";
+
+    public BtnExtraWordContent btnContent = null!;
+    public UiImage img_effect = null!;
+    public UiTransition back_RewardAnim = null!;
+
+    /// <summary>Coins credited by the payout in progress and not yet shown by the counter.</summary>
+    private int _payoutCoins;
+
+    /// <summary>A payout has been credited and the counter has not yet shown it.</summary>
+    private bool _payoutPending;
+
+    /// <summary>Counts payouts and resets; a step of an older payout sees another number and does nothing.</summary>
+    private int _payoutEpoch;
+
+    public static BtnExtraWord? CreateInstance() => UiPackage.CreateObject(PackageName.Game, nameof(BtnExtraWord)) as BtnExtraWord;
+
+    /// <summary>A payout has been credited and its animation has not yet reached the counter.</summary>
+    public bool IsPayingOut => _payoutPending;
+
+    private static GameController Controller => GameController.Instance;
+
+    protected override void OnConstruct()
+    {
+        btnContent = (BtnExtraWordContent)GetChildAt(0)!;
+        img_effect = (UiImage)GetChildAt(1)!;
+        back_RewardAnim = GetTransitionAt(0)!;
+        img_effect.Visible = false;
+    }
+
+    /// <summary>
+    /// Shows the extra words found against the grade being filled. At a grade filled exactly, a
+    /// new extra word since the last payout pays it; otherwise the bar moves on to the next grade.
+    /// </summary>
+    public void UpdateExtraBtn(bool animate) => ShowBar(GameData.NumFoundExtraWords, Controller.CanExtraWordReward, animate);
+
+    /// <summary>Level start (or leaving the screen): any payout is shown as done, and the button is at rest and takes touches.</summary>
+    public void ResetState()
+    {
+        _payoutEpoch++;
+        btnContent.t_extraword_obtain2.SetHook(PayoutLabel, null);
+        btnContent.StopAll();
+        Touchable = true;
+        AnnouncePayout();
+    }
+
+    private void ShowBar(int n, bool mayPay, bool animate)
+    {
+        var data = AppData.Instance;
+        btnContent.txt_num.Text = "";
+        var interval = data.GetExtraWordRewardInverval(n);
+        var length = interval.Right.Grade - interval.Left.Grade;
+        var progress = n - interval.Left.Grade;
+        if (length > 0 && progress == length)
+        {
+            if (mayPay)
+            {
+                StartPayout(interval.Right.Value);
+            }
+            else
+            {
+                interval = data.GetExtraWordRewardInverval(n + 1);
+                length = interval.Right.Grade - interval.Left.Grade;
+                progress = n - interval.Left.Grade;
+            }
+        }
+
+        var bar = btnContent.bar_progress;
+        bar.Max = Math.Max(1, length);
+        if (animate)
+        {
+            bar.TweenValue(progress, 0.3f).SetDelay(0.1f);
+        }
+        else
+        {
+            UiTween.Kill(bar, TweenProperty.Value, false);
+            bar.Value = progress;
+        }
+    }
+
+    private void StartPayout(int coins)
+    {
+        Controller.CanExtraWordReward = false;
+        AnnouncePayout();
+        var epoch = ++_payoutEpoch;
+        AppTools.Ins.resUtl.AddCoin(coins, false);
+        _payoutCoins = coins;
+        _payoutPending = true;
+        Touchable = false;
+        btnContent.t_extraword_obtain2.SetHook(PayoutLabel, () => PayoutStep(epoch));
+        btnContent.ShowExtraWordRewardAni();
+    }
+
+    /// <summary>The payout's moment: the coins set off for the counter and the button takes touches again.</summary>
+    private void PayoutStep(int epoch)
+    {
+        btnContent.t_extraword_obtain2.SetHook(PayoutLabel, null);
+        if (epoch != _payoutEpoch)
+        {
+            return;
+        }
+
+        AppTools.Ins.soundUtl?.PlayMusic(SoundName.BONUS, SoundName.FOLDER_AUDIO);
+        var from = btnContent.bar_progress.LocalToRoot(Vector2.Zero);
+        AppTools.Ins.flyCoinUtl.FlyLine(FlyingCoins, from, AppData.Instance.CoinPos, CoinFlyTime, () => CoinsLanded(epoch), null);
+        Touchable = true;
+    }
+
+    private void CoinsLanded(int epoch)
+    {
+        if (epoch != _payoutEpoch)
+        {
+            return;
+        }
+
+        ShowBar(GameData.NumFoundExtraWords, false, false);
+        AnnouncePayout();
+    }
+
+    /// <summary>The counter shows the coins of the payout in progress with a pop of that amount, once.</summary>
+    private void AnnouncePayout()
+    {
+        if (_payoutPending)
+        {
+            _payoutPending = false;
+            AppTools.Ins.resUtl.UpdateCoinNum(_payoutCoins);
+        }
+    }
+}

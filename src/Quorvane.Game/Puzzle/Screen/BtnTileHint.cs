@@ -1,0 +1,16 @@
+using Quorvane.Shell;
+using Quorvane.Shell.Data;
+
+namespace Quorvane.Puzzle.Screen;
+
+/// <summary>The tile-hint button: marks a letter of a word on the board.</summary>
+public class BtnTileHint : BtnProp
+{
+    public const string URL = "ui://epij2fp9ihsx2h";
+
+    public override string PropId => ItemId.PROP_TILE;
+
+    protected override bool IsGuided => GameData.IsGuideTile;
+
+    protected override bool GiveHelp(GameController controller, Action given) => Given(controller.ShowTileHint(btnContent), given);
+}

@@ -1,0 +1,69 @@
+using Quorvane.Shell;
+using Quorvane.UI;
+
+namespace Quorvane.Puzzle.Screen;
+
+/// <summary>The level-entry hint: the level's title on a banner, shown for two seconds before the board drops in.</summary>
+public class EnterHint : UiComponent
+{
+    public const string URL = "ui://epij2fp9kps18g";
+
+    /// <summary>Seconds the hint stays once it has faded in.</summary>
+    public const float ShowTime = 2f;
+
+    public UiText txt_hint = null!;
+    public UiComponent fishHolder = null!;
+    public UiImage img_fish = null!;
+    public UiTransition t_fishSwimIn = null!;
+    public UiTransition t_fishSwimOut = null!;
+
+    /// <summary>Called once when the hint has been shown; dropped by <see cref="StopAni"/>.</summary>
+    public Action? completeCall;
+
+    private UiTweener? _wait;
+
+    public static EnterHint? CreateInstance() => UiPackage.CreateObject(PackageName.Game, nameof(EnterHint)) as EnterHint;
+
+    protected override void OnConstruct()
+    {
+        txt_hint = (UiText)GetChildAt(1)!;
+        fishHolder = (UiComponent)GetChildAt(2)!;
+        img_fish = (UiImage)GetChildAt(3)!;
+        t_fishSwimIn = GetTransitionAt(0)!;
+        t_fishSwimOut = GetTransitionAt(1)!;
+        img_fish.Visible = false;
+    }
+
+    public void ShowHint(string hintStr, Action? completeCall)
+    {
+        StopAni();
+        this.completeCall = completeCall;
+        txt_hint.Text = hintStr;
+        fishHolder.Visible = false;
+    }
+
+    /// <summary>After <see cref="ShowTime"/> seconds the completion is called, once.</summary>
+    public void ShowAni()
+    {
+        _wait?.Kill();
+        _wait = UiTween.DelayedCall(ShowTime).OnComplete(ShowAniComplete);
+    }
+
+    public void ShowAniComplete()
+    {
+        _wait = null;
+        var call = completeCall;
+        completeCall = null;
+        call?.Invoke();
+    }
+
+    /// <summary>Stops the fish animations and the wait; the completion will not be called.</summary>
+    public void StopAni()
+    {
+        _wait?.Kill();
+        _wait = null;
+        completeCall = null;
+        t_fishSwimIn.Stop();
+        t_fishSwimOut.Stop();
+    }
+}

@@ -1,0 +1,33 @@
+using Quorvane.Shell;
+using Quorvane.UI;
+
+namespace Quorvane.Puzzle.Screen;
+
+/// <summary>One found extra word in the extra-words popup's list.</summary>
+public class ExtraWord : UiComponent
+{
+    public const string URL = "ui://7jvd6o1dkd7g1";
+
+    /// <summary>Room left and right of the word on its pill.</summary>
+    public const float Padding = 40;
+
+    public UiImage img_bg = null!;
+    public UiText txt_word = null!;
+
+    public static ExtraWord? CreateInstance() => UiPackage.CreateObject(PackageName.ExtraWord, nameof(ExtraWord)) as ExtraWord;
+
+    protected override void OnConstruct()
+    {
+        img_bg = (UiImage)GetChildAt(0)!;
+        txt_word = (UiText)GetChildAt(1)!;
+    }
+
+    /// <summary>Shows a word on a pill as wide as the word plus <see cref="Padding"/>; the item takes the pill's width.</summary>
+    public void Show(string word)
+    {
+        txt_word.Text = word;
+        img_bg.Width = txt_word.TextWidth + Padding;
+        txt_word.SetPosition((img_bg.Width - txt_word.Width) / 2, txt_word.Y);
+        Width = img_bg.Width;
+    }
+}

@@ -1,0 +1,94 @@
+using Quorvane.Framework;
+using Quorvane.Shell;
+using Quorvane.Shell.Data;
+using Quorvane.UI;
+
+namespace Quorvane.Puzzle.Screen;
+
+/// <summary>
+/// The extra-words popup: the extra words found on this level, and the bar toward the next coin
+/// payout with the coins it will pay. At a grade filled exactly the bar shows the following grade
+/// (paying is the extra-word button's business).
+/// </summary>
+public class ExtraWordMain : UiComponent
+{
+    public const string URL = "ui://7jvd6o1dkd7g0";
+
+    /// <summary>Seconds the bar takes to fill when the popup opens.</summary>
+    public const float BarFillTime = 0.8f;
+
+    public ExtraWordPanel extraWordPanel = null!;
+
+    public static ExtraWordMain? CreateInstance() => UiPackage.CreateObject(PackageName.ExtraWord, nameof(ExtraWordMain)) as ExtraWordMain;
+
+    protected override void OnConstruct()
+    {
+        extraWordPanel = (ExtraWordPanel)GetChildAt(0)!;
+        extraWordPanel.list_word.ItemRenderer = WordItemRenderer;
+        extraWordPanel.bar_extraBonus.Value = 0;
+    }
+
+    public void Startup()
+    {
+        Init();
+        extraWordPanel.btn_close.OnClick.Add(HideExtraWordModule);
+    }
+
+    public void Reset() => extraWordPanel.btn_close.OnClick.Remove(HideExtraWordModule);
+
+    public void Clear()
+    {
+    }
+
+    /// <summary>Fills the list with the found extra words and the bar with the progress toward the next payout.</summary>
+    public void Init()
+    {
+        var panel = extraWordPanel;
+        var count = AppData.Instance.FoundExtraWords.Count;
+        panel.list_word.NumItems = count;
+        panel.list_word.ScrollPane?.ScrollToTop();
+        if (panel.txt_empty is { } empty)
+        {
+            empty.Visible = count == 0;
+        }
+
+        var (length, progress, coins) = BonusProgress(GameData.NumFoundExtraWords);
+        var bar = panel.bar_extraBonus;
+        bar.Max = Math.Max(1, length);
+        bar.txt_bonus.Text = coins.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        UiTween.Kill(bar, TweenProperty.Value, false);
+        bar.Value = 0;
+        bar.TweenValue(progress, BarFillTime);
+    }
+
+    /// <summary>
+    /// The grade being filled after n extra words: its length, the words toward it and its coins.
+    /// A grade filled exactly gives the next one.
+    /// </summary>
+    public static (int Length, int Progress, int Coins) BonusProgress(int n)
+    {
+        var data = AppData.Instance;
+        var interval = data.GetExtraWordRewardInverval(n);
+        var length = interval.Right.Grade - interval.Left.Grade;
+        var progress = n - interval.Left.Grade;
+        if (progress == length)
+        {
+            interval = data.GetExtraWordRewardInverval(n + 1);
+            length = interval.Right.Grade - interval.Left.Grade;
+            progress = n - interval.Left.Grade;
+        }
+
+        return (length, progress, interval.Right.Value);
+    }
+
+    public void WordItemRenderer(int index, UiObject item)
+    {
+        var words = AppData.Instance.FoundExtraWords;
+        if (item is ExtraWord word && index >= 0 && index < words.Count)
+        {
+            word.Show(words[index]);
+        }
+    }
+
+    public void HideExtraWordModule() => NoticeMgr.Ins.SendNotice(SystemEvent.CLOSE_MODULE, [ModuleName.EXTRA_WORD]);
+}

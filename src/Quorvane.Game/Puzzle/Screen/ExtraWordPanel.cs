@@ -1,0 +1,27 @@
+using Quorvane.Shell;
+using Quorvane.UI;
+
+namespace Quorvane.Puzzle.Screen;
+
+/// <summary>The extra-words popup's panel: the list of found extra words and the bonus bar.</summary>
+public class ExtraWordPanel : UiComponent
+{
+    public const string URL = "ui://7jvd6o1dg6rje";
+
+    public UiButton btn_close = null!;
+    public UiList list_word = null!;
+    public BarExtraBonus bar_extraBonus = null!;
+
+    /// <summary>The line shown while no extra word has been found; null when the package has none.</summary>
+    public UiObject? txt_empty;
+
+    public static ExtraWordPanel? CreateInstance() => UiPackage.CreateObject(PackageName.ExtraWord, nameof(ExtraWordPanel)) as ExtraWordPanel;
+
+    protected override void OnConstruct()
+    {
+        btn_close = (UiButton)GetChildAt(2)!;
+        list_word = (UiList)GetChildAt(6)!;
+        bar_extraBonus = (BarExtraBonus)GetChildAt(7)!;
+        txt_empty = GetChild("txt_empty");
+    }
+}

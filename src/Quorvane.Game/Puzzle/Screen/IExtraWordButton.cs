@@ -1,7 +1,0 @@
-namespace Quorvane.Puzzle.Screen;
-
-/// <summary>The extra-word button's bonus bar.</summary>
-public interface IExtraWordButton
-{
-    void UpdateExtraBtn(bool animate);
-}

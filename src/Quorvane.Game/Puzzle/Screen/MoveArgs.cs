@@ -1,0 +1,19 @@
+namespace Quorvane.Puzzle.Screen;
+
+/// <summary>One looping hand move of a guide overlay: from a start point to an end point over a time.</summary>
+public sealed class MoveArgs
+{
+    public float startPosX;
+
+    public float startPosY;
+
+    public float endPosX;
+
+    public float endPosY;
+
+    /// <summary>The hand's horizontal mirror (1 or −1), kept for overlays that turn the hand.</summary>
+    public int scaleX = 1;
+
+    /// <summary>Seconds of the slide.</summary>
+    public float dur;
+}
