@@ -72,27 +72,21 @@ public class BtnExtraWord : UiComponent
 
     private void ShowBar(int n, bool mayPay, bool animate)
     {
-        var data = AppData.Instance;
         btnContent.txt_num.Text = "";
-        var interval = data.GetExtraWordRewardInverval(n);
-        var length = interval.Right.Grade - interval.Left.Grade;
-        var progress = n - interval.Left.Grade;
-        if (length > 0 && progress == length)
+        var grade = ExtraWordBonus.At(n);
+        if (mayPay && grade.Length > 0 && grade.Progress == grade.Length)
         {
-            if (mayPay)
-            {
-                StartPayout(interval.Right.Value);
-            }
-            else
-            {
-                interval = data.GetExtraWordRewardInverval(n + 1);
-                length = interval.Right.Grade - interval.Left.Grade;
-                progress = n - interval.Left.Grade;
-            }
+            StartPayout(grade.Coins);
+        }
+        else
+        {
+            grade = ExtraWordBonus.Filling(n);
         }
 
+        // Past the last grade the bar stays full.
         var bar = btnContent.bar_progress;
-        bar.Max = Math.Max(1, length);
+        bar.Max = Math.Max(1, grade.Length);
+        var progress = Math.Clamp(grade.Progress, 0, (int)bar.Max);
         if (animate)
         {
             bar.TweenValue(progress, 0.3f).SetDelay(0.1f);

@@ -52,33 +52,13 @@ public class ExtraWordMain : UiComponent
             empty.Visible = count == 0;
         }
 
-        var (length, progress, coins) = BonusProgress(GameData.NumFoundExtraWords);
+        var (length, progress, coins) = ExtraWordBonus.Filling(GameData.NumFoundExtraWords);
         var bar = panel.bar_extraBonus;
         bar.Max = Math.Max(1, length);
         bar.txt_bonus.Text = coins.ToString(System.Globalization.CultureInfo.InvariantCulture);
         UiTween.Kill(bar, TweenProperty.Value, false);
         bar.Value = 0;
-        bar.TweenValue(progress, BarFillTime);
-    }
-
-    /// <summary>
-    /// The grade being filled after n extra words: its length, the words toward it and its coins.
-    /// A grade filled exactly gives the next one.
-    /// </summary>
-    public static (int Length, int Progress, int Coins) BonusProgress(int n)
-    {
-        var data = AppData.Instance;
-        var interval = data.GetExtraWordRewardInverval(n);
-        var length = interval.Right.Grade - interval.Left.Grade;
-        var progress = n - interval.Left.Grade;
-        if (progress == length)
-        {
-            interval = data.GetExtraWordRewardInverval(n + 1);
-            length = interval.Right.Grade - interval.Left.Grade;
-            progress = n - interval.Left.Grade;
-        }
-
-        return (length, progress, interval.Right.Value);
+        bar.TweenValue(Math.Clamp(progress, 0, (int)bar.Max), BarFillTime);
     }
 
     public void WordItemRenderer(int index, UiObject item)

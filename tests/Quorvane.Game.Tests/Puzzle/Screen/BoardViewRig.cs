@@ -46,6 +46,9 @@ internal sealed class BoardViewRig : IDisposable
 
     public GameController Controller => rig.Controller;
 
+    /// <summary>The level under the view, with the generator the test answers.</summary>
+    public ControllerRig Level => rig;
+
     public GridHandler View { get; }
 
     public WordListHandler Words { get; }

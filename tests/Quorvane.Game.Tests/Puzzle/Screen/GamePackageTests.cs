@@ -132,4 +132,18 @@ public sealed class GamePackageTests
         Assert.IsType<RightWord>(placer.rightWord);
         Assert.IsType<LetterTile>(placer.list_letter.AddItemFromPool());
     }
+
+    [Fact]
+    public void The_screen_widgets_build_as_their_classes()
+    {
+        using var w = new ScreenWorld();
+        var main = Assert.IsType<Quorvane.Puzzle.Screen.GameMain>(UiPackage.CreateObjectFromUrl(Quorvane.Puzzle.Screen.GameMain.URL));
+        Assert.IsType<BtnPropContent>(main.btn_shuffle.btnContent);
+        Assert.IsType<BtnExtraWordContent>(main.btn_extraWord.btnContent);
+        Assert.IsType<Combo>(main.comboContainer);
+        Assert.IsType<EnterHint>(main.enterHint);
+        Assert.IsType<GameMainGuide>(main.gameMainGuide);
+        Assert.IsType<ExtraFly>(UiPackage.CreateObjectFromUrl(ExtraFly.URL));
+        Assert.Same(main.comboContainer, Quorvane.Puzzle.Screen.GameController.Instance.combo);
+    }
 }
