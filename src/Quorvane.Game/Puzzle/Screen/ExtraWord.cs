@@ -27,7 +27,7 @@ public class ExtraWord : UiComponent
     {
         txt_word.Text = word;
         img_bg.Width = txt_word.TextWidth + Padding;
-        txt_word.SetPosition((img_bg.Width - txt_word.Width) / 2, txt_word.Y);
+        txt_word.SetPosition(img_bg.X + ((img_bg.Width - txt_word.Width) / 2), img_bg.Y + ((img_bg.Height - txt_word.Height) / 2));
         Width = img_bg.Width;
     }
 }
