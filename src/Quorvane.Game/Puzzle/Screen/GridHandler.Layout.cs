@@ -273,16 +273,7 @@ public sealed partial class GridHandler
         return word.isVertical ? (word.startRow + offset, word.startCol) : (word.startRow, word.startCol + offset);
     }
 
-    public List<(int row, int col)> GetWordRowCol(SelectableWord word)
-    {
-        var list = new List<(int row, int col)>(word.word.Length);
-        for (var k = 0; k < word.word.Length; k++)
-        {
-            list.Add(GetLetterRowCol(word, k));
-        }
-
-        return list;
-    }
+    public List<(int row, int col)> GetWordRowCol(SelectableWord word) => SelectableScan.GetWordRowCol(word);
 
     public GridTile? GetHintGrid(SelectableWord word, int letterIndex, bool animate)
     {
