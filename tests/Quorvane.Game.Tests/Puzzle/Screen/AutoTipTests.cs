@@ -33,4 +33,37 @@ public class AutoTipTests
         rig.Controller.Reset();
         Assert.False(timers.IsRegistered((TimerCall)rig.Controller.AutoTipsTimerHandler));
     }
+
+    [Fact]
+    public void The_idle_count_pauses_during_a_tutorial_step_and_restarts_at_an_accepted_word()
+    {
+        using var w = new TestWorld(inited: true);
+        using var rig = new ControllerRig(w, new LevelData { Id = 7, Words = ["CAT", "DOG", "COD"] }, handMade: new() { ["7"] = Board("COD", "DOG", "CAT") });
+        var views = RecordingViews.AttachTo(rig.Controller);
+        rig.Controller.Startup();
+        var timers = EngineTools.Ins.timerUtl;
+        void Seconds(int s)
+        {
+            for (var i = 0; i < s * 50; i++)
+            {
+                timers.FixedTimer();
+            }
+        }
+
+        Seconds(20);
+        views.InTutorialStep = true;
+        Seconds(20);
+        views.InTutorialStep = false;
+        Seconds(9);
+        Assert.Equal(0, views.Count("guide tip CAT"));
+        Seconds(1);
+        Assert.Equal(1, views.Count("guide tip CAT"));
+
+        Seconds(20);
+        rig.Swipe("CAT");
+        Seconds(29);
+        Assert.Equal(0, views.Count("guide tip DOG"));
+        Seconds(1);
+        Assert.Equal(1, views.Count("guide tip DOG"));
+    }
 }

@@ -25,6 +25,8 @@ internal sealed class RecordingViews : IBoardView, IWordListView, ISelectedWordV
 
     public bool ShowingTip { get; set; }
 
+    public bool InTutorialStep { get; set; }
+
     public int LettersInFlight => inFlight.Count;
 
     /// <summary>Attaches these views to the controller, as the game screen does.</summary>
@@ -182,5 +184,5 @@ internal sealed class RecordingViews : IBoardView, IWordListView, ISelectedWordV
 
     public bool IsShowAutoTips() => ShowingTip;
 
-    public bool IsFunGuide() => false;
+    public bool IsFunGuide() => InTutorialStep;
 }
