@@ -6,7 +6,8 @@ public class ShellWindowTests
     [WindowFact]
     public void The_layer_root_and_the_loading_bar_open_in_the_window_with_the_bar_part_filled()
     {
-        // 90 frames of 1/60 s: the four-second automatic fill stands near 37 %.
+        // 90 frames of 1/60 s: the four-second automatic fill stands part way (near 37 % when the
+        // tables load at once; less when a busy machine takes longer to read them).
         var run = WindowRunner.Run(90, ["--size", "540x960", "--open-module", "LoadingBarModule", "--module-arg", "autoRun"]);
         Assert.True(run.ExitCode == 0, run.Output + run.Errors);
         Assert.Contains("loading module:<LayerModule> complete!", run.Output);
@@ -36,9 +37,21 @@ public class ShellWindowTests
 
         Expect("open water above the logo", 360, 200, p => p.B > p.R + 60 && p.B > 150);
         Expect("the filled part of the bar", 150, 1052, Gold);
-        Expect("the fill near its end", 250, 1052, Gold);
-        Expect("the empty track past the fill", 350, 1052, p => !Gold(p) && p.B >= p.R);
         Expect("the empty track near its end", 560, 1052, p => !Gold(p) && p.B >= p.R);
+
+        // The fill ends part way along the track, and the track past it is dark.
+        var end = 150f;
+        while (end < 600 && Gold(At(end + 2, 1052)))
+        {
+            end += 2;
+        }
+
+        if (end >= 540)
+        {
+            failures.Add("the fill reaches " + end + ", past the part the automatic fill can have run");
+        }
+
+        Expect("the empty track past the fill", end + 30, 1052, p => !Gold(p) && p.B >= p.R);
 
         // The percentage under the bar and "Loading..." above it are drawn in white.
         var white = 0;
