@@ -202,6 +202,28 @@ public class HelpsWindowTests
         Assert.DoesNotContain("could not be taken off the board", end.Output, StringComparison.Ordinal);
     }
 
+    [WindowFact]
+    public void Swipes_are_taken_right_after_the_first_extra_word_and_right_after_a_found_word()
+    {
+        // The same level 27 board for a player who has never found an extra word and has not been
+        // shown a word's meaning: SET is the first extra word, LOBBY follows 200 frames after it and
+        // TOILET 12 frames after LOBBY's release.
+        var board = "{\"rows\":3,\"cols\":6,\"board\":[\"C\",\"L\",\"O\",\"S\",\"E\",\"T\",\"T\",\"O\",\"I\",\"L\",\"E\",\"T\",\"L\",\"O\",\"B\",\"B\",\"Y\",\"\\u0000\"]}";
+        var home = Save(
+            ("playingLevel", 27), ("unlockedMaxLevel", 27), ("numCoins", 500), ("resList", "1:1;2:1;3:0;"),
+            ("wordsInLevel", "CLOSET;TOILET;LOBBY"), ("currentBoardData", board));
+        (float, float) C(int row, int col) => Cell(3, 6, row, col);
+        var set = Swipe(Ready, C(0, 3), C(0, 4), C(0, 5)).ToList();
+        var lobbyAt = FrameOf(set[^1]) + 200;
+        var lobby = Swipe(lobbyAt, C(2, 0), C(2, 1), C(2, 2), C(2, 3), C(2, 4)).ToList();
+        var toilet = Swipe(FrameOf(lobby[^1]) + 12, C(1, 0), C(1, 1), C(1, 2), C(1, 3), C(1, 4), C(1, 5)).ToList();
+        Run(home, FrameOf(toilet[^1]) + 60, [.. set, .. lobby, .. toilet]);
+        Assert.Equal(("SET", 1), (SavedText(home, "foundExtraWords"), SavedInt(home, "numFoundExtraWords")));
+        Assert.Equal("LOBBY;TOILET", SavedText(home, "foundLevelWords"));
+    }
+
+    private static int FrameOf(string line) => int.Parse(line.AsSpan(0, line.IndexOf(' ', StringComparison.Ordinal)), CultureInfo.InvariantCulture);
+
     /// <summary>The cells of a straight run that spells the word on a row-major board with row 0 at the bottom.</summary>
     private static List<(int Row, int Col)> Find(char[] letters, int rows, int cols, string word)
     {

@@ -41,7 +41,7 @@ public partial class GameMain
         }
 
         _levelClearLoading = true;
-        img_topMask.Visible = true;
+        ShowTopMask(true);
         mono.StartCoroutine(TASK_GROUP, LoadLevelClear());
     }
 

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Quorvane.Engine;
@@ -350,7 +351,58 @@ public partial class GameMain : UiComponent, IGameScreen
         }
     }
 
-    public void ShowTopMask(bool isShow) => img_topMask.Visible = isShow;
+    /// <summary>
+    /// Longest time in seconds an input mask of this screen stays up with no tutorial step
+    /// showing over it; past it the mask is dropped and the drop logged.
+    /// </summary>
+    public const float MASK_FAIL_SAFE_SECONDS = 3f;
+
+    private TaskHandle? _maskWatch;
+
+    public void ShowTopMask(bool isShow)
+    {
+        img_topMask.Visible = isShow;
+        if (isShow)
+        {
+            WatchInputMasks();
+        }
+    }
+
+    /// <summary>An input mask is up: the top mask or the letter guide mask.</summary>
+    public bool IsInputMasked => img_topMask.Visible || img_guideMask.Visible;
+
+    /// <summary>
+    /// Keeps watch while an input mask is up. A mask waits for a tutorial step (or the level-clear
+    /// popup's package); when none shows over it for <see cref="MASK_FAIL_SAFE_SECONDS"/> of real
+    /// time, nothing is left to take it down, so it comes down here.
+    /// </summary>
+    private void WatchInputMasks()
+    {
+        if (_maskWatch is { IsDone: false } || EngineTools.Ins.monoUtl is not { } mono)
+        {
+            return;
+        }
+
+        _maskWatch = mono.StartCoroutine(TASK_GROUP, WatchInputMasksTask());
+    }
+
+    private IEnumerator WatchInputMasksTask()
+    {
+        var uncovered = 0.0;
+        while (IsInputMasked)
+        {
+            yield return null;
+            uncovered = Controller.guideManager?.IsStepShowing() ?? false ? 0 : uncovered + Time.UnscaledDeltaTime;
+            if (uncovered > MASK_FAIL_SAFE_SECONDS && IsInputMasked)
+            {
+                LogU.WarningTrace("[GameMain] an input mask stayed up " + MASK_FAIL_SAFE_SECONDS.ToString(CultureInfo.InvariantCulture)
+                    + " s with no tutorial step over it (top mask " + img_topMask.Visible + ", letter mask " + img_guideMask.Visible + "); dropped", true);
+                img_topMask.Visible = false;
+                ShowLetterGuideMask(false, 0, -1);
+                yield break;
+            }
+        }
+    }
 
     public void ShowLetterGuideMask(bool isShow, float dur, int index)
     {
@@ -365,6 +417,7 @@ public partial class GameMain : UiComponent, IGameScreen
             UiTween.Kill(img_guideMask, true);
             UiTween.Fade(img_guideMask, 0.8f, dur);
             img_guideMask.Visible = true;
+            WatchInputMasks();
         }
         else if (dur > 0)
         {
