@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Quorvane.Engine;
+using Quorvane.Engine.Models;
 using Quorvane.Engine.Particles;
 using Quorvane.UI;
 using Raylib_cs;
@@ -56,6 +57,9 @@ public sealed class UiRenderer : IRenderer, IUiCanvas, IDisposable
     /// <summary>Draws the particle effects shown inside graphs.</summary>
     public ParticleDrawer Particles { get; } = new();
 
+    /// <summary>Draws the models shown inside graphs.</summary>
+    public ModelDrawer Models { get; } = new();
+
     /// <summary>The colour of the bars around the canvas.</summary>
     public Color Letterbox { get; set; } = new(0, 0, 0, 255);
 
@@ -104,6 +108,7 @@ public sealed class UiRenderer : IRenderer, IUiCanvas, IDisposable
         Textures.Dispose();
         Atlases.Dispose();
         Particles.Dispose();
+        Models.Dispose();
         if (grayReady)
         {
             Raylib.UnloadShader(gray);
@@ -119,6 +124,8 @@ public sealed class UiRenderer : IRenderer, IUiCanvas, IDisposable
         DrawPicture(image, ToWindow(toRoot), dest, color, 1, false, false, null);
 
     void IUiCanvas.DrawParticles(in UiMatrix toRoot, ParticleSystem system, float alpha) => Particles.Draw(ToWindow(toRoot), system, alpha);
+
+    void IUiCanvas.DrawModel(in UiMatrix toRoot, SpriteModel model, float alpha) => Models.Draw(ToWindow(toRoot), model, alpha);
 
     private static UiMatrix ToWindow(in UiMatrix toRoot) =>
         new UiMatrix(Screen.Scale, 0, 0, Screen.Scale, Screen.OffsetX, Screen.OffsetY).Multiply(toRoot);
