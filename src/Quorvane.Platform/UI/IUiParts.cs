@@ -1,3 +1,5 @@
+using System.Reflection;
+
 namespace Quorvane.UI;
 
 /// <summary>
@@ -15,6 +17,9 @@ public interface IUiParts
 
     /// <summary>The item's address, as the class names it in its URL constant.</summary>
     string Url { get; }
+
+    /// <summary>The fields the parts go to, in declaration order.</summary>
+    IReadOnlyList<FieldInfo> Fields { get; }
 
     /// <summary>The declaration as an expectation of the package item (address, children, controllers, transitions, labels).</summary>
     UiItemExpectation Expectation();

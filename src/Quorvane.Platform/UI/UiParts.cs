@@ -34,6 +34,7 @@ public sealed class UiParts<T> : IUiParts
         PackageName = packageName;
         ItemName = itemName;
         Url = url;
+        Where = packageName + "/" + itemName;
     }
 
     private enum PartKind
@@ -50,6 +51,9 @@ public sealed class UiParts<T> : IUiParts
     public string ItemName { get; }
 
     public string Url { get; }
+
+    /// <summary>"Package/Item", the start of every report.</summary>
+    private string Where { get; }
 
     /// <summary>The fields the parts go to, in declaration order.</summary>
     public IReadOnlyList<FieldInfo> Fields => [.. parts.Select(p => p.Field)];
@@ -96,8 +100,8 @@ public sealed class UiParts<T> : IUiParts
         ArgumentNullException.ThrowIfNull(owner);
         var problems = new List<string>();
         var values = new object?[parts.Count];
-        var where = PackageName + "/" + ItemName;
-        if (owner.SourceItem is { } built && built.Url != Url)
+        var where = Where;
+        if (owner.SourceItem is { } built && (built.Name != ItemName || built.Owner.Name != PackageName))
         {
             problems.Add(where + ": the component was built from " + built + ", not from " + Url);
         }

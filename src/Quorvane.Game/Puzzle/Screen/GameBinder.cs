@@ -2,7 +2,7 @@ using Quorvane.UI;
 
 namespace Quorvane.Puzzle.Screen;
 
-/// <summary>Registers the class of every bound item of the package "Game" under its address.</summary>
+/// <summary>Registers the class of every bound item of the package "Game" under its address, with the parts it declares.</summary>
 public static class GameBinder
 {
     public static void BindAll()
