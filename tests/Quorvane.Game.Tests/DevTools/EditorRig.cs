@@ -33,6 +33,9 @@ internal sealed class EditorRig : IDisposable
     /// <summary>The data folder.</summary>
     public string Root { get; }
 
+    /// <summary>More folders to remove when the rig is disposed.</summary>
+    public List<string> Cleanup { get; } = [];
+
     public string Full(string relative) => Path.Combine(Root, relative);
 
     /// <summary>Writes a file (UTF-8, no byte-order mark) below the data folder and returns its full path.</summary>
@@ -60,12 +63,15 @@ internal sealed class EditorRig : IDisposable
     {
         Editor.StopRuns();
         World.Dispose();
-        try
+        foreach (var dir in Cleanup.Prepend(Root))
         {
-            Directory.Delete(Root, recursive: true);
-        }
-        catch (IOException)
-        {
+            try
+            {
+                Directory.Delete(dir, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
         }
     }
 
