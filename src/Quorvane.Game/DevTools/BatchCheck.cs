@@ -33,8 +33,7 @@ public sealed class BatchCheck
     private readonly EditorLevelTestUnit checker = new();
     private readonly List<string> lines = [];
     private readonly StringBuilder result = new();
-    private TaskHandle? task;
-    private bool running;
+    private readonly EditorRun run = new(TaskGroup, "a batch check");
 
     public BatchCheck(EditorData editor) => this.editor = editor ?? throw new ArgumentNullException(nameof(editor));
 
@@ -45,7 +44,7 @@ public sealed class BatchCheck
     public string numStr { get; private set; } = "";
 
     /// <summary>Whether a run is under way.</summary>
-    public bool Running => running;
+    public bool Running => run.Running;
 
     /// <summary>Whether the last run reached its end (the error-count line is written).</summary>
     public bool Finished { get; private set; }
@@ -69,7 +68,7 @@ public sealed class BatchCheck
     /// </summary>
     public EditorOutcome StartLocal(string? levelFolder, string? configFolder)
     {
-        if (Refusal() is { } refused)
+        if (run.Refusal() is { } refused)
         {
             return refused;
         }
@@ -95,7 +94,7 @@ public sealed class BatchCheck
     /// </summary>
     public EditorOutcome StartGame()
     {
-        if (Refusal() is { } refused)
+        if (run.Refusal() is { } refused)
         {
             return refused;
         }
@@ -123,17 +122,7 @@ public sealed class BatchCheck
     }
 
     /// <summary>Ends the run under way; its lines so far stay.</summary>
-    public void Stop()
-    {
-        if (!running)
-        {
-            return;
-        }
-
-        running = false;
-        task?.Stop();
-        task = null;
-    }
+    public void Stop() => run.Stop();
 
     /// <summary>The local run's task: one board file per frame.</summary>
     internal IEnumerator CheckConfigFile(EditorPaths paths, List<FileVo> levelFiles, List<FileVo> configFiles)
@@ -223,38 +212,13 @@ public sealed class BatchCheck
         return new BundleBoard(name, id, idText, vo, vo is null ? "the board " + why : null);
     }
 
-    private EditorOutcome? Refusal()
-    {
-        if (running)
-        {
-            return EditorOutcome.Refused("a batch check is under way");
-        }
-
-        return EngineTools.Ins.monoUtl is null ? EditorOutcome.Refused("no task host to run the check on") : null;
-    }
-
     private EditorOutcome Begin(IEnumerator routine)
     {
-        var mono = EngineTools.Ins.monoUtl!;
-
-        // Forget the handles of earlier runs, which have all ended.
-        mono.StopCoroutineGroup(TaskGroup);
         lines.Clear();
         result.Clear();
         Failures = 0;
         Finished = false;
-        running = true;
-        var handle = mono.StartCoroutine(TaskGroup, routine);
-        if (running)
-        {
-            task = handle;
-        }
-        else
-        {
-            // Ended, or stopped by a listener, within its first step.
-            handle.Stop();
-        }
-
+        run.Begin(routine);
         return EditorOutcome.Done(numStr);
     }
 
@@ -287,8 +251,7 @@ public sealed class BatchCheck
         lines.Add(last);
         result.Append(last);
         Finished = true;
-        running = false;
-        task = null;
+        run.End();
         Changed?.Invoke(this);
     }
 

@@ -94,8 +94,8 @@ public sealed partial class EditorData
     /// <summary>Columns of the board being edited.</summary>
     public int BoardCols { get; private set; }
 
-    /// <summary>The guard of the data folder's paths.</summary>
-    public EditorPaths Paths => new(dataPath);
+    /// <summary>The guard of the data folder's paths (the program's folder while none is set).</summary>
+    public EditorPaths Paths => new(string.IsNullOrEmpty(dataPath) ? AppInfo.DataPath : dataPath);
 
     private Rng Random => random ?? Rng.Shared;
 

@@ -1,6 +1,4 @@
 using System.Collections;
-using Quorvane.Engine;
-using Quorvane.Framework;
 
 namespace Quorvane.DevTools;
 
@@ -20,8 +18,7 @@ public sealed class WordSearch
 
     private readonly EditorData editor;
     private readonly List<FileVo> _existList = [];
-    private TaskHandle? task;
-    private bool running;
+    private readonly EditorRun run = new(TaskGroup, "a search");
 
     public WordSearch(EditorData editor) => this.editor = editor ?? throw new ArgumentNullException(nameof(editor));
 
@@ -29,7 +26,7 @@ public sealed class WordSearch
     public event Action<WordSearch>? Finished;
 
     /// <summary>Whether a search is under way.</summary>
-    public bool Running => running;
+    public bool Running => run.Running;
 
     /// <summary>The word of the last search, normalised.</summary>
     public string Word { get; private set; } = "";
@@ -47,15 +44,9 @@ public sealed class WordSearch
     /// </summary>
     public EditorOutcome Start(string? folder, string? word)
     {
-        if (running)
+        if (run.Refusal() is { } refused)
         {
-            return EditorOutcome.Refused("a search is under way");
-        }
-
-        var mono = EngineTools.Ins.monoUtl;
-        if (mono is null)
-        {
-            return EditorOutcome.Refused("no task host to search on");
+            return refused;
         }
 
         var paths = editor.Paths;
@@ -74,33 +65,12 @@ public sealed class WordSearch
 
         var txt = EditorFileKind.LevelText.Suffix;
         var files = editor.GetFiles(folder, txt).FindAll(f => EditorFiles.IsOfKind(f, txt));
-        mono.StopCoroutineGroup(TaskGroup);
-        running = true;
-        var handle = mono.StartCoroutine(TaskGroup, SearchWord(paths, files, Word));
-        if (running)
-        {
-            task = handle;
-        }
-        else
-        {
-            handle.Stop();
-        }
-
+        run.Begin(SearchWord(paths, files, Word));
         return EditorOutcome.Done(files.Count + " files to search");
     }
 
     /// <summary>Ends the search under way; the files found so far stay.</summary>
-    public void Stop()
-    {
-        if (!running)
-        {
-            return;
-        }
-
-        running = false;
-        task?.Stop();
-        task = null;
-    }
+    public void Stop() => run.Stop();
 
     private IEnumerator SearchWord(EditorPaths paths, List<FileVo> files, string word)
     {
@@ -119,8 +89,7 @@ public sealed class WordSearch
             }
         }
 
-        running = false;
-        task = null;
+        run.End();
         Finished?.Invoke(this);
     }
 }
