@@ -106,9 +106,12 @@ public sealed class BatchCheck
         }
 
         var boards = new List<BundleBoard>();
-        foreach (var name in bundle.AssetNames.Select(n => bundle.FileOf(n)).OfType<string>().Distinct().Select(Path.GetFileNameWithoutExtension))
+        foreach (var name in bundle.AssetNames)
         {
-            if (name is null || !name.Contains(BoardPrefix, StringComparison.Ordinal))
+            // Each asset once, by its name without the extension.
+            var file = bundle.FileOf(name);
+            if (file is null || name != Path.ChangeExtension(Path.GetRelativePath(bundle.Folder, file).Replace('\\', '/'), null)
+                || !name.Contains(BoardPrefix, StringComparison.Ordinal))
             {
                 continue;
             }
@@ -196,7 +199,7 @@ public sealed class BatchCheck
 
     private static BundleBoard ReadBoard(Bundle bundle, string name)
     {
-        if (!EditorFiles.TryReadId(name + EditorFileKind.BoardConfig.Suffix, EditorFileKind.BoardConfig.Suffix, out var id, out var idText))
+        if (!EditorFiles.TryReadId(Path.GetFileName(name) + EditorFileKind.BoardConfig.Suffix, EditorFileKind.BoardConfig.Suffix, out var id, out var idText))
         {
             return new BundleBoard(name, int.MaxValue, name, null, "the board's name holds no level id");
         }
