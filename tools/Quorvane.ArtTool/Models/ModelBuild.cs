@@ -17,9 +17,10 @@ internal sealed class ModelBuild
 {
     private readonly SvgComposer _composer;
 
-    public ModelBuild(ArtBuild art)
+    /// <param name="composer">Composes a posed frame (snippets, palette) like any picture.</param>
+    public ModelBuild(SvgComposer composer)
     {
-        _composer = art.Composer;
+        _composer = composer;
     }
 
     /// <summary>The sources of tools/art that are models too, with their model options.</summary>

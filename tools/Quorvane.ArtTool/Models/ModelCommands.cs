@@ -16,7 +16,7 @@ internal static class ModelCommands
             return 0;
         }
 
-        var built = new ModelBuild(art).BuildAll(models);
+        var built = new ModelBuild(art.Composer).BuildAll(models);
         if (checkOnly)
         {
             var stale = ModelBuild.Stale(built, prefabsRoot);

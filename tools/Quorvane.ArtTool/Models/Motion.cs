@@ -140,19 +140,22 @@ internal sealed partial class Motion
                     sb.Append($"translate({N(a[0] * s)} {N(a[1] * s)})");
                     break;
                 case Kind.Scale:
-                    sb.Append($"translate({N(a[2])} {N(a[3])}) scale({N(1 + a[0] * s)} {N(1 + a[1] * s)}) translate({N(-a[2])} {N(-a[3])})");
+                    sb.Append(About(a[2], a[3], $"scale({N(1 + a[0] * s)} {N(1 + a[1] * s)})"));
                     break;
                 case Kind.SkewX:
-                    sb.Append($"translate({N(a[1])} {N(a[2])}) skewX({N(term.Bias + a[0] * s)}) translate({N(-a[1])} {N(-a[2])})");
+                    sb.Append(About(a[1], a[2], $"skewX({N(term.Bias + a[0] * s)})"));
                     break;
                 case Kind.SkewY:
-                    sb.Append($"translate({N(a[1])} {N(a[2])}) skewY({N(term.Bias + a[0] * s)}) translate({N(-a[1])} {N(-a[2])})");
+                    sb.Append(About(a[1], a[2], $"skewY({N(term.Bias + a[0] * s)})"));
                     break;
             }
         }
 
         return sb.ToString();
     }
+
+    /// <summary>A transform about a fixed point.</summary>
+    private static string About(double x, double y, string transform) => $"translate({N(x)} {N(y)}) {transform} translate({N(-x)} {N(-y)})";
 
     private static string N(double v)
     {

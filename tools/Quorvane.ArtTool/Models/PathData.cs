@@ -101,46 +101,28 @@ internal sealed class PathData
                     }
 
                 case 'C':
-                    {
-                        var c1 = ReadPt();
-                        var c2 = ReadPt();
-                        var end = ReadPt();
-                        Current().Segments.Add(new Segment(c1, c2, end, false));
-                        control = c2;
-                        pen = end;
-                        break;
-                    }
-
                 case 'S':
-                    {
-                        var c1 = lastControl is { } lc ? new Pt(2 * pen.X - lc.X, 2 * pen.Y - lc.Y) : pen;
-                        var c2 = ReadPt();
-                        var end = ReadPt();
-                        Current().Segments.Add(new Segment(c1, c2, end, false));
-                        control = c2;
-                        pen = end;
-                        break;
-                    }
+                {
+                    // S mirrors the previous curve's second control point about the pen.
+                    var c1 = up == 'C' ? ReadPt() : lastControl is { } lc ? new Pt(2 * pen.X - lc.X, 2 * pen.Y - lc.Y) : pen;
+                    var c2 = ReadPt();
+                    var end = ReadPt();
+                    Current().Segments.Add(new Segment(c1, c2, end, false));
+                    control = c2;
+                    pen = end;
+                    break;
+                }
 
                 case 'Q':
-                    {
-                        var q = ReadPt();
-                        var end = ReadPt();
-                        Current().Segments.Add(Quadratic(pen, q, end));
-                        quad = q;
-                        pen = end;
-                        break;
-                    }
-
                 case 'T':
-                    {
-                        var q = lastQuad is { } lq ? new Pt(2 * pen.X - lq.X, 2 * pen.Y - lq.Y) : pen;
-                        var end = ReadPt();
-                        Current().Segments.Add(Quadratic(pen, q, end));
-                        quad = q;
-                        pen = end;
-                        break;
-                    }
+                {
+                    var q = up == 'Q' ? ReadPt() : lastQuad is { } lq ? new Pt(2 * pen.X - lq.X, 2 * pen.Y - lq.Y) : pen;
+                    var end = ReadPt();
+                    Current().Segments.Add(Quadratic(pen, q, end));
+                    quad = q;
+                    pen = end;
+                    break;
+                }
 
                 case 'Z':
                     Current().Closed = true;
