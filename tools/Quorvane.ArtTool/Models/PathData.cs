@@ -102,27 +102,27 @@ internal sealed class PathData
 
                 case 'C':
                 case 'S':
-                {
-                    // S mirrors the previous curve's second control point about the pen.
-                    var c1 = up == 'C' ? ReadPt() : lastControl is { } lc ? new Pt(2 * pen.X - lc.X, 2 * pen.Y - lc.Y) : pen;
-                    var c2 = ReadPt();
-                    var end = ReadPt();
-                    Current().Segments.Add(new Segment(c1, c2, end, false));
-                    control = c2;
-                    pen = end;
-                    break;
-                }
+                    {
+                        // S mirrors the previous curve's second control point about the pen.
+                        var c1 = up == 'C' ? ReadPt() : lastControl is { } lc ? new Pt(2 * pen.X - lc.X, 2 * pen.Y - lc.Y) : pen;
+                        var c2 = ReadPt();
+                        var end = ReadPt();
+                        Current().Segments.Add(new Segment(c1, c2, end, false));
+                        control = c2;
+                        pen = end;
+                        break;
+                    }
 
                 case 'Q':
                 case 'T':
-                {
-                    var q = up == 'Q' ? ReadPt() : lastQuad is { } lq ? new Pt(2 * pen.X - lq.X, 2 * pen.Y - lq.Y) : pen;
-                    var end = ReadPt();
-                    Current().Segments.Add(Quadratic(pen, q, end));
-                    quad = q;
-                    pen = end;
-                    break;
-                }
+                    {
+                        var q = up == 'Q' ? ReadPt() : lastQuad is { } lq ? new Pt(2 * pen.X - lq.X, 2 * pen.Y - lq.Y) : pen;
+                        var end = ReadPt();
+                        Current().Segments.Add(Quadratic(pen, q, end));
+                        quad = q;
+                        pen = end;
+                        break;
+                    }
 
                 case 'Z':
                     Current().Closed = true;
