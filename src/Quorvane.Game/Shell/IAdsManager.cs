@@ -13,5 +13,8 @@ public interface IAdsManager
 
     void ShowBanner();
 
+    /// <summary>Whether a rewarded video is ready to show; none until the ads say so.</summary>
+    bool HasVide() => false;
+
     void HideBanner();
 }

@@ -51,6 +51,9 @@ public sealed class ModelTemplate
 
     public ModelFrame Frame(int index) => frames[Math.Clamp(index, 0, frames.Length - 1)];
 
+    /// <summary>Whether the model has a clip of that name that loops (or, with looping false, plays once).</summary>
+    public bool HasClip(string name, bool looping) => clips.Any(c => c.Name == name && c.Loop == looping);
+
     /// <summary>
     /// Makes the resource loader answer for model paths, from the streaming-assets folder or, when
     /// given, from another content folder (tests and tools).
