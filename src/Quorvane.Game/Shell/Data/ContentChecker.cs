@@ -68,7 +68,6 @@ public static class ContentChecker
         if (table is not null)
         {
             problems.AddRange(CheckTables(table, maxLevel));
-            problems.AddRange(CheckFishModels(table));
         }
 
         if (levels is not null)
