@@ -4,6 +4,9 @@ namespace Quorvane.Tests.Engine;
 
 public class LogRngTests
 {
+    /// <summary>Each test runs in a world of its own: a clock at zero, the design size, no listeners.</summary>
+    public LogRngTests() => World.Begin();
+
     [Theory]
     [InlineData("plain", "plain")]
     [InlineData("a<color=#00ff00>b</color>c", "abc")]

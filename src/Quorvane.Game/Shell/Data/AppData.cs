@@ -11,8 +11,6 @@ namespace Quorvane.Shell.Data;
 /// </summary>
 public partial class AppData
 {
-    private static AppData? _instance;
-
     private List<PropSaveDataVo>? _propSaveDataVoList;
     private List<ResVo>? _resVoList;
     private List<FishSaveDataMo>? _fishList;
@@ -43,7 +41,7 @@ public partial class AppData
     /// <summary>The level just won was the frontier level, so its rewards apply (not stored).</summary>
     public bool canGetGuardReward;
 
-    public static AppData Instance => _instance ??= new AppData();
+    public static AppData Instance => World.Current.Get<AppData>();
 
     /// <summary>Props of the previous save format.</summary>
     public List<PropSaveDataVo> PropSaveDataVoList
@@ -339,6 +337,4 @@ public partial class AppData
         value = new FishSaveDataMo { Id = parts[0], FishDataId = kind, LastYieldTime = parts[2] };
         return true;
     }
-
-    internal static void ResetStatics() => _instance = null;
 }

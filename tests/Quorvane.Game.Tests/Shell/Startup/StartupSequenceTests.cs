@@ -21,8 +21,8 @@ public class StartupSequenceTests
 
         var layer = "notice OPEN_MODULE " + ModuleName.LAYER_UI;
         var bar = "notice OPEN_MODULE " + ModuleName.LOADING_BAR_MODULE + " " + LoadingBarModule.AutoRunArg;
-        // Until the title screen is part of the build, returning players go straight to the game.
-        var screen = "notice OPEN_MODULE " + (GameManager.Knows(firstScreen) ? firstScreen : ModuleName.GAME_MODULE);
+        // A build without the title screen takes returning players straight to the game.
+        var screen = "notice OPEN_MODULE " + (FeatureRegistry.Current.HasModule(firstScreen) ? firstScreen : ModuleName.GAME_MODULE);
         var expected = new[]
         {
             layer,
@@ -95,8 +95,8 @@ public class StartupSequenceTests
     [Fact]
     public void A_returning_player_reaches_a_screen_even_in_a_build_without_the_title_screen()
     {
-        var expected = GameManager.Knows(ModuleName.LOGIN_MODULE) ? ModuleName.LOGIN_MODULE : ModuleName.GAME_MODULE;
         using var rig = new StartupRig(returningPlayer: true);
+        var expected = FeatureRegistry.Current.HasModule(ModuleName.LOGIN_MODULE) ? ModuleName.LOGIN_MODULE : ModuleName.GAME_MODULE;
         rig.Run();
         rig.Step(1);
         Assert.True(GameManager.Ins.HasOpen(expected));
