@@ -10,67 +10,31 @@ public static class Time
     public const float MaxDelta = 0.1f;
 
     /// <summary>Scaled seconds of the current frame (the fixed step inside fixed hooks).</summary>
-    public static float DeltaTime
-    {
-        get => Current.DeltaTime;
-        internal set => Current.DeltaTime = value;
-    }
+    public static float DeltaTime => Current.DeltaTime;
 
     /// <summary>Real seconds of the current frame, after the clamp.</summary>
-    public static float UnscaledDeltaTime
-    {
-        get => Current.UnscaledDeltaTime;
-        internal set => Current.UnscaledDeltaTime = value;
-    }
+    public static float UnscaledDeltaTime => Current.UnscaledDeltaTime;
 
     /// <summary>Scaled seconds since the host started.</summary>
-    public static double Now
-    {
-        get => Current.Now;
-        internal set => Current.Now = value;
-    }
+    public static double Now => Current.Now;
 
     /// <summary>Real seconds since the host started.</summary>
-    public static double UnscaledNow
-    {
-        get => Current.UnscaledNow;
-        internal set => Current.UnscaledNow = value;
-    }
+    public static double UnscaledNow => Current.UnscaledNow;
 
     /// <summary>Frames stepped so far; the first frame is 1.</summary>
-    public static long FrameCount
-    {
-        get => Current.FrameCount;
-        internal set => Current.FrameCount = value;
-    }
+    public static long FrameCount => Current.FrameCount;
 
     /// <summary>Fixed steps run so far.</summary>
-    public static long FixedStepCount
-    {
-        get => Current.FixedStepCount;
-        internal set => Current.FixedStepCount = value;
-    }
+    public static long FixedStepCount => Current.FixedStepCount;
 
     /// <summary>True while fixed hooks run.</summary>
-    public static bool InFixedStep
-    {
-        get => Current.InFixedStep;
-        internal set => Current.InFixedStep = value;
-    }
+    public static bool InFixedStep => Current.InFixedStep;
 
     /// <summary>Multiplies the scaled clock; 0 pauses it. Negative values count as 0.</summary>
-    public static float TimeScale
-    {
-        get => Current.TimeScale;
-        set => Current.TimeScale = float.IsFinite(value) ? Math.Max(0f, value) : 1f;
-    }
+    public static float TimeScale { get => Current.TimeScale; set => Current.TimeScale = float.IsFinite(value) ? Math.Max(0f, value) : 1f; }
 
     /// <summary>Frames per second the window aims at.</summary>
-    public static int TargetFrameRate
-    {
-        get => Current.TargetFrameRate;
-        set => Current.TargetFrameRate = value;
-    }
+    public static int TargetFrameRate { get => Current.TargetFrameRate; set => Current.TargetFrameRate = value; }
 
     /// <summary>The running world's clock.</summary>
     internal static Clock Current => World.Current.Get<Clock>();
