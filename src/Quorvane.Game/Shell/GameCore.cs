@@ -5,7 +5,6 @@ using Quorvane.Engine;
 using Quorvane.Framework;
 using Quorvane.Shell.Data;
 using Quorvane.Shell.Media;
-using Quorvane.Shell.Widgets;
 using Quorvane.UI;
 
 namespace Quorvane.Shell;
@@ -18,9 +17,8 @@ namespace Quorvane.Shell;
 /// for a new player or the title screen for a returning one (or the module the debug entry names,
 /// <see cref="StartOptions"/>), and last the ads. The packages and modules come from the parts of
 /// the game registered in <see cref="FeatureRegistry"/>. The loading bar is pushed to 50, 90 and
-/// 100 percent on the way. After start-up it turns the back key and window
-/// resizes into notices. When the tables cannot be loaded it stops on the loading screen with the
-/// reason.
+/// 100 percent on the way. After start-up it turns the back key and window resizes into notices.
+/// When the tables cannot be loaded it stops on the loading screen with the reason.
 /// </summary>
 public class GameCore : Core
 {
@@ -222,7 +220,7 @@ public class GameCore : Core
     /// the title screen takes returning players straight back to their level. The debug entry's
     /// module replaces either.
     /// </summary>
-    private (string Module, object?[] Args) FirstScreen(bool newPlayer)
+    private static (string Module, object?[] Args) FirstScreen(bool newPlayer)
     {
         var start = StartOptions.Current;
         if (start.FirstModule is { } named)
@@ -253,7 +251,7 @@ public class GameCore : Core
             yield break;
         }
 
-        if (FeatureRegistry.Current.HasModule(moduleName))
+        if (Features.HasModule(moduleName))
         {
             yield return new WaitUntil(() => GameManager.Ins.GetLoadedModule(moduleName) is { state: ModuleState.OpenComplete });
         }

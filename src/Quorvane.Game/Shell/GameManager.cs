@@ -7,10 +7,10 @@ namespace Quorvane.Shell;
 
 /// <summary>
 /// The game's module manager: creates modules by name from those the game's parts registered
-/// (<see cref="FeatureRegistry"/>), attaches each module's record from the configuration tables, chooses the layer it is
-/// shown on, keeps the title, game, aquarium and loading screens mutually exclusive, tracks the
-/// modules whose record asks for it (and the loading bar) as open, and turns a second
-/// "OPEN_MODULE" of a tracked open module into a close.
+/// (<see cref="FeatureRegistry"/>), attaches each module's record from the configuration
+/// tables, chooses the layer it is shown on, keeps the title, game, aquarium and loading screens
+/// mutually exclusive, tracks the modules whose record asks for it (and the loading bar) as
+/// open, and turns a second "OPEN_MODULE" of a tracked open module into a close.
 /// </summary>
 public class GameManager : UIManager, IModuleManager
 {
