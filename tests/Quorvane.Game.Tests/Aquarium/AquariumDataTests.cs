@@ -56,7 +56,7 @@ public class AquariumDataTests
 
         using var reopened = PreferenceStore.Open(dir);
         PreferenceStore.Current = reopened;
-        AppData.ResetStatics();
+        World.Current.Set<AppData>(null);
         Assert.Equal(["1", "3", "4"], AppData.Instance.FishList.Select(f => f.Id));
         Assert.Equal("5", Data.AddNewFish(AquariumRig.Row(0)).Id);
         Assert.Equal(5, GameData.FishKeyId);
@@ -209,7 +209,7 @@ public class AquariumDataTests
             Assert.DoesNotContain(';', fish.LastYieldTime);
             DataFixtures.SetClock(DateTime.Now, utc.AddSeconds(2));
             Assert.Equal(2, AppTools.Ins.fishUtl.GetLastTime(fish.LastYieldTime), 3);
-            AppData.ResetStatics();
+            World.Current.Set<AppData>(null);
             Assert.Equal(fish.LastYieldTime, AppData.Instance.FishList[0].LastYieldTime);
         }
         finally
@@ -244,7 +244,7 @@ public class AquariumDataTests
 
         // A list with no readable piece at all is an empty aquarium, not a crash.
         GameData.FishList = ";;;__;";
-        AppData.ResetStatics();
+        World.Current.Set<AppData>(null);
         Assert.Empty(AppData.Instance.FishList);
         Assert.False(Data.IsMaxCapacity());
     }
