@@ -29,7 +29,7 @@ public static class FishTankFigures
     {
         World.Begin();
         Log.WriteToConsole = false;
-        AppInfo.StreamingAssetsPath = ContentFolder();
+        AppInfo.StreamingAssetsPath = GameScreen.GameScreenScene.ContentFolder();
         var host = new Host();
         PreferenceStore.Current = PreferenceStore.InMemory();
         var root = new UiRoot();
@@ -100,19 +100,5 @@ public static class FishTankFigures
     {
         var sorted = values.Order().ToList();
         return sorted[(int)Math.Min(sorted.Count - 1, Math.Ceiling(sorted.Count * 0.99) - 1)];
-    }
-
-    private static string ContentFolder()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "content");
-            if (File.Exists(Path.Combine(dir.FullName, "Quorvane.sln")) && Directory.Exists(candidate))
-            {
-                return candidate;
-            }
-        }
-
-        throw new DirectoryNotFoundException("content folder not found above " + AppContext.BaseDirectory);
     }
 }

@@ -38,24 +38,7 @@ public sealed class ModelDrawer : IDisposable
         var v0 = f.SheetY / th;
         var u1 = (f.SheetX + f.SheetWidth) / tw;
         var v1 = (f.SheetY + f.SheetHeight) / th;
-        var m = toWindow;
-        var p0 = m.Transform(f.Left, f.Top);
-        var p1 = m.Transform(f.Left, f.Bottom);
-        var p2 = m.Transform(f.Right, f.Bottom);
-        var p3 = m.Transform(f.Right, f.Top);
-        Rlgl.SetTexture(texture.Id);
-        Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(255, 255, 255, a);
-        Rlgl.TexCoord2f(u0, v0);
-        Rlgl.Vertex2f(p0.X, p0.Y);
-        Rlgl.TexCoord2f(u0, v1);
-        Rlgl.Vertex2f(p1.X, p1.Y);
-        Rlgl.TexCoord2f(u1, v1);
-        Rlgl.Vertex2f(p2.X, p2.Y);
-        Rlgl.TexCoord2f(u1, v0);
-        Rlgl.Vertex2f(p3.X, p3.Y);
-        Rlgl.End();
+        UiRenderer.Quad(texture.Id, toWindow, f.Left, f.Top, f.Right, f.Bottom, u0, v0, u1, v1, new Color((byte)255, (byte)255, (byte)255, a));
         Drawn++;
     }
 

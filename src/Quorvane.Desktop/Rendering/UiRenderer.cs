@@ -340,7 +340,8 @@ public sealed class UiRenderer : IRenderer, IUiCanvas, IDisposable
         Rlgl.End();
     }
 
-    private void Quad(uint texture, in UiMatrix m, float x0, float y0, float x1, float y1, float u0, float v0, float u1, float v1, Color color)
+    /// <summary>A textured quad: the rectangle (x0, y0)–(x1, y1) of a space mapped to the window by the matrix, with its texture coordinates.</summary>
+    internal static void Quad(uint texture, in UiMatrix m, float x0, float y0, float x1, float y1, float u0, float v0, float u1, float v1, Color color)
     {
         var p0 = m.Transform(x0, y0);
         var p1 = m.Transform(x0, y1);
