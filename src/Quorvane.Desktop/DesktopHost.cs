@@ -1,4 +1,5 @@
 using Quorvane.Desktop.Rendering;
+using Quorvane.Device;
 using Quorvane.Engine;
 using Quorvane.Shell;
 using Quorvane.UI;
@@ -64,6 +65,7 @@ public sealed class DesktopHost(HostOptions options)
         host.Renderer = renderer;
         PreferenceStore.Current = store;
         host.AddEndOfFrame(store);
+        using var companion = DeviceCompanion.Install(new DeviceCompanionOptions { Ads = options.AdNetwork });
         if (options.ShowItem is not null)
         {
             ShowItem(ui, options.ShowItem);
@@ -92,6 +94,7 @@ public sealed class DesktopHost(HostOptions options)
                 Raylib.SetTargetFPS(fps);
             }
 
+            host.SetPaused(Raylib.IsWindowMinimized());
             var dt = options.FixedClock ? 1f / 60f : Raylib.GetFrameTime();
             host.Step(dt);
             frame++;
@@ -142,8 +145,8 @@ public sealed class DesktopHost(HostOptions options)
 
     /// <summary>
     /// Debug entry: prepares what start-up prepares for the first modules (the input-mask and
-    /// common packages with their classes, the module manager) and opens one module on the layer
-    /// root, without the rest of the game.
+    /// common packages with their classes, the module manager, the device services and the ads)
+    /// and opens one module on the layer root, without the rest of the game.
     /// </summary>
     private static void OpenModule(UiRoot ui, string moduleName, IReadOnlyList<string> args)
     {
@@ -162,7 +165,13 @@ public sealed class DesktopHost(HostOptions options)
         var mono = tasks.AddComponent<Quorvane.Framework.MonoUtl>();
         Quorvane.Framework.EngineTools.Ins.monoUtl = mono;
         mono.StartCoroutine(Quorvane.Shell.Data.DicManager.LoadDicAsync(() =>
-            Quorvane.Framework.NoticeMgr.Ins.SendNotice(Quorvane.Framework.SystemEvent.OPEN_MODULE, [moduleName, .. args])));
+        {
+            Quorvane.Shell.Data.AppData.Instance.Initialize();
+            Quorvane.Services.ServicesSetup.AddComponents();
+            AppGame.jcManager?.Initialize();
+            AppGame.adsManager?.Initialize();
+            Quorvane.Framework.NoticeMgr.Ins.SendNotice(Quorvane.Framework.SystemEvent.OPEN_MODULE, [moduleName, .. args]);
+        }));
     }
 
     private static void WriteScreenshot(string path)

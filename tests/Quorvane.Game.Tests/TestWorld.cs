@@ -18,6 +18,7 @@ public sealed class TestWorld : IDisposable
 
     public TestWorld(bool inited = false)
     {
+        World.Begin();
         Statics.ResetAll();
         UiPackage.RemoveAllPackages();
         UiObjectFactory.Clear();

@@ -21,6 +21,7 @@ public class GameManager : UIManager, IModuleManager
         [ModuleName.GAME_MODULE] = static () => new Puzzle.Screen.GameModule(),
         [ModuleName.EXTRA_WORD] = static () => new Puzzle.Screen.ExtraWordModule(),
         [ModuleName.EXPLAIN_MODULE] = static () => new Puzzle.Screen.ExplainModule(),
+        [ModuleName.VIDEO_ADS_MODULE] = static () => new Services.VideoAdsModule(),
     };
 
     private static GameManager? _ins;
