@@ -125,7 +125,7 @@ public static partial class DeviceUris
         return true;
     }
 
-    /// <summary>A plain e-mail address: ASCII letters, digits and . _ % + - before the @, a domain of letter-digit-hyphen labels after it.</summary>
+    /// <summary>A plain e-mail address: ASCII letters, digits and . _ + - before the @, a domain of letter-digit-hyphen labels after it.</summary>
     public static bool IsMailAddress(string? address, out string reason)
     {
         if (string.IsNullOrEmpty(address))
@@ -175,7 +175,7 @@ public static partial class DeviceUris
         return "\"" + sb + "\"";
     }
 
-    [GeneratedRegex(@"^[A-Za-z0-9_%+]+(?:[.-][A-Za-z0-9_%+]+)*@[A-Za-z0-9](?:[A-Za-z0-9-]{0,61}[A-Za-z0-9])?(?:\.[A-Za-z0-9](?:[A-Za-z0-9-]{0,61}[A-Za-z0-9])?)*\.[A-Za-z]{2,63}$")]
+    [GeneratedRegex(@"^[A-Za-z0-9_+]+(?:[.-][A-Za-z0-9_+]+)*@[A-Za-z0-9](?:[A-Za-z0-9-]{0,61}[A-Za-z0-9])?(?:\.[A-Za-z0-9](?:[A-Za-z0-9-]{0,61}[A-Za-z0-9])?)*\.[A-Za-z]{2,63}$")]
     private static partial Regex MailAddress();
 
     [GeneratedRegex(@"^[A-Za-z][A-Za-z0-9_]*(?:\.[A-Za-z][A-Za-z0-9_]*)+$")]
