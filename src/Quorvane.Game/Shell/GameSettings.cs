@@ -43,18 +43,29 @@ public sealed class GameSettings
     /// <summary>Reads the file, then lays the runtime options and the environment over it.</summary>
     public static GameSettings Load(string file, Func<string, string?> environment, Func<string, string?> option, bool debug)
     {
-        JsonNode? root = null;
+        string email = "", policy = "", store = "";
+        AdIds test = new("", "", "", ""), production = test;
         try
         {
-            root = File.Exists(file) ? JsonNode.Parse(File.ReadAllText(file)) : null;
+            var root = File.Exists(file) ? JsonNode.Parse(File.ReadAllText(file)) : null;
             if (root is null)
             {
                 Log.Warning("settings: " + file + " is missing; the support address, store id and ad ids are empty");
             }
+            else
+            {
+                email = Text(root["supportEmail"]);
+                policy = Text(root["policyUrl"]);
+                store = Text(root["storeId"]);
+                test = FileAds(root, "test");
+                production = FileAds(root, "production");
+            }
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException)
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
         {
             Log.Warning("settings: " + file + " could not be read (" + e.Message + "); the support address, store id and ad ids are empty");
+            email = policy = store = "";
+            test = production = new("", "", "", "");
         }
 
         string Pick(string variable, string optionName, string? fromFile)
@@ -69,28 +80,26 @@ public sealed class GameSettings
             return !string.IsNullOrWhiteSpace(opt) ? opt.Trim() : (fromFile ?? "").Trim();
         }
 
-        AdIds FileAds(string set)
-        {
-            var n = root?["ads"]?[set];
-            return new AdIds(Text(n?["appId"]), Text(n?["bannerId"]), Text(n?["interstitialId"]), Text(n?["videoId"]));
-        }
-
         AdIds Over(AdIds ids) => new(
             Pick("QUORVANE_AD_APP_ID", "Quorvane.AdAppId", ids.AppId),
             Pick("QUORVANE_AD_BANNER_ID", "Quorvane.AdBannerId", ids.BannerId),
             Pick("QUORVANE_AD_INTERSTITIAL_ID", "Quorvane.AdInterstitialId", ids.InterstitialId),
             Pick("QUORVANE_AD_VIDEO_ID", "Quorvane.AdVideoId", ids.VideoId));
 
-        var test = FileAds("test");
-        var production = FileAds("production");
         return new GameSettings
         {
-            SupportEmail = Pick("QUORVANE_SUPPORT_EMAIL", "Quorvane.SupportEmail", Text(root?["supportEmail"])),
-            PolicyUrl = Pick("QUORVANE_POLICY_URL", "Quorvane.PolicyUrl", Text(root?["policyUrl"])),
-            StoreId = Pick("QUORVANE_STORE_ID", "Quorvane.StoreId", Text(root?["storeId"])),
+            SupportEmail = Pick("QUORVANE_SUPPORT_EMAIL", "Quorvane.SupportEmail", email),
+            PolicyUrl = Pick("QUORVANE_POLICY_URL", "Quorvane.PolicyUrl", policy),
+            StoreId = Pick("QUORVANE_STORE_ID", "Quorvane.StoreId", store),
             TestAds = debug ? Over(test) : test,
             ProductionAds = debug ? production : Over(production),
         };
+    }
+
+    private static AdIds FileAds(JsonNode root, string set)
+    {
+        var n = root["ads"]?[set];
+        return new AdIds(Text(n?["appId"]), Text(n?["bannerId"]), Text(n?["interstitialId"]), Text(n?["videoId"]));
     }
 
     private static string Text(JsonNode? node)
