@@ -60,6 +60,7 @@ internal sealed class ServicesRig : IDisposable
         Native = new NativeMgr();
         Quorvane.Engine.World.Current.Set(Native);
         Ads = World.Attach<AdsManager>("AdMgr");
+        AppGame.adsManager = Ads;
         Ads.Initialize();
         Fire(Native, "onInitComplete");
         Fire(Native, "onAdsInitComplete");
@@ -98,8 +99,8 @@ internal sealed class ServicesRig : IDisposable
     public void Step()
     {
         TakeCalls();
-        World.Host.Step(1f / 60f);
         Frame++;
+        World.Host.Step(1f / 60f);
         TakeCalls();
     }
 
@@ -112,7 +113,14 @@ internal sealed class ServicesRig : IDisposable
     }
 
     /// <summary>The game's own calls (callbacks the test fired are left out), from the events.</summary>
-    public List<string> Calls => [.. Events.Where(e => !e.Contains(" callback ", StringComparison.Ordinal) && !e.Contains(" getstatic ", StringComparison.Ordinal))];
+    public List<string> Calls
+    {
+        get
+        {
+            TakeCalls();
+            return [.. Events.Where(e => !e.Contains(" callback ", StringComparison.Ordinal) && !e.Contains(" getstatic ", StringComparison.Ordinal))];
+        }
+    }
 
     public void Dispose()
     {
