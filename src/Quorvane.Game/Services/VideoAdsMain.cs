@@ -17,16 +17,17 @@ public class VideoAdsMain : UiComponent
     /// <summary>Coins the video pays.</summary>
     public const int Reward = AppConfig.VIDEO_REWARD;
 
+    /// <summary>The parts this class takes from its package item, by index.</summary>
+    public static readonly UiParts<VideoAdsMain> Parts = UiParts<VideoAdsMain>.Of(PackageName.AdReward, nameof(VideoAdsMain), URL)
+        .Child(1, c => c.btn_close)
+        .Child(4, c => c.btn_claim);
+
     public UiButton btn_close = null!;
     public UiButton btn_claim = null!;
 
     public static VideoAdsMain? CreateInstance() => UiPackage.CreateObject(PackageName.AdReward, nameof(VideoAdsMain)) as VideoAdsMain;
 
-    protected override void OnConstruct()
-    {
-        btn_close = (UiButton)GetChildAt(1)!;
-        btn_claim = (UiButton)GetChildAt(4)!;
-    }
+    protected override void OnConstruct() => Parts.Bind(this);
 
     public void Init()
     {

@@ -143,13 +143,23 @@ internal static class PackageBuilder
             c.ApplyController(ctrl);
         }
 
+        // A class whose parts do not fit the package, or whose hook fails, is not handed out
+        // half-bound: the build fails like a missing item (logged once per package load).
         try
         {
             c.RunConstruct();
         }
+        catch (InvalidDataException e)
+        {
+            c.Dispose();
+            UiPackage.ReportOnce(where + " is not built: " + e.Message);
+            return null;
+        }
         catch (Exception e)
         {
-            Log.Error(where + ": construction hook of " + c.GetType().Name + " failed: " + e);
+            c.Dispose();
+            UiPackage.ReportOnce(where + " is not built: the construction hook of " + c.GetType().Name + " failed: " + e);
+            return null;
         }
 
         return c;

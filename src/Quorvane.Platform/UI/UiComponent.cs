@@ -5,8 +5,9 @@ namespace Quorvane.UI;
 /// <summary>
 /// An object that holds children (drawn in order, the last on top), page switches
 /// (<see cref="UiController"/>) and animations (<see cref="UiTransition"/>). A class bound to a
-/// package item derives from it (or from a button, progress bar …) and takes its named parts in
-/// <see cref="OnConstruct"/>, which runs right after the toolkit has built it.
+/// package item derives from it (or from a button, progress bar …), declares the named parts it
+/// takes once (<see cref="UiParts{T}"/>) and binds them in <see cref="OnConstruct"/>, which runs
+/// right after the toolkit has built it.
 /// </summary>
 public class UiComponent : UiObject
 {

@@ -107,6 +107,7 @@ public sealed class UiPackage
             ByName[name] = pkg;
             ById[id] = pkg;
             Reported.Clear();
+            UiObjectFactory.PackageAdded(pkg);
             return pkg;
         }
     }
@@ -218,11 +219,14 @@ public sealed class UiPackage
     public static void CreateObjectFromUrlAsync(string url, Action<UiObject?> done) => Later(() => CreateObjectFromUrl(url), done);
 
     /// <summary>Logs a missing address once (until the next package is added).</summary>
-    internal static void ReportMissing(string what, string where)
+    internal static void ReportMissing(string what, string where) => ReportOnce("UI item not found: " + what + " (" + where + ")");
+
+    /// <summary>Logs an error once (until the next package is added), so a fault met by every build of a pooled item shows once.</summary>
+    internal static void ReportOnce(string message)
     {
-        if (Reported.Add(what + "|" + where))
+        if (Reported.Add(message))
         {
-            Log.Error("UI item not found: " + what + " (" + where + ")");
+            Log.Error(message);
         }
     }
 

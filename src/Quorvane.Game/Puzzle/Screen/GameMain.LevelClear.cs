@@ -17,7 +17,7 @@ public partial class GameMain
     public static Action? LevelClearBinder { get; set; }
 
     /// <summary>The popup's package is being loaded; a second level clear in the meantime waits for it.</summary>
-    public bool _levelClearLoading;
+    internal bool _levelClearLoading;
 
     /// <summary>The level is won: the level-clear popup shows, loaded once and then kept.</summary>
     public void ShowLevelClearPanel()

@@ -27,6 +27,46 @@ public partial class GameMain : UiComponent, IGameScreen
     /// <summary>The group of the screen's per-frame tasks.</summary>
     public const string TASK_GROUP = "GameMain";
 
+    /// <summary>The parts this class takes from its package item, by index.</summary>
+    public static readonly UiParts<GameMain> Parts = UiParts<GameMain>.Of(PackageName.Game, nameof(GameMain), URL)
+        .Child(0, c => c.img_bg)
+        .Child(1, c => c.holeRight)
+        .Child(2, c => c.holeLeft)
+        .Child(3, c => c.btn_skip)
+        .Child(4, c => c.btn_saveConfig)
+        .Child(5, c => c.btn_complete)
+        .Child(6, c => c.backGround)
+        .Child(7, c => c.img_bottomBg)
+        .Child(8, c => c.btn_extraWord)
+        .Child(9, c => c.btn_shuffle)
+        .Child(10, c => c.btn_letterHint)
+        .Child(11, c => c.btn_tileHint)
+        .Child(12, c => c.fishContainer)
+        .Child(13, c => c.txt_levelNumber)
+        .Child(14, c => c.levelName)
+        .Child(15, c => c.levelName2)
+        .Child(16, c => c.titleGroup)
+        .Child(17, c => c.wordLetterShow)
+        .Child(18, c => c.gridContainer)
+        .Child(19, c => c.wordTouchArea)
+        .Child(20, c => c.selectedWord)
+        .Child(21, c => c.comboContainer)
+        .Child(22, c => c.enterHint)
+        .Child(23, c => c.img_guideMask)
+        .Child(24, c => c.img_topMask)
+        .Child(25, c => c.gameMainGuide)
+        .Transition(0, c => c.t_btnsFadeIn)
+        .Transition(1, c => c.t_wordGridFadeIn)
+        .Transition(2, c => c.t_levelInfoFadeIn)
+        .Transition(3, c => c.back_extraBtnScale)
+        .Transition(4, c => c.back_extraBtnScale2)
+        .Transition(5, c => c.back_extraBtnShake)
+        .Transition(6, c => c.t_wordGridFadeOut)
+        .Transition(7, c => c.t_fadePlatform)
+        .Transition(8, c => c.t_enterHintFadeIn)
+        .Transition(9, c => c.backup_key_words_mobile)
+        .Transition(10, c => c.t_hideUIByRewardPanelShow);
+
     public UiLoader img_bg = null!;
     public UiComponent holeRight = null!;
     public UiComponent holeLeft = null!;
@@ -89,44 +129,7 @@ public partial class GameMain : UiComponent, IGameScreen
 
     protected override void OnConstruct()
     {
-        img_bg = (UiLoader)GetChildAt(0)!;
-        holeRight = (UiComponent)GetChildAt(1)!;
-        holeLeft = (UiComponent)GetChildAt(2)!;
-        btn_skip = (UiComponent)GetChildAt(3)!;
-        btn_saveConfig = (UiComponent)GetChildAt(4)!;
-        btn_complete = (UiComponent)GetChildAt(5)!;
-        backGround = (UiGroup)GetChildAt(6)!;
-        img_bottomBg = (UiImage)GetChildAt(7)!;
-        btn_extraWord = (BtnExtraWord)GetChildAt(8)!;
-        btn_shuffle = (BtnShuffle)GetChildAt(9)!;
-        btn_letterHint = (BtnLetterHint)GetChildAt(10)!;
-        btn_tileHint = (BtnTileHint)GetChildAt(11)!;
-        fishContainer = (UiComponent)GetChildAt(12)!;
-        txt_levelNumber = (UiText)GetChildAt(13)!;
-        levelName = (LevelName)GetChildAt(14)!;
-        levelName2 = (LevelName)GetChildAt(15)!;
-        titleGroup = (UiGroup)GetChildAt(16)!;
-        wordLetterShow = (WordLetterShow)GetChildAt(17)!;
-        gridContainer = (UiComponent)GetChildAt(18)!;
-        wordTouchArea = (TouchContainer)GetChildAt(19)!;
-        selectedWord = (SelectedWord)GetChildAt(20)!;
-        comboContainer = (Combo)GetChildAt(21)!;
-        enterHint = (EnterHint)GetChildAt(22)!;
-        img_guideMask = (UiGraph)GetChildAt(23)!;
-        img_topMask = (UiGraph)GetChildAt(24)!;
-        gameMainGuide = (GameMainGuide)GetChildAt(25)!;
-        t_btnsFadeIn = GetTransitionAt(0)!;
-        t_wordGridFadeIn = GetTransitionAt(1)!;
-        t_levelInfoFadeIn = GetTransitionAt(2)!;
-        back_extraBtnScale = GetTransitionAt(3)!;
-        back_extraBtnScale2 = GetTransitionAt(4)!;
-        back_extraBtnShake = GetTransitionAt(5)!;
-        t_wordGridFadeOut = GetTransitionAt(6)!;
-        t_fadePlatform = GetTransitionAt(7)!;
-        t_enterHintFadeIn = GetTransitionAt(8)!;
-        backup_key_words_mobile = GetTransitionAt(9)!;
-        t_hideUIByRewardPanelShow = GetTransitionAt(10)!;
-
+        Parts.Bind(this);
         ShowDebugButtons();
         btn_extraWord.Visible = false;
         img_bg.Filter = new UiBlurFilter(GAME_NORMAL_SIZE);

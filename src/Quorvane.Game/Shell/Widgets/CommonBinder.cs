@@ -12,13 +12,13 @@ public static class CommonBinder
 {
     public static void BindAll()
     {
-        UiObjectFactory.Register<BtnGreen_1>(BtnGreen_1.URL);
-        UiObjectFactory.Register<CoinAddRender>(CoinAddRender.URL);
-        UiObjectFactory.Register<CoinAddRender2>(CoinAddRender2.URL);
-        UiObjectFactory.Register<BlackMask>(BlackMask.URL);
-        UiObjectFactory.Register<HintWindowMain>(HintWindowMain.URL);
-        UiObjectFactory.Register<CoinRender>(CoinRender.URL);
-        UiObjectFactory.Register<BtnVideo>(BtnVideo.URL);
-        UiObjectFactory.Register<BackGroundMask>(BackGroundMask.URL);
+        UiObjectFactory.Register(BtnGreen_1.Parts);
+        UiObjectFactory.Register(CoinAddRender.Parts);
+        UiObjectFactory.Register(CoinAddRender2.Parts);
+        UiObjectFactory.Register(BlackMask.Parts);
+        UiObjectFactory.Register(HintWindowMain.Parts);
+        UiObjectFactory.Register(CoinRender.Parts);
+        UiObjectFactory.Register(BtnVideo.Parts);
+        UiObjectFactory.Register(BackGroundMask.Parts);
     }
 }
