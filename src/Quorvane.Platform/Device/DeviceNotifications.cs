@@ -59,8 +59,8 @@ public sealed class DeviceNotifications
     /// <summary>Cancels every notification that has not come yet.</summary>
     public void ClearAlarms() => Schedule.Clear();
 
-    /// <summary>Withdraws the notifications shown in this run.</summary>
-    public void ClearShown()
+    /// <summary>Withdraws the notifications shown in this run (also those whose send is still on its way).</summary>
+    public void ClearShown() => Chain(async () =>
     {
         uint[] ids;
         lock (gate)
@@ -71,9 +71,9 @@ public sealed class DeviceNotifications
 
         foreach (var id in ids)
         {
-            Chain(() => service.CloseAsync(id));
+            await service.CloseAsync(id).ConfigureAwait(false);
         }
-    }
+    });
 
     /// <summary>Sends the notifications whose time has come (called while the game runs).</summary>
     public void Tick()
