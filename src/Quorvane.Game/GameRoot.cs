@@ -1,5 +1,6 @@
 using Quorvane.Engine;
 using Quorvane.Puzzle;
+using Quorvane.Services;
 using Quorvane.Shell;
 
 namespace Quorvane;
@@ -17,6 +18,7 @@ public static class GameRoot
         var registry = FeatureRegistry.Current;
         ShellFeature.Register(registry);
         PuzzleFeature.Register(registry);
+        ServicesFeature.Register(registry);
         return registry;
     }
 
