@@ -1,6 +1,7 @@
 using Quorvane.Aquarium;
 using Quorvane.Engine;
 using Quorvane.Puzzle;
+using Quorvane.Services;
 using Quorvane.Shell;
 
 namespace Quorvane;
@@ -19,6 +20,7 @@ public static class GameRoot
         ShellFeature.Register(registry);
         PuzzleFeature.Register(registry);
         AquariumFeature.Register(registry);
+        ServicesFeature.Register(registry);
         return registry;
     }
 

@@ -104,11 +104,15 @@ public class GameCore : Core
         LoadDataComplete();
     }
 
-    /// <summary>The framework's step, then the device services, the native ad bridge and the ads manager, which are held in <see cref="AppGame"/> (filled by those services when they attach).</summary>
+    /// <summary>The framework's step, the sound service, then the device services, the native ad bridge and the ads manager, which are held in <see cref="AppGame"/>.</summary>
     public override void AddComponent()
     {
         base.AddComponent();
         AppTools.Ins.soundUtl = AddControlScript<SoundUtl>("Sound");
+        foreach (var attach in FeatureRegistry.Current.Hooks<StartupHooks>().AttachServices)
+        {
+            attach();
+        }
     }
 
     /// <summary>The UI's own sounds follow the effects setting; the music and effects volumes follow theirs.</summary>
