@@ -32,7 +32,11 @@ public class AquariumDataTests
         using var rig = new AquariumRig();
         Own(owned, capacity, coins);
         var row = AquariumRig.Row(0, buy: price);
+        var sent = rig.Listen(NoticeEvent.REFRESH_NUM_COINS, NoticeEvent.REFRESH_NUM_COINS_POP_ALERT);
         Assert.Equal(bought, Data.BuyNewFish(row));
+
+        // The popup announces the coins; paying announces nothing itself.
+        Assert.Empty(sent);
         Assert.Equal((coinsAfter, full), (GameData.NumCoins, Data.IsMaxCapacity()));
         Assert.Equal(owned, AppData.Instance.FishList.Count);
     }

@@ -386,4 +386,26 @@ public class SwimmingTests
         Assert.Contains(rig.Container.Children.SelectMany(c => c is Quorvane.UI.UiComponent u ? u.Children : []), c => c is Quorvane.Shell.Media.CoinAddRender);
         Assert.Contains(FishUtl.TimeText(start.AddSeconds(3601)), GameData.FishList, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void A_sold_fish_leaves_with_a_coin_pop_up_a_star_burst_and_the_coin_sound()
+    {
+        using var rig = new AquariumRig();
+        var handler = rig.Handler(stageClick: true);
+        var record = new FishSaveDataMo { Id = "4", FishDataId = 1 };
+        var fish = handler.SpawnFish(record)!;
+        var widget = fish.fishHolder!;
+        widget.SetPosition(200, 150);
+
+        handler.RemoveFish(new FishSaveDataMo { Id = "9" });
+        Assert.Single(handler.fishDic);
+        handler.RemoveFish(record);
+        Assert.Empty(handler.fishDic);
+        Assert.Null(widget.Parent);
+        var popUp = Assert.Single(rig.Container.Children.OfType<Quorvane.Shell.Media.CoinAddRender>());
+        Assert.Equal("+ 75", popUp.TxtNum.Text);
+        var star = Assert.Single(AppTools.Ins.particalUtl._autoCheckList);
+        Assert.Equal((ParticalName.PARTICLE_STAR04, rig.Container), (star.particalName, star.holder!.Parent));
+        Assert.Contains(rig.Sounds.Played, p => p.Name == SoundName.COINS);
+    }
 }
