@@ -64,6 +64,12 @@ public sealed class DesktopHost(HostOptions options)
         host.Renderer = renderer;
         PreferenceStore.Current = store;
         host.AddEndOfFrame(store);
+        if (options.ShowItem is not null || options.ShowEffect is not null || options.OpenModule is not null)
+        {
+            // The review entries skip start-up, which registers the game's font.
+            GameFont.Register(AppInfo.StreamingAssetsPath);
+        }
+
         if (options.ShowItem is not null)
         {
             ShowItem(ui, options.ShowItem);

@@ -1,13 +1,15 @@
 using Quorvane.Engine;
 using Quorvane.Framework;
+using Quorvane.Shell;
 using Quorvane.UI;
 
 namespace Quorvane.Tests;
 
 /// <summary>
-/// A fresh headless game world for one test: a new host on a manual clock, every singleton
-/// reset, no UI packages added, an in-memory preference store, and the log captured instead of
-/// printed. Tests that build modules opt in to a UI root (<see cref="WithUi"/>) and, when they
+/// A fresh headless game world for one test: a new <see cref="World"/> (so no UI packages, class
+/// bindings, tweens or fonts of an earlier test), a new host on a manual clock, every singleton
+/// reset, an in-memory preference store, and the log captured instead of printed. Tests that
+/// build modules opt in to a UI root with the game's font (<see cref="WithUi"/>) and, when they
 /// use the shipped packages, to the repository's content folder (<see cref="WithShippedContent"/>).
 /// </summary>
 public sealed class TestWorld : IDisposable
@@ -18,9 +20,8 @@ public sealed class TestWorld : IDisposable
 
     public TestWorld(bool inited = false)
     {
+        World.Begin();
         Statics.ResetAll();
-        UiPackage.RemoveAllPackages();
-        UiObjectFactory.Clear();
         Host = new Host();
         PreferenceStore.Current = PreferenceStore.InMemory();
         Rng.Shared = new Rng(12345);
@@ -39,9 +40,10 @@ public sealed class TestWorld : IDisposable
 
     public IEnumerable<string> Errors => Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message);
 
-    /// <summary>A UI root with the 720 × 1280 design size, on the host and as the start-up template's stage.</summary>
+    /// <summary>A UI root with the 720 × 1280 design size and the game's font, on the host and as the start-up template's stage.</summary>
     public TestWorld WithUi()
     {
+        GameFont.Register(RepoPaths.Content);
         ui = new UiRoot();
         ui.SetDesignSize(App.desWidth, App.desHeight);
         Host.Ui = ui;

@@ -18,13 +18,12 @@ public sealed class GameScreenScene
 
     public GameScreenScene()
     {
+        World.Begin();
         Statics.ResetAll();
         Log.WriteToConsole = false;
-        UiPackage.RemoveAllPackages();
-        UiObjectFactory.Clear();
-        UiTween.Reset();
         Host = new Host();
         PreferenceStore.Current = PreferenceStore.InMemory();
+        GameFont.Register(ContentFolder());
         Root = new UiRoot();
         Host.Ui = Root;
         var ui = Path.Combine(ContentFolder(), "AssetBundles", "Android", "UI");

@@ -42,7 +42,7 @@ public class UiComponent : UiObject
         set
         {
             mask = value;
-            Touch();
+            MarkChanged();
         }
     }
 
@@ -104,7 +104,7 @@ public class UiComponent : UiObject
         child.Parent = this;
         ChildAdded(child);
         ChildrenChanged();
-        Touch();
+        MarkChanged();
         var onStage = OnStage;
         if (onStage != wasOnStage)
         {
@@ -139,7 +139,7 @@ public class UiComponent : UiObject
         }
 
         ChildrenChanged();
-        Touch();
+        MarkChanged();
         if (wasOnStage)
         {
             child.OnStageChanged(false);
@@ -219,7 +219,7 @@ public class UiComponent : UiObject
         children.RemoveAt(old);
         children.Insert(index, child);
         ChildrenChanged();
-        Touch();
+        MarkChanged();
     }
 
     public void AddController(UiController controller)

@@ -1,13 +1,16 @@
+using Quorvane.Engine;
+
 namespace Quorvane.UI;
 
 /// <summary>
 /// The classes bound to package items. A package binder registers a factory per "ui://"
 /// address before the package's components are first built; every instance the toolkit then
-/// builds from that item, alone, inside a parent or from a pool, is made by the factory.
+/// builds from that item, alone, inside a parent or from a pool, is made by the factory. The
+/// bindings belong to the current <see cref="World"/>: a new world has none.
 /// </summary>
 public static class UiObjectFactory
 {
-    private static readonly Dictionary<string, Func<UiComponent>> Factories = new(StringComparer.Ordinal);
+    private static Dictionary<string, Func<UiComponent>> Factories => World.Current.Get<Bindings>().ByUrl;
 
     /// <summary>Binds an item address to a factory; binding it again replaces the factory.</summary>
     public static void Register(string url, Func<UiComponent> factory)
@@ -26,7 +29,7 @@ public static class UiObjectFactory
         var url = UiPackage.GetItemUrl(packageName, itemName);
         if (url is null)
         {
-            Engine.Log.Error("cannot bind " + packageName + "/" + itemName + ": no such item");
+            Log.Error("cannot bind " + packageName + "/" + itemName + ": no such item");
             return false;
         }
 
@@ -38,9 +41,12 @@ public static class UiObjectFactory
 
     public static bool IsRegistered(string url) => Factories.ContainsKey(Normalize(url));
 
-    public static void Clear() => Factories.Clear();
-
     internal static UiComponent? Create(PackageItem item) => Factories.TryGetValue(item.Url, out var f) ? f() : null;
 
     private static string Normalize(string url) => UiPackage.GetItemByUrl(url)?.Url ?? url;
+
+    private sealed class Bindings
+    {
+        public Dictionary<string, Func<UiComponent>> ByUrl { get; } = new(StringComparer.Ordinal);
+    }
 }

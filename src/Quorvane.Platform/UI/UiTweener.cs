@@ -21,6 +21,7 @@ public sealed class UiTweener
     private UiColor startColor;
     private UiColor endColor;
     private float elapsed;
+    private UiProperty? writes;
 
     internal UiTweener(Vector2 from, Vector2 to, float duration)
     {
@@ -93,6 +94,18 @@ public sealed class UiTweener
     {
         Target = target;
         Property = property;
+        writes = property switch
+        {
+            TweenProperty.Position => UiProperty.Position,
+            TweenProperty.X => UiProperty.X,
+            TweenProperty.Y => UiProperty.Y,
+            TweenProperty.Alpha => UiProperty.Alpha,
+            TweenProperty.Scale => UiProperty.Scale,
+            TweenProperty.Rotation => UiProperty.Rotation,
+            TweenProperty.Size => UiProperty.Size,
+            TweenProperty.Color => UiProperty.Color,
+            _ => null,
+        };
         return this;
     }
 
@@ -243,36 +256,9 @@ public sealed class UiTweener
             ColorValue = UiColor.Lerp(startColor, endColor, p);
         }
 
-        if (Target is UiObject o)
+        if (writes is { } property && Target is UiObject o)
         {
-            var v = Value2;
-            switch (Property)
-            {
-                case TweenProperty.Position:
-                    o.SetPosition(v.X, v.Y);
-                    break;
-                case TweenProperty.X:
-                    o.X = v.X;
-                    break;
-                case TweenProperty.Y:
-                    o.Y = v.X;
-                    break;
-                case TweenProperty.Alpha:
-                    o.Alpha = v.X;
-                    break;
-                case TweenProperty.Scale:
-                    o.SetScale(v.X, v.Y);
-                    break;
-                case TweenProperty.Rotation:
-                    o.Rotation = v.X;
-                    break;
-                case TweenProperty.Size:
-                    o.SetSize(v.X, v.Y);
-                    break;
-                case TweenProperty.Color:
-                    o.TintColor = ColorValue;
-                    break;
-            }
+            PropertyWriter.Write(o, property, new PropertyValue(Value2.X, Value2.Y, false, ColorValue, null));
         }
 
         onUpdate?.Invoke(this);
