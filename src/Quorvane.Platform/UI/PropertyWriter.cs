@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Quorvane.UI;
 
 /// <summary>
@@ -7,50 +9,51 @@ namespace Quorvane.UI;
 /// </summary>
 internal static class PropertyWriter
 {
-    public static void Write(UiObject target, UiProperty property, in PropertyValue v, string? controller = null)
+    public static void Write(UiObject target, UiProperty property, in PropertyValue v, string? controller = null) =>
+        Write(target, property, v.A, v.B, v.Flag, v.Color, v.Text, controller);
+
+    /// <summary>The same with the value's parts apart: a tween writes its numbers without building a value.</summary>
+    /// <remarks>Inlined into each caller, so a running tween pays for no call (the UI frame benchmarks hold it to that).</remarks>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static void Write(UiObject target, UiProperty property, float a, float b, bool flag, UiColor color, string? text, string? controller)
     {
         switch (property)
         {
             case UiProperty.Position:
-                target.SetPosition(v.A, v.B);
+                target.SetPosition(a, b);
                 break;
             case UiProperty.X:
-                target.X = v.A;
+                target.X = a;
                 break;
             case UiProperty.Y:
-                target.Y = v.A;
+                target.Y = a;
                 break;
             case UiProperty.Size:
-                target.SetSize(v.A, v.B);
+                target.SetSize(a, b);
                 break;
             case UiProperty.Scale:
-                target.SetScale(v.A, v.B);
+                target.SetScale(a, b);
                 break;
             case UiProperty.Rotation:
-                target.Rotation = v.A;
+                target.Rotation = a;
                 break;
             case UiProperty.Alpha:
-                target.Alpha = v.A;
+                target.Alpha = a;
                 break;
             case UiProperty.Visible:
-                target.Visible = v.Flag;
+                target.Visible = flag;
                 break;
             case UiProperty.Color:
-                target.TintColor = v.Color;
+                target.TintColor = color;
                 break;
             case UiProperty.Text:
-                target.Text = v.Text ?? "";
+                target.Text = text ?? "";
                 break;
             case UiProperty.Icon:
-                target.Icon = v.Text;
+                target.Icon = text;
                 break;
             case UiProperty.Page:
-                if (target is UiComponent c && c.GetController(controller ?? "") is { } ctrl && v.Text is not null)
-                {
-                    var i = ctrl.GetPageIndex(v.Text);
-                    ctrl.SelectedIndex = i >= 0 ? i : int.TryParse(v.Text, out var n) ? n : -1;
-                }
-
+                SelectPage(target, controller, text);
                 break;
         }
     }
@@ -70,4 +73,13 @@ internal static class PropertyWriter
         UiProperty.Icon => PropertyValue.Of(target.Icon),
         _ => PropertyValue.Of((target as UiComponent)?.GetController(controller ?? "")?.SelectedPage),
     };
+
+    private static void SelectPage(UiObject target, string? controller, string? page)
+    {
+        if (target is UiComponent c && c.GetController(controller ?? "") is { } ctrl && page is not null)
+        {
+            var i = ctrl.GetPageIndex(page);
+            ctrl.SelectedIndex = i >= 0 ? i : int.TryParse(page, out var n) ? n : -1;
+        }
+    }
 }

@@ -258,7 +258,8 @@ public sealed class UiTweener
 
         if (writes is { } property && Target is UiObject o)
         {
-            PropertyWriter.Write(o, property, new PropertyValue(Value2.X, Value2.Y, false, ColorValue, null));
+            var v = Value2;
+            PropertyWriter.Write(o, property, v.X, v.Y, false, ColorValue, null, null);
         }
 
         onUpdate?.Invoke(this);
