@@ -23,6 +23,9 @@ public sealed class UiTweener
     private float elapsed;
     private UiProperty? writes;
 
+    // The target as an object of the UI, typed once when it is set (every step reads it).
+    private UiObject? targetObject;
+
     internal UiTweener(Vector2 from, Vector2 to, float duration)
     {
         start = from;
@@ -93,6 +96,7 @@ public sealed class UiTweener
     public UiTweener SetTarget(object? target, TweenProperty property = TweenProperty.Value)
     {
         Target = target;
+        targetObject = target as UiObject;
         Property = property;
         writes = property switch
         {
@@ -203,7 +207,7 @@ public sealed class UiTweener
             return false;
         }
 
-        if (Target is UiObject { IsDisposed: true })
+        if (targetObject is { IsDisposed: true })
         {
             IsKilled = true;
             return false;
@@ -256,7 +260,7 @@ public sealed class UiTweener
             ColorValue = UiColor.Lerp(startColor, endColor, p);
         }
 
-        if (writes is { } property && Target is UiObject o)
+        if (writes is { } property && targetObject is { } o)
         {
             var v = Value2;
             PropertyWriter.Write(o, property, v.X, v.Y, false, ColorValue, null, null);
