@@ -21,6 +21,8 @@ public sealed class UiTweener
     private UiColor startColor;
     private UiColor endColor;
     private float elapsed;
+
+    // The property the tween writes on its target (none for a plain value).
     private UiProperty? writes;
 
     // The target as an object of the UI, typed once when it is set (every step reads it).
