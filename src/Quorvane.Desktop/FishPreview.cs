@@ -36,12 +36,12 @@ public sealed class FishPreview : Component
     /// <summary>The frame whose fish are printed; 0 prints nothing.</summary>
     public long ReportFrame { get; set; }
 
-    /// <summary>Shows the tank with <paramref name="spec"/> (a count) fish; null when the fish cannot be shown (logged).</summary>
-    public static FishPreview? Show(UiRoot ui, string spec, long reportFrame = 0)
+    /// <summary>Shows the tank with <paramref name="countText"/> (a count) fish; null when the fish cannot be shown (logged).</summary>
+    public static FishPreview? Show(UiRoot ui, string countText, long reportFrame = 0)
     {
-        if (!int.TryParse(spec, NumberStyles.None, CultureInfo.InvariantCulture, out var count) || count <= 0)
+        if (!int.TryParse(countText, NumberStyles.None, CultureInfo.InvariantCulture, out var count) || count <= 0)
         {
-            Log.Error("--show-fish: give a number of fish, not \"" + spec + "\"");
+            Log.Error("--show-fish: give a number of fish, not \"" + countText + "\"");
             return null;
         }
 
