@@ -1,3 +1,4 @@
+using Quorvane.Aquarium;
 using Quorvane.Engine;
 using Quorvane.Puzzle;
 using Quorvane.Services;
@@ -18,6 +19,7 @@ public static class GameRoot
         var registry = FeatureRegistry.Current;
         ShellFeature.Register(registry);
         PuzzleFeature.Register(registry);
+        AquariumFeature.Register(registry);
         ServicesFeature.Register(registry);
         return registry;
     }
