@@ -145,6 +145,9 @@ public class GameCore : Core
         Ui.LoadUI(PackageName.CommonRes1);
         Ui.LoadUI(PackageName.CommonRes2);
         CommonBinder.BindAll();
+
+        // The tutorial's overlay is a part of "Common": it is built now, so a missing item shows at start-up.
+        Progression.GuideManager.Attach(Puzzle.Screen.GameController.Instance);
         if (Quorvane.UI.UiRoot.HasInstance)
         {
             Quorvane.UI.UiRoot.Instance.ButtonSound = UiPackage.GetByName(PackageName.Common)?.GetItemByName("click")?.LoadSound();
