@@ -126,6 +126,7 @@ public sealed partial class GuideManager : IGuideManager
         if (GuideWindow.CreateInstance() is not { } window)
         {
             EngineTools.Ins.logUtl.ErrorTrace(OverlayMissing, true);
+            World.Current.Set<GuideManager>(null);
             controller.guideManager = null;
             return false;
         }

@@ -37,7 +37,7 @@ internal sealed class GuideRig : IDisposable
         Screen.Sounds.OpenModules.Add(ModuleName.GAME_MODULE);
         Assert.True(GuideManager.Attach(Controller), "the tutorial attaches");
         Guide = (GuideManager)Controller.guideManager!;
-        Spy = new GuideSpy(Guide);
+        Spy = new GuideSpy(Guide) { Screen = Screen.Main };
         Controller.guideManager = Spy;
     }
 
@@ -136,6 +136,11 @@ internal sealed class GuideRig : IDisposable
     {
         public List<string> Calls { get; } = [];
 
+        /// <summary>The screen whose top mask each extra-word and meaning call notes.</summary>
+        public GameMain? Screen { get; set; }
+
+        private string Mask => Screen is null ? "" : Screen.img_topMask.Visible ? " (mask up)" : " (mask down)";
+
         public void CheckGameMainGuide(int level, IGameScreen? gameMain)
         {
             Calls.Add("check " + level);
@@ -144,13 +149,13 @@ internal sealed class GuideRig : IDisposable
 
         public void ShowExtraWordGuide(IGameScreen? gameMain)
         {
-            Calls.Add("extra");
+            Calls.Add("extra" + Mask);
             inner.ShowExtraWordGuide(gameMain);
         }
 
         public void ShowExplainGuide(IGameScreen? gameMain, string word)
         {
-            Calls.Add("explain " + word);
+            Calls.Add("explain " + word + Mask);
             inner.ShowExplainGuide(gameMain, word);
         }
 
