@@ -30,6 +30,9 @@ public class GameScreenWindowTests
     /// <summary>The tutorial's first word, swiped through its hole.</summary>
     private static readonly string[] FirstWord = [.. Swipe(SwipeFrame, (5, 3), (4, 3), (3, 3), (2, 3), (1, 3))];
 
+    /// <summary>BLOCK's cells below the bubble of the CRUSH step (the upper ones lie under it).</summary>
+    private static readonly float[] LowBlockRows = [875, 953];
+
     private static readonly float[] BlockRows = [641, 719, 797, 875, 953];
 
     private static string SavedText(string home, string key)
@@ -66,8 +69,6 @@ public class GameScreenWindowTests
     /// <summary>Whether a tile's face shows around a cell's centre (within the cell, beside its letter).</summary>
     private static bool HasTile(PngImage png, float x, float y) => Any(png, x - 30, x + 30, y - 8, y + 8, IsTile);
 
-    private static bool IsGreen((byte R, byte G, byte B) c) => c.G > c.R + 80 && c.G > c.B + 30;
-
     /// <summary>Whether some pixel of the canvas row band around y, between x0 and x1, is of the look.</summary>
     private static bool Any(PngImage png, float x0, float x1, float y0, float y1, Func<(byte R, byte G, byte B), bool> look)
     {
@@ -85,66 +86,78 @@ public class GameScreenWindowTests
         return false;
     }
 
-    [WindowFact]
-    public void The_first_word_of_level_one_is_swiped_off_the_board_through_the_tutorial_s_hole()
+    /// <summary>A class of its own, so that this test runs beside the others.</summary>
+    public class OneWord
     {
-        var before = RunTo(SwipeFrame - 10, FirstWord).Screenshot;
-        var data = Path.Combine(Path.GetTempPath(), "quorvane-window", "save-" + Guid.NewGuid().ToString("N"));
-        var after = RunTo(SwipeFrame + 110, FirstWord, data).Screenshot;
-
-        // Before: the tiles of BLOCK stand in column 3, lit by the tutorial; the others are dimmed.
-        foreach (var y in BlockRows)
+        [WindowFact]
+        public void The_first_word_of_level_one_is_swiped_off_the_board_through_the_tutorial_s_hole()
         {
-            Assert.True(HasTile(before, 438, y), $"a tile at (438, {y}) before the swipe");
+            var before = RunTo(SwipeFrame - 10, FirstWord).Screenshot;
+            var data = Path.Combine(Path.GetTempPath(), "quorvane-window", "save-" + Guid.NewGuid().ToString("N"));
+            var after = RunTo(SwipeFrame + 110, FirstWord, data).Screenshot;
+
+            // Before: the tiles of BLOCK stand in column 3, lit by the tutorial; the others are dimmed.
+            foreach (var y in BlockRows)
+            {
+                Assert.True(HasTile(before, 438, y), $"a tile at (438, {y}) before the swipe");
+            }
+
+            Assert.False(HasTile(before, 204, 953), "the W of WIN is dimmed");
+
+            // After: column 3 is empty above the bottom row, the bottom row stays (lit for CRUSH),
+            // and the word is saved as found.
+            foreach (var y in LowBlockRows)
+            {
+                Assert.False(HasTile(after, 438, y), $"the tile at (438, {y}) is gone");
+            }
+
+            Assert.True(HasTile(after, 204, 1031), "the bottom row stays");
+            Assert.True(HasTile(after, 438, 1031), "the R under BLOCK stays");
+            Assert.Equal("BLOCK", SavedText(data, "foundLevelWords"));
         }
-
-        Assert.False(HasTile(before, 204, 953), "the W of WIN is dimmed");
-
-        // After: column 3 is empty above the bottom row (its upper cells lie under the bubble of
-        // the CRUSH step), the bottom row stays (lit for CRUSH), and the word is saved as found.
-        foreach (var y in BlockRows.Where(y => y > 840))
-        {
-            Assert.False(HasTile(after, 438, y), $"the tile at (438, {y}) is gone");
-        }
-
-        Assert.True(HasTile(after, 204, 1031), "the bottom row stays");
-        Assert.True(HasTile(after, 438, 1031), "the R under BLOCK stays");
-        Assert.Equal("BLOCK", SavedText(data, "foundLevelWords"));
     }
 
-    [WindowFact]
-    public void Level_one_plays_to_its_last_word_with_the_mouse_and_level_two_follows()
+    /// <summary>A class of its own, so that this test runs beside the others.</summary>
+    public class WholeLevel
     {
-        // BLOCK, then (after the tutorial's pause) CRUSH on the bottom row read right to left,
-        // then WIN, fallen to the bottom row.
-        string[] script =
-        [
-            .. FirstWord,
-            .. Swipe(SwipeFrame + 200, (0, 4), (0, 3), (0, 2), (0, 1), (0, 0)),
-            .. Swipe(SwipeFrame + 300, (0, 0), (0, 1), (0, 2)),
-        ];
-        var run = RunTo(SwipeFrame + 800, script);
-        Assert.Contains("GUIDE_LEVEL1_STEP2", run.Output);
-        Assert.Contains("LEVEL1_END", run.Output);
-        Assert.Contains("level_start 2", run.Output);
-        Assert.DoesNotContain("could not be taken off the board", run.Output);
+        [WindowFact]
+        public void Level_one_plays_to_its_last_word_with_the_mouse_and_level_two_follows()
+        {
+            // BLOCK, then (after the tutorial's pause) CRUSH on the bottom row read right to left,
+            // then WIN, fallen to the bottom row.
+            string[] script =
+            [
+                .. FirstWord,
+                .. Swipe(SwipeFrame + 200, (0, 4), (0, 3), (0, 2), (0, 1), (0, 0)),
+                .. Swipe(SwipeFrame + 300, (0, 0), (0, 1), (0, 2)),
+            ];
+            var run = RunTo(SwipeFrame + 800, script);
+            Assert.Contains("GUIDE_LEVEL1_STEP2", run.Output);
+            Assert.Contains("LEVEL1_END", run.Output);
+            Assert.Contains("level_start 2", run.Output);
+            Assert.DoesNotContain("could not be taken off the board", run.Output);
+        }
     }
 
-    [WindowFact]
-    public void A_returning_player_finds_the_saved_board_and_the_tutorial_at_its_second_word()
+    /// <summary>A class of its own, so that this test runs beside the others.</summary>
+    public class Resume
     {
-        var data = Path.Combine(Path.GetTempPath(), "quorvane-window", "save-" + Guid.NewGuid().ToString("N"));
-        RunTo(SwipeFrame + 110, FirstWord, data);
-        var resumed = RunTo(SwipeFrame - 10, null, data);
-        var shot = resumed.Screenshot;
-        foreach (var y in BlockRows.Where(y => y > 840))
+        [WindowFact]
+        public void A_returning_player_finds_the_saved_board_and_the_tutorial_at_its_second_word()
         {
-            Assert.False(HasTile(shot, 438, y), $"the found word's tile at (438, {y}) stays gone");
-        }
+            var data = Path.Combine(Path.GetTempPath(), "quorvane-window", "save-" + Guid.NewGuid().ToString("N"));
+            RunTo(SwipeFrame + 110, FirstWord, data);
+            var resumed = RunTo(SwipeFrame - 10, null, data);
+            var shot = resumed.Screenshot;
+            foreach (var y in LowBlockRows)
+            {
+                Assert.False(HasTile(shot, 438, y), $"the found word's tile at (438, {y}) stays gone");
+            }
 
-        Assert.True(HasTile(shot, 204, 1031) && HasTile(shot, 516, 1031), "the rest of the board is back, CRUSH lit for its step");
-        Assert.False(HasTile(shot, 204, 953), "WIN waits, dimmed");
-        Assert.Contains("GUIDE_LEVEL1_STEP2", resumed.Output);
-        Assert.DoesNotContain("GUIDE_LEVEL1_STEP1", resumed.Output);
+            Assert.True(HasTile(shot, 204, 1031) && HasTile(shot, 516, 1031), "the rest of the board is back, CRUSH lit for its step");
+            Assert.False(HasTile(shot, 204, 953), "WIN waits, dimmed");
+            Assert.Contains("GUIDE_LEVEL1_STEP2", resumed.Output);
+            Assert.DoesNotContain("GUIDE_LEVEL1_STEP1", resumed.Output);
+        }
     }
 }

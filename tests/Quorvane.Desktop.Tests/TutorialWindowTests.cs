@@ -108,76 +108,92 @@ public class TutorialWindowTests
         return Any(png, x - 30, x - 22, y - 6, y + 6, IsLitTile);
     }
 
-    [WindowFact]
-    public void A_new_player_is_taught_level_one_s_two_swipes_and_swipes_through_each_hole()
+    /// <summary>A class of its own, so that this test runs beside the others.</summary>
+    public class LevelOne
     {
-        // The board is in place well before frame 760; the hand's loop then runs with a period of
-        // 4 s, hidden 1 s of it, so of the shots 0.5 s apart over 2 s some show it.
-        const int Block = 900;
-        (int, int)[] block = [(5, 3), (4, 3), (3, 3), (2, 3), (1, 3)];
-        (int, int)[] crush = [(0, 4), (0, 3), (0, 2), (0, 1), (0, 0)];
-        var blockUp = Block + 26;
-        var crushAt = blockUp + 270;
-        var crushUp = crushAt + 26;
-        string[] script =
-        [
-            .. Swipe(760, (1, 0), (1, 1), (1, 2)), // WIN, outside the hole: not taken
+        [WindowFact]
+        public void A_new_player_is_taught_level_one_s_two_swipes_and_swipes_through_each_hole()
+        {
+            // The board is in place well before frame 760; the hand's loop then runs with a period of
+            // 4 s, hidden 1 s of it, so of the shots 0.5 s apart over 2 s some show it.
+            const int Block = 900;
+            (int, int)[] block = [(5, 3), (4, 3), (3, 3), (2, 3), (1, 3)];
+            (int, int)[] crush = [(0, 4), (0, 3), (0, 2), (0, 1), (0, 0)];
+            var blockUp = Block + 26;
+            var crushAt = blockUp + 270;
+            var crushUp = crushAt + 26;
+            string[] script =
+            [
+                .. Swipe(760, (1, 0), (1, 1), (1, 2)), // WIN, outside the hole: not taken
             .. Swipe(Block, block),
             .. Swipe(crushAt, crush),
             .. Swipe(crushUp + 60, (0, 0), (0, 1), (0, 2)),
         ];
-        int[] blockShots = [780, 810, 840, 870, 895];
-        int[] crushShots = [blockUp + 170, blockUp + 215];
-        var home = Home();
-        var (run, shots) = Play(home, crushUp + 200, script, [.. blockShots, blockUp + 20, .. crushShots, crushUp + 20]);
+            int[] blockShots = [780, 810, 840, 870, 895];
+            int[] crushShots = [blockUp + 170, blockUp + 215];
+            var home = Home();
+            var (run, shots) = Play(home, crushUp + 200, script, [.. blockShots, blockUp + 20, .. crushShots, crushUp + 20]);
 
-        // BLOCK: its five tiles lit, every other tile dimmed, and the hand at the column.
-        foreach (var f in blockShots)
-        {
-            var shot = shots[f];
-            Assert.All(block, c => Assert.True(Lit(shot, c.Item1, c.Item2), $"frame {f}: BLOCK's tile ({c.Item1}, {c.Item2}) is lit"));
-            // (Columns 3 and 4 are left out: the hand passes over them.)
-            Assert.All(new[] { (0, 0), (0, 1), (0, 2), (1, 0), (1, 1), (1, 2) }, c => Assert.False(Lit(shot, c.Item1, c.Item2), $"frame {f}: the tile ({c.Item1}, {c.Item2}) is dimmed"));
+            // BLOCK: its five tiles lit, every other tile dimmed, and the hand at the column.
+            foreach (var f in blockShots)
+            {
+                var shot = shots[f];
+                Assert.All(block, c => Assert.True(Lit(shot, c.Item1, c.Item2), $"frame {f}: BLOCK's tile ({c.Item1}, {c.Item2}) is lit"));
+                // (Columns 3 and 4 are left out: the hand passes over them.)
+                Assert.All(new[] { (0, 0), (0, 1), (0, 2), (1, 0), (1, 1), (1, 2) }, c => Assert.False(Lit(shot, c.Item1, c.Item2), $"frame {f}: the tile ({c.Item1}, {c.Item2}) is dimmed"));
+            }
+
+            Assert.Contains(blockShots, f => Any(shots[f], 482, 515, 600, 1000, IsGlove));
+            Assert.DoesNotContain(blockShots, f => Any(shots[f], 40, 160, 600, 1000, IsGlove));
+
+            // The pause: BLOCK is gone and every tile left is lit.
+            var pause = shots[blockUp + 20];
+            Assert.All(crush.Concat([(1, 0), (1, 1), (1, 2)]), c => Assert.True(Lit(pause, c.Item1, c.Item2), $"the tile ({c.Item1}, {c.Item2}) is lit in the pause"));
+            Assert.False(Lit(pause, 2, 3), "BLOCK's tiles are gone");
+
+            // CRUSH: the bottom row lit, WIN dimmed, the hand under the row.
+            foreach (var f in crushShots)
+            {
+                Assert.All(crush, c => Assert.True(Lit(shots[f], c.Item1, c.Item2), $"frame {f}: CRUSH's tile ({c.Item1}, {c.Item2}) is lit"));
+                Assert.All([(1, 0), (1, 1), (1, 2)], c => Assert.False(Lit(shots[f], c.Item1, c.Item2), $"frame {f}: WIN's tile ({c.Item1}, {c.Item2}) is dimmed"));
+            }
+
+            Assert.Contains(crushShots, f => Any(shots[f], 160, 560, 1080, 1200, IsGlove));
+
+            // CRUSH found: WIN has fallen to the bottom row, lit; the last swipe ends the level.
+            var after = shots[crushUp + 20];
+            Assert.All([(0, 0), (0, 1), (0, 2)], c => Assert.True(Lit(after, c.Item1, c.Item2), "WIN is lit once the tutorial is over"));
+            Assert.Contains("GUIDE_LEVEL1_STEP1", run.Output, StringComparison.Ordinal);
+            Assert.Contains("GUIDE_LEVEL1_STEP2", run.Output, StringComparison.Ordinal);
+            Assert.Contains("LEVEL1_END", run.Output, StringComparison.Ordinal);
+            Assert.Contains("level_start 2", run.Output, StringComparison.Ordinal);
+            Assert.Equal(2, Saved(home, "unlockedMaxLevel").GetInt32());
         }
-
-        Assert.Contains(blockShots, f => Any(shots[f], 482, 515, 600, 1000, IsGlove));
-        Assert.DoesNotContain(blockShots, f => Any(shots[f], 40, 160, 600, 1000, IsGlove));
-
-        // The pause: BLOCK is gone and every tile left is lit.
-        var pause = shots[blockUp + 20];
-        Assert.All(crush.Concat([(1, 0), (1, 1), (1, 2)]), c => Assert.True(Lit(pause, c.Item1, c.Item2), $"the tile ({c.Item1}, {c.Item2}) is lit in the pause"));
-        Assert.False(Lit(pause, 2, 3), "BLOCK's tiles are gone");
-
-        // CRUSH: the bottom row lit, WIN dimmed, the hand under the row.
-        foreach (var f in crushShots)
-        {
-            Assert.All(crush, c => Assert.True(Lit(shots[f], c.Item1, c.Item2), $"frame {f}: CRUSH's tile ({c.Item1}, {c.Item2}) is lit"));
-            Assert.All([(1, 0), (1, 1), (1, 2)], c => Assert.False(Lit(shots[f], c.Item1, c.Item2), $"frame {f}: WIN's tile ({c.Item1}, {c.Item2}) is dimmed"));
-        }
-
-        Assert.Contains(crushShots, f => Any(shots[f], 160, 560, 1080, 1200, IsGlove));
-
-        // CRUSH found: WIN has fallen to the bottom row, lit; the last swipe ends the level.
-        var after = shots[crushUp + 20];
-        Assert.All([(0, 0), (0, 1), (0, 2)], c => Assert.True(Lit(after, c.Item1, c.Item2), "WIN is lit once the tutorial is over"));
-        Assert.Contains("GUIDE_LEVEL1_STEP1", run.Output, StringComparison.Ordinal);
-        Assert.Contains("GUIDE_LEVEL1_STEP2", run.Output, StringComparison.Ordinal);
-        Assert.Contains("LEVEL1_END", run.Output, StringComparison.Ordinal);
-        Assert.Contains("level_start 2", run.Output, StringComparison.Ordinal);
-        Assert.Equal(2, Saved(home, "unlockedMaxLevel").GetInt32());
     }
 
-    [WindowFact]
-    public void Level_three_s_step_shows_the_shuffle_button_and_a_press_through_the_hole_shuffles() =>
-        HelpButtonStep(3, "isGuideShuffle", 388, "3");
+    /// <summary>A class of its own, so that this test runs beside the others.</summary>
+    public class LevelThree
+    {
+        [WindowFact]
+        public void Level_three_s_step_shows_the_shuffle_button_and_a_press_through_the_hole_shuffles() =>
+            HelpButtonStep(3, "isGuideShuffle", 388, "3");
+    }
 
-    [WindowFact]
-    public void Level_five_s_step_shows_the_letter_hint_button_and_a_press_through_the_hole_gives_a_letter() =>
-        HelpButtonStep(5, "isGuideLetter", 512, "2");
+    /// <summary>A class of its own, so that this test runs beside the others.</summary>
+    public class LevelFive
+    {
+        [WindowFact]
+        public void Level_five_s_step_shows_the_letter_hint_button_and_a_press_through_the_hole_gives_a_letter() =>
+            HelpButtonStep(5, "isGuideLetter", 512, "2");
+    }
 
-    [WindowFact]
-    public void Level_twenty_s_step_shows_the_tile_hint_button_and_a_press_through_the_hole_marks_a_tile() =>
-        HelpButtonStep(20, "isGuideTile", 636, "1");
+    /// <summary>A class of its own, so that this test runs beside the others.</summary>
+    public class LevelTwenty
+    {
+        [WindowFact]
+        public void Level_twenty_s_step_shows_the_tile_hint_button_and_a_press_through_the_hole_marks_a_tile() =>
+            HelpButtonStep(20, "isGuideTile", 636, "1");
+    }
 
     /// <summary>
     /// The step of a help button on the level it unlocks at: the button lit under the arrow and the

@@ -33,6 +33,7 @@ internal sealed class GuideRig : IDisposable
         _ = UiPackage.AddPackage(Path.Combine(RepoPaths.Content, "AssetBundles", "Android", "UI", "common"))
             ?? throw new InvalidOperationException("package common did not load");
         CommonBinder.BindAll();
+        GuideBinder.BindAll();
         Screen.W.Host.AddFixedHook(() => EngineTools.Ins.timerUtl.FixedTimer());
         Screen.Sounds.OpenModules.Add(ModuleName.GAME_MODULE);
         Assert.True(GuideManager.Attach(Controller), "the tutorial attaches");

@@ -22,6 +22,7 @@ public sealed class GuideWindowTests
             _ = UiPackage.AddPackage(Path.Combine(RepoPaths.Content, "AssetBundles", "Android", "UI", "common"))
                 ?? throw new InvalidOperationException("package common did not load");
             CommonBinder.BindAll();
+            GuideBinder.BindAll();
             W.Host.AddFixedHook(() => EngineTools.Ins.timerUtl.FixedTimer());
             Below = new UiComponent { Opaque = true };
             Below.SetSize(720, 1280);

@@ -211,6 +211,7 @@ public sealed class GuideWordStepTests
 
         Assert.NotNull(UiPackage.AddPackage(folder));
         CommonBinder.BindAll();
+        GuideBinder.BindAll();
         var controller = GameController.Instance;
         Assert.False(GuideManager.Attach(controller));
         Assert.Null(controller.guideManager);

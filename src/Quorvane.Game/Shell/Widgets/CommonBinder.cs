@@ -20,10 +20,5 @@ public static class CommonBinder
         UiObjectFactory.Register(CoinRender.Parts);
         UiObjectFactory.Register(BtnVideo.Parts);
         UiObjectFactory.Register(BackGroundMask.Parts);
-        UiObjectFactory.Register(Progression.ComGuideMask.Parts);
-        UiObjectFactory.Register(Progression.DialogGuide.Parts);
-        UiObjectFactory.Register(Progression.ComGuideHand.Parts);
-        UiObjectFactory.Register(Progression.ComGuideArrow.Parts);
-        UiObjectFactory.Register(Progression.GuideWindow.Parts);
     }
 }
