@@ -66,6 +66,12 @@ public sealed class DesktopHost(HostOptions options)
         PreferenceStore.Current = store;
         host.AddEndOfFrame(store);
         using var companion = DeviceCompanion.Install(new DeviceCompanionOptions { Ads = options.AdNetwork });
+        if (options.ShowItem is not null || options.ShowEffect is not null)
+        {
+            // The review entries skip start-up, which registers the game's font.
+            GameFont.Register(AppInfo.StreamingAssetsPath);
+        }
+
         if (options.ShowItem is not null)
         {
             ShowItem(ui, options.ShowItem);
