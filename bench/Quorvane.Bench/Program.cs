@@ -9,6 +9,11 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        if (args is ["bare-window", .. var bare])
+        {
+            return Quorvane.Desktop.BareWindow.Run(bare);
+        }
+
         if (args.Contains(BoardFigures.Switch))
         {
             return BoardFigures.Run(args);

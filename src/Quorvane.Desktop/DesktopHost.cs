@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Quorvane.Desktop.Rendering;
 using Quorvane.Engine;
 using Quorvane.Shell;
@@ -42,13 +43,9 @@ public sealed class DesktopHost(HostOptions options)
 
     private int RunWindow(PreferenceStore store)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(options.Width, options.Height, AppInfo.ProductName);
-        Raylib.SetWindowMinSize(180, 320);
-        Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(Time.TargetFrameRate);
-
+        using var window = DesktopWindow.Open(options.Width, options.Height, AppInfo.ProductName);
+        using var times = options.FrameTimesPath is null ? null : new FrameTimes(options.FrameTimesPath);
+        window.TargetFps = Time.TargetFrameRate;
         if (options.ContentPath is not null)
         {
             AppInfo.StreamingAssetsPath = Path.GetFullPath(options.ContentPath);
@@ -56,12 +53,13 @@ public sealed class DesktopHost(HostOptions options)
 
         var device = RaylibAudio.TryOpen();
         var host = new Host(device is null ? new SilentAudio() : device);
-        Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Screen.SetSize(window.Width, window.Height);
         host.InputSource = options.InputScript is null ? new RaylibInput() : ScriptedInput.FromFile(options.InputScript);
         var ui = new UiRoot { KeyboardSource = new RaylibKeyboard() };
         var renderer = new UiRenderer(ui);
+        var timed = new TimedRenderer(renderer);
         host.Ui = ui;
-        host.Renderer = renderer;
+        host.Renderer = timed;
         PreferenceStore.Current = store;
         host.AddEndOfFrame(store);
         if (options.ShowItem is not null)
@@ -82,24 +80,24 @@ public sealed class DesktopHost(HostOptions options)
         }
 
         var frame = 0;
-        var fps = Time.TargetFrameRate;
-        while (!Raylib.WindowShouldClose())
+        while (!window.ShouldClose)
         {
-            Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            if (Time.TargetFrameRate != fps)
-            {
-                fps = Time.TargetFrameRate;
-                Raylib.SetTargetFPS(fps);
-            }
-
-            var dt = options.FixedClock ? 1f / 60f : Raylib.GetFrameTime();
+            window.BeginFrame();
+            var start = times?.NowMs ?? 0;
+            Screen.SetSize(window.Width, window.Height);
+            window.TargetFps = Time.TargetFrameRate;
+            var dt = options.FixedClock ? 1f / 60f : DesktopWindow.FrameSeconds;
+            var stepStart = Stopwatch.GetTimestamp();
             host.Step(dt);
+            var stepMs = Stopwatch.GetElapsedTime(stepStart).TotalMilliseconds;
             frame++;
             if (options.ScreenshotPath is not null && (frame == options.ScreenshotFrame || (options.ScreenshotFrame == 0 && frame == options.Frames)))
             {
                 WriteScreenshot(options.ScreenshotPath);
             }
 
+            window.EndFrame();
+            times?.Add(start, stepMs - timed.LastMs, timed.LastMs, times.NowMs - start, renderer.Quads, renderer.TextureChanges);
             if (options.Frames > 0 && frame >= options.Frames)
             {
                 break;
@@ -111,7 +109,6 @@ public sealed class DesktopHost(HostOptions options)
 
         // Textures and atlases go while the window's graphics context still exists.
         renderer.Dispose();
-        Raylib.CloseWindow();
         return 0;
     }
 

@@ -35,11 +35,15 @@ public sealed class HostOptions
 
     /// <summary>Show these particle effects (comma-separated, see <see cref="EffectPreview"/>) on the root instead of the game.</summary>
     public string? ShowEffect { get; set; }
+
     /// <summary>Open this module on the layer root instead of starting the game (debug: look at one screen).</summary>
     public string? OpenModule { get; set; }
 
     /// <summary>Arguments of <see cref="OpenModule"/>, in order.</summary>
     public List<string> ModuleArgs { get; } = [];
+
+    /// <summary>Write each frame's update, draw and whole-frame times to this file (see docs/testing.md).</summary>
+    public string? FrameTimesPath { get; set; }
 
     public static HostOptions Parse(string[] args, TextWriter error)
     {
@@ -80,6 +84,9 @@ public sealed class HostOptions
                     break;
                 case "--open-module":
                     o.OpenModule = Next();
+                    break;
+                case "--frame-times":
+                    o.FrameTimesPath = Next();
                     break;
                 case "--module-arg":
                     o.ModuleArgs.Add(Next());

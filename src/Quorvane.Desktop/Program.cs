@@ -15,6 +15,8 @@ public static class Program
             return 2;
         }
 
+        // The game's code compiles on background threads while the window opens, not inside frames.
+        CodeWarmup.Start([typeof(Quorvane.UI.UiPackage).Assembly, typeof(Quorvane.Shell.GameCore).Assembly, typeof(Program).Assembly]);
         return new DesktopHost(options).Run();
     }
 }

@@ -43,6 +43,7 @@ public sealed class UiRenderer : IRenderer, IUiCanvas, IDisposable
     private Shader gray;
     private bool grayReady;
     private uint whiteTexture;
+    private uint lastTexture;
 
     public UiRenderer(UiRoot root)
     {
@@ -65,6 +66,12 @@ public sealed class UiRenderer : IRenderer, IUiCanvas, IDisposable
     /// <summary>Objects drawn in the last frame.</summary>
     public int DrawnObjects { get; private set; }
 
+    /// <summary>Textured quads drawn in the last frame (pictures, glyphs, filled boxes).</summary>
+    public int Quads { get; private set; }
+
+    /// <summary>How often the last frame changed texture between quads: each change costs a draw call.</summary>
+    public int TextureChanges { get; private set; }
+
     public void Render()
     {
         Raylib.BeginDrawing();
@@ -80,11 +87,15 @@ public sealed class UiRenderer : IRenderer, IUiCanvas, IDisposable
             whiteTexture = Rlgl.GetTextureIdDefault();
         }
 
+        Textures.Pump();
         Raylib.ClearBackground(Letterbox);
         Gl.ClearStencil(0);
         Gl.Clear(Gl.StencilBufferBit);
         Rlgl.DisableBackfaceCulling();
         DrawnObjects = 0;
+        Quads = 0;
+        TextureChanges = 0;
+        lastTexture = uint.MaxValue;
         var s = Screen.Scale;
         var m = new UiMatrix(s, 0, 0, s, Screen.OffsetX, Screen.OffsetY);
         FillRect(m, new UiRect(0, 0, root.Width, root.Height), Canvas);
@@ -277,6 +288,7 @@ public sealed class UiRenderer : IRenderer, IUiCanvas, IDisposable
         {
             Rlgl.DrawRenderBatchActive();
             native.Draw(this, g.RootMatrix, a);
+            lastTexture = uint.MaxValue;
         }
     }
 
@@ -287,7 +299,7 @@ public sealed class UiRenderer : IRenderer, IUiCanvas, IDisposable
             return;
         }
 
-        Rlgl.SetTexture(whiteTexture);
+        UseTexture(whiteTexture);
         var i = 0;
         while (i < pts.Length)
         {
@@ -312,7 +324,7 @@ public sealed class UiRenderer : IRenderer, IUiCanvas, IDisposable
 
     private void FillEllipse(in UiMatrix m, UiRect r, Color color)
     {
-        Rlgl.SetTexture(whiteTexture);
+        UseTexture(whiteTexture);
         Rlgl.CheckRenderBatchLimit(UnitCircle.Length * 3);
         Rlgl.Begin(DrawMode.Triangles);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
@@ -339,7 +351,8 @@ public sealed class UiRenderer : IRenderer, IUiCanvas, IDisposable
         var p1 = m.Transform(x0, y1);
         var p2 = m.Transform(x1, y1);
         var p3 = m.Transform(x1, y0);
-        Rlgl.SetTexture(texture);
+        Quads++;
+        UseTexture(texture);
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
@@ -354,49 +367,69 @@ public sealed class UiRenderer : IRenderer, IUiCanvas, IDisposable
         Rlgl.End();
     }
 
+    private void UseTexture(uint texture)
+    {
+        if (texture != lastTexture)
+        {
+            lastTexture = texture;
+            TextureChanges++;
+        }
+
+        Rlgl.SetTexture(texture);
+    }
+
     private void DrawPicture(PackageItem item, in UiMatrix m, UiRect dest, UiColor tint, float a, bool flipX, bool flipY, UiBlurFilter? filter)
     {
-        if (dest.Width <= 0 || dest.Height <= 0)
+        if (dest.Width <= 0 || dest.Height <= 0 || item.Width <= 0 || item.Height <= 0)
         {
             return;
         }
 
         var color = ToColor(tint, a);
         var blur = filter is not null && filter.BlurSize >= 0.01f;
-        Texture2D tex;
-        if (!(blur ? Textures.TryGetBlurred(item, filter!.BlurSize, out tex) : Textures.TryGet(item, out tex)))
-        {
-            return;
-        }
-
-        var (u0, u1) = flipX ? (1f, 0f) : (0f, 1f);
-        var (v0, v1) = flipY ? (1f, 0f) : (0f, 1f);
-        if (!blur && item.Slice is { } s)
-        {
-            NineSlice(tex.Id, m, dest, item.Width, item.Height, s, color);
-        }
-        else if (!blur && item.Tile)
-        {
-            Tiles(tex.Id, m, dest, item.Width, item.Height, color);
-        }
-        else if (blur)
+        PictureRegion pic;
+        if (blur && Textures.TryGetBlurred(item, filter!.BlurSize, out pic))
         {
             // The softened copy is premultiplied, so its faint edges keep their colour.
+            var (bu0, bu1) = flipX ? (1f, 0f) : (0f, 1f);
+            var (bv0, bv1) = flipY ? (1f, 0f) : (0f, 1f);
             Rlgl.DrawRenderBatchActive();
             Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
             var k = color.A / 255f;
             var pm = new Color((byte)(color.R * k), (byte)(color.G * k), (byte)(color.B * k), color.A);
-            Quad(tex.Id, m, dest.X, dest.Y, dest.Right, dest.Bottom, u0, v0, u1, v1, pm);
+            Quad(pic.TextureId, m, dest.X, dest.Y, dest.Right, dest.Bottom, bu0, bv0, bu1, bv1, pm);
             Rlgl.DrawRenderBatchActive();
             Rlgl.SetBlendMode(BlendMode.Alpha);
+            return;
+        }
+
+        // How much smaller than its pixels the picture lands on screen (the smaller side counts).
+        var sx = MathF.Sqrt((m.A * m.A) + (m.B * m.B));
+        var sy = MathF.Sqrt((m.C * m.C) + (m.D * m.D));
+        var stretched = item.Slice is null && !item.Tile;
+        var drawn = stretched ? MathF.Min(sx * dest.Width / item.Width, sy * dest.Height / item.Height) : MathF.Min(sx, sy);
+        if (!Textures.TryGet(item, drawn, out pic))
+        {
+            return;
+        }
+
+        if (item.Slice is { } s)
+        {
+            NineSlice(pic, m, dest, item.Width, item.Height, s, color);
+        }
+        else if (item.Tile)
+        {
+            Tiles(pic, m, dest, item.Width, item.Height, color);
         }
         else
         {
-            Quad(tex.Id, m, dest.X, dest.Y, dest.Right, dest.Bottom, u0, v0, u1, v1, color);
+            var (u0, u1) = flipX ? (pic.U1, pic.U0) : (pic.U0, pic.U1);
+            var (v0, v1) = flipY ? (pic.V1, pic.V0) : (pic.V0, pic.V1);
+            Quad(pic.TextureId, m, dest.X, dest.Y, dest.Right, dest.Bottom, u0, v0, u1, v1, color);
         }
     }
 
-    private void NineSlice(uint tex, in UiMatrix m, UiRect d, float iw, float ih, (int Left, int Top, int Right, int Bottom) s, Color color)
+    private void NineSlice(in PictureRegion pic, in UiMatrix m, UiRect d, float iw, float ih, (int Left, int Top, int Right, int Bottom) s, Color color)
     {
         float l = s.Left, r = s.Right, t = s.Top, b = s.Bottom;
         if (l + r > d.Width)
@@ -415,8 +448,8 @@ public sealed class UiRenderer : IRenderer, IUiCanvas, IDisposable
 
         Span<float> xs = [d.X, d.X + l, d.Right - r, d.Right];
         Span<float> ys = [d.Y, d.Y + t, d.Bottom - b, d.Bottom];
-        Span<float> us = [0, s.Left / iw, (iw - s.Right) / iw, 1];
-        Span<float> vs = [0, s.Top / ih, (ih - s.Bottom) / ih, 1];
+        Span<float> us = [pic.U0, pic.U(s.Left / iw), pic.U((iw - s.Right) / iw), pic.U1];
+        Span<float> vs = [pic.V0, pic.V(s.Top / ih), pic.V((ih - s.Bottom) / ih), pic.V1];
         for (var row = 0; row < 3; row++)
         {
             for (var col = 0; col < 3; col++)
@@ -426,12 +459,12 @@ public sealed class UiRenderer : IRenderer, IUiCanvas, IDisposable
                     continue;
                 }
 
-                Quad(tex, m, xs[col], ys[row], xs[col + 1], ys[row + 1], us[col], vs[row], us[col + 1], vs[row + 1], color);
+                Quad(pic.TextureId, m, xs[col], ys[row], xs[col + 1], ys[row + 1], us[col], vs[row], us[col + 1], vs[row + 1], color);
             }
         }
     }
 
-    private void Tiles(uint tex, in UiMatrix m, UiRect d, float iw, float ih, Color color)
+    private void Tiles(in PictureRegion pic, in UiMatrix m, UiRect d, float iw, float ih, Color color)
     {
         if (iw <= 0 || ih <= 0)
         {
@@ -445,7 +478,7 @@ public sealed class UiRenderer : IRenderer, IUiCanvas, IDisposable
             for (var x = d.X; x < d.Right && count < 4096; x += iw)
             {
                 var w = Math.Min(iw, d.Right - x);
-                Quad(tex, m, x, y, x + w, y + h, 0, 0, w / iw, h / ih, color);
+                Quad(pic.TextureId, m, x, y, x + w, y + h, pic.U0, pic.V0, pic.U(w / iw), pic.V(h / ih), color);
                 count++;
             }
         }

@@ -30,6 +30,12 @@ public sealed class UiPackage
     /// <summary>Raised when a package is removed (renderers drop its textures).</summary>
     public static event Action<UiPackage>? Removed;
 
+    /// <summary>Raised when a package has been added and its pictures are known (renderers make them ready ahead of drawing).</summary>
+    public static event Action<UiPackage>? Added;
+
+    /// <summary>Raised when a loader is given a picture to show (a renderer starts making it ready if it has not).</summary>
+    public static event Action<PackageItem>? PictureWanted;
+
     public string Id { get; }
 
     public string Name { get; }
@@ -107,6 +113,7 @@ public sealed class UiPackage
             ByName[name] = pkg;
             ById[id] = pkg;
             Reported.Clear();
+            Added?.Invoke(pkg);
             return pkg;
         }
     }
@@ -216,6 +223,15 @@ public sealed class UiPackage
         Later(() => CreateObject(packageName, itemName), done);
 
     public static void CreateObjectFromUrlAsync(string url, Action<UiObject?> done) => Later(() => CreateObjectFromUrl(url), done);
+
+    /// <summary>Tells the renderer that a picture is about to be shown.</summary>
+    internal static void WantPicture(PackageItem item)
+    {
+        if (item.Kind == PackageItemKind.Image)
+        {
+            PictureWanted?.Invoke(item);
+        }
+    }
 
     /// <summary>Logs a missing address once (until the next package is added).</summary>
     internal static void ReportMissing(string what, string where)

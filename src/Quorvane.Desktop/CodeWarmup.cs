@@ -1,0 +1,82 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
+
+namespace Quorvane.Desktop;
+
+/// <summary>
+/// Compiles the game's own code ahead of its first call, on background threads, while the window
+/// opens and the start-up sequence waits: a method's first call would otherwise compile it inside
+/// a frame. Only what is never run twice is spared; nothing about the game changes.
+/// </summary>
+public static class CodeWarmup
+{
+    /// <summary>Starts compiling the methods of these assemblies (in order) on a few background threads.</summary>
+    public static Task Start(IReadOnlyList<Assembly> assemblies, int threads = 3)
+    {
+        var types = new List<Type>();
+        foreach (var a in assemblies)
+        {
+            Type[] all;
+            try
+            {
+                all = a.GetTypes();
+            }
+            catch (ReflectionTypeLoadException e)
+            {
+                all = [.. e.Types.Where(t => t is not null).Cast<Type>()];
+            }
+
+            types.AddRange(all.Where(t => !t.ContainsGenericParameters && !t.IsInterface));
+        }
+
+        var next = -1;
+        var workers = new Task[Math.Max(1, threads)];
+        for (var i = 0; i < workers.Length; i++)
+        {
+            workers[i] = Task.Factory.StartNew(
+                () =>
+                {
+                    int k;
+                    while ((k = Interlocked.Increment(ref next)) < types.Count)
+                    {
+                        Prepare(types[k]);
+                    }
+                },
+                CancellationToken.None,
+                TaskCreationOptions.LongRunning,
+                TaskScheduler.Default);
+        }
+
+        return Task.WhenAll(workers);
+    }
+
+    private static void Prepare(Type type)
+    {
+        const BindingFlags all = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
+        MethodBase[] methods;
+        try
+        {
+            methods = [.. type.GetMethods(all), .. type.GetConstructors(all)];
+        }
+        catch (Exception e) when (e is TypeLoadException or FileNotFoundException)
+        {
+            return;
+        }
+
+        foreach (var m in methods)
+        {
+            if (m.IsAbstract || m.ContainsGenericParameters || m.GetMethodBody() is null)
+            {
+                continue;
+            }
+
+            try
+            {
+                RuntimeHelpers.PrepareMethod(m.MethodHandle);
+            }
+            catch (Exception e) when (e is ArgumentException or TypeLoadException or BadImageFormatException or InvalidProgramException or NotSupportedException)
+            {
+            }
+        }
+    }
+}
