@@ -4,9 +4,9 @@ namespace Quorvane.Desktop.Rendering;
 /// A shared texture that small pictures are packed into, shelf by shelf, in the order their
 /// packages load, so pictures drawn together (a tile's face and its letter) come from one texture
 /// and draw in one call. Each block is aligned and bordered so that the first smaller levels halve
-/// it exactly and never mix neighbours.
+/// it exactly and never mix neighbours. Glyphs use smaller pages of the same kind.
 /// </summary>
-internal sealed class AtlasPage
+internal sealed class AtlasPage(int size = AtlasPage.Size, int levels = AtlasPage.Levels)
 {
     public const int Size = 2048;
 
@@ -22,25 +22,25 @@ internal sealed class AtlasPage
     private int shelfY;
     private int shelfHeight;
 
-    public PictureTexture Texture { get; } = new(Size, Size, Levels);
+    public PictureTexture Texture { get; } = new(size, size, levels);
 
     /// <summary>Finds room for a block; false when the page is full.</summary>
     public bool TryPlace(int width, int height, out int x, out int y)
     {
         x = y = 0;
-        if (width > Size || height > Size)
+        if (width > size || height > size)
         {
             return false;
         }
 
-        if (shelfX + width > Size)
+        if (shelfX + width > size)
         {
             shelfY += shelfHeight;
             shelfX = 0;
             shelfHeight = 0;
         }
 
-        if (shelfY + height > Size)
+        if (shelfY + height > size)
         {
             return false;
         }

@@ -510,8 +510,8 @@ public sealed class UiRenderer : IRenderer, IUiCanvas, IDisposable
 
     private void Glyphs(IReadOnlyList<TextGlyph> glyphs, UiFont font, in UiMatrix m, float scale, float dx, float dy, float a, Color? only)
     {
-        GlyphAtlas? atlas = null;
         var lastSize = -1f;
+        var pixels = 0;
         for (var i = 0; i < glyphs.Count; i++)
         {
             var g = glyphs[i];
@@ -522,23 +522,27 @@ public sealed class UiRenderer : IRenderer, IUiCanvas, IDisposable
 
             if (g.Size != lastSize)
             {
-                atlas = Atlases.Get(font, g.Size * scale);
                 lastSize = g.Size;
+                pixels = GlyphAtlasCache.Quantize(g.Size * scale);
+                var run = 1;
+                while (i + run < glyphs.Count && glyphs[i + run].Size == g.Size)
+                {
+                    run++;
+                }
+
+                Atlases.Prepare(font, pixels, glyphs, i, run);
             }
 
-            if (atlas is null)
+            if (!Atlases.TryGet(font, pixels, g.Codepoint, out var slot))
             {
                 continue;
             }
 
-            var (src, ox, oy) = atlas.Glyph(g.Codepoint);
-            var f = g.Size / atlas.BaseSize;
-            var x = g.X + (ox * f) + dx;
-            var y = g.Y + (oy * f) + dy;
-            var tw = (float)atlas.Texture.Width;
-            var th = (float)atlas.Texture.Height;
+            var f = g.Size / slot.PixelSize;
+            var x = g.X + (slot.OffsetX * f) + dx;
+            var y = g.Y + (slot.OffsetY * f) + dy;
             var color = only ?? ToColor(g.Color, a);
-            Quad(atlas.Texture.Id, m, x, y, x + (src.Width * f), y + (src.Height * f), src.X / tw, src.Y / th, (src.X + src.Width) / tw, (src.Y + src.Height) / th, color);
+            Quad(slot.TextureId, m, x, y, x + (slot.Width * f), y + (slot.Height * f), slot.U0, slot.V0, slot.U1, slot.V1, color);
         }
     }
 
