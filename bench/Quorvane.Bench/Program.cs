@@ -14,6 +14,16 @@ public static class Program
             return Quorvane.Desktop.BareWindow.Run(bare);
         }
 
+        if (args is [Versus.VersusBare.Switch, ..])
+        {
+            return Versus.VersusBare.Run(args);
+        }
+
+        if (args is [Versus.BoardFrames.Switch, ..])
+        {
+            return Versus.BoardFrames.Run(args);
+        }
+
         if (args.Contains(BoardFigures.Switch))
         {
             return BoardFigures.Run(args);

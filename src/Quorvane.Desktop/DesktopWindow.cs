@@ -34,10 +34,13 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>Milliseconds since this window's frame clock started (when it was opened).</summary>
     public double NowMs => clock.Elapsed.TotalMilliseconds;
 
-    /// <summary>Opens the window. Raylib's own frame limiter stays off: <see cref="EndFrame"/> paces instead.</summary>
-    public static DesktopWindow Open(int width, int height, string title, TraceLogLevel log = TraceLogLevel.Warning)
+    /// <summary>
+    /// Opens the window. Raylib's own frame limiter stays off: <see cref="EndFrame"/> paces
+    /// instead. <paramref name="quiet"/> keeps Raylib's warnings out of the output (benchmarks).
+    /// </summary>
+    public static DesktopWindow Open(int width, int height, string title, bool quiet = false)
     {
-        Raylib.SetTraceLogLevel(log);
+        Raylib.SetTraceLogLevel(quiet ? TraceLogLevel.Error : TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(width, height, title);
         Raylib.SetWindowMinSize(180, 320);
