@@ -11,8 +11,19 @@ namespace Quorvane.Desktop;
 public static class CodeWarmup
 {
     /// <summary>Starts compiling the methods of these assemblies (in order) on a few background threads.</summary>
-    public static Task Start(IReadOnlyList<Assembly> assemblies, int threads = 3)
+    public static Task Start(IReadOnlyList<Assembly> assemblies, int threads = 3, Action? exercise = null)
     {
+        var first = exercise is null ? Task.CompletedTask : Task.Run(() =>
+        {
+            try
+            {
+                exercise();
+            }
+            catch (Exception e)
+            {
+                Engine.Log.Warning("warm-up: " + e.Message);
+            }
+        });
         var types = new List<Type>();
         foreach (var a in assemblies)
         {
@@ -47,7 +58,7 @@ public static class CodeWarmup
                 TaskScheduler.Default);
         }
 
-        return Task.WhenAll(workers);
+        return Task.WhenAll([first, .. workers]);
     }
 
     private static void Prepare(Type type)

@@ -16,7 +16,15 @@ public static class Program
         }
 
         // The game's code compiles on background threads while the window opens, not inside frames.
-        CodeWarmup.Start([typeof(Quorvane.UI.UiPackage).Assembly, typeof(Quorvane.Shell.GameCore).Assembly, typeof(Program).Assembly]);
+        CodeWarmup.Start([typeof(Quorvane.UI.UiPackage).Assembly, typeof(Quorvane.Shell.GameCore).Assembly, typeof(Program).Assembly], exercise: Environment.GetEnvironmentVariable("NOEX") == "1" ? null : Exercise);
         return new DesktopHost(options).Run();
+    }
+
+    /// <summary>What the first frame does once, done beforehand: reading a package's JSON and a picture's size.</summary>
+    private static void Exercise()
+    {
+        using var doc = System.Text.Json.JsonDocument.Parse("{\"id\":\"x\",\"items\":[{\"id\":\"a\",\"size\":[1,2]}]}");
+        _ = doc.RootElement.GetProperty("items").EnumerateArray().Count();
+        _ = Quorvane.Engine.JsonText.TryFromJson<Quorvane.Shell.Data.FixLevelVo>("{\"levelId\":1}", out _, out _);
     }
 }

@@ -19,6 +19,9 @@ public sealed class TextureCache : IDisposable
     /// <summary>Pictures up to this size on each side share atlas pages.</summary>
     public const int AtlasSide = 512;
 
+    /// <summary>Side of the first atlas page.</summary>
+    public const int FirstPageSize = 512;
+
     /// <summary>A package's large pictures are made ready at once when together they take no more than this.</summary>
     public const long LargePicturesAhead = 8L << 20;
 
@@ -237,9 +240,16 @@ public sealed class TextureCache : IDisposable
             int x = 0, y = 0;
             if (page is null || !page.TryPlace(w, h, out x, out y))
             {
-                page = new AtlasPage();
+                // The first page is small: it is made inside the first frame, for the few pictures
+                // shown while the game starts. The next pages take everything else.
+                page = new AtlasPage(pages.Count == 0 ? FirstPageSize : AtlasPage.Size);
                 pages.Add(page);
-                page.TryPlace(w, h, out x, out y);
+                if (!page.TryPlace(w, h, out x, out y))
+                {
+                    page = new AtlasPage();
+                    pages.Add(page);
+                    page.TryPlace(w, h, out x, out y);
+                }
             }
 
             p = new Picture(item, page.Texture, x, y, AtlasPage.Gutter, AtlasPage.Align);

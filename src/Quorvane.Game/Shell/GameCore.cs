@@ -210,6 +210,9 @@ public class GameCore : Core
         Open(ModuleName.LAYER_UI);
         Open(ModuleName.LOADING_BAR_MODULE, LoadingBarModule.AutoRunArg);
         StartTask(NoteFirstFrame());
+
+        // The tables' files are read while the bar waits; the tables still load at step 2.
+        DicManager.ReadAhead();
         yield return new WaitSeconds(FirstPushDelay);
 
         PushBar(50, 0.4f);
