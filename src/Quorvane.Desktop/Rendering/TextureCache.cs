@@ -126,6 +126,7 @@ public sealed class TextureCache : IDisposable
             {
                 t.UseMipmaps();
                 mipping.RemoveAt(k);
+                Log.Info("pictures drawn small: mipmaps on for a " + t.Width + " x " + t.Height + " texture");
             }
         }
 
