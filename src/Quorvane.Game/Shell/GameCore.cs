@@ -150,6 +150,8 @@ public class GameCore : Core
             Quorvane.UI.UiRoot.Instance.ButtonSound = UiPackage.GetByName(PackageName.Common)?.GetItemByName("click")?.LoadSound();
         }
 
+        // The first screen's package is read while the bar fills; it is still added at its step.
+        ReadPackagesAhead(FirstScreenPackage(FirstScreen(data.IsNewPlayer)));
         yield return new WaitSeconds(NinetyDelay);
 
         PushBar(90, 0.3f);
@@ -166,15 +168,14 @@ public class GameCore : Core
         // The top bar starts in its title-screen state (5).
         Open(ModuleName.WIDGET, 5);
         var newPlayer = data.IsNewPlayer;
-        var firstScreen = newPlayer ? ModuleName.GAME_MODULE : ModuleName.LOGIN_MODULE;
-        if (!GameManager.Knows(firstScreen))
+        var firstScreen = FirstScreen(newPlayer);
+        if (firstScreen != (newPlayer ? ModuleName.GAME_MODULE : ModuleName.LOGIN_MODULE))
         {
             // A build without the title screen takes returning players straight back to their level.
-            LogU.WarningTrace("no " + firstScreen + " in this build; opening " + ModuleName.GAME_MODULE, true);
-            firstScreen = ModuleName.GAME_MODULE;
+            LogU.WarningTrace("no " + ModuleName.LOGIN_MODULE + " in this build; opening " + ModuleName.GAME_MODULE, true);
         }
 
-        var firstPackage = firstScreen == ModuleName.GAME_MODULE ? PackageName.Game : PackageName.Login;
+        var firstPackage = FirstScreenPackage(firstScreen);
         yield return Ui.LoadUIAsync(firstPackage, ok =>
         {
             if (!ok)
@@ -211,14 +212,33 @@ public class GameCore : Core
         Open(ModuleName.LOADING_BAR_MODULE, LoadingBarModule.AutoRunArg);
         StartTask(NoteFirstFrame());
 
-        // The tables' files are read while the bar waits; the tables still load at step 2.
+        // The tables' files and the common packages' files are read while the bar waits; the
+        // tables still load at step 2 and the packages at the game's entry.
         DicManager.ReadAhead();
+        ReadPackagesAhead(PackageName.Common, PackageName.CommonFont, PackageName.CommonRes1, PackageName.CommonRes2);
         yield return new WaitSeconds(FirstPushDelay);
 
         PushBar(50, 0.4f);
         yield return new WaitSeconds(DataDelay);
 
         InitGame();
+    }
+
+    /// <summary>The game screen for a new player, the title screen for a returning one (the game screen where the build has no title screen).</summary>
+    private static string FirstScreen(bool newPlayer)
+    {
+        var screen = newPlayer ? ModuleName.GAME_MODULE : ModuleName.LOGIN_MODULE;
+        return GameManager.Knows(screen) ? screen : ModuleName.GAME_MODULE;
+    }
+
+    private static string FirstScreenPackage(string screen) => screen == ModuleName.GAME_MODULE ? PackageName.Game : PackageName.Login;
+
+    private static void ReadPackagesAhead(params string[] names)
+    {
+        foreach (var name in names)
+        {
+            UiPackage.ReadAhead(Bundle.FolderOf(UIUtl.BundlePathOf(name)));
+        }
     }
 
     private IEnumerator LoadTables()

@@ -65,10 +65,11 @@ public sealed class UiPackage
             return null;
         }
 
+        var ahead = PackageFilesAhead.Take(folder);
         JsonDocument doc;
         try
         {
-            doc = PackageReader.ParseFile(file);
+            doc = ahead?.Package ?? PackageReader.ParseFile(file);
         }
         catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
         {
@@ -109,7 +110,7 @@ public sealed class UiPackage
             }
 
             var pkg = new UiPackage(id, name, folder);
-            pkg.ReadItems(root, file);
+            pkg.ReadItems(root, file, ahead);
             ByName[name] = pkg;
             ById[id] = pkg;
             Reported.Clear();
@@ -117,6 +118,12 @@ public sealed class UiPackage
             return pkg;
         }
     }
+
+    /// <summary>
+    /// Reads a package folder's files on a worker thread (its package file, components and
+    /// pictures' sizes), so that adding it later builds from memory; nothing is added here.
+    /// </summary>
+    public static void ReadAhead(string folder) => PackageFilesAhead.Start(folder);
 
     /// <summary>Removes a package (by name or id); false when it was not there.</summary>
     public static bool RemovePackage(string nameOrId)
@@ -273,7 +280,7 @@ public sealed class UiPackage
         }
     }
 
-    private void ReadItems(JsonElement root, string file)
+    private void ReadItems(JsonElement root, string file, PackageFilesAhead? ahead)
     {
         IEnumerable<JsonElement> list;
         try
@@ -348,10 +355,10 @@ public sealed class UiPackage
             switch (kind)
             {
                 case PackageItemKind.Component:
-                    ReadComponentItem(item, e, fileName, where);
+                    ReadComponentItem(item, e, fileName, where, ahead);
                     break;
                 case PackageItemKind.Image:
-                    ReadImageItem(item, e, fileName, where);
+                    ReadImageItem(item, e, fileName, where, ahead);
                     break;
                 default:
                     item.FilePath = fileName is null ? null : Path.Combine(Folder, fileName);
@@ -366,7 +373,7 @@ public sealed class UiPackage
         }
     }
 
-    private void ReadComponentItem(PackageItem item, JsonElement e, string? fileName, string where)
+    private void ReadComponentItem(PackageItem item, JsonElement e, string? fileName, string where, PackageFilesAhead? ahead)
     {
         try
         {
@@ -378,13 +385,20 @@ public sealed class UiPackage
             {
                 var path = Path.Combine(Folder, fileName);
                 where += " (" + path + ")";
-                if (!File.Exists(path))
+                if (ahead?.Component(path) is { } read)
                 {
-                    throw new InvalidDataException("component file not found");
+                    item.Component = read;
                 }
+                else
+                {
+                    if (!File.Exists(path))
+                    {
+                        throw new InvalidDataException("component file not found");
+                    }
 
-                using var doc = PackageReader.ParseFile(path);
-                item.Component = PackageReader.ReadComponent(doc.RootElement);
+                    using var doc = PackageReader.ParseFile(path);
+                    item.Component = PackageReader.ReadComponent(doc.RootElement);
+                }
             }
 
             item.Width = (int)item.Component.Size.X;
@@ -397,7 +411,7 @@ public sealed class UiPackage
         }
     }
 
-    private void ReadImageItem(PackageItem item, JsonElement e, string? fileName, string where)
+    private void ReadImageItem(PackageItem item, JsonElement e, string? fileName, string where, PackageFilesAhead? ahead)
     {
         if (fileName is null)
         {
@@ -408,7 +422,8 @@ public sealed class UiPackage
 
         var path = Path.Combine(Folder, fileName);
         item.FilePath = path;
-        if (!PngInfo.TryReadSize(path, out var w, out var h, out var error))
+        var error = "";
+        if (ahead?.TryGetSize(path, out var w, out var h) != true && !PngInfo.TryReadSize(path, out w, out h, out error))
         {
             Log.Error(where + ": image " + path + " " + error);
             item.IsUsable = false;
