@@ -42,8 +42,9 @@ public static class BareWindow
             }
         }
 
+        var clock = new FrameTimesClock();
         using var window = DesktopWindow.Open(width, height, "bare window");
-        using var times = timesPath is null ? null : new FrameTimes(timesPath);
+        using var times = timesPath is null ? null : new FrameTimes(timesPath, clock);
         var image = Raylib.GenImageGradientRadial(128, 128, 0.3f, new Color(250, 240, 210, 255), new Color(120, 160, 220, 0));
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
@@ -52,7 +53,7 @@ public static class BareWindow
         for (var frame = 0; frame < frames && !window.ShouldClose; frame++)
         {
             window.BeginFrame();
-            var start = times?.NowMs ?? 0;
+            var start = clock.NowMs;
             var t = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.Black);
@@ -70,8 +71,9 @@ public static class BareWindow
 
             Raylib.EndDrawing();
             var drawMs = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
+            var shown = clock.NowMs;
             window.EndFrame();
-            times?.Add(start, 0, drawMs, times.NowMs - start, quads, 1);
+            times?.Add(start, 0, drawMs, clock.NowMs - start, shown, quads, 1);
         }
 
         Raylib.UnloadTexture(texture);

@@ -24,6 +24,33 @@ public static class CodeWarmup
                 Engine.Log.Warning("warm-up: " + e.Message);
             }
         });
+
+        // Listing the types loads them: that too happens on the workers.
+        var types = new Lazy<List<Type>>(() => TypesOf(assemblies), LazyThreadSafetyMode.ExecutionAndPublication);
+        var next = -1;
+        var workers = new Task[Math.Max(1, threads)];
+        for (var i = 0; i < workers.Length; i++)
+        {
+            workers[i] = Task.Factory.StartNew(
+                () =>
+                {
+                    var all = types.Value;
+                    int k;
+                    while ((k = Interlocked.Increment(ref next)) < all.Count)
+                    {
+                        Prepare(all[k]);
+                    }
+                },
+                CancellationToken.None,
+                TaskCreationOptions.LongRunning,
+                TaskScheduler.Default);
+        }
+
+        return Task.WhenAll([first, .. workers]);
+    }
+
+    private static List<Type> TypesOf(IReadOnlyList<Assembly> assemblies)
+    {
         var types = new List<Type>();
         foreach (var a in assemblies)
         {
@@ -40,25 +67,7 @@ public static class CodeWarmup
             types.AddRange(all.Where(t => !t.ContainsGenericParameters && !t.IsInterface));
         }
 
-        var next = -1;
-        var workers = new Task[Math.Max(1, threads)];
-        for (var i = 0; i < workers.Length; i++)
-        {
-            workers[i] = Task.Factory.StartNew(
-                () =>
-                {
-                    int k;
-                    while ((k = Interlocked.Increment(ref next)) < types.Count)
-                    {
-                        Prepare(types[k]);
-                    }
-                },
-                CancellationToken.None,
-                TaskCreationOptions.LongRunning,
-                TaskScheduler.Default);
-        }
-
-        return Task.WhenAll([first, .. workers]);
+        return types;
     }
 
     private static void Prepare(Type type)

@@ -9,16 +9,36 @@ namespace Quorvane.Desktop;
 
 /// <summary>
 /// The window: opens it, feeds input and real time into the engine host, draws, and shuts down
-/// cleanly when the window closes.
+/// cleanly when the window closes. While the window opens (Mesa takes a good part of the start),
+/// a worker opens the save and the sound device, reads the UI packages' files and runs the first
+/// frame's update, which sets up the game; the main thread then draws that frame and runs every
+/// frame after it. Nothing of the game touches the window before it is open.
 /// </summary>
 public sealed class DesktopHost(HostOptions options)
 {
     public int Run()
     {
-        PreferenceStore store;
+        if (options.ContentPath is not null)
+        {
+            AppInfo.StreamingAssetsPath = Path.GetFullPath(options.ContentPath);
+        }
+
+        // Each package is still added when the game asks for it, from what was read here.
+        _ = Task.Run(static () =>
+        {
+            foreach (var dir in PackageFolders())
+            {
+                UiPackage.ReadAhead(dir);
+            }
+        });
+
+        var clock = new FrameTimesClock();
+        var starting = Task.Run(() => Start(clock));
+        using var window = DesktopWindow.Open(options.Width, options.Height, AppInfo.ProductName);
+        Game game;
         try
         {
-            store = PreferenceStore.Open(AppInfo.PersistentDataPath);
+            game = starting.GetAwaiter().GetResult();
         }
         catch (StoreLockedException)
         {
@@ -33,33 +53,29 @@ public sealed class DesktopHost(HostOptions options)
 
         try
         {
-            return RunWindow(store);
+            return RunWindow(window, game, clock);
         }
         finally
         {
-            store.Dispose();
+            game.Store.Dispose();
         }
     }
 
-    private int RunWindow(PreferenceStore store)
+    /// <summary>The save, the host and its renderer, the game set up, and its first frame updated (on a worker).</summary>
+    private Game Start(FrameTimesClock clock)
     {
-        using var window = DesktopWindow.Open(options.Width, options.Height, AppInfo.ProductName);
-        using var times = options.FrameTimesPath is null ? null : new FrameTimes(options.FrameTimesPath);
-        window.TargetFps = Time.TargetFrameRate;
-        if (options.ContentPath is not null)
-        {
-            AppInfo.StreamingAssetsPath = Path.GetFullPath(options.ContentPath);
-        }
-
+        var store = PreferenceStore.Open(AppInfo.PersistentDataPath);
         var device = RaylibAudio.TryOpen();
         var host = new Host(device is null ? new SilentAudio() : device);
-        Screen.SetSize(window.Width, window.Height);
-        host.InputSource = options.InputScript is null ? new RaylibInput() : ScriptedInput.FromFile(options.InputScript);
-        var ui = new UiRoot { KeyboardSource = new RaylibKeyboard() };
+        Screen.SetSize(options.Width, options.Height);
+        if (options.InputScript is not null)
+        {
+            host.InputSource = ScriptedInput.FromFile(options.InputScript);
+        }
+
+        var ui = new UiRoot();
         var renderer = new UiRenderer(ui);
-        var timed = new TimedRenderer(renderer);
         host.Ui = ui;
-        host.Renderer = timed;
         PreferenceStore.Current = store;
         host.AddEndOfFrame(store);
         if (options.ShowItem is not null)
@@ -79,17 +95,45 @@ public sealed class DesktopHost(HostOptions options)
             GameScenes.Boot(host);
         }
 
+        var start = clock.NowMs;
+        var t = Stopwatch.GetTimestamp();
+        host.Update(options.FixedClock ? 1f / 60f : 0f);
+        return new Game(store, device, host, ui, renderer, start, Stopwatch.GetElapsedTime(t).TotalMilliseconds);
+    }
+
+    private int RunWindow(DesktopWindow window, Game game, FrameTimesClock clock)
+    {
+        using var times = options.FrameTimesPath is null ? null : new FrameTimes(options.FrameTimesPath, clock);
+        var (store, device, host, ui, renderer) = (game.Store, game.Device, game.Host, game.Ui, game.Renderer);
+        var timed = new TimedRenderer(renderer);
+        host.Renderer = timed;
+        host.InputSource ??= new RaylibInput();
+        ui.KeyboardSource = new RaylibKeyboard();
+        window.TargetFps = Time.TargetFrameRate;
         var frame = 0;
         while (!window.ShouldClose)
         {
             window.BeginFrame();
-            var start = times?.NowMs ?? 0;
+            var start = clock.NowMs;
             Screen.SetSize(window.Width, window.Height);
             window.TargetFps = Time.TargetFrameRate;
-            var dt = options.FixedClock ? 1f / 60f : DesktopWindow.FrameSeconds;
-            var stepStart = Stopwatch.GetTimestamp();
-            host.Step(dt);
-            var stepMs = Stopwatch.GetElapsedTime(stepStart).TotalMilliseconds;
+            var updateMs = 0.0;
+            if (frame == 0)
+            {
+                // The first frame's update ran while the window opened.
+                (start, updateMs) = (game.FirstUpdateStartMs, game.FirstUpdateMs);
+                host.Draw();
+            }
+            else
+            {
+                var dt = options.FixedClock ? 1f / 60f : DesktopWindow.FrameSeconds;
+                var t = Stopwatch.GetTimestamp();
+                host.Update(dt);
+                updateMs = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
+                host.Draw();
+            }
+
+            var shown = clock.NowMs;
             frame++;
             if (options.ScreenshotPath is not null && (frame == options.ScreenshotFrame || (options.ScreenshotFrame == 0 && frame == options.Frames)))
             {
@@ -97,7 +141,7 @@ public sealed class DesktopHost(HostOptions options)
             }
 
             window.EndFrame();
-            times?.Add(start, stepMs - timed.LastMs, timed.LastMs, times.NowMs - start, renderer.Quads, renderer.TextureChanges);
+            times?.Add(start, updateMs, timed.LastMs, clock.NowMs - start, shown, renderer.Quads, renderer.TextureChanges);
             if (options.Frames > 0 && frame >= options.Frames)
             {
                 break;
@@ -112,19 +156,21 @@ public sealed class DesktopHost(HostOptions options)
         return 0;
     }
 
+    /// <summary>The folders of the content's UI packages, in name order.</summary>
+    private static IEnumerable<string> PackageFolders()
+    {
+        var folder = Path.Combine(AppInfo.StreamingAssetsPath, "AssetBundles", "Android", "UI");
+        return Directory.Exists(folder)
+            ? Directory.GetDirectories(folder).Order(StringComparer.Ordinal).Where(dir => File.Exists(Path.Combine(dir, UiPackage.PackageFile)))
+            : [];
+    }
+
     /// <summary>Adds every UI package of the content folder and shows one item on the root (tests, art review).</summary>
     private static void ShowItem(UiRoot ui, string url)
     {
-        var folder = Path.Combine(AppInfo.StreamingAssetsPath, "AssetBundles", "Android", "UI");
-        if (Directory.Exists(folder))
+        foreach (var dir in PackageFolders())
         {
-            foreach (var dir in Directory.GetDirectories(folder).Order(StringComparer.Ordinal))
-            {
-                if (File.Exists(Path.Combine(dir, UiPackage.PackageFile)))
-                {
-                    UiPackage.AddPackage(dir);
-                }
-            }
+            UiPackage.AddPackage(dir);
         }
 
         var obj = UiPackage.CreateObjectFromUrl(url);
@@ -171,4 +217,7 @@ public sealed class DesktopHost(HostOptions options)
         Raylib.UnloadImage(image);
         Log.Info("screenshot written: " + full);
     }
+
+    /// <summary>What the worker set up while the window opened.</summary>
+    private sealed record Game(PreferenceStore Store, RaylibAudio? Device, Host Host, UiRoot Ui, UiRenderer Renderer, double FirstUpdateStartMs, double FirstUpdateMs);
 }

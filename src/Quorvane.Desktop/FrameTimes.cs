@@ -7,39 +7,30 @@ namespace Quorvane.Desktop;
 /// <summary>
 /// Writes one line per frame to a file (--frame-times): the frame number, when its work began
 /// (milliseconds since the process started), the time spent updating and drawing, the whole frame
-/// with its wait, and what was drawn (quads and texture changes). At the end it adds the peak
+/// with its wait, when its picture was drawn, and what was drawn (quads and texture changes). At the end it adds the peak
 /// resident memory and the process's CPU time. Lines are buffered, so the file costs a frame
 /// nothing measurable; the format is in docs/testing.md.
 /// </summary>
 public sealed class FrameTimes : IDisposable
 {
-    public const string Header = "frame\tstart_ms\tupdate_ms\tdraw_ms\tframe_ms\tquads\ttextures";
+    public const string Header = "frame\tstart_ms\tupdate_ms\tdraw_ms\tframe_ms\tshown_ms\tquads\ttextures";
 
     private readonly StreamWriter writer;
-    private readonly double startOffsetMs;
-    private readonly Stopwatch clock = Stopwatch.StartNew();
-    private readonly StringBuilder line = new(96);
+    private readonly StringBuilder line = new(112);
     private long frame;
 
-    public FrameTimes(string path)
+    public FrameTimes(string path, FrameTimesClock clock)
     {
+        Clock = clock;
         var full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
         writer = new StreamWriter(full, false, new UTF8Encoding(false), 1 << 16);
-        startOffsetMs = SinceProcessStartMs();
-        writer.WriteLine("# frame times: milliseconds; start_ms counts from the process start");
+        writer.WriteLine("# frame times: milliseconds; start_ms and shown_ms count from the process start");
         writer.WriteLine(Header);
     }
 
-    /// <summary>Milliseconds since the process started, on the clock this file uses.</summary>
-    public double NowMs => startOffsetMs + clock.Elapsed.TotalMilliseconds;
-
-    /// <summary>Milliseconds from the process start to now, from the system's record of the start.</summary>
-    public static double SinceProcessStartMs()
-    {
-        using var self = Process.GetCurrentProcess();
-        return (DateTime.Now - self.StartTime).TotalMilliseconds;
-    }
+    /// <summary>The clock the file's times are read from.</summary>
+    public FrameTimesClock Clock { get; }
 
     /// <summary>Peak resident memory of this process in kilobytes (Linux), or -1 where unknown.</summary>
     public static long PeakResidentKb()
@@ -62,8 +53,8 @@ public sealed class FrameTimes : IDisposable
         return -1;
     }
 
-    /// <summary>One frame: its start (milliseconds since the process started) and its parts.</summary>
-    public void Add(double startMs, double updateMs, double drawMs, double frameMs, int quads, int textures)
+    /// <summary>One frame: its start and when it was drawn (milliseconds since the process started), and its parts.</summary>
+    public void Add(double startMs, double updateMs, double drawMs, double frameMs, double shownMs, int quads, int textures)
     {
         frame++;
         line.Clear();
@@ -73,6 +64,7 @@ public sealed class FrameTimes : IDisposable
             .Append(updateMs.ToString("F3", c)).Append('\t')
             .Append(drawMs.ToString("F3", c)).Append('\t')
             .Append(frameMs.ToString("F3", c)).Append('\t')
+            .Append(shownMs.ToString("F2", c)).Append('\t')
             .Append(quads).Append('\t')
             .Append(textures);
         writer.WriteLine(line);

@@ -15,16 +15,19 @@ public static class Program
             return 2;
         }
 
+        NativeHeap.LimitArenas();
+
         // The game's code compiles on background threads while the window opens, not inside frames.
-        CodeWarmup.Start([typeof(Quorvane.UI.UiPackage).Assembly, typeof(Quorvane.Shell.GameCore).Assembly, typeof(Program).Assembly], exercise: Environment.GetEnvironmentVariable("NOEX") == "1" ? null : Exercise);
+        CodeWarmup.Start([typeof(Quorvane.UI.UiPackage).Assembly, typeof(Quorvane.Shell.GameCore).Assembly, typeof(Program).Assembly], exercise: Exercise);
         return new DesktopHost(options).Run();
     }
 
-    /// <summary>What the first frame does once, done beforehand: reading a package's JSON and a picture's size.</summary>
+    /// <summary>What the first frame does for the first time, done beforehand: parsing JSON, reading a record from it, rasterising a glyph.</summary>
     private static void Exercise()
     {
         using var doc = System.Text.Json.JsonDocument.Parse("{\"id\":\"x\",\"items\":[{\"id\":\"a\",\"size\":[1,2]}]}");
         _ = doc.RootElement.GetProperty("items").EnumerateArray().Count();
         _ = Quorvane.Engine.JsonText.TryFromJson<Quorvane.Shell.Data.FixLevelVo>("{\"levelId\":1}", out _, out _);
+        Rendering.GlyphAtlasCache.Warm(Path.Combine(Quorvane.Engine.AppInfo.StreamingAssetsPath, Quorvane.UI.UiFonts.GameFontFile));
     }
 }

@@ -11,7 +11,7 @@ public class WindowTests
         var run = WindowRunner.Run(12, ["--frame-times", file]);
         Assert.True(run.ExitCode == 0, run.Output + run.Errors);
         var lines = File.ReadAllLines(file);
-        Assert.Contains("frame\tstart_ms\tupdate_ms\tdraw_ms\tframe_ms\tquads\ttextures", lines);
+        Assert.Contains("frame\tstart_ms\tupdate_ms\tdraw_ms\tframe_ms\tshown_ms\tquads\ttextures", lines);
         var frames = lines.Where(l => l.Length > 0 && char.IsAsciiDigit(l[0])).Select(l => l.Split('\t')).ToList();
         Assert.Equal(Enumerable.Range(1, 12).Select(i => i.ToString(CultureInfo.InvariantCulture)), frames.Select(f => f[0]));
         var c = CultureInfo.InvariantCulture;
@@ -19,11 +19,14 @@ public class WindowTests
         Assert.True(starts.Zip(starts.Skip(1)).All(p => p.Second > p.First), "frame starts go forward");
         foreach (var f in frames)
         {
+            var start = double.Parse(f[1], c);
             var update = double.Parse(f[2], c);
             var draw = double.Parse(f[3], c);
             var whole = double.Parse(f[4], c);
+            var shown = double.Parse(f[5], c);
             Assert.True(update >= 0 && draw > 0 && whole + 0.01 >= update + draw, string.Join(" ", f));
-            Assert.True(int.Parse(f[5], c) > 0, "the loading screen draws quads");
+            Assert.True(shown >= start + draw && shown <= start + whole + 0.01, string.Join(" ", f));
+            Assert.True(int.Parse(f[6], c) > 0, "the loading screen draws quads");
         }
 
         // Frames are held to 60 a second: the whole frame is about 16.7 ms where the work is shorter.

@@ -28,7 +28,7 @@ public static class VersusBare
     public static int Run(string[] args)
     {
         var runs = args.Length > 1 && int.TryParse(args[1], CultureInfo.InvariantCulture, out var n) ? Math.Max(1, n) : 5;
-        var game = FindGame();
+        var game = Startup.StartupTimes.FindGame();
         if (game is null)
         {
             Console.Error.WriteLine("build the game first: dotnet build -c Release src/Quorvane.Desktop");
@@ -209,8 +209,9 @@ public static class VersusBare
                     double.Parse(p[2], c),
                     double.Parse(p[3], c),
                     double.Parse(p[4], c),
-                    int.Parse(p[5], c),
-                    int.Parse(p[6], c)));
+                    double.Parse(p[5], c),
+                    int.Parse(p[6], c),
+                    int.Parse(p[7], c)));
             }
         }
 
@@ -219,29 +220,11 @@ public static class VersusBare
 
     private static double Median(IEnumerable<double> values)
     {
-        var s = values.Where(v => !double.IsNaN(v)).Order().ToArray();
-        return s.Length == 0 ? double.NaN : s.Length % 2 == 1 ? s[s.Length / 2] : (s[(s.Length / 2) - 1] + s[s.Length / 2]) / 2;
+        var known = values.Where(v => !double.IsNaN(v)).ToList();
+        return known.Count == 0 ? double.NaN : Startup.StartupTimes.Median(known);
     }
 
-    private static string? FindGame()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            var dll = Path.Combine(dir.FullName, "src", "Quorvane.Desktop", "bin", "Release", "net10.0", "Quorvane.dll");
-            if (File.Exists(dll))
-            {
-                return dll;
-            }
-        }
-
-        return null;
-    }
-
-    private readonly record struct FrameLine(int Frame, double StartMs, double UpdateMs, double DrawMs, double FrameMs, int Quads, int Textures)
-    {
-        /// <summary>When the frame was on screen: its start plus its work, since the process started.</summary>
-        public double ShownMs => StartMs + UpdateMs + DrawMs;
-    }
+    private readonly record struct FrameLine(int Frame, double StartMs, double UpdateMs, double DrawMs, double FrameMs, double ShownMs, int Quads, int Textures);
 
     private sealed record GameRun(double FirstFrameMs, double LongestMs, int LongestFrame, double DoneMs, double RestMs, int RestQuads, int RestTextures, double PeakRssKb, double CpuMs, bool LevelEnded);
 

@@ -45,6 +45,29 @@ public sealed unsafe class GlyphAtlasCache : IDisposable
         return p <= 32 ? p : p <= 64 ? (p + 1) / 2 * 2 : (p + 3) / 4 * 4;
     }
 
+    /// <summary>
+    /// Rasterises one character of a font file and throws it away (on any thread): the first
+    /// rasterisation in a process costs several milliseconds more than the next ones.
+    /// </summary>
+    public static void Warm(string fontPath)
+    {
+        if (!File.Exists(fontPath))
+        {
+            return;
+        }
+
+        var data = File.ReadAllBytes(fontPath);
+        var cp = (int)'A';
+        fixed (byte* d = data)
+        {
+            var glyphs = Raylib.LoadFontData(d, data.Length, 24, &cp, 1, FontType.Default);
+            if (glyphs != null)
+            {
+                Raylib.UnloadFontData(glyphs, 1);
+            }
+        }
+    }
+
     /// <summary>Rasterises, in one go, the characters of a run that are not in the pages yet at that size.</summary>
     public void Prepare(UiFont font, int size, IReadOnlyList<TextGlyph> glyphs, int from, int count)
     {
