@@ -8,9 +8,10 @@ namespace Quorvane.Desktop;
 /// <summary>
 /// The yardstick the game's figures are measured against: a window opened as the game opens
 /// its own (<see cref="DesktopWindow"/>, same flags and pacing) that draws nothing but textured
-/// quads from one texture made in memory: one over the whole window, the rest small, in a grid.
-/// It writes the same per-frame file as the game's --frame-times. Options: --frames N,
-/// --quads N, --size WxH, --frame-times FILE.
+/// quads from one texture made in memory, in one draw call: as many quads as asked, all of one
+/// size, together covering as many window pixels as asked, laid in a grid that wraps. It writes
+/// the same per-frame file as the game's --frame-times. Options: --frames N, --quads N,
+/// --pixels N (default: the window's area twice), --size WxH, --frame-times FILE.
 /// </summary>
 public static class BareWindow
 {
@@ -18,6 +19,7 @@ public static class BareWindow
     {
         var frames = 300;
         var quads = 200;
+        var pixels = -1.0;
         int width = 540, height = 960;
         string? timesPath = null;
         for (var i = 0; i < args.Count; i++)
@@ -30,6 +32,9 @@ public static class BareWindow
                     break;
                 case "--quads":
                     quads = Math.Max(1, int.Parse(Next(), CultureInfo.InvariantCulture));
+                    break;
+                case "--pixels":
+                    pixels = double.Parse(Next(), CultureInfo.InvariantCulture);
                     break;
                 case "--size":
                     var p = Next().Split('x');
@@ -50,6 +55,7 @@ public static class BareWindow
         Raylib.UnloadImage(image);
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         var source = new Rectangle(0, 0, texture.Width, texture.Height);
+        var area = 0.0;
         for (var frame = 0; frame < frames && !window.ShouldClose; frame++)
         {
             window.BeginFrame();
@@ -59,13 +65,14 @@ public static class BareWindow
             Raylib.ClearBackground(Color.Black);
             var w = window.Width;
             var h = window.Height;
-            Raylib.DrawTexturePro(texture, source, new Rectangle(0, 0, w, h), Vector2.Zero, 0, Color.White);
-            const int cell = 48;
-            var columns = Math.Max(1, w / cell);
-            for (var q = 1; q < quads; q++)
+            area = pixels > 0 ? pixels : 2.0 * w * h;
+            var side = (float)Math.Max(1, Math.Sqrt(area / quads));
+            var columns = Math.Max(1, (int)(w / side));
+            var rows = Math.Max(1, (int)(h / side));
+            for (var q = 0; q < quads; q++)
             {
-                var k = (q + frame) % (columns * Math.Max(1, h / cell));
-                var dest = new Rectangle(k % columns * cell, k / columns * cell, cell, cell);
+                var k = (q + frame) % (columns * rows);
+                var dest = new Rectangle(k % columns * side, k / columns * side, side, side);
                 Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0, Color.White);
             }
 
@@ -73,7 +80,7 @@ public static class BareWindow
             var drawMs = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
             var shown = clock.NowMs;
             window.EndFrame();
-            times?.Add(start, 0, drawMs, clock.NowMs - start, shown, quads, 1);
+            times?.Add(start, 0, drawMs, clock.NowMs - start, shown, quads, 1, area);
         }
 
         Raylib.UnloadTexture(texture);

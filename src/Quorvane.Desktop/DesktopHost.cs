@@ -141,7 +141,7 @@ public sealed class DesktopHost(HostOptions options)
             }
 
             window.EndFrame();
-            times?.Add(start, updateMs, timed.LastMs, clock.NowMs - start, shown, renderer.Quads, renderer.TextureChanges);
+            times?.Add(start, updateMs, timed.LastMs, clock.NowMs - start, shown, renderer.Quads, renderer.TextureChanges, renderer.Pixels);
             if (options.Frames > 0 && frame >= options.Frames)
             {
                 break;

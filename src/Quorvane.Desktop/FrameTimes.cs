@@ -7,13 +7,14 @@ namespace Quorvane.Desktop;
 /// <summary>
 /// Writes one line per frame to a file (--frame-times): the frame number, when its work began
 /// (milliseconds since the process started), the time spent updating and drawing, the whole frame
-/// with its wait, when its picture was drawn, and what was drawn (quads and texture changes). At the end it adds the peak
+/// with its wait, when its picture was drawn, and what was drawn (quads, texture changes and the
+/// window pixels covered). At the end it adds the peak
 /// resident memory and the process's CPU time. Lines are buffered, so the file costs a frame
 /// nothing measurable; the format is in docs/testing.md.
 /// </summary>
 public sealed class FrameTimes : IDisposable
 {
-    public const string Header = "frame\tstart_ms\tupdate_ms\tdraw_ms\tframe_ms\tshown_ms\tquads\ttextures";
+    public const string Header = "frame\tstart_ms\tupdate_ms\tdraw_ms\tframe_ms\tshown_ms\tquads\ttextures\tpixels";
 
     private readonly StreamWriter writer;
     private readonly StringBuilder line = new(112);
@@ -54,7 +55,7 @@ public sealed class FrameTimes : IDisposable
     }
 
     /// <summary>One frame: its start and when it was drawn (milliseconds since the process started), and its parts.</summary>
-    public void Add(double startMs, double updateMs, double drawMs, double frameMs, double shownMs, int quads, int textures)
+    public void Add(double startMs, double updateMs, double drawMs, double frameMs, double shownMs, int quads, int textures, double pixels)
     {
         frame++;
         line.Clear();
@@ -66,7 +67,8 @@ public sealed class FrameTimes : IDisposable
             .Append(frameMs.ToString("F3", c)).Append('\t')
             .Append(shownMs.ToString("F2", c)).Append('\t')
             .Append(quads).Append('\t')
-            .Append(textures);
+            .Append(textures).Append('\t')
+            .Append(pixels.ToString("F0", c));
         writer.WriteLine(line);
     }
 

@@ -11,7 +11,7 @@ public class WindowTests
         var run = WindowRunner.Run(12, ["--frame-times", file]);
         Assert.True(run.ExitCode == 0, run.Output + run.Errors);
         var lines = File.ReadAllLines(file);
-        Assert.Contains("frame\tstart_ms\tupdate_ms\tdraw_ms\tframe_ms\tshown_ms\tquads\ttextures", lines);
+        Assert.Contains("frame\tstart_ms\tupdate_ms\tdraw_ms\tframe_ms\tshown_ms\tquads\ttextures\tpixels", lines);
         var frames = lines.Where(l => l.Length > 0 && char.IsAsciiDigit(l[0])).Select(l => l.Split('\t')).ToList();
         Assert.Equal(Enumerable.Range(1, 12).Select(i => i.ToString(CultureInfo.InvariantCulture)), frames.Select(f => f[0]));
         var c = CultureInfo.InvariantCulture;
@@ -27,6 +27,7 @@ public class WindowTests
             Assert.True(update >= 0 && draw > 0 && whole + 0.01 >= update + draw, string.Join(" ", f));
             Assert.True(shown >= start + draw && shown <= start + whole + 0.01, string.Join(" ", f));
             Assert.True(int.Parse(f[6], c) > 0, "the loading screen draws quads");
+            Assert.True(double.Parse(f[8], c) >= 540 * 960 * 0.9, "the loading picture covers the 540 x 960 window: " + f[8]);
         }
 
         // Frames are held to 60 a second: the whole frame is about 16.7 ms where the work is shorter.

@@ -9,7 +9,7 @@ namespace Quorvane.Bench.Versus;
 /// bench/Quorvane.Bench -- versus-bare [runs]`, under xvfb-run; build src/Quorvane.Desktop in
 /// Release first). Each round runs, one after the other: the game as a new player playing level 1
 /// to its end with scripted input, the bare window (<see cref="Desktop.BareWindow"/>, same flags)
-/// drawing as many quads as level 1 draws at rest, and the game screen at rest with a 6 × 4 and a
+/// drawing as many quads as level 1 draws at rest, over as many window pixels, and the game screen at rest with a 6 × 4 and a
 /// 12 × 10 board. It prints each round and the medians with the ratios the game is held to.
 /// </summary>
 public static class VersusBare
@@ -50,12 +50,12 @@ public static class VersusBare
             for (var i = 0; i < runs; i++)
             {
                 var g = RunGame(game, script, work.FullName, i);
-                var b = RunBare(work.FullName, i, Math.Max(1, g.RestQuads));
+                var b = RunBare(work.FullName, i, Math.Max(1, g.RestQuads), g.RestPixels);
                 var small = RunBoard("6x4");
                 var large = RunBoard("12x10");
                 var r = new Round(g, b, small, large);
                 rounds.Add(r);
-                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"round {i + 1}: first frame {g.FirstFrameMs:F0} / {b.FirstFrameMs:F0} ms, longest frame {g.LongestMs:F1} ms (frame {g.LongestFrame}), start-up done {g.DoneMs:F0} ms, at rest {g.RestMs:F3} / {b.RestMs:F3} ms ({g.RestQuads} quads, {g.RestTextures} textures), boards {small:F3} / {large:F3} ms, peak RSS {g.PeakRssKb / 1024.0:F0} / {b.PeakRssKb / 1024.0:F0} MB, CPU {g.CpuMs:F0} / {b.CpuMs:F0} ms{(g.LevelEnded ? "" : ", LEVEL 1 DID NOT END")}"));
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"round {i + 1}: first frame {g.FirstFrameMs:F0} / {b.FirstFrameMs:F0} ms, longest frame {g.LongestMs:F1} ms (frame {g.LongestFrame}), start-up done {g.DoneMs:F0} ms, at rest {g.RestMs:F3} / {b.RestMs:F3} ms ({g.RestQuads} quads over {g.RestPixels / 1000:F0} k pixels, {g.RestTextures} textures), boards {small:F3} / {large:F3} ms, peak RSS {g.PeakRssKb / 1024.0:F0} / {b.PeakRssKb / 1024.0:F0} MB, CPU {g.CpuMs:F0} / {b.CpuMs:F0} ms{(g.LevelEnded ? "" : ", LEVEL 1 DID NOT END")}"));
             }
 
             Report(rounds);
@@ -87,7 +87,7 @@ public static class VersusBare
         Console.WriteLine(string.Create(c, $"  longest frame from the loading bar's first frame to the end of level 1: {longest:F1} ms (goal: at most 34)"));
         Console.WriteLine(string.Create(c, $"  first frame: {first:F0} ms against {bareFirst:F0} ms after the process started: {first / bareFirst:F2}x (goal: at most 1.3)"));
         Console.WriteLine(string.Create(c, $"  start-up sequence done: {done:F0} ms, {done - SequenceWaitsMs:F0} ms over the sequence's own waits of {SequenceWaitsMs:F0} ms (goal: at most 300)"));
-        Console.WriteLine(string.Create(c, $"  level 1 at rest: {rest:F3} ms against {bareRest:F3} ms per frame for as many quads: {rest / bareRest:F2}x (goal: at most 1.2)"));
+        Console.WriteLine(string.Create(c, $"  level 1 at rest: {rest:F3} ms against {bareRest:F3} ms per frame for as many quads over as many pixels: {rest / bareRest:F2}x (goal: at most 1.2)"));
         Console.WriteLine(string.Create(c, $"  12 x 10 board: {large:F3} ms against {small:F3} ms for 6 x 4 on the main thread: {large / small:F2}x (goal: at most 1.5)"));
         Console.WriteLine(string.Create(c, $"  peak RSS: {rss / 1024:F0} MB against {bareRss / 1024:F0} MB: {rss / bareRss:F2}x (goal: at most 1.3)"));
         Console.WriteLine(string.Create(c, $"  process CPU over the run: {cpu:F0} ms against {bareCpu:F0} ms (the bare window runs {LastFrame / 2} frames, the game {LastFrame})"));
@@ -132,16 +132,18 @@ public static class VersusBare
             rest.Count > 0 ? rest.Average(f => f.UpdateMs + f.DrawMs) : double.NaN,
             rest.Count > 0 ? (int)Median(rest.Select(f => (double)f.Quads)) : 0,
             rest.Count > 0 ? (int)Median(rest.Select(f => (double)f.Textures)) : 0,
+            rest.Count > 0 ? Median(rest.Select(f => f.Pixels)) : 0,
             rss,
             cpu,
             output.Contains("LEVEL1_END", StringComparison.Ordinal));
     }
 
-    private static BareRun RunBare(string work, int round, int quads)
+    private static BareRun RunBare(string work, int round, int quads, double pixels)
     {
         var times = Path.Combine(work, $"bare-{round}.tsv");
         var bench = typeof(VersusBare).Assembly.Location;
-        Start([bench, "bare-window", "--frames", (LastFrame / 2).ToString(CultureInfo.InvariantCulture), "--quads", quads.ToString(CultureInfo.InvariantCulture), "--frame-times", times], null);
+        var c = CultureInfo.InvariantCulture;
+        Start([bench, "bare-window", "--frames", (LastFrame / 2).ToString(c), "--quads", quads.ToString(c), "--pixels", Math.Max(1, pixels).ToString("F0", c), "--frame-times", times], null);
         var frames = ReadFrames(times, out var rss, out var cpu);
         var steady = frames.Where(f => f.Frame > 60).ToList();
         return new BareRun(frames.Count > 0 ? frames[0].ShownMs : double.NaN, steady.Count > 0 ? steady.Average(f => f.UpdateMs + f.DrawMs) : double.NaN, rss, cpu);
@@ -211,7 +213,8 @@ public static class VersusBare
                     double.Parse(p[4], c),
                     double.Parse(p[5], c),
                     int.Parse(p[6], c),
-                    int.Parse(p[7], c)));
+                    int.Parse(p[7], c),
+                    double.Parse(p[8], c)));
             }
         }
 
@@ -224,9 +227,9 @@ public static class VersusBare
         return known.Count == 0 ? double.NaN : Startup.StartupTimes.Median(known);
     }
 
-    private readonly record struct FrameLine(int Frame, double StartMs, double UpdateMs, double DrawMs, double FrameMs, double ShownMs, int Quads, int Textures);
+    private readonly record struct FrameLine(int Frame, double StartMs, double UpdateMs, double DrawMs, double FrameMs, double ShownMs, int Quads, int Textures, double Pixels);
 
-    private sealed record GameRun(double FirstFrameMs, double LongestMs, int LongestFrame, double DoneMs, double RestMs, int RestQuads, int RestTextures, double PeakRssKb, double CpuMs, bool LevelEnded);
+    private sealed record GameRun(double FirstFrameMs, double LongestMs, int LongestFrame, double DoneMs, double RestMs, int RestQuads, int RestTextures, double RestPixels, double PeakRssKb, double CpuMs, bool LevelEnded);
 
     private sealed record BareRun(double FirstFrameMs, double RestMs, double PeakRssKb, double CpuMs);
 

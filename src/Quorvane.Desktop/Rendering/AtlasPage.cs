@@ -22,7 +22,7 @@ internal sealed class AtlasPage(int size = AtlasPage.Size, int levels = AtlasPag
     private int shelfY;
     private int shelfHeight;
 
-    public PictureTexture Texture { get; } = new(size, size, levels);
+    public PictureTexture Texture { get; } = new(size, size, levels, levelsAtOnce: levels > 1);
 
     /// <summary>Finds room for a block; false when the page is full.</summary>
     public bool TryPlace(int width, int height, out int x, out int y)

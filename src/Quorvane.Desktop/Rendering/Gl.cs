@@ -76,6 +76,9 @@ internal static unsafe partial class Gl
     [LibraryImport(Lib, EntryPoint = "glTexImage2D")]
     public static partial void TexImage2D(int target, int level, int internalFormat, int width, int height, int border, int format, int type, void* pixels);
 
+    [LibraryImport(Lib, EntryPoint = "glTexStorage2D")]
+    public static partial void TexStorage2D(int target, int levels, int internalFormat, int width, int height);
+
     [LibraryImport(Lib, EntryPoint = "glTexSubImage2D")]
     public static partial void TexSubImage2D(int target, int level, int x, int y, int width, int height, int format, int type, void* pixels);
 }

@@ -44,6 +44,9 @@ internal sealed class Picture(PackageItem item, PictureTexture texture, int x, i
 
     public bool Failed { get; set; }
 
+    /// <summary>Times it was drawn at less than half its size.</summary>
+    public int SmallDraws { get; set; }
+
     public bool Removed { get; set; }
 
     /// <summary>Uploads not done yet, in order.</summary>

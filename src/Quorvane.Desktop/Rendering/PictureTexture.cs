@@ -10,13 +10,15 @@ namespace Quorvane.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class PictureTexture : IDisposable
 {
+    private readonly bool levelsAtOnce;
     private int allocatedLevels;
 
-    public PictureTexture(int width, int height, int mipLevels)
+    public PictureTexture(int width, int height, int mipLevels, bool levelsAtOnce = false)
     {
         Width = width;
         Height = height;
         MipLevels = Math.Max(1, mipLevels);
+        this.levelsAtOnce = levelsAtOnce;
     }
 
     public int Width { get; }
@@ -69,7 +71,17 @@ internal sealed unsafe class PictureTexture : IDisposable
         Id = id;
         Gl.BindTexture(Gl.Texture2D, id);
         Gl.PixelStorei(Gl.UnpackAlignment, 1);
-        Gl.TexImage2D(Gl.Texture2D, 0, Gl.Rgba8, Width, Height, 0, Gl.Rgba, Gl.UnsignedByte, null);
+        // All the levels are made at once when some may be wanted: adding levels to a texture
+        // later makes the driver lay the whole texture out again, a long stall.
+        allocatedLevels = levelsAtOnce ? MipLevels : 1;
+        if (!levelsAtOnce || !TryStorage())
+        {
+            for (var k = 0; k < allocatedLevels; k++)
+            {
+                Gl.TexImage2D(Gl.Texture2D, k, Gl.Rgba8, Math.Max(1, Width >> k), Math.Max(1, Height >> k), 0, Gl.Rgba, Gl.UnsignedByte, null);
+            }
+        }
+
         Gl.TexParameteri(Gl.Texture2D, Gl.TextureWrapS, Gl.ClampToEdge);
         Gl.TexParameteri(Gl.Texture2D, Gl.TextureWrapT, Gl.ClampToEdge);
         Gl.TexParameteri(Gl.Texture2D, Gl.TextureMagFilter, Gl.Linear);
@@ -77,7 +89,20 @@ internal sealed unsafe class PictureTexture : IDisposable
         Gl.TexParameteri(Gl.Texture2D, Gl.TextureBaseLevel, 0);
         Gl.TexParameteri(Gl.Texture2D, Gl.TextureMaxLevel, 0);
         Gl.BindTexture(Gl.Texture2D, 0);
-        allocatedLevels = 1;
+    }
+
+    /// <summary>Storage for every level in one allocation (where the driver has it): no layout work later.</summary>
+    private bool TryStorage()
+    {
+        try
+        {
+            Gl.TexStorage2D(Gl.Texture2D, MipLevels, Gl.Rgba8, Width, Height);
+            return true;
+        }
+        catch (EntryPointNotFoundException)
+        {
+            return false;
+        }
     }
 
     /// <summary>Uploads rows [row, row + rows) of a block into a level at (x, y) of that level.</summary>

@@ -19,6 +19,12 @@ public sealed class TextureCache : IDisposable
     /// <summary>Pictures up to this size on each side share atlas pages.</summary>
     public const int AtlasSide = 512;
 
+    /// <summary>Draws at less than half its size after which a picture's texture gets its smaller levels.</summary>
+    public const int SmallDrawsForMips = 30;
+
+    /// <summary>The frame (counted in pumps) in which the first full-size atlas page is made ahead, while start-up waits.</summary>
+    public const int BigPageAheadPump = 10;
+
     /// <summary>Side of the first atlas page.</summary>
     public const int FirstPageSize = 512;
 
@@ -32,6 +38,9 @@ public sealed class TextureCache : IDisposable
     private readonly List<Task> running = [];
     private readonly ConcurrentQueue<Decoded> decoded = new();
     private readonly BlurredPictures blurred = new();
+    private readonly BackgroundQueue slow = new("picture mipmaps");
+    private PictureTexture? sample;
+    private int pumps;
     private bool disposed;
 
     public TextureCache()
@@ -56,6 +65,27 @@ public sealed class TextureCache : IDisposable
 
     /// <summary>Graphics memory the pictures take, in bytes.</summary>
     public long Bytes => pictures.Values.Select(p => p.Texture).Distinct().Sum(t => t.Bytes) + blurred.Bytes;
+
+    /// <summary>A tiny texture with smaller levels and trilinear filtering, made on first use (the renderer warms the driver with it).</summary>
+    internal uint MipmappedSampleId()
+    {
+        if (sample is null)
+        {
+            sample = new PictureTexture(4, 4, 3);
+            using var block = new PixelBlock(4, 4);
+            sample.Upload(0, 0, 0, block, 0, 4);
+            using var half = block.Half();
+            sample.Upload(1, 0, 0, half, 0, half.Height);
+            using var quarter = half.Half();
+            sample.Upload(2, 0, 0, quarter, 0, quarter.Height);
+            sample.UseMipmaps();
+        }
+
+        return sample.Id;
+    }
+
+    /// <summary>A texture some picture draws from (0 while none is ready).</summary>
+    internal uint AnyTextureId => pictures.Values.FirstOrDefault(p => p.Ready)?.Texture.Id ?? 0;
 
     /// <summary>Pictures not yet uploaded whole.</summary>
     public int Pending => pictures.Values.Count(p => !p.Ready && !p.Failed);
@@ -87,7 +117,8 @@ public sealed class TextureCache : IDisposable
             return false;
         }
 
-        if (drawnScale < 0.5f && !p.Texture.MipsWanted && p.Texture.MipLevels > 1)
+        // A picture shrinking for a moment (a tween) does not ask; one that stays small does.
+        if (drawnScale < 0.5f && !p.Texture.MipsWanted && p.Texture.MipLevels > 1 && ++p.SmallDraws >= SmallDrawsForMips)
         {
             AskMips(p.Texture);
         }
@@ -102,6 +133,15 @@ public sealed class TextureCache : IDisposable
     /// <summary>Once a frame, before drawing: uploads what the workers have decoded, up to the frame's budget.</summary>
     public void Pump()
     {
+        // The first full-size page is made in a quiet frame of the loading screen rather than in
+        // the frame whose packages first need it (making one clears 21 MB).
+        if (++pumps == BigPageAheadPump && !pages.Any(p => p.Texture.Width == AtlasPage.Size))
+        {
+            var page = new AtlasPage();
+            page.Texture.EnsureMade();
+            pages.Add(page);
+        }
+
         Collect();
         var budget = UploadBytesPerFrame;
         var i = 0;
@@ -158,6 +198,7 @@ public sealed class TextureCache : IDisposable
         UiPackage.Added -= Prepare;
         UiPackage.Removed -= Drop;
         UiPackage.PictureWanted -= Want;
+        slow.Dispose();
         Task.WaitAll([.. running], TimeSpan.FromSeconds(10));
         while (decoded.TryDequeue(out var d))
         {
@@ -174,6 +215,7 @@ public sealed class TextureCache : IDisposable
         pages.Clear();
         uploading.Clear();
         blurred.Dispose();
+        sample?.Dispose();
     }
 
     private static int RoundUp(int v, int align) => (v + align - 1) / align * align;
@@ -432,16 +474,19 @@ public sealed class TextureCache : IDisposable
         mipping.Add(texture);
     }
 
+    /// <summary>The smaller levels can wait: they are made one picture at a time on a low-priority thread.</summary>
     private void StartMips(Picture p)
     {
         p.MipsAsked = true;
-        p.MipDecoding = Start(() =>
+        var t = slow.Add(() =>
         {
             if (p.ClaimMips())
             {
                 Decode(p, withBase: false);
             }
         });
+        running.Add(t);
+        p.MipDecoding = t;
     }
 
     /// <summary>A picture is drawn before it is ready: decode here (or wait for the worker that has it) and upload it whole.</summary>

@@ -44,6 +44,7 @@ public sealed class UiRenderer : IRenderer, IUiCanvas, IDisposable
     private bool grayReady;
     private uint whiteTexture;
     private uint lastTexture;
+    private int rendered;
 
     public UiRenderer(UiRoot root)
     {
@@ -72,10 +73,19 @@ public sealed class UiRenderer : IRenderer, IUiCanvas, IDisposable
     /// <summary>How often the last frame changed texture between quads: each change costs a draw call.</summary>
     public int TextureChanges { get; private set; }
 
+    /// <summary>Window pixels the last frame's quads and shapes covered, overlaps counted each time.</summary>
+    public double Pixels { get; private set; }
+
     public void Render()
     {
         Raylib.BeginDrawing();
         DrawFrame();
+        rendered++;
+        if (rendered >= 3 && rendered < 3 + WarmSteps)
+        {
+            WarmDriver(rendered - 3);
+        }
+
         Raylib.EndDrawing();
     }
 
@@ -95,6 +105,7 @@ public sealed class UiRenderer : IRenderer, IUiCanvas, IDisposable
         DrawnObjects = 0;
         Quads = 0;
         TextureChanges = 0;
+        Pixels = 0;
         lastTexture = uint.MaxValue;
         var s = Screen.Scale;
         var m = new UiMatrix(s, 0, 0, s, Screen.OffsetX, Screen.OffsetY);
@@ -317,7 +328,14 @@ public sealed class UiRenderer : IRenderer, IUiCanvas, IDisposable
             Rlgl.End();
             i += chunk;
         }
+
+        for (var k = 0; k + 2 < pts.Length; k += 3)
+        {
+            Pixels += MathF.Abs(Cross(m.Transform(pts[k + 1]) - m.Transform(pts[k]), m.Transform(pts[k + 2]) - m.Transform(pts[k]))) * 0.5f;
+        }
     }
+
+    private static float Cross(Vector2 a, Vector2 b) => (a.X * b.Y) - (a.Y * b.X);
 
     private void FillRect(in UiMatrix m, UiRect r, Color color) =>
         Quad(whiteTexture, m, r.X, r.Y, r.Right, r.Bottom, 0, 0, 1, 1, color);
@@ -352,6 +370,7 @@ public sealed class UiRenderer : IRenderer, IUiCanvas, IDisposable
         var p2 = m.Transform(x1, y1);
         var p3 = m.Transform(x1, y0);
         Quads++;
+        Pixels += MathF.Abs(Cross(p2 - p0, p3 - p1)) * 0.5f;
         UseTexture(texture);
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.Begin(DrawMode.Quads);
@@ -667,6 +686,69 @@ public sealed class UiRenderer : IRenderer, IUiCanvas, IDisposable
             FillRect(m, new UiRect(0, 0, mask.Width, mask.Height), white);
         }
     }
+
+    /// <summary>
+    /// Mesa's software rasteriser compiles a program the first time it draws with a new mix of
+    /// blending, stencil, shader and texture filtering, tens of milliseconds each. From the third
+    /// frame on, while the loading screen shows, one clear pixel is drawn each frame with one mix
+    /// the UI uses, so that no later frame waits for a compile. Nothing visible changes.
+    /// </summary>
+    private void WarmDriver(int step)
+    {
+        var clear = new Color(0, 0, 0, 0);
+        var m = UiMatrix.Identity;
+        var picture = Textures.AnyTextureId;
+        var blends = new[] { BlendMode.Additive, BlendMode.AlphaPremultiply };
+        Rlgl.DrawRenderBatchActive();
+        switch (step)
+        {
+            case 0:
+                Particles.Prepare();
+                break;
+            case 1 or 2:
+                Rlgl.SetBlendMode(blends[step - 1]);
+                Quad(picture == 0 ? whiteTexture : picture, m, 0, 0, 1, 1, 0, 0, 1, 1, clear);
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.SetBlendMode(BlendMode.Alpha);
+                break;
+            case 3:
+                BeginGray();
+                Quad(picture == 0 ? whiteTexture : picture, m, 0, 0, 1, 1, 0, 0, 1, 1, clear);
+                EndGray();
+                break;
+            case 4:
+                // A mask's stencil pass, then a draw inside it, as BeginMask and EndMask set them up.
+                Gl.Enable(Gl.StencilTest);
+                Gl.StencilMask(0xFF);
+                Gl.StencilFunc(Gl.Equal, 0, 0xFF);
+                Gl.StencilOp(Gl.Keep, Gl.Keep, Gl.Incr);
+                Gl.ColorMask(false, false, false, false);
+                FillRect(m, new UiRect(0, 0, 1, 1), clear);
+                Rlgl.DrawRenderBatchActive();
+                Gl.ColorMask(true, true, true, true);
+                Gl.StencilOp(Gl.Keep, Gl.Keep, Gl.Keep);
+                Gl.StencilFunc(Gl.Equal, 1, 0xFF);
+                FillRect(m, new UiRect(0, 0, 1, 1), clear);
+                Rlgl.DrawRenderBatchActive();
+                if (picture != 0)
+                {
+                    Quad(picture, m, 0, 0, 1, 1, 0, 0, 1, 1, clear);
+                    Rlgl.DrawRenderBatchActive();
+                }
+
+                Gl.Disable(Gl.StencilTest);
+                break;
+            case 5:
+                // Pictures drawn small switch their texture to trilinear filtering.
+                Quad(Textures.MipmappedSampleId(), m, 0, 0, 1, 1, 0, 0, 1, 1, clear);
+                Rlgl.DrawRenderBatchActive();
+                break;
+        }
+
+        lastTexture = uint.MaxValue;
+    }
+
+    private const int WarmSteps = 6;
 
     private void BeginGray()
     {
