@@ -13,40 +13,58 @@ public static class CodeWarmup
     /// <summary>Starts compiling the methods of these assemblies (in order) on a few background threads.</summary>
     public static Task Start(IReadOnlyList<Assembly> assemblies, int threads = 3, Action? exercise = null)
     {
-        var first = exercise is null ? Task.CompletedTask : Task.Run(() =>
-        {
-            try
-            {
-                exercise();
-            }
-            catch (Exception e)
-            {
-                Engine.Log.Warning("warm-up: " + e.Message);
-            }
-        });
-
         // Listing the types loads them: that too happens on the workers.
         var types = new Lazy<List<Type>>(() => TypesOf(assemblies), LazyThreadSafetyMode.ExecutionAndPublication);
         var next = -1;
-        var workers = new Task[Math.Max(1, threads)];
-        for (var i = 0; i < workers.Length; i++)
+        var done = new List<Task>();
+        if (exercise is not null)
         {
-            workers[i] = Task.Factory.StartNew(
-                () =>
-                {
-                    var all = types.Value;
-                    int k;
-                    while ((k = Interlocked.Increment(ref next)) < all.Count)
-                    {
-                        Prepare(all[k]);
-                    }
-                },
-                CancellationToken.None,
-                TaskCreationOptions.LongRunning,
-                TaskScheduler.Default);
+            done.Add(OnThread("warm-up", exercise));
         }
 
-        return Task.WhenAll([first, .. workers]);
+        for (var i = 0; i < Math.Max(1, threads); i++)
+        {
+            done.Add(OnThread("code warm-up", () =>
+            {
+                var all = types.Value;
+                int k;
+                while ((k = Interlocked.Increment(ref next)) < all.Count)
+                {
+                    Prepare(all[k]);
+                }
+            }));
+        }
+
+        return Task.WhenAll(done);
+    }
+
+    /// <summary>
+    /// Runs work on a thread of its own at low priority: the start's own threads (the window, the
+    /// first frame) go first where the processor is busy.
+    /// </summary>
+    private static Task OnThread(string name, Action work)
+    {
+        var finished = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        var thread = new Thread(() =>
+        {
+            try
+            {
+                work();
+            }
+            catch (Exception e)
+            {
+                Engine.Log.Warning(name + ": " + e.Message);
+            }
+
+            finished.SetResult();
+        })
+        {
+            IsBackground = true,
+            Priority = ThreadPriority.BelowNormal,
+            Name = name,
+        };
+        thread.Start();
+        return finished.Task;
     }
 
     private static List<Type> TypesOf(IReadOnlyList<Assembly> assemblies)
