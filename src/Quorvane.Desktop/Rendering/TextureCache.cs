@@ -55,7 +55,7 @@ public sealed class TextureCache : IDisposable
     }
 
     /// <summary>Bytes of pixels uploaded per frame at most, unless a picture is needed at once.</summary>
-    public long UploadBytesPerFrame { get; set; } = 3L << 19;
+    public long UploadBytesPerFrame { get; set; } = 1L << 20;
 
     /// <summary>Pictures that had to be finished inside the frame that first drew them.</summary>
     public int LatePictures { get; private set; }

@@ -150,8 +150,11 @@ public class GameCore : Core
             Quorvane.UI.UiRoot.Instance.ButtonSound = UiPackage.GetByName(PackageName.Common)?.GetItemByName("click")?.LoadSound();
         }
 
-        // The first screen's package is read while the bar fills; it is still added at its step.
+        // The first screen's package is read while the bar fills (it is still added at its step),
+        // and the aquarium background the screens show is made ready to draw.
         ReadPackagesAhead(FirstScreenPackage(FirstScreen(data.IsNewPlayer)));
+        var background = DicManager.Ins.dicTable?.AquariumDicList.Find(r => r.Id == GameData.BgId);
+        UiPackage.WantPicture(background is null ? null : UiPackage.GetByName(PackageName.CommonBg)?.GetItemByName(background.Bkg));
         yield return new WaitSeconds(NinetyDelay);
 
         PushBar(90, 0.3f);

@@ -231,10 +231,10 @@ public sealed class UiPackage
 
     public static void CreateObjectFromUrlAsync(string url, Action<UiObject?> done) => Later(() => CreateObjectFromUrl(url), done);
 
-    /// <summary>Tells the renderer that a picture is about to be shown.</summary>
-    internal static void WantPicture(PackageItem item)
+    /// <summary>Tells the renderer that a picture is about to be shown, so it makes it ready ahead of drawing; nothing for null.</summary>
+    public static void WantPicture(PackageItem? item)
     {
-        if (item.Kind == PackageItemKind.Image)
+        if (item is { Kind: PackageItemKind.Image })
         {
             PictureWanted?.Invoke(item);
         }
