@@ -86,7 +86,8 @@ public static class VersusBare
         Console.WriteLine($"medians of {rounds.Count} rounds (game against the bare window):");
         Console.WriteLine(string.Create(c, $"  longest frame from the loading bar's first frame to the end of level 1: {longest:F1} ms (goal: at most 34)"));
         Console.WriteLine(string.Create(c, $"  first frame: {first:F0} ms against {bareFirst:F0} ms after the process started: {first / bareFirst:F2}x (goal: at most 1.3)"));
-        Console.WriteLine(string.Create(c, $"  start-up sequence done: {done:F0} ms, {done - SequenceWaitsMs:F0} ms over the sequence's own waits of {SequenceWaitsMs:F0} ms (goal: at most 300)"));
+        var afterFirst = M(r => r.Game.DoneMs - r.Game.FirstFrameMs);
+        Console.WriteLine(string.Create(c, $"  start-up sequence done: {done:F0} ms, {done - SequenceWaitsMs:F0} ms over the sequence's own waits of {SequenceWaitsMs:F0} ms (goal: at most 300); counted from the first frame, {afterFirst - SequenceWaitsMs:F0} ms over"));
         Console.WriteLine(string.Create(c, $"  level 1 at rest: {rest:F3} ms against {bareRest:F3} ms per frame for as many quads over as many pixels: {rest / bareRest:F2}x (goal: at most 1.2)"));
         Console.WriteLine(string.Create(c, $"  12 x 10 board: {large:F3} ms against {small:F3} ms for 6 x 4 on the main thread: {large / small:F2}x (goal: at most 1.5)"));
         Console.WriteLine(string.Create(c, $"  peak RSS: {rss / 1024:F0} MB against {bareRss / 1024:F0} MB: {rss / bareRss:F2}x (goal: at most 1.3)"));
