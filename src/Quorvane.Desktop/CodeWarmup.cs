@@ -4,27 +4,22 @@ using System.Runtime.CompilerServices;
 namespace Quorvane.Desktop;
 
 /// <summary>
-/// Compiles the game's own code ahead of its first call, on background threads, while the window
-/// opens and the start-up sequence waits: a method's first call would otherwise compile it inside
-/// a frame. Only what is never run twice is spared; nothing about the game changes.
+/// Compiles the game's own code ahead of its first call, on background threads of low priority,
+/// while the start-up sequence waits: a method's first call would otherwise compile it inside a
+/// frame. Nothing about the game changes.
 /// </summary>
 public static class CodeWarmup
 {
     /// <summary>Starts compiling the methods of these assemblies (in order) on a few background threads.</summary>
-    public static Task Start(IReadOnlyList<Assembly> assemblies, int threads = 3, Action? exercise = null)
+    public static Task Start(IReadOnlyList<Assembly> assemblies, int threads = 2)
     {
         // Listing the types loads them: that too happens on the workers.
         var types = new Lazy<List<Type>>(() => TypesOf(assemblies), LazyThreadSafetyMode.ExecutionAndPublication);
         var next = -1;
         var done = new List<Task>();
-        if (exercise is not null)
-        {
-            done.Add(OnThread("warm-up", exercise));
-        }
-
         for (var i = 0; i < Math.Max(1, threads); i++)
         {
-            done.Add(OnThread("code warm-up", () =>
+            done.Add(InBackground("code warm-up", () =>
             {
                 var all = types.Value;
                 int k;
@@ -42,7 +37,7 @@ public static class CodeWarmup
     /// Runs work on a thread of its own at low priority: the start's own threads (the window, the
     /// first frame) go first where the processor is busy.
     /// </summary>
-    private static Task OnThread(string name, Action work)
+    public static Task InBackground(string name, Action work)
     {
         var finished = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         var thread = new Thread(() =>

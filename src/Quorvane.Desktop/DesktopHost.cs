@@ -123,6 +123,9 @@ public sealed class DesktopHost(HostOptions options)
                 // The first frame's update ran while the window opened.
                 (start, updateMs) = (game.FirstUpdateStartMs, game.FirstUpdateMs);
                 host.Draw();
+
+                // Compiling the game's code ahead would only crowd the start: it begins now.
+                CodeWarmup.Start([typeof(UiPackage).Assembly, typeof(GameScenes).Assembly, typeof(DesktopHost).Assembly]);
             }
             else
             {

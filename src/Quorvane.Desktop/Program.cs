@@ -17,8 +17,9 @@ public static class Program
 
         NativeHeap.LimitArenas();
 
-        // The game's code compiles on background threads while the window opens, not inside frames.
-        CodeWarmup.Start([typeof(Quorvane.UI.UiPackage).Assembly, typeof(Quorvane.Shell.GameCore).Assembly, typeof(Program).Assembly], exercise: Exercise);
+        // The first frame's first-time work is done ahead on a background thread; the rest of the
+        // game's code is compiled once the first frame is on screen (see DesktopHost).
+        CodeWarmup.InBackground("warm-up", Exercise);
         return new DesktopHost(options).Run();
     }
 
