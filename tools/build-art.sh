@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Installs the game font (Debian fonts-comfortaa) when missing and renders every picture of
-# tools/art into content/AssetBundles/Android/UI/<package>/ with tools/Quorvane.ArtTool.
-# The same sources give byte-identical PNGs.  Usage: tools/build-art.sh [build|check]
+# tools/art into content/AssetBundles/Android/UI/<package>/, and the fish models into
+# content/Prefabs/<model>/, with tools/Quorvane.ArtTool. The same sources give byte-identical files.
+# Usage: tools/build-art.sh [build|check]
 set -euo pipefail
 cd "$(dirname "$0")/.."
 command="${1:-build}"

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Quorvane.Desktop.Rendering;
+using Quorvane.Device;
 using Quorvane.Engine;
 using Quorvane.Shell;
 using Quorvane.UI;
@@ -32,8 +33,12 @@ public sealed class DesktopHost(HostOptions options)
             }
         });
 
+        // The host and the device companion are made here, on the main thread (the companion
+        // remembers it); the rest of the set-up and the first frame's update run on a worker.
+        var host = new Host(new SilentAudio());
+        using var companion = DeviceCompanion.Install(new DeviceCompanionOptions { Ads = options.AdNetwork });
         var clock = new FrameTimesClock();
-        var starting = Task.Run(() => Start(clock));
+        var starting = Task.Run(() => Start(host, clock));
         using var window = DesktopWindow.Open(options.Width, options.Height, AppInfo.ProductName);
         Game game;
         try
@@ -61,12 +66,16 @@ public sealed class DesktopHost(HostOptions options)
         }
     }
 
-    /// <summary>The save, the host and its renderer, the game set up, and its first frame updated (on a worker).</summary>
-    private Game Start(FrameTimesClock clock)
+    /// <summary>The save, the sound device, the renderer, the game set up, and its first frame updated (on a worker).</summary>
+    private Game Start(Host host, FrameTimesClock clock)
     {
         var store = PreferenceStore.Open(AppInfo.PersistentDataPath);
         var device = RaylibAudio.TryOpen();
-        var host = new Host(device is null ? new SilentAudio() : device);
+        if (device is not null)
+        {
+            host.Audio = device;
+        }
+
         Screen.SetSize(options.Width, options.Height);
         if (options.InputScript is not null)
         {
@@ -78,6 +87,12 @@ public sealed class DesktopHost(HostOptions options)
         host.Ui = ui;
         PreferenceStore.Current = store;
         host.AddEndOfFrame(store);
+        if (options.ShowItem is not null || options.ShowEffect is not null)
+        {
+            // The review entries skip start-up, which registers the game's font.
+            GameFont.Register(AppInfo.StreamingAssetsPath);
+        }
+
         if (options.ShowItem is not null)
         {
             ShowItem(ui, options.ShowItem);
@@ -86,13 +101,13 @@ public sealed class DesktopHost(HostOptions options)
         {
             EffectPreview.Show(ui, options.ShowEffect);
         }
-        else if (options.OpenModule is not null)
+        else if (options.ShowFish is not null)
         {
-            OpenModule(ui, options.OpenModule, options.ModuleArgs);
+            FishPreview.Show(ui, options.ShowFish, options.ScreenshotFrame > 0 ? options.ScreenshotFrame : options.Frames);
         }
         else
         {
-            GameScenes.Boot(host);
+            GameRoot.Boot(host, options.OpenModule, options.ModuleArgs);
         }
 
         var start = clock.NowMs;
@@ -117,6 +132,7 @@ public sealed class DesktopHost(HostOptions options)
             var start = clock.NowMs;
             Screen.SetSize(window.Width, window.Height);
             window.TargetFps = Time.TargetFrameRate;
+            host.SetPaused(window.IsMinimized);
             var updateMs = 0.0;
             if (frame == 0)
             {
@@ -125,7 +141,7 @@ public sealed class DesktopHost(HostOptions options)
                 host.Draw();
 
                 // Compiling the game's code ahead would only crowd the start: it begins now.
-                CodeWarmup.Start([typeof(UiPackage).Assembly, typeof(GameScenes).Assembly, typeof(DesktopHost).Assembly]);
+                CodeWarmup.Start([typeof(UiPackage).Assembly, typeof(GameRoot).Assembly, typeof(DesktopHost).Assembly]);
             }
             else
             {
@@ -184,31 +200,6 @@ public sealed class DesktopHost(HostOptions options)
         }
 
         ui.AddChild(obj);
-    }
-
-    /// <summary>
-    /// Debug entry: prepares what start-up prepares for the first modules (the input-mask and
-    /// common packages with their classes, the module manager) and opens one module on the layer
-    /// root, without the rest of the game.
-    /// </summary>
-    private static void OpenModule(UiRoot ui, string moduleName, IReadOnlyList<string> args)
-    {
-        Quorvane.Framework.App.stage = ui;
-        var loader = Quorvane.Framework.EngineTools.Ins.uiUtl;
-        loader.LoadUI(PackageName.ComPreload);
-        loader.LoadUI(PackageName.CommonBg);
-        loader.LoadUI(PackageName.Common);
-        Quorvane.Shell.Widgets.ComPreloadBinder.BindAll();
-        Quorvane.Shell.Widgets.CommonBinder.BindAll();
-        GameManager.Init();
-
-        // Screens read the configuration tables: load them on a task host first, as start-up does.
-        var tasks = new SceneObject("MonoUtl");
-        tasks.KeepAcrossScenes();
-        var mono = tasks.AddComponent<Quorvane.Framework.MonoUtl>();
-        Quorvane.Framework.EngineTools.Ins.monoUtl = mono;
-        mono.StartCoroutine(Quorvane.Shell.Data.DicManager.LoadDicAsync(() =>
-            Quorvane.Framework.NoticeMgr.Ins.SendNotice(Quorvane.Framework.SystemEvent.OPEN_MODULE, [moduleName, .. args])));
     }
 
     private static void WriteScreenshot(string path)

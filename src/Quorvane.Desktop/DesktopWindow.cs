@@ -28,6 +28,9 @@ public sealed class DesktopWindow : IDisposable
 
     public bool ShouldClose => Raylib.WindowShouldClose();
 
+    /// <summary>The window is minimised (the game pauses its clock meanwhile).</summary>
+    public bool IsMinimized => Raylib.IsWindowMinimized();
+
     /// <summary>Real seconds of the last whole frame (work and wait), as the window measured it.</summary>
     public static float FrameSeconds => Raylib.GetFrameTime();
 

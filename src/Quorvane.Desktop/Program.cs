@@ -29,6 +29,6 @@ public static class Program
         using var doc = System.Text.Json.JsonDocument.Parse("{\"id\":\"x\",\"items\":[{\"id\":\"a\",\"size\":[1,2]}]}");
         _ = doc.RootElement.GetProperty("items").EnumerateArray().Count();
         _ = Quorvane.Engine.JsonText.TryFromJson<Quorvane.Shell.Data.FixLevelVo>("{\"levelId\":1}", out _, out _);
-        Rendering.GlyphAtlasCache.Warm(Path.Combine(Quorvane.Engine.AppInfo.StreamingAssetsPath, Quorvane.UI.UiFonts.GameFontFile));
+        Rendering.GlyphAtlasCache.Warm(Path.Combine(Quorvane.Engine.AppInfo.StreamingAssetsPath, Quorvane.Shell.GameFont.FileName));
     }
 }

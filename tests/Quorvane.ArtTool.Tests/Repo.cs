@@ -9,6 +9,8 @@ internal static class Repo
 
     public static string ArtFolder => Path.Combine(Root, "tools", "art");
 
+    public static string PrefabsFolder => Path.Combine(Root, "content", "Prefabs");
+
     public static string FontPath =>
         FontOutliner.FindGameFont(Root)
         ?? throw new InvalidOperationException("Comfortaa Bold not found: run tools/build-art.sh (installs fonts-comfortaa)");

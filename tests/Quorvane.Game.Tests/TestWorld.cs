@@ -1,34 +1,34 @@
 using Quorvane.Engine;
 using Quorvane.Framework;
+using Quorvane.Shell;
 using Quorvane.UI;
 
 namespace Quorvane.Tests;
 
 /// <summary>
-/// A fresh headless game world for one test: a new host on a manual clock, every singleton
-/// reset, no UI packages added, an in-memory preference store, and the log captured instead of
-/// printed. Tests that build modules opt in to a UI root (<see cref="WithUi"/>) and, when they
+/// A fresh headless game world for one test: a new world (<see cref="World.Begin"/>, so no UI
+/// packages, class bindings, tweens or fonts of an earlier test) composed as the game composes
+/// it, a new host on a manual clock, the world's own in-memory preference store, a seeded random
+/// generator, and the log captured instead of printed. Tests that build modules opt in to a UI
+/// root with the game's font (<see cref="WithUi"/>) and, when they
 /// use the shipped packages, to the repository's content folder (<see cref="WithShippedContent"/>).
 /// </summary>
 public sealed class TestWorld : IDisposable
 {
-    private readonly Action<LogLevel, string> listener;
-    private readonly List<Action> undo = [];
     private UiRoot? ui;
 
     public TestWorld(bool inited = false)
     {
-        Statics.ResetAll();
-        UiPackage.RemoveAllPackages();
-        UiObjectFactory.Clear();
+        World = Engine.World.Begin();
+        GameRoot.Compose();
         Host = new Host();
-        PreferenceStore.Current = PreferenceStore.InMemory();
         Rng.Shared = new Rng(12345);
         Log.WriteToConsole = false;
-        listener = (level, message) => Lines.Add((level, message));
-        Log.AddListener(listener);
+        Log.AddListener((level, message) => Lines.Add((level, message)));
         App.inited = inited;
     }
+
+    public World World { get; }
 
     public Host Host { get; }
 
@@ -39,9 +39,10 @@ public sealed class TestWorld : IDisposable
 
     public IEnumerable<string> Errors => Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message);
 
-    /// <summary>A UI root with the 720 × 1280 design size, on the host and as the start-up template's stage.</summary>
+    /// <summary>A UI root with the 720 × 1280 design size and the game's font, on the host and as the start-up template's stage.</summary>
     public TestWorld WithUi()
     {
+        GameFont.Register(RepoPaths.Content);
         ui = new UiRoot();
         ui.SetDesignSize(App.desWidth, App.desHeight);
         Host.Ui = ui;
@@ -51,15 +52,9 @@ public sealed class TestWorld : IDisposable
         return this;
     }
 
-    /// <summary>The repository's content folder as the streaming-assets folder, until disposed.</summary>
+    /// <summary>The repository's content folder as this world's streaming-assets folder.</summary>
     public TestWorld WithShippedContent()
     {
-        var before = AppInfo.StreamingAssetsPath;
-        undo.Add(() =>
-        {
-            AppInfo.StreamingAssetsPath = before;
-            App.streamingAssetsPath = before;
-        });
         AppInfo.StreamingAssetsPath = RepoPaths.Content;
         App.streamingAssetsPath = RepoPaths.Content;
         return this;
@@ -78,14 +73,8 @@ public sealed class TestWorld : IDisposable
 
     public void Seconds(double s, float dt = 1f / 60f) => Host.RunSeconds(s, dt);
 
+    /// <summary>Nothing to undo: the next test begins a world of its own.</summary>
     public void Dispose()
     {
-        foreach (var u in undo)
-        {
-            u();
-        }
-
-        Log.RemoveListener(listener);
-        Log.WriteToConsole = true;
     }
 }

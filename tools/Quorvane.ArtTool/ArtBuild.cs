@@ -26,6 +26,8 @@ internal sealed class ArtBuild
 
     public Palette Palette => _palette;
 
+    public SvgComposer Composer => _composer;
+
     public static IReadOnlyList<ArtSource> FindSources(string artRoot)
     {
         var sources = new List<ArtSource>();
@@ -186,7 +188,7 @@ internal sealed class ArtBuild
         return (written, removed);
     }
 
-    private static int WriteIfChanged(string path, byte[] bytes)
+    internal static int WriteIfChanged(string path, byte[] bytes)
     {
         if (File.Exists(path) && File.ReadAllBytes(path).AsSpan().SequenceEqual(bytes))
         {

@@ -5,11 +5,14 @@ namespace Quorvane.ArtTool;
 /// <summary>
 /// The art tool. Usage (from the repository root):
 ///   Quorvane.ArtTool build [--only NAME-PREFIX]   render tools/art into the UI package folders
-///   Quorvane.ArtTool check                        exit 1 when a committed PNG differs from its source
+///                                                 and the models into content/Prefabs
+///   Quorvane.ArtTool check                        exit 1 when a committed file differs from its source
 ///   Quorvane.ArtTool sheet --out FILE [--only PREFIX] [--cell N] [--columns N]
 ///                                                 a contact sheet of the committed pictures
+///   Quorvane.ArtTool models-sheet --out FILE [--only PREFIX] [--cell N] [--mirror true]
+///                                                 every frame of the committed models, a row each
 /// Options: --art DIR (default tools/art), --out DIR for build and check and --from DIR for sheet
-/// (default content/AssetBundles/Android/UI),
+/// (default content/AssetBundles/Android/UI), --prefabs DIR (default content/Prefabs),
 /// --font FILE (default: content/Fonts/Comfortaa-Bold.ttf, else Debian's fonts-comfortaa).
 /// </summary>
 internal static class Program
@@ -18,7 +21,7 @@ internal static class Program
     {
         if (args.Length == 0)
         {
-            Console.Error.WriteLine("usage: build [--only PREFIX] | check | sheet --out FILE [--only PREFIX] [--cell N] [--columns N]");
+            Console.Error.WriteLine("usage: build [--only PREFIX] | check | sheet --out FILE [--only PREFIX] [--cell N] [--columns N] | models-sheet --out FILE [--only PREFIX] [--cell N]");
             return 2;
         }
 
@@ -37,6 +40,7 @@ internal static class Program
         var root = FindRepoRoot();
         var artRoot = options.GetValueOrDefault("art") ?? Path.Combine(root, "tools", "art");
         var uiRoot = Path.Combine(root, "content", "AssetBundles", "Android", "UI");
+        var prefabsRoot = options.GetValueOrDefault("prefabs") ?? Path.Combine(root, "content", "Prefabs");
         var fontPath = options.GetValueOrDefault("font") ?? FontOutliner.FindGameFont(root);
         var only = options.GetValueOrDefault("only");
 
@@ -46,9 +50,11 @@ internal static class Program
             {
                 case "build":
                 case "check":
-                    return Build(args[0] == "check", artRoot, options.GetValueOrDefault("out") ?? uiRoot, fontPath, only);
+                    return Build(args[0] == "check", artRoot, options.GetValueOrDefault("out") ?? uiRoot, prefabsRoot, fontPath, only);
                 case "sheet":
                     return Sheet(options.GetValueOrDefault("from") ?? uiRoot, fontPath, only, options);
+                case "models-sheet":
+                    return Models.ModelCommands.Sheet(prefabsRoot, fontPath, only, options);
                 default:
                     Console.Error.WriteLine("unknown command: " + args[0]);
                     return 2;
@@ -61,11 +67,13 @@ internal static class Program
         }
     }
 
-    private static int Build(bool checkOnly, string artRoot, string outRoot, string? fontPath, string? only)
+    private static int Build(bool checkOnly, string artRoot, string outRoot, string prefabsRoot, string? fontPath, string? only)
     {
         using var font = fontPath is null ? null : new FontOutliner(fontPath);
         var build = new ArtBuild(artRoot, font);
-        var sources = ArtBuild.FindSources(artRoot)
+        var allSources = ArtBuild.FindSources(artRoot);
+        var models = Models.ModelCommands.Build(checkOnly, build, allSources, prefabsRoot, only);
+        var sources = allSources
             .Where(s => only is null || s.Outputs().Any(o => o.Name.StartsWith(only, StringComparison.Ordinal) || o.Package == only))
             .ToList();
         var pictures = build.RenderAll(sources);
@@ -86,12 +94,12 @@ internal static class Program
             }
 
             Console.WriteLine($"{pictures.Count} pictures, {stale.Count} out of date");
-            return stale.Count == 0 ? 0 : 1;
+            return stale.Count == 0 ? models : 1;
         }
 
         var (written, removed) = ArtBuild.Write(pictures, outRoot, prune: only is null);
         Console.WriteLine($"{pictures.Count} pictures from {sources.Count} sources: {written} files written, {removed} removed");
-        return 0;
+        return models;
     }
 
     private static int Sheet(string uiRoot, string? fontPath, string? only, Dictionary<string, string> options)

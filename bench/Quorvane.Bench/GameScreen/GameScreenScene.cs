@@ -19,13 +19,11 @@ public sealed class GameScreenScene
 
     public GameScreenScene(int rows = Rows, int cols = Cols)
     {
-        Statics.ResetAll();
+        World.Begin();
         Log.WriteToConsole = false;
-        UiPackage.RemoveAllPackages();
-        UiObjectFactory.Clear();
-        UiTween.Reset();
         Host = new Host();
         PreferenceStore.Current = PreferenceStore.InMemory();
+        GameFont.Register(ContentFolder());
         Root = new UiRoot();
         Host.Ui = Root;
         var ui = Path.Combine(ContentFolder(), "AssetBundles", "Android", "UI");
@@ -93,7 +91,8 @@ public sealed class GameScreenScene
         }
     }
 
-    private static string ContentFolder()
+    /// <summary>The repository's content folder, found above the running bench.</summary>
+    internal static string ContentFolder()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Quorvane.Engine;
+using Quorvane.Engine.Models;
 using Quorvane.Engine.Particles;
 using Quorvane.UI;
 using Raylib_cs;
@@ -57,6 +58,9 @@ public sealed class UiRenderer : IRenderer, IUiCanvas, IDisposable
 
     /// <summary>Draws the particle effects shown inside graphs.</summary>
     public ParticleDrawer Particles { get; } = new();
+
+    /// <summary>Draws the models shown inside graphs.</summary>
+    public ModelDrawer Models { get; } = new();
 
     /// <summary>The colour of the bars around the canvas.</summary>
     public Color Letterbox { get; set; } = new(0, 0, 0, 255);
@@ -126,6 +130,7 @@ public sealed class UiRenderer : IRenderer, IUiCanvas, IDisposable
         Textures.Dispose();
         Atlases.Dispose();
         Particles.Dispose();
+        Models.Dispose();
         if (grayReady)
         {
             Raylib.UnloadShader(gray);
@@ -141,6 +146,8 @@ public sealed class UiRenderer : IRenderer, IUiCanvas, IDisposable
         DrawPicture(image, ToWindow(toRoot), dest, color, 1, false, false, null);
 
     void IUiCanvas.DrawParticles(in UiMatrix toRoot, ParticleSystem system, float alpha) => Particles.Draw(ToWindow(toRoot), system, alpha);
+
+    void IUiCanvas.DrawModel(in UiMatrix toRoot, SpriteModel model, float alpha) => Models.Draw(ToWindow(toRoot), model, alpha);
 
     private static UiMatrix ToWindow(in UiMatrix toRoot) =>
         new UiMatrix(Screen.Scale, 0, 0, Screen.Scale, Screen.OffsetX, Screen.OffsetY).Multiply(toRoot);
@@ -338,7 +345,7 @@ public sealed class UiRenderer : IRenderer, IUiCanvas, IDisposable
     private static float Cross(Vector2 a, Vector2 b) => (a.X * b.Y) - (a.Y * b.X);
 
     private void FillRect(in UiMatrix m, UiRect r, Color color) =>
-        Quad(whiteTexture, m, r.X, r.Y, r.Right, r.Bottom, 0, 0, 1, 1, color);
+        TexturedQuad(whiteTexture, m, r.X, r.Y, r.Right, r.Bottom, 0, 0, 1, 1, color);
 
     private void FillEllipse(in UiMatrix m, UiRect r, Color color)
     {
@@ -363,15 +370,15 @@ public sealed class UiRenderer : IRenderer, IUiCanvas, IDisposable
         Rlgl.End();
     }
 
-    private void Quad(uint texture, in UiMatrix m, float x0, float y0, float x1, float y1, float u0, float v0, float u1, float v1, Color color)
+    /// <summary>A textured quad: the rectangle (x0, y0)–(x1, y1) of a space mapped to the window by the matrix, with its texture coordinates.</summary>
+    internal static void Quad(uint texture, in UiMatrix m, float x0, float y0, float x1, float y1, float u0, float v0, float u1, float v1, Color color)
     {
-        var p0 = m.Transform(x0, y0);
-        var p1 = m.Transform(x0, y1);
-        var p2 = m.Transform(x1, y1);
-        var p3 = m.Transform(x1, y0);
-        Quads++;
-        Pixels += MathF.Abs(Cross(p2 - p0, p3 - p1)) * 0.5f;
-        UseTexture(texture);
+        Rlgl.SetTexture(texture);
+        Emit(m.Transform(x0, y0), m.Transform(x0, y1), m.Transform(x1, y1), m.Transform(x1, y0), u0, v0, u1, v1, color);
+    }
+
+    private static void Emit(Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, float u0, float v0, float u1, float v1, Color color)
+    {
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
@@ -384,6 +391,19 @@ public sealed class UiRenderer : IRenderer, IUiCanvas, IDisposable
         Rlgl.TexCoord2f(u1, v0);
         Rlgl.Vertex2f(p3.X, p3.Y);
         Rlgl.End();
+    }
+
+    /// <summary><see cref="Quad"/>, counted in the frame's figures (quads, texture changes, pixels).</summary>
+    private void TexturedQuad(uint texture, in UiMatrix m, float x0, float y0, float x1, float y1, float u0, float v0, float u1, float v1, Color color)
+    {
+        var p0 = m.Transform(x0, y0);
+        var p1 = m.Transform(x0, y1);
+        var p2 = m.Transform(x1, y1);
+        var p3 = m.Transform(x1, y0);
+        Quads++;
+        Pixels += MathF.Abs(Cross(p2 - p0, p3 - p1)) * 0.5f;
+        UseTexture(texture);
+        Emit(p0, p1, p2, p3, u0, v0, u1, v1, color);
     }
 
     private void UseTexture(uint texture)
@@ -416,7 +436,7 @@ public sealed class UiRenderer : IRenderer, IUiCanvas, IDisposable
             Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
             var k = color.A / 255f;
             var pm = new Color((byte)(color.R * k), (byte)(color.G * k), (byte)(color.B * k), color.A);
-            Quad(pic.TextureId, m, dest.X, dest.Y, dest.Right, dest.Bottom, bu0, bv0, bu1, bv1, pm);
+            TexturedQuad(pic.TextureId, m, dest.X, dest.Y, dest.Right, dest.Bottom, bu0, bv0, bu1, bv1, pm);
             Rlgl.DrawRenderBatchActive();
             Rlgl.SetBlendMode(BlendMode.Alpha);
             return;
@@ -444,7 +464,7 @@ public sealed class UiRenderer : IRenderer, IUiCanvas, IDisposable
         {
             var (u0, u1) = flipX ? (pic.U1, pic.U0) : (pic.U0, pic.U1);
             var (v0, v1) = flipY ? (pic.V1, pic.V0) : (pic.V0, pic.V1);
-            Quad(pic.TextureId, m, dest.X, dest.Y, dest.Right, dest.Bottom, u0, v0, u1, v1, color);
+            TexturedQuad(pic.TextureId, m, dest.X, dest.Y, dest.Right, dest.Bottom, u0, v0, u1, v1, color);
         }
     }
 
@@ -478,7 +498,7 @@ public sealed class UiRenderer : IRenderer, IUiCanvas, IDisposable
                     continue;
                 }
 
-                Quad(pic.TextureId, m, xs[col], ys[row], xs[col + 1], ys[row + 1], us[col], vs[row], us[col + 1], vs[row + 1], color);
+                TexturedQuad(pic.TextureId, m, xs[col], ys[row], xs[col + 1], ys[row + 1], us[col], vs[row], us[col + 1], vs[row + 1], color);
             }
         }
     }
@@ -497,7 +517,7 @@ public sealed class UiRenderer : IRenderer, IUiCanvas, IDisposable
             for (var x = d.X; x < d.Right && count < 4096; x += iw)
             {
                 var w = Math.Min(iw, d.Right - x);
-                Quad(pic.TextureId, m, x, y, x + w, y + h, pic.U0, pic.V0, pic.U(w / iw), pic.V(h / ih), color);
+                TexturedQuad(pic.TextureId, m, x, y, x + w, y + h, pic.U0, pic.V0, pic.U(w / iw), pic.V(h / ih), color);
                 count++;
             }
         }
@@ -561,7 +581,7 @@ public sealed class UiRenderer : IRenderer, IUiCanvas, IDisposable
             var x = g.X + (slot.OffsetX * f) + dx;
             var y = g.Y + (slot.OffsetY * f) + dy;
             var color = only ?? ToColor(g.Color, a);
-            Quad(slot.TextureId, m, x, y, x + (slot.Width * f), y + (slot.Height * f), slot.U0, slot.V0, slot.U1, slot.V1, color);
+            TexturedQuad(slot.TextureId, m, x, y, x + (slot.Width * f), y + (slot.Height * f), slot.U0, slot.V0, slot.U1, slot.V1, color);
         }
     }
 
@@ -707,13 +727,13 @@ public sealed class UiRenderer : IRenderer, IUiCanvas, IDisposable
                 break;
             case 1 or 2:
                 Rlgl.SetBlendMode(blends[step - 1]);
-                Quad(picture == 0 ? whiteTexture : picture, m, 0, 0, 1, 1, 0, 0, 1, 1, clear);
+                TexturedQuad(picture == 0 ? whiteTexture : picture, m, 0, 0, 1, 1, 0, 0, 1, 1, clear);
                 Rlgl.DrawRenderBatchActive();
                 Rlgl.SetBlendMode(BlendMode.Alpha);
                 break;
             case 3:
                 BeginGray();
-                Quad(picture == 0 ? whiteTexture : picture, m, 0, 0, 1, 1, 0, 0, 1, 1, clear);
+                TexturedQuad(picture == 0 ? whiteTexture : picture, m, 0, 0, 1, 1, 0, 0, 1, 1, clear);
                 EndGray();
                 break;
             case 4:
@@ -732,7 +752,7 @@ public sealed class UiRenderer : IRenderer, IUiCanvas, IDisposable
                 Rlgl.DrawRenderBatchActive();
                 if (picture != 0)
                 {
-                    Quad(picture, m, 0, 0, 1, 1, 0, 0, 1, 1, clear);
+                    TexturedQuad(picture, m, 0, 0, 1, 1, 0, 0, 1, 1, clear);
                     Rlgl.DrawRenderBatchActive();
                 }
 
@@ -740,7 +760,7 @@ public sealed class UiRenderer : IRenderer, IUiCanvas, IDisposable
                 break;
             case 5:
                 // Pictures drawn small switch their texture to trilinear filtering.
-                Quad(Textures.MipmappedSampleId(), m, 0, 0, 1, 1, 0, 0, 1, 1, clear);
+                TexturedQuad(Textures.MipmappedSampleId(), m, 0, 0, 1, 1, 0, 0, 1, 1, clear);
                 Rlgl.DrawRenderBatchActive();
                 break;
         }

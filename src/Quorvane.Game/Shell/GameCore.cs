@@ -5,7 +5,6 @@ using Quorvane.Engine;
 using Quorvane.Framework;
 using Quorvane.Shell.Data;
 using Quorvane.Shell.Media;
-using Quorvane.Shell.Widgets;
 using Quorvane.UI;
 
 namespace Quorvane.Shell;
@@ -15,10 +14,11 @@ namespace Quorvane.Shell;
 /// persistent object "UI" and takes the process from the first scene to the first screen: the
 /// UI set-up, the layer root and the loading bar, the tables and the player data, the services,
 /// the sound settings, the common packages, the notifications, the top bar, then the game screen
-/// for a new player or the title screen for a returning one, and last the ads. The loading bar is
-/// pushed to 50, 90 and 100 percent on the way. After start-up it turns the back key and window
-/// resizes into notices. When the tables cannot be loaded it stops on the loading screen with the
-/// reason.
+/// for a new player or the title screen for a returning one (or the module the debug entry names,
+/// <see cref="StartOptions"/>), and last the ads. The packages and modules come from the parts of
+/// the game registered in <see cref="FeatureRegistry"/>. The loading bar is pushed to 50, 90 and
+/// 100 percent on the way. After start-up it turns the back key and window resizes into notices.
+/// When the tables cannot be loaded it stops on the loading screen with the reason.
 /// </summary>
 public class GameCore : Core
 {
@@ -37,6 +37,8 @@ public class GameCore : Core
     internal UiText? _errorText;
 
     private static UIUtl Ui => EngineTools.Ins.uiUtl;
+
+    private static FeatureRegistry Features => FeatureRegistry.Current;
 
     protected override void OnCreate()
     {
@@ -73,12 +75,13 @@ public class GameCore : Core
     }
 
     /// <summary>
-    /// The game's font and the 720 × 1280 design size, matched to the window by width or height.
+    /// The game's font "BRLNSDB" (registered from the content folder and made the toolkit's
+    /// default) and the 720 × 1280 design size, matched to the window by width or height.
     /// (Input has one pointer, so there is no multi-touch to switch off.)
     /// </summary>
     public override void InitGUI()
     {
-        UiFonts.DefaultFont = "BRLNSDB";
+        GameFont.Register(AppInfo.StreamingAssetsPath);
         if (Quorvane.UI.UiRoot.HasInstance)
         {
             Quorvane.UI.UiRoot.Instance.SetDesignSize(App.desWidth, App.desHeight);
@@ -90,9 +93,7 @@ public class GameCore : Core
     public override void GuiPreloading()
     {
         base.GuiPreloading();
-        Ui.LoadUI(PackageName.ComPreload);
-        Ui.LoadUI(PackageName.CommonBg);
-        ComPreloadBinder.BindAll();
+        LoadAndBind(PackageStage.Preload);
     }
 
     /// <summary>The tables load as a task of their own; a failure stops start-up on the loading screen.</summary>
@@ -104,11 +105,15 @@ public class GameCore : Core
         LoadDataComplete();
     }
 
-    /// <summary>The framework's step, then the device services, the native ad bridge and the ads manager, which are held in <see cref="AppGame"/> (filled by those services when they attach).</summary>
+    /// <summary>The framework's step, the sound service, then the device services, the native ad bridge and the ads manager, which are held in <see cref="AppGame"/>.</summary>
     public override void AddComponent()
     {
         base.AddComponent();
         AppTools.Ins.soundUtl = AddControlScript<SoundUtl>("Sound");
+        foreach (var attach in FeatureRegistry.Current.Hooks<StartupHooks>().AttachServices)
+        {
+            attach();
+        }
     }
 
     /// <summary>The UI's own sounds follow the effects setting; the music and effects volumes follow theirs.</summary>
@@ -140,11 +145,7 @@ public class GameCore : Core
         data.LoginCheck();
         InitSoundConfig();
         App.inited = true;
-        Ui.LoadUI(PackageName.Common);
-        Ui.LoadUI(PackageName.CommonFont);
-        Ui.LoadUI(PackageName.CommonRes1);
-        Ui.LoadUI(PackageName.CommonRes2);
-        CommonBinder.BindAll();
+        LoadAndBind(PackageStage.GameEntry);
         if (Quorvane.UI.UiRoot.HasInstance)
         {
             Quorvane.UI.UiRoot.Instance.ButtonSound = UiPackage.GetByName(PackageName.Common)?.GetItemByName("click")?.LoadSound();
@@ -152,7 +153,7 @@ public class GameCore : Core
 
         // The first screen's package is read while the bar fills (it is still added at its step),
         // and the aquarium background the screens show is made ready to draw.
-        ReadPackagesAhead(FirstScreenPackage(FirstScreen(data.IsNewPlayer)));
+        ReadPackagesAhead(FirstScreenPackage(data.IsNewPlayer));
         var background = DicManager.Ins.dicTable?.AquariumDicList.Find(r => r.Id == GameData.BgId);
         UiPackage.WantPicture(background is null ? null : UiPackage.GetByName(PackageName.CommonBg)?.GetItemByName(background.Bkg));
         yield return new WaitSeconds(NinetyDelay);
@@ -171,23 +172,24 @@ public class GameCore : Core
         // The top bar starts in its title-screen state (5).
         Open(ModuleName.WIDGET, 5);
         var newPlayer = data.IsNewPlayer;
-        var firstScreen = FirstScreen(newPlayer);
-        if (firstScreen != (newPlayer ? ModuleName.GAME_MODULE : ModuleName.LOGIN_MODULE))
+        var (firstScreen, firstArgs) = FirstScreen(newPlayer);
+        if (Features.PackageOf(firstScreen) is { } firstPackage)
         {
-            // A build without the title screen takes returning players straight back to their level.
-            LogU.WarningTrace("no " + ModuleName.LOGIN_MODULE + " in this build; opening " + ModuleName.GAME_MODULE, true);
+            yield return Ui.LoadUIAsync(firstPackage, ok =>
+            {
+                if (!ok)
+                {
+                    LogU.WarningTrace("the first screen's package " + firstPackage + " did not load; opening the screen all the same", true);
+                }
+            });
         }
 
-        var firstPackage = FirstScreenPackage(firstScreen);
-        yield return Ui.LoadUIAsync(firstPackage, ok =>
+        Open(firstScreen, firstArgs);
+        if (StartOptions.Current.FirstModule is not null)
         {
-            if (!ok)
-            {
-                LogU.WarningTrace("the first screen's package " + firstPackage + " did not load; opening the screen all the same", true);
-            }
-        });
+            StartTask(LeaveLoadingBarFor(firstScreen));
+        }
 
-        Open(firstScreen);
         yield return new WaitSeconds(newPlayer ? NewPlayerAdsDelay : ReturningPlayerAdsDelay);
 
         AppGame.adsManager?.Initialize();
@@ -208,6 +210,65 @@ public class GameCore : Core
         }
     }
 
+    /// <summary>The packages of a start-up stage, loaded in order, then their binders.</summary>
+    private static void LoadAndBind(PackageStage stage)
+    {
+        var packages = Features.PackagesAt(stage);
+        foreach (var package in packages)
+        {
+            Ui.LoadUI(package);
+        }
+
+        foreach (var package in packages)
+        {
+            Features.Bind(package);
+        }
+    }
+
+    /// <summary>
+    /// The game screen for a new player, the title screen for a returning one; a build without
+    /// the title screen takes returning players straight back to their level. The debug entry's
+    /// module replaces either.
+    /// </summary>
+    private static (string Module, object?[] Args) FirstScreen(bool newPlayer)
+    {
+        var start = StartOptions.Current;
+        if (start.FirstModule is { } named)
+        {
+            Log.Info("start-up: opening " + named + " in place of the first screen");
+            return (named, start.FirstModuleArgs);
+        }
+
+        var firstScreen = newPlayer ? ModuleName.GAME_MODULE : ModuleName.LOGIN_MODULE;
+        if (!Features.HasModule(firstScreen))
+        {
+            LogU.WarningTrace("no " + firstScreen + " in this build; opening " + ModuleName.GAME_MODULE, true);
+            firstScreen = ModuleName.GAME_MODULE;
+        }
+
+        return (firstScreen, []);
+    }
+
+    /// <summary>
+    /// The loading bar leaves when a first screen replaces it; a module named in place of the first
+    /// screen need not be one of those, so the bar is closed once that module shows (at once when
+    /// no such module is registered; never when the module is the loading bar itself).
+    /// </summary>
+    private static IEnumerator LeaveLoadingBarFor(string moduleName)
+    {
+        if (moduleName == ModuleName.LOADING_BAR_MODULE)
+        {
+            yield break;
+        }
+
+        if (Features.HasModule(moduleName))
+        {
+            yield return new WaitUntil(() => GameManager.Ins.GetLoadedModule(moduleName) is { state: ModuleState.OpenComplete });
+        }
+
+        NoticeMgr.Ins.SendNotice(SystemEvent.CLOSE_MODULE, [ModuleName.LOADING_BAR_MODULE]);
+    }
+
     private IEnumerator LoadingTask()
     {
         GameManager.Init();
@@ -218,7 +279,7 @@ public class GameCore : Core
         // The tables' files and the common packages' files are read while the bar waits; the
         // tables still load at step 2 and the packages at the game's entry.
         DicManager.ReadAhead();
-        ReadPackagesAhead(PackageName.Common, PackageName.CommonFont, PackageName.CommonRes1, PackageName.CommonRes2);
+        ReadPackagesAhead([.. Features.PackagesAt(PackageStage.GameEntry)]);
         yield return new WaitSeconds(FirstPushDelay);
 
         PushBar(50, 0.4f);
@@ -227,20 +288,22 @@ public class GameCore : Core
         InitGame();
     }
 
-    /// <summary>The game screen for a new player, the title screen for a returning one (the game screen where the build has no title screen).</summary>
-    private static string FirstScreen(bool newPlayer)
+    /// <summary>The package of the screen <see cref="FirstScreen"/> will open, found without its log lines (to read it ahead).</summary>
+    private static string? FirstScreenPackage(bool newPlayer)
     {
-        var screen = newPlayer ? ModuleName.GAME_MODULE : ModuleName.LOGIN_MODULE;
-        return GameManager.Knows(screen) ? screen : ModuleName.GAME_MODULE;
+        var module = StartOptions.Current.FirstModule
+            ?? (newPlayer || !Features.HasModule(ModuleName.LOGIN_MODULE) ? ModuleName.GAME_MODULE : ModuleName.LOGIN_MODULE);
+        return Features.PackageOf(module);
     }
 
-    private static string FirstScreenPackage(string screen) => screen == ModuleName.GAME_MODULE ? PackageName.Game : PackageName.Login;
-
-    private static void ReadPackagesAhead(params string[] names)
+    private static void ReadPackagesAhead(params string?[] names)
     {
         foreach (var name in names)
         {
-            UiPackage.ReadAhead(Bundle.FolderOf(UIUtl.BundlePathOf(name)));
+            if (name is not null)
+            {
+                UiPackage.ReadAhead(Bundle.FolderOf(UIUtl.BundlePathOf(name)));
+            }
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 using System.Text;
 using System.Text.Json;
 
@@ -8,8 +9,10 @@ namespace Quorvane.Engine;
 /// The player's typed key-value store, kept in one JSON file. Setters change memory at once; the
 /// file is replaced atomically (temporary file, flush to disk, rename, with a backup of the last
 /// good file) at the end of every frame that changed something, and when the store is saved or
-/// closed, so the keys one player action writes land together. A file that does not parse is
-/// moved aside and the backup, or the defaults, are used. One running copy holds the folder's lock.
+/// closed, so the keys one player action writes land together. Caches of values kept as text
+/// (the player's lists) register a hook that runs before every flush and stores what changed in
+/// place, so those changes land in the same write. A file that does not parse is moved aside and
+/// the backup, or the defaults, are used. One running copy holds the folder's lock.
 /// </summary>
 public sealed class PreferenceStore : IEndOfFrame, IDisposable
 {
@@ -17,11 +20,17 @@ public sealed class PreferenceStore : IEndOfFrame, IDisposable
     private const int FormatVersion = 1;
 
     private readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
+    private readonly List<Action> beforeFlush = [];
     private readonly string? folder;
+    private readonly Action<string, string> moveAside;
     private FileStream? lockFile;
     private bool dirty;
 
-    private PreferenceStore(string? folder) => this.folder = folder;
+    private PreferenceStore(string? folder, Action<string, string>? moveAside = null)
+    {
+        this.folder = folder;
+        this.moveAside = moveAside ?? MoveFile;
+    }
 
     /// <summary>Kinds of stored value.</summary>
     public enum Kind
@@ -31,8 +40,8 @@ public sealed class PreferenceStore : IEndOfFrame, IDisposable
         String,
     }
 
-    /// <summary>The store the game reads and writes (an in-memory one until a file store is opened).</summary>
-    public static PreferenceStore Current { get; set; } = InMemory();
+    /// <summary>The store the running world reads and writes (an in-memory one until a file store is set).</summary>
+    public static PreferenceStore Current { get => World.Current.Get(InMemory); set => World.Current.Set(value ?? throw new ArgumentNullException(nameof(value))); }
 
     /// <summary>The file, or null for an in-memory store.</summary>
     public string? FilePath => folder is null ? null : Path.Combine(folder, FileName);
@@ -53,10 +62,13 @@ public sealed class PreferenceStore : IEndOfFrame, IDisposable
     /// Opens the store in a folder, taking its lock. Throws <see cref="StoreLockedException"/>
     /// when another running copy holds it.
     /// </summary>
-    public static PreferenceStore Open(string folder)
+    public static PreferenceStore Open(string folder) => Open(folder, null);
+
+    /// <summary>Opens the store with another way of moving an unreadable file aside (tests make it fail).</summary>
+    internal static PreferenceStore Open(string folder, Action<string, string>? moveAside)
     {
         Directory.CreateDirectory(folder);
-        var store = new PreferenceStore(folder);
+        var store = new PreferenceStore(folder, moveAside);
         store.TakeLock();
         store.Load();
         return store;
@@ -98,9 +110,28 @@ public sealed class PreferenceStore : IEndOfFrame, IDisposable
         }
     }
 
-    /// <summary>Writes the file now if anything changed.</summary>
+    /// <summary>
+    /// Adds a hook that runs before every flush (the end of a frame, <see cref="Save"/>, closing),
+    /// for a cache to store what changed since it last wrote. Adding one twice keeps one.
+    /// </summary>
+    public void AddBeforeFlush(Action hook)
+    {
+        if (!beforeFlush.Contains(hook))
+        {
+            beforeFlush.Add(hook);
+        }
+    }
+
+    public void RemoveBeforeFlush(Action hook) => beforeFlush.Remove(hook);
+
+    /// <summary>Runs the hooks before flushing, then writes the file now if anything changed.</summary>
     public void Save()
     {
+        for (var i = 0; i < beforeFlush.Count; i++)
+        {
+            beforeFlush[i]();
+        }
+
         if (!dirty)
         {
             return;
@@ -129,6 +160,7 @@ public sealed class PreferenceStore : IEndOfFrame, IDisposable
     public void Dispose()
     {
         Save();
+        beforeFlush.Clear();
         lockFile?.Dispose();
         lockFile = null;
         if (ReferenceEquals(Current, this))
@@ -178,13 +210,13 @@ public sealed class PreferenceStore : IEndOfFrame, IDisposable
             var aside = main + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
             try
             {
-                File.Move(main, aside, true);
+                moveAside(main, aside);
+                Log.Warning("player data file did not parse (" + why + "); moved aside to " + aside);
             }
-            catch (IOException)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
+                Log.Warning("player data file did not parse (" + why + "); it could not be moved aside to " + aside + ": " + e.Message);
             }
-
-            Log.Warning("player data file did not parse (" + why + "); moved aside to " + aside);
         }
 
         if (TryRead(backup, out var whyBackup))
@@ -326,9 +358,58 @@ public sealed class PreferenceStore : IEndOfFrame, IDisposable
         }
 
         File.Move(tmp, main, true);
+        SyncFolder(folder!);
+    }
+
+    private static void MoveFile(string from, string to) => File.Move(from, to, true);
+
+    /// <summary>
+    /// Flushes a folder's entries to disk, so that a rename inside it survives a power loss. Only
+    /// Linux is asked (a directory is opened read-only and synced); elsewhere, or when the folder
+    /// cannot be opened, it is skipped. True when the folder was synced.
+    /// </summary>
+    internal static bool SyncFolder(string path)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return false;
+        }
+
+        try
+        {
+            var fd = Posix.open(path, Posix.O_RDONLY | Posix.O_CLOEXEC);
+            if (fd < 0)
+            {
+                return false;
+            }
+
+            var synced = Posix.fsync(fd) == 0;
+            _ = Posix.close(fd);
+            return synced;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return false;
+        }
     }
 
     private readonly record struct Entry(Kind Kind, double Number, string? Text);
+
+    /// <summary>The C library calls that sync a folder (Linux flag values).</summary>
+    private static class Posix
+    {
+        public const int O_RDONLY = 0;
+        public const int O_CLOEXEC = 0x80000;
+
+        [DllImport("libc", SetLastError = true)]
+        public static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+
+        [DllImport("libc", SetLastError = true)]
+        public static extern int fsync(int fd);
+
+        [DllImport("libc", SetLastError = true)]
+        public static extern int close(int fd);
+    }
 }
 
 /// <summary>Another running copy holds the store's folder.</summary>

@@ -143,13 +143,23 @@ internal static class PackageBuilder
             c.ApplyController(ctrl);
         }
 
+        // A class whose parts do not fit the package, or whose hook fails, is not handed out
+        // half-bound: the build fails like a missing item (logged once per package load).
         try
         {
             c.RunConstruct();
         }
+        catch (InvalidDataException e)
+        {
+            c.Dispose();
+            UiPackage.ReportOnce(where + " is not built: " + e.Message);
+            return null;
+        }
         catch (Exception e)
         {
-            Log.Error(where + ": construction hook of " + c.GetType().Name + " failed: " + e);
+            c.Dispose();
+            UiPackage.ReportOnce(where + " is not built: the construction hook of " + c.GetType().Name + " failed: " + e);
+            return null;
         }
 
         return c;
@@ -430,7 +440,7 @@ internal static class PackageBuilder
             }
 
             var gear = new Gear(ctrl, gd.Property);
-            gear.SetDefault(gear.Read(child));
+            gear.SetDefault(PropertyWriter.Read(child, gd.Property));
             foreach (var p in gd.VisiblePages)
             {
                 if (PageOf(ctrl, p) is { } idx)
@@ -448,7 +458,7 @@ internal static class PackageBuilder
                 if (PageOf(ctrl, page) is { } idx)
                 {
                     var v = value;
-                    if (gd.Property == GearProperty.Icon && v.Text is not null)
+                    if (gd.Property == UiProperty.Icon && v.Text is not null)
                     {
                         v = v with { Text = ResolveUrl(owner.SourceItem!, v.Text) };
                     }

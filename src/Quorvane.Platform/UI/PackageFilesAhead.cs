@@ -11,7 +11,8 @@ namespace Quorvane.UI;
 /// </summary>
 internal sealed class PackageFilesAhead
 {
-    private static readonly ConcurrentDictionary<string, Task<PackageFilesAhead?>> Reading = new(StringComparer.Ordinal);
+    /// <summary>The reads of the current world, by folder.</summary>
+    private static Reads Reading => Engine.World.Current.Get<Reads>();
 
     private readonly Dictionary<string, ComponentDef> components = new(StringComparer.Ordinal);
     private readonly Dictionary<string, (int Width, int Height)> sizes = new(StringComparer.Ordinal);
@@ -105,4 +106,6 @@ internal sealed class PackageFilesAhead
 
         return ahead;
     }
+
+    private sealed class Reads() : ConcurrentDictionary<string, Task<PackageFilesAhead?>>(StringComparer.Ordinal);
 }

@@ -5,8 +5,9 @@ namespace Quorvane.UI;
 /// <summary>
 /// An object that holds children (drawn in order, the last on top), page switches
 /// (<see cref="UiController"/>) and animations (<see cref="UiTransition"/>). A class bound to a
-/// package item derives from it (or from a button, progress bar …) and takes its named parts in
-/// <see cref="OnConstruct"/>, which runs right after the toolkit has built it.
+/// package item derives from it (or from a button, progress bar …), declares the named parts it
+/// takes once (<see cref="UiParts{T}"/>) and binds them in <see cref="OnConstruct"/>, which runs
+/// right after the toolkit has built it.
 /// </summary>
 public class UiComponent : UiObject
 {
@@ -42,7 +43,7 @@ public class UiComponent : UiObject
         set
         {
             mask = value;
-            Touch();
+            MarkChanged();
         }
     }
 
@@ -104,7 +105,7 @@ public class UiComponent : UiObject
         child.Parent = this;
         ChildAdded(child);
         ChildrenChanged();
-        Touch();
+        MarkChanged();
         var onStage = OnStage;
         if (onStage != wasOnStage)
         {
@@ -139,7 +140,7 @@ public class UiComponent : UiObject
         }
 
         ChildrenChanged();
-        Touch();
+        MarkChanged();
         if (wasOnStage)
         {
             child.OnStageChanged(false);
@@ -219,7 +220,7 @@ public class UiComponent : UiObject
         children.RemoveAt(old);
         children.Insert(index, child);
         ChildrenChanged();
-        Touch();
+        MarkChanged();
     }
 
     public void AddController(UiController controller)

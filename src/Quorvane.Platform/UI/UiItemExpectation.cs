@@ -1,3 +1,5 @@
+using System.Collections.Frozen;
+
 namespace Quorvane.UI;
 
 /// <summary>
@@ -18,7 +20,24 @@ namespace Quorvane.UI;
 /// </summary>
 public sealed class UiItemExpectation
 {
-    private readonly List<(int Index, string Name, UiKind Kind)> children = [];
+    /// <summary>The kind each toolkit class stands for.</summary>
+    private static readonly FrozenDictionary<Type, UiKind> KindsOfTypes = new Dictionary<Type, UiKind>
+    {
+        [typeof(UiImage)] = UiKind.Image,
+        [typeof(UiLoader)] = UiKind.Loader,
+        [typeof(UiGraph)] = UiKind.Graph,
+        [typeof(UiText)] = UiKind.Text,
+        [typeof(UiRichText)] = UiKind.RichText,
+        [typeof(UiTextInput)] = UiKind.TextInput,
+        [typeof(UiGroup)] = UiKind.Group,
+        [typeof(UiComponent)] = UiKind.Component,
+        [typeof(UiButton)] = UiKind.Button,
+        [typeof(UiProgressBar)] = UiKind.ProgressBar,
+        [typeof(UiList)] = UiKind.List,
+        [typeof(UiTree)] = UiKind.Tree,
+    }.ToFrozenDictionary();
+
+    private readonly List<(int Index, string Name, UiKind? Kind)> children = [];
     private readonly List<(int Index, string Name, string[] Pages)> controllers = [];
     private readonly List<(int Index, string Name)> transitions = [];
     private readonly List<(string Transition, string Label)> labels = [];
@@ -43,6 +62,13 @@ public sealed class UiItemExpectation
     public UiItemExpectation Child(int index, string name, UiKind kind)
     {
         children.Add((index, name, kind));
+        return this;
+    }
+
+    /// <summary>A child at an index, of any kind.</summary>
+    public UiItemExpectation Child(int index, string name)
+    {
+        children.Add((index, name, null));
         return this;
     }
 
@@ -109,68 +135,25 @@ public sealed class UiItemExpectation
         var def = item.Component;
         foreach (var (index, name, kind) in children)
         {
-            if (index < 0 || index >= def.Children.Count)
-            {
-                problems.Add(where + ": no child " + index + " (expected " + name + ", " + kind + "); it has " + def.Children.Count);
-                continue;
-            }
-
-            var c = def.Children[index];
-            if (c.Name != name)
-            {
-                problems.Add(where + ": child " + index + " is named " + Quote(c.Name) + ", expected " + Quote(name));
-            }
-
-            var actual = KindOf(item, c);
-            if (!Matches(kind, actual))
-            {
-                problems.Add(where + ": child " + index + " (" + c.Name + ") is a " + (actual?.ToString() ?? "broken reference " + c.Src) + ", expected " + kind);
-            }
+            var c = index >= 0 && index < def.Children.Count ? def.Children[index] : null;
+            CheckChild(problems, where, index, name, kind, def.Children.Count, c?.Name, c is null ? null : KindOf(item, c), c?.Src);
         }
 
         foreach (var (index, name, pages) in controllers)
         {
-            if (index < 0 || index >= def.Controllers.Count)
-            {
-                problems.Add(where + ": no controller " + index + " (expected " + name + ")");
-                continue;
-            }
-
-            var c = def.Controllers[index];
-            if (c.Name != name)
-            {
-                problems.Add(where + ": controller " + index + " is named " + Quote(c.Name) + ", expected " + Quote(name));
-            }
-
-            if (pages.Length > 0 && !pages.SequenceEqual(c.Pages))
-            {
-                problems.Add(where + ": controller " + c.Name + " has pages [" + string.Join(", ", c.Pages) + "], expected [" + string.Join(", ", pages) + "]");
-            }
+            var c = index >= 0 && index < def.Controllers.Count ? def.Controllers[index] : null;
+            CheckController(problems, where, index, name, pages, c?.Name, c?.Pages);
         }
 
         foreach (var (index, name) in transitions)
         {
-            if (index < 0 || index >= def.Transitions.Count)
-            {
-                problems.Add(where + ": no transition " + index + " (expected " + name + ")");
-            }
-            else if (def.Transitions[index].Name != name)
-            {
-                problems.Add(where + ": transition " + index + " is named " + Quote(def.Transitions[index].Name) + ", expected " + Quote(name));
-            }
+            CheckTransition(problems, where, index, name, index >= 0 && index < def.Transitions.Count ? def.Transitions[index].Name : null);
         }
 
         foreach (var (tname, label) in labels)
         {
             var t = def.Transitions.Find(x => x.Name == tname);
-            if (t is null)
-            {
-                problems.Add(where + ": no transition " + tname + " (for label " + label + ")");
-            }
-            else if (!t.Labels.Exists(l => l.Name == label))
-            {
-                problems.Add(where + ": transition " + tname + " has no label " + label);
-            }
+            CheckLabel(problems, where, tname, label, t is not null, t is not null && t.Labels.Exists(l => l.Name == label));
         }
 
         return problems;
@@ -178,10 +161,94 @@ public sealed class UiItemExpectation
 
     private static string Quote(string s) => "\"" + s + "\"";
 
-    private static bool Matches(UiKind expected, UiKind? actual) => actual is { } a && (expected == a
+    /// <summary>
+    /// Compares one child with what is expected of it: the child at the index (null when there
+    /// is none), its name and kind (null: a component reference that does not resolve, named by
+    /// its source). A null expected kind takes any kind.
+    /// </summary>
+    internal static void CheckChild(List<string> problems, string where, int index, string name, UiKind? kind, int count, string? actualName, UiKind? actualKind, string? src)
+    {
+        if (actualName is null)
+        {
+            problems.Add(where + ": no child " + index + " (expected " + name + (kind is { } k ? ", " + k : "") + "); it has " + count);
+            return;
+        }
+
+        if (actualName != name)
+        {
+            problems.Add(where + ": child " + index + " is named " + Quote(actualName) + ", expected " + Quote(name));
+        }
+
+        if (kind is { } expected && !Matches(expected, actualKind))
+        {
+            problems.Add(where + ": child " + index + " (" + actualName + ") is a " + (actualKind?.ToString() ?? "broken reference " + src) + ", expected " + expected);
+        }
+    }
+
+    /// <summary>Compares one controller (null name: none at the index); with pages, exactly these pages in this order.</summary>
+    internal static void CheckController(List<string> problems, string where, int index, string name, IReadOnlyList<string> pages, string? actualName, IReadOnlyList<string>? actualPages)
+    {
+        if (actualName is null)
+        {
+            problems.Add(where + ": no controller " + index + " (expected " + name + ")");
+            return;
+        }
+
+        if (actualName != name)
+        {
+            problems.Add(where + ": controller " + index + " is named " + Quote(actualName) + ", expected " + Quote(name));
+        }
+
+        if (pages.Count > 0 && !pages.SequenceEqual(actualPages ?? []))
+        {
+            problems.Add(where + ": controller " + actualName + " has pages [" + string.Join(", ", actualPages ?? []) + "], expected [" + string.Join(", ", pages) + "]");
+        }
+    }
+
+    /// <summary>Compares one transition (null name: none at the index).</summary>
+    internal static void CheckTransition(List<string> problems, string where, int index, string name, string? actualName)
+    {
+        if (actualName is null)
+        {
+            problems.Add(where + ": no transition " + index + " (expected " + name + ")");
+        }
+        else if (actualName != name)
+        {
+            problems.Add(where + ": transition " + index + " is named " + Quote(actualName) + ", expected " + Quote(name));
+        }
+    }
+
+    internal static void CheckLabel(List<string> problems, string where, string transition, string label, bool transitionFound, bool labelFound)
+    {
+        if (!transitionFound)
+        {
+            problems.Add(where + ": no transition " + transition + " (for label " + label + ")");
+        }
+        else if (!labelFound)
+        {
+            problems.Add(where + ": transition " + transition + " has no label " + label);
+        }
+    }
+
+    /// <summary>Whether an object of the actual kind serves where the expected kind is asked for.</summary>
+    internal static bool Matches(UiKind expected, UiKind? actual) => actual is { } a && (expected == a
         || (expected == UiKind.Component && a is UiKind.Button or UiKind.ProgressBar)
         || (expected == UiKind.Text && a == UiKind.RichText)
         || (expected == UiKind.List && a == UiKind.Tree));
+
+    /// <summary>The kind a field of this type asks for: that of the nearest toolkit class it derives from; null (any) for <see cref="UiObject"/>.</summary>
+    internal static UiKind? KindOfType(Type type)
+    {
+        for (var t = type; t is not null; t = t.BaseType)
+        {
+            if (KindsOfTypes.TryGetValue(t, out var kind))
+            {
+                return kind;
+            }
+        }
+
+        return null;
+    }
 
     internal static UiKind? KindOf(PackageItem owner, ChildDef c) => c.Type switch
     {

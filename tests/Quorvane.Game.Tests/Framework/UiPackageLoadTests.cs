@@ -1,4 +1,6 @@
 using Quorvane.Framework;
+using Quorvane.Shell;
+using Quorvane.Shell.Widgets;
 using Quorvane.Tests.Shell.Data;
 using Quorvane.UI;
 
@@ -124,6 +126,51 @@ public class UiPackageLoadTests
         m.ShowEffect();
         m.HideEffect();
         m.Dispose();
+    }
+
+    /// <summary>A small "LoadingBar" package laid out as its class takes it: a loader and a progress bar.</summary>
+    private const string LoadingBarFixture = """
+        { "id": "p8xdq4x2", "name": "LoadingBar", "items": [
+          { "id": "wro81", "name": "LoadingProgress", "type": "component", "size": [480, 44], "extension": "progressbar",
+            "children": [ { "name": "bar", "type": "graph", "size": [480, 44], "shape": "rect" } ] },
+          { "id": "wro80", "name": "LoadingBarMain", "type": "component", "size": [720, 1280],
+            "children": [
+              { "name": "img_bg", "type": "loader", "size": [720, 1280] },
+              { "name": "bar_progress", "type": "component", "src": "LoadingProgress" } ] }
+        ] }
+        """;
+
+    [Theory]
+    [InlineData("\"bar_progress\"", "\"bar_load\"", "LoadingBar/LoadingBarMain: child 1 is named \"bar_load\", expected \"bar_progress\"")]
+    [InlineData("\"name\": \"img_bg\", \"type\": \"loader\"", "\"name\": \"img_bg\", \"type\": \"graph\"", "LoadingBarMain: child 0 (img_bg) is a Graph, expected Loader")]
+    public void A_package_whose_part_does_not_fit_its_class_fails_at_load_naming_package_item_and_index_and_the_module_opens_empty(string find, string replace, string report)
+    {
+        using var w = new TestWorld().WithUi();
+        var content = DataFixtures.NewTempDir();
+        using var use = DataFixtures.UseContent(content);
+        var dir = Path.Combine(content, "AssetBundles", "Android", "UI", "loadingbar");
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(Path.Combine(dir, "package.json"), LoadingBarFixture);
+        var good = new LoadingBarModule { moduleName = "LoadingBarModule" };
+        good.CreateUI(_ => { });
+        Assert.IsType<LoadingBarMain>(good.MainUI);
+        Assert.DoesNotContain(w.Errors, e => e.Contains("LoadingBarMain", StringComparison.Ordinal));
+        Loader.RemoveUI("LoadingBar");
+
+        File.WriteAllText(Path.Combine(dir, "package.json"), LoadingBarFixture.Replace(find, replace, StringComparison.Ordinal));
+        var m = new LoadingBarModule { moduleName = "LoadingBarModule" };
+        var reported = 0;
+        m.CreateUI(_ => reported++);
+
+        // The package is checked against the class as it is added, before anything is built.
+        var errors = w.Errors.ToList();
+        var atLoad = errors.FindIndex(e => e.StartsWith("the parts of LoadingBarMain do not fit the package", StringComparison.Ordinal));
+        Assert.True(atLoad >= 0, string.Join("\n", errors));
+        Assert.Contains(report, errors[atLoad], StringComparison.Ordinal);
+        Assert.Contains(errors, e => e.Contains("LoadingBarMain", StringComparison.Ordinal) && e.Contains("is not built", StringComparison.Ordinal));
+        Assert.True(errors.FindIndex(e => e.Contains("opens empty", StringComparison.Ordinal)) > atLoad);
+        Assert.Null(m.MainUI);
+        Assert.Equal(1, reported);
     }
 
     private sealed class ProbeModule : ModuleBase

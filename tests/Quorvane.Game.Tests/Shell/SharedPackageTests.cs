@@ -9,31 +9,14 @@ using Quorvane.UI;
 namespace Quorvane.Tests.Shell;
 
 /// <summary>
-/// The shell's shipped UI packages: each loads without a fault, every bound class finds its
-/// parts by index, building a bound item gives its class, and every picture beside a package is
-/// one of its items with the slice grid the art tool wrote.
+/// The shell's shipped UI packages: each loads and binds without a fault (the parts each bound
+/// class takes are checked for every class in Content/PackagePartsTests), the bound parts hold
+/// what the screens need, and every picture beside a package is one of its items with the slice
+/// grid the art tool wrote.
 /// </summary>
 public class SharedPackageTests
 {
     private static readonly string[] Packages = [PackageName.ComPreload, PackageName.LayerUI, PackageName.LoadingBar, PackageName.Common, PackageName.CommonBg, PackageName.CommonRes1, PackageName.CommonRes2];
-
-    private static IEnumerable<(UiItemExpectation Expect, Type Class)> BoundItems()
-    {
-        yield return (new UiItemExpectation(PackageName.ComPreload, "ComMask").Url(ComMask.URL).Child(0, "img_mask", UiKind.Graph), typeof(ComMask));
-        yield return (new UiItemExpectation(PackageName.LayerUI, "LayerUIMain").Url(LayerUIMain.URL)
-            .Child(0, "sceneLayer", UiKind.Component).Child(1, "uiLayer", UiKind.Component).Child(2, "windowLayer", UiKind.Component)
-            .Child(3, "alertLayer", UiKind.Component).Child(4, "topLayer", UiKind.Component), typeof(LayerUIMain));
-        yield return (new UiItemExpectation(PackageName.LayerUI, "Layer").Url(Layer.URL).Child(0, "img_mask", UiKind.Graph), typeof(Layer));
-        yield return (new UiItemExpectation(PackageName.LoadingBar, "LoadingBarMain").Url(LoadingBarMain.URL)
-            .Child(0, "img_bg", UiKind.Loader).Child(1, "bar_progress", UiKind.ProgressBar), typeof(LoadingBarMain));
-        yield return (new UiItemExpectation(PackageName.Common, "BackGroundMask").Url(BackGroundMask.URL)
-            .Child(0, "img_bg", UiKind.Loader).Child(1, "img_mask", UiKind.Graph), typeof(BackGroundMask));
-        yield return (new UiItemExpectation(PackageName.Common, "BlackMask").Url(BlackMask.URL).Child(0, "img_mask", UiKind.Graph), typeof(BlackMask));
-        yield return (new UiItemExpectation(PackageName.Common, "BtnGreen_1").Url(BtnGreen_1.URL).Transition(0, "t_appear"), typeof(BtnGreen_1));
-        yield return (new UiItemExpectation(PackageName.Common, "BtnVideo").Url(BtnVideo.URL).Child(0, "img_bg", UiKind.Image), typeof(BtnVideo));
-        yield return (new UiItemExpectation(PackageName.Common, "HintWindowMain").Url(HintWindowMain.URL)
-            .Child(1, "BtnSure", UiKind.Button).Child(2, "TxtContent", UiKind.Text).Child(3, "TxtTitle", UiKind.Text), typeof(HintWindowMain));
-    }
 
     private static TestWorld LoadAll()
     {
@@ -51,21 +34,9 @@ public class SharedPackageTests
     }
 
     [Fact]
-    public void Every_shell_package_loads_and_every_bound_class_finds_its_parts()
+    public void Every_shell_package_loads_and_binds_without_a_fault()
     {
         using var w = LoadAll();
-        var problems = new List<string>();
-        foreach (var (expect, cls) in BoundItems())
-        {
-            problems.AddRange(expect.Validate());
-            var built = UiPackage.CreateObject(expect.PackageName, expect.ItemName);
-            if (built?.GetType() != cls)
-            {
-                problems.Add(expect.PackageName + "/" + expect.ItemName + " builds " + (built?.GetType().Name ?? "nothing") + ", expected " + cls.Name);
-            }
-        }
-
-        Assert.True(problems.Count == 0, string.Join("\n", problems));
         Assert.Equal<string>([], w.Lines.Where(l => l.Level >= LogLevel.Warning).Select(l => l.Message));
     }
 

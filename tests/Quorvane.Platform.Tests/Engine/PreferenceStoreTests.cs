@@ -5,6 +5,9 @@ namespace Quorvane.Tests.Engine;
 
 public class PreferenceStoreTests
 {
+    /// <summary>Each test runs in a world of its own: a clock at zero, the design size, no listeners.</summary>
+    public PreferenceStoreTests() => World.Begin();
+
     [Fact]
     public void Values_round_trip_through_a_reopened_store_with_their_types()
     {
@@ -94,6 +97,84 @@ public class PreferenceStoreTests
         {
             Log.RemoveListener(listen);
         }
+    }
+
+    [Fact]
+    public void A_failed_move_aside_is_logged_as_failed_and_the_file_stays()
+    {
+        var dir = TestPaths.NewTempDir();
+        using (var s = PreferenceStore.Open(dir))
+        {
+            s.SetInt("coins", 10);
+        }
+
+        var file = Path.Combine(dir, PreferenceStore.FileName);
+        File.WriteAllText(file, "{ not json");
+        var lines = new List<string>();
+        Action<LogLevel, string> listen = (_, m) => lines.Add(m);
+        Log.AddListener(listen);
+        try
+        {
+            using var s = PreferenceStore.Open(dir, (_, _) => throw new IOException("the disk said no"));
+            Assert.Equal(0, s.GetInt("coins"));
+            var line = Assert.Single(lines, l => l.Contains("did not parse"));
+            Assert.Contains("could not be moved aside", line);
+            Assert.Contains("the disk said no", line);
+            Assert.DoesNotContain("; moved aside", line);
+            Assert.Equal("{ not json", File.ReadAllText(file));
+            Assert.Empty(Directory.GetFiles(dir, PreferenceStore.FileName + ".corrupt-*"));
+        }
+        finally
+        {
+            Log.RemoveListener(listen);
+        }
+    }
+
+    [Fact]
+    public void Hooks_before_a_flush_write_into_the_same_write_once_each()
+    {
+        var dir = TestPaths.NewTempDir();
+        var host = new Host();
+        using var s = PreferenceStore.Open(dir);
+        host.AddEndOfFrame(s);
+        var pending = new List<string>();
+        var runs = 0;
+        Action hook = () =>
+        {
+            runs++;
+            foreach (var p in pending)
+            {
+                s.SetString(p, "late");
+            }
+
+            pending.Clear();
+        };
+        s.AddBeforeFlush(hook);
+        s.AddBeforeFlush(hook);
+
+        host.Step(1 / 60f);
+        Assert.Equal((1, 0), (runs, s.FlushCount));
+        s.SetInt("coins", 3);
+        pending.Add("words");
+        host.Step(1 / 60f);
+        Assert.Equal((2, 1), (runs, s.FlushCount));
+        Assert.Contains("\"words\"", File.ReadAllText(s.FilePath!));
+
+        pending.Add("board");
+        host.Step(1 / 60f);
+        Assert.Equal(2, s.FlushCount);
+        s.RemoveBeforeFlush(hook);
+        pending.Add("hints");
+        s.Save();
+        Assert.False(s.HasKey("hints"));
+    }
+
+    [Fact]
+    public void The_folder_is_synced_where_the_platform_can()
+    {
+        var dir = TestPaths.NewTempDir();
+        Assert.Equal(OperatingSystem.IsLinux(), PreferenceStore.SyncFolder(dir));
+        Assert.False(PreferenceStore.SyncFolder(Path.Combine(dir, "missing")));
     }
 
     [Fact]

@@ -4,13 +4,20 @@ using Quorvane.UI;
 
 namespace Quorvane.Tests.UI;
 
-/// <summary>A headless host with a UI root, the test package added and the log recorded.</summary>
+/// <summary>
+/// A new world with a headless host, a UI root, the shipped TrueType font as the default, the
+/// test package added and the log recorded.
+/// </summary>
 public sealed class UiFixture : IDisposable
 {
+    /// <summary>The name the fixture registers the shipped font under.</summary>
+    public const string FontName = "TestFont";
+
     private readonly Action<LogLevel, string> listener;
 
     public UiFixture(bool addTestPackage = true)
     {
+        World.Begin();
         Log.WriteToConsole = false;
         listener = (level, message) =>
         {
@@ -20,8 +27,8 @@ public sealed class UiFixture : IDisposable
             }
         };
         Log.AddListener(listener);
-        UiPackage.RemoveAllPackages();
-        UiObjectFactory.Clear();
+        UiFonts.Register(FontName, Path.Combine(RepoPaths.Content, "Fonts", "Comfortaa-Bold.ttf"));
+        UiFonts.DefaultFont = FontName;
         Host = new Host();
         Root = new UiRoot();
         Host.Ui = Root;
@@ -85,12 +92,7 @@ public sealed class UiFixture : IDisposable
 
     public void Seconds(double s) => Host.RunSeconds(s);
 
-    public void Dispose()
-    {
-        Log.RemoveListener(listener);
-        UiPackage.RemoveAllPackages();
-        UiObjectFactory.Clear();
-    }
+    public void Dispose() => Log.RemoveListener(listener);
 
     private sealed class OneShot(PointerPhase phase, float x, float y) : IInputSource
     {

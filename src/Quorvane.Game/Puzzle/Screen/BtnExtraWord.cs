@@ -26,6 +26,12 @@ public class BtnExtraWord : UiComponent
     /// <summary>The payout moment of the payout animation.</summary>
     public const string PayoutLabel = "Star";
 
+    /// <summary>The parts this class takes from its package item, by index.</summary>
+    public static readonly UiParts<BtnExtraWord> Parts = UiParts<BtnExtraWord>.Of(PackageName.Game, nameof(BtnExtraWord), URL)
+        .Child(0, c => c.btnContent)
+        .Child(1, c => c.img_effect)
+        .Transition(0, c => c.back_RewardAnim);
+
     public BtnExtraWordContent btnContent = null!;
     public UiImage img_effect = null!;
     public UiTransition back_RewardAnim = null!;
@@ -48,9 +54,7 @@ public class BtnExtraWord : UiComponent
 
     protected override void OnConstruct()
     {
-        btnContent = (BtnExtraWordContent)GetChildAt(0)!;
-        img_effect = (UiImage)GetChildAt(1)!;
-        back_RewardAnim = GetTransitionAt(0)!;
+        Parts.Bind(this);
         img_effect.Visible = false;
     }
 

@@ -11,6 +11,19 @@ public class BtnExtraWordContent : UiButton
     /// <summary>Seconds between the decision to pay and the payout animation.</summary>
     public const float RewardDelay = 1f;
 
+    /// <summary>The parts this class takes from its package item, by index.</summary>
+    public static readonly UiParts<BtnExtraWordContent> Parts = UiParts<BtnExtraWordContent>.Of(PackageName.Game, nameof(BtnExtraWordContent), URL)
+        .Controller(1, c => c.c_state)
+        .Child(0, c => c.bar_progress)
+        .Child(2, c => c.txt_num)
+        .Child(3, c => c.imgLight)
+        .Child(5, c => c.imgLight2)
+        .Transition(0, c => c.t_extraword_receive1)
+        .Transition(1, c => c.t_extraword_repeat1)
+        .Transition(2, c => c.t11)
+        .Transition(3, c => c.t_extraword_obtain2)
+        .Label(c => c.t_extraword_obtain2, BtnExtraWord.PayoutLabel);
+
     public UiController c_state = null!;
     public UiProgressBar bar_progress = null!;
     public UiText txt_num = null!;
@@ -31,18 +44,7 @@ public class BtnExtraWordContent : UiButton
 
     public static BtnExtraWordContent? CreateInstance() => UiPackage.CreateObject(PackageName.Game, nameof(BtnExtraWordContent)) as BtnExtraWordContent;
 
-    protected override void OnConstruct()
-    {
-        c_state = GetController("c_state")!;
-        bar_progress = (UiProgressBar)GetChildAt(0)!;
-        txt_num = (UiText)GetChildAt(2)!;
-        imgLight = (UiImage)GetChildAt(3)!;
-        imgLight2 = (UiImage)GetChildAt(5)!;
-        t_extraword_receive1 = GetTransitionAt(0)!;
-        t_extraword_repeat1 = GetTransitionAt(1)!;
-        t11 = GetTransitionAt(2)!;
-        t_extraword_obtain2 = GetTransitionAt(3)!;
-    }
+    protected override void OnConstruct() => Parts.Bind(this);
 
     /// <summary>A new extra word arrived (not while a payout plays).</summary>
     public void ShowGetWordAni() => PlayReceived(t_extraword_receive1);

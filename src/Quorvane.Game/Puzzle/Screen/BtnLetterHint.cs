@@ -1,5 +1,6 @@
 using Quorvane.Shell;
 using Quorvane.Shell.Data;
+using Quorvane.UI;
 
 namespace Quorvane.Puzzle.Screen;
 
@@ -8,9 +9,14 @@ public class BtnLetterHint : BtnProp
 {
     public const string URL = "ui://epij2fp9ihsx2g";
 
+    /// <summary>The parts this class takes from its package item, by index.</summary>
+    public static readonly UiParts<BtnLetterHint> Parts = PartsOf<BtnLetterHint>(nameof(BtnLetterHint), URL);
+
     public override string PropId => ItemId.PROP_LETTER;
 
     protected override bool IsGuided => GameData.IsGuideLetter;
+
+    protected override void OnConstruct() => Parts.Bind(this);
 
     protected override bool GiveHelp(GameController controller, Action given) => Given(controller.ShowLetterHint(btnContent), given);
 }

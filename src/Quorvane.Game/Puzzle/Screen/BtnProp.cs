@@ -39,12 +39,12 @@ public abstract class BtnProp : UiComponent
 
     private static ResUtl Res => AppTools.Ins.resUtl;
 
-    protected override void OnConstruct()
-    {
-        btnContent = (BtnPropContent)GetChildAt(0)!;
-        t_show = GetTransitionAt(0)!;
-        t_tips = GetTransitionAt(1)!;
-    }
+    /// <summary>The parts every help button takes from its item (the three items are laid out alike).</summary>
+    protected static UiParts<T> PartsOf<T>(string itemName, string url)
+        where T : BtnProp => UiParts<T>.Of(PackageName.Game, itemName, url)
+        .Child(0, c => c.btnContent)
+        .Transition(0, c => c.t_show)
+        .Transition(1, c => c.t_tips);
 
     public void UpdateUI()
     {

@@ -8,6 +8,15 @@ public class BtnPropContent : UiButton
 {
     public const string URL = "ui://epij2fp9pjbh21";
 
+    /// <summary>The parts this class takes from its package item, by index.</summary>
+    public static readonly UiParts<BtnPropContent> Parts = UiParts<BtnPropContent>.Of(PackageName.Game, nameof(BtnPropContent), URL)
+        .Controller(1, c => c.State, "Amount", "Coin")
+        .Child(0, c => c.img_bg)
+        .Child(2, c => c.img_propBg)
+        .Child(3, c => c.txt_propNum)
+        .Child(5, c => c.img_coin)
+        .Child(6, c => c.txt_coin);
+
     public UiController State = null!;
     public UiImage img_bg = null!;
     public UiImage img_propBg = null!;
@@ -17,13 +26,5 @@ public class BtnPropContent : UiButton
 
     public static BtnPropContent? CreateInstance() => UiPackage.CreateObject(PackageName.Game, nameof(BtnPropContent)) as BtnPropContent;
 
-    protected override void OnConstruct()
-    {
-        State = GetController("State")!;
-        img_bg = (UiImage)GetChildAt(0)!;
-        img_propBg = (UiImage)GetChildAt(2)!;
-        txt_propNum = (UiText)GetChildAt(3)!;
-        img_coin = (UiImage)GetChildAt(5)!;
-        txt_coin = (UiText)GetChildAt(6)!;
-    }
+    protected override void OnConstruct() => Parts.Bind(this);
 }

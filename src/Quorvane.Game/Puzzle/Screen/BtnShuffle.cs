@@ -1,5 +1,6 @@
 using Quorvane.Shell;
 using Quorvane.Shell.Data;
+using Quorvane.UI;
 
 namespace Quorvane.Puzzle.Screen;
 
@@ -8,9 +9,14 @@ public class BtnShuffle : BtnProp
 {
     public const string URL = "ui://epij2fp9ihsx2f";
 
+    /// <summary>The parts this class takes from its package item, by index.</summary>
+    public static readonly UiParts<BtnShuffle> Parts = PartsOf<BtnShuffle>(nameof(BtnShuffle), URL);
+
     public override string PropId => ItemId.PROP_SHUFFLE;
 
     protected override bool IsGuided => GameData.IsGuideShuffle;
+
+    protected override void OnConstruct() => Parts.Bind(this);
 
     protected override bool GiveHelp(GameController controller, Action given) =>
         controller.ShuffleBoard(laidOut =>

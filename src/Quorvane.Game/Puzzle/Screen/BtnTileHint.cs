@@ -1,5 +1,6 @@
 using Quorvane.Shell;
 using Quorvane.Shell.Data;
+using Quorvane.UI;
 
 namespace Quorvane.Puzzle.Screen;
 
@@ -8,9 +9,14 @@ public class BtnTileHint : BtnProp
 {
     public const string URL = "ui://epij2fp9ihsx2h";
 
+    /// <summary>The parts this class takes from its package item, by index.</summary>
+    public static readonly UiParts<BtnTileHint> Parts = PartsOf<BtnTileHint>(nameof(BtnTileHint), URL);
+
     public override string PropId => ItemId.PROP_TILE;
 
     protected override bool IsGuided => GameData.IsGuideTile;
+
+    protected override void OnConstruct() => Parts.Bind(this);
 
     protected override bool GiveHelp(GameController controller, Action given) => Given(controller.ShowTileHint(btnContent), given);
 }

@@ -13,6 +13,18 @@ public class Combo : UiComponent, IComboLabel
 {
     public const string URL = "ui://epij2fp9yid78x";
 
+    /// <summary>The parts this class takes from its package item, by index.</summary>
+    public static readonly UiParts<Combo> Parts = UiParts<Combo>.Of(PackageName.Game, nameof(Combo), URL)
+        .Controller(0, c => c.c_state)
+        .Transition(0, c => c.good)
+        .Transition(1, c => c.cool)
+        .Transition(2, c => c.t2_awesome)
+        .Transition(3, c => c.t3_amazing)
+        .Transition(4, c => c.t4_perfect)
+        .Transition(5, c => c.t5_incredible)
+        .Transition(6, c => c.t0_good)
+        .Transition(7, c => c.t1_cool);
+
     public UiController c_state = null!;
     public UiTransition good = null!;
     public UiTransition cool = null!;
@@ -39,15 +51,7 @@ public class Combo : UiComponent, IComboLabel
 
     protected override void OnConstruct()
     {
-        c_state = GetController("c_state")!;
-        good = GetTransitionAt(0)!;
-        cool = GetTransitionAt(1)!;
-        t2_awesome = GetTransitionAt(2)!;
-        t3_amazing = GetTransitionAt(3)!;
-        t4_perfect = GetTransitionAt(4)!;
-        t5_incredible = GetTransitionAt(5)!;
-        t0_good = GetTransitionAt(6)!;
-        t1_cool = GetTransitionAt(7)!;
+        Parts.Bind(this);
         _grades = [t0_good, t1_cool, t2_awesome, t3_amazing, t4_perfect, t5_incredible];
     }
 

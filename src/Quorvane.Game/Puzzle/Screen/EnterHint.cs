@@ -11,6 +11,14 @@ public class EnterHint : UiComponent
     /// <summary>Seconds the hint stays once it has faded in.</summary>
     public const float ShowTime = 2f;
 
+    /// <summary>The parts this class takes from its package item, by index.</summary>
+    public static readonly UiParts<EnterHint> Parts = UiParts<EnterHint>.Of(PackageName.Game, nameof(EnterHint), URL)
+        .Child(1, c => c.txt_hint)
+        .Child(2, c => c.fishHolder)
+        .Child(3, c => c.img_fish)
+        .Transition(0, c => c.t_fishSwimIn)
+        .Transition(1, c => c.t_fishSwimOut);
+
     public UiText txt_hint = null!;
     public UiComponent fishHolder = null!;
     public UiImage img_fish = null!;
@@ -26,11 +34,7 @@ public class EnterHint : UiComponent
 
     protected override void OnConstruct()
     {
-        txt_hint = (UiText)GetChildAt(1)!;
-        fishHolder = (UiComponent)GetChildAt(2)!;
-        img_fish = (UiImage)GetChildAt(3)!;
-        t_fishSwimIn = GetTransitionAt(0)!;
-        t_fishSwimOut = GetTransitionAt(1)!;
+        Parts.Bind(this);
         img_fish.Visible = false;
     }
 

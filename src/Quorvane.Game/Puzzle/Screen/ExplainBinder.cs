@@ -7,7 +7,7 @@ public static class ExplainBinder
 {
     public static void BindAll()
     {
-        UiObjectFactory.Register<ExplainMain>(ExplainMain.URL);
-        UiObjectFactory.Register<ScrollContext>(ScrollContext.URL);
+        UiObjectFactory.Register(ExplainMain.Parts);
+        UiObjectFactory.Register(ScrollContext.Parts);
     }
 }

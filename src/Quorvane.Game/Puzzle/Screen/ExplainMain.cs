@@ -17,6 +17,13 @@ public class ExplainMain : UiComponent
     /// <summary>The small spacer line between two paragraphs of a meaning.</summary>
     public const string ParagraphSpacer = "[size=16] [/size]";
 
+    /// <summary>The parts this class takes from its package item, by index.</summary>
+    public static readonly UiParts<ExplainMain> Parts = UiParts<ExplainMain>.Of(PackageName.Explain, nameof(ExplainMain), URL)
+        .Controller(0, c => c.c_state, "explain", "none")
+        .Child(3, c => c.btn_close)
+        .Child(6, c => c.txt_word)
+        .Child(7, c => c.scrollContext);
+
     public UiController c_state = null!;
     public UiButton btn_close = null!;
     public UiText txt_word = null!;
@@ -34,13 +41,7 @@ public class ExplainMain : UiComponent
 
     public static ExplainMain? CreateInstance() => UiPackage.CreateObject(PackageName.Explain, nameof(ExplainMain)) as ExplainMain;
 
-    protected override void OnConstruct()
-    {
-        c_state = GetController("c_state")!;
-        btn_close = (UiButton)GetChildAt(3)!;
-        txt_word = (UiText)GetChildAt(6)!;
-        scrollContext = (ScrollContext)GetChildAt(7)!;
-    }
+    protected override void OnConstruct() => Parts.Bind(this);
 
     public void Startup() => Init();
 

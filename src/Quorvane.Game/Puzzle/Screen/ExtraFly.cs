@@ -8,6 +8,11 @@ public class ExtraFly : UiComponent
 {
     public const string URL = "ui://epij2fp9mtcp8x";
 
+    /// <summary>The parts this class takes from its package item, by index.</summary>
+    public static readonly UiParts<ExtraFly> Parts = UiParts<ExtraFly>.Of(PackageName.Game, nameof(ExtraFly), URL)
+        .Child(0, c => c.img_letter)
+        .Child(1, c => c.txt_letter);
+
     public UiLoader img_letter = null!;
     public UiText txt_letter = null!;
 
@@ -17,8 +22,7 @@ public class ExtraFly : UiComponent
 
     protected override void OnConstruct()
     {
-        img_letter = (UiLoader)GetChildAt(0)!;
-        txt_letter = (UiText)GetChildAt(1)!;
+        Parts.Bind(this);
         stretch = new ChildStretch(this);
     }
 

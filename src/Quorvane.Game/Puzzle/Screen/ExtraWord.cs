@@ -11,16 +11,17 @@ public class ExtraWord : UiComponent
     /// <summary>Room left and right of the word on its pill.</summary>
     public const float Padding = 40;
 
+    /// <summary>The parts this class takes from its package item, by index.</summary>
+    public static readonly UiParts<ExtraWord> Parts = UiParts<ExtraWord>.Of(PackageName.ExtraWord, nameof(ExtraWord), URL)
+        .Child(0, c => c.img_bg)
+        .Child(1, c => c.txt_word);
+
     public UiImage img_bg = null!;
     public UiText txt_word = null!;
 
     public static ExtraWord? CreateInstance() => UiPackage.CreateObject(PackageName.ExtraWord, nameof(ExtraWord)) as ExtraWord;
 
-    protected override void OnConstruct()
-    {
-        img_bg = (UiImage)GetChildAt(0)!;
-        txt_word = (UiText)GetChildAt(1)!;
-    }
+    protected override void OnConstruct() => Parts.Bind(this);
 
     /// <summary>Shows a word on a pill as wide as the word plus <see cref="Padding"/>; the item takes the pill's width.</summary>
     public void Show(string word)

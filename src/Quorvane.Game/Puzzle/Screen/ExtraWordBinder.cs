@@ -7,9 +7,9 @@ public static class ExtraWordBinder
 {
     public static void BindAll()
     {
-        UiObjectFactory.Register<ExtraWordMain>(ExtraWordMain.URL);
-        UiObjectFactory.Register<ExtraWordPanel>(ExtraWordPanel.URL);
-        UiObjectFactory.Register<ExtraWord>(ExtraWord.URL);
-        UiObjectFactory.Register<BarExtraBonus>(BarExtraBonus.URL);
+        UiObjectFactory.Register(ExtraWordMain.Parts);
+        UiObjectFactory.Register(ExtraWordPanel.Parts);
+        UiObjectFactory.Register(ExtraWord.Parts);
+        UiObjectFactory.Register(BarExtraBonus.Parts);
     }
 }

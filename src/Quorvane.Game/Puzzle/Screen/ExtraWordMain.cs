@@ -17,13 +17,17 @@ public class ExtraWordMain : UiComponent
     /// <summary>Seconds the bar takes to fill when the popup opens.</summary>
     public const float BarFillTime = 0.8f;
 
+    /// <summary>The parts this class takes from its package item, by index.</summary>
+    public static readonly UiParts<ExtraWordMain> Parts = UiParts<ExtraWordMain>.Of(PackageName.ExtraWord, nameof(ExtraWordMain), URL)
+        .Child(0, c => c.extraWordPanel);
+
     public ExtraWordPanel extraWordPanel = null!;
 
     public static ExtraWordMain? CreateInstance() => UiPackage.CreateObject(PackageName.ExtraWord, nameof(ExtraWordMain)) as ExtraWordMain;
 
     protected override void OnConstruct()
     {
-        extraWordPanel = (ExtraWordPanel)GetChildAt(0)!;
+        Parts.Bind(this);
         extraWordPanel.list_word.ItemRenderer = WordItemRenderer;
         extraWordPanel.bar_extraBonus.Value = 0;
     }

@@ -8,6 +8,12 @@ public class ExtraWordPanel : UiComponent
 {
     public const string URL = "ui://7jvd6o1dg6rje";
 
+    /// <summary>The parts this class takes from its package item, by index.</summary>
+    public static readonly UiParts<ExtraWordPanel> Parts = UiParts<ExtraWordPanel>.Of(PackageName.ExtraWord, nameof(ExtraWordPanel), URL)
+        .Child(2, c => c.btn_close)
+        .Child(6, c => c.list_word)
+        .Child(7, c => c.bar_extraBonus);
+
     public UiButton btn_close = null!;
     public UiList list_word = null!;
     public BarExtraBonus bar_extraBonus = null!;
@@ -19,9 +25,7 @@ public class ExtraWordPanel : UiComponent
 
     protected override void OnConstruct()
     {
-        btn_close = (UiButton)GetChildAt(2)!;
-        list_word = (UiList)GetChildAt(6)!;
-        bar_extraBonus = (BarExtraBonus)GetChildAt(7)!;
+        Parts.Bind(this);
         txt_empty = GetChild("txt_empty");
     }
 }

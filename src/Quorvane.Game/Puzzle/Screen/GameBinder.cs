@@ -2,34 +2,34 @@ using Quorvane.UI;
 
 namespace Quorvane.Puzzle.Screen;
 
-/// <summary>Registers the class of every bound item of the package "Game" under its address.</summary>
+/// <summary>Registers the class of every bound item of the package "Game" under its address, with the parts it declares.</summary>
 public static class GameBinder
 {
     public static void BindAll()
     {
-        UiObjectFactory.Register<WordLength>(WordLength.URL);
-        UiObjectFactory.Register<LetterTile>(LetterTile.URL);
-        UiObjectFactory.Register<WordPlacer>(WordPlacer.URL);
-        UiObjectFactory.Register<RowPlacer>(RowPlacer.URL);
-        UiObjectFactory.Register<SpacePlacer>(SpacePlacer.URL);
-        UiObjectFactory.Register<GridTile>(GridTile.URL);
-        UiObjectFactory.Register<RightWord>(RightWord.URL);
-        UiObjectFactory.Register<LetterFly>(LetterFly.URL);
-        UiObjectFactory.Register<SelectedWord>(SelectedWord.URL);
-        UiObjectFactory.Register<WordLetterShow>(WordLetterShow.URL);
-        UiObjectFactory.Register<GridTileShadow>(GridTileShadow.URL);
-        UiObjectFactory.Register<GameMain>(GameMain.URL);
-        UiObjectFactory.Register<TouchContainer>(TouchContainer.URL);
-        UiObjectFactory.Register<LevelName>(LevelName.URL);
-        UiObjectFactory.Register<BtnPropContent>(BtnPropContent.URL);
-        UiObjectFactory.Register<BtnLetterHint>(BtnLetterHint.URL);
-        UiObjectFactory.Register<BtnTileHint>(BtnTileHint.URL);
-        UiObjectFactory.Register<BtnShuffle>(BtnShuffle.URL);
-        UiObjectFactory.Register<BtnExtraWordContent>(BtnExtraWordContent.URL);
-        UiObjectFactory.Register<BtnExtraWord>(BtnExtraWord.URL);
-        UiObjectFactory.Register<ExtraFly>(ExtraFly.URL);
-        UiObjectFactory.Register<Combo>(Combo.URL);
-        UiObjectFactory.Register<EnterHint>(EnterHint.URL);
-        UiObjectFactory.Register<GameMainGuide>(GameMainGuide.URL);
+        UiObjectFactory.Register(WordLength.Parts);
+        UiObjectFactory.Register(LetterTile.Parts);
+        UiObjectFactory.Register(WordPlacer.Parts);
+        UiObjectFactory.Register(RowPlacer.Parts);
+        UiObjectFactory.Register(SpacePlacer.Parts);
+        UiObjectFactory.Register(GridTile.Parts);
+        UiObjectFactory.Register(RightWord.Parts);
+        UiObjectFactory.Register(LetterFly.Parts);
+        UiObjectFactory.Register(SelectedWord.Parts);
+        UiObjectFactory.Register(WordLetterShow.Parts);
+        UiObjectFactory.Register(GridTileShadow.Parts);
+        UiObjectFactory.Register(GameMain.Parts);
+        UiObjectFactory.Register(TouchContainer.Parts);
+        UiObjectFactory.Register(LevelName.Parts);
+        UiObjectFactory.Register(BtnPropContent.Parts);
+        UiObjectFactory.Register(BtnLetterHint.Parts);
+        UiObjectFactory.Register(BtnTileHint.Parts);
+        UiObjectFactory.Register(BtnShuffle.Parts);
+        UiObjectFactory.Register(BtnExtraWordContent.Parts);
+        UiObjectFactory.Register(BtnExtraWord.Parts);
+        UiObjectFactory.Register(ExtraFly.Parts);
+        UiObjectFactory.Register(Combo.Parts);
+        UiObjectFactory.Register(EnterHint.Parts);
+        UiObjectFactory.Register(GameMainGuide.Parts);
     }
 }

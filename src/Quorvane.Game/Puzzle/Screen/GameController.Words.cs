@@ -114,7 +114,9 @@ public sealed partial class GameController
                 ShuffleBoard();
             }
 
-            if (!GameData.IsGuideExplain && GameData.UnlockedMaxLevel >= AppConfig.FUN_OPEN_EXPLAIN)
+            // The meaning step waits for the word's letters to land, behind the top mask. With
+            // no tutorial attached there is no step to wait for, so nothing is held.
+            if (guideManager is not null && !GameData.IsGuideExplain && GameData.UnlockedMaxLevel >= AppConfig.FUN_OPEN_EXPLAIN)
             {
                 explainGuideWord = word;
                 gameMain?.ShowTopMask(true);
@@ -165,10 +167,17 @@ public sealed partial class GameController
         Data.WriteFoundExtraWordsToStr();
         GameData.NumFoundExtraWords += 1;
         CanExtraWordReward = true;
-        if (GameData.NumFoundExtraWords == 1)
+        if (GameData.NumFoundExtraWords == 1 && guideManager is { } guide)
         {
+            // The step takes the mask down when its hole has closed in; a step that does not
+            // start leaves nothing to take it down, so it comes down here.
             gameMain?.ShowTopMask(true);
-            guideManager?.ShowExtraWordGuide(gameMain);
+            guide.ShowExtraWordGuide(gameMain);
+            if (!guide.IsStepShowing())
+            {
+                gameMain?.ShowTopMask(false);
+                LogU.SysTrace("[GameController] the first extra word's tutorial step did not start; the screen takes touches");
+            }
         }
     }
 
@@ -342,8 +351,9 @@ public sealed partial class GameController
             return;
         }
 
-        gameMain?.ShowTopMask(false);
-        guideManager?.ShowExplainGuide(gameMain, explainGuideWord);
+        var word = explainGuideWord;
         explainGuideWord = "";
+        gameMain?.ShowTopMask(false);
+        guideManager?.ShowExplainGuide(gameMain, word);
     }
 }

@@ -13,11 +13,8 @@ public partial class GameMain
     /// <summary>The bundle folder of the level-clear popup's package.</summary>
     public const string LevelClearBundle = "AssetBundles/Android/UI/gamelevelclear";
 
-    /// <summary>Registers the popup package's classes once it is loaded; set by the popup's side.</summary>
-    public static Action? LevelClearBinder { get; set; }
-
     /// <summary>The popup's package is being loaded; a second level clear in the meantime waits for it.</summary>
-    public bool _levelClearLoading;
+    internal bool _levelClearLoading;
 
     /// <summary>The level is won: the level-clear popup shows, loaded once and then kept.</summary>
     public void ShowLevelClearPanel()
@@ -41,7 +38,7 @@ public partial class GameMain
         }
 
         _levelClearLoading = true;
-        img_topMask.Visible = true;
+        ShowTopMask(true);
         mono.StartCoroutine(TASK_GROUP, LoadLevelClear());
     }
 
@@ -66,7 +63,7 @@ public partial class GameMain
             yield break;
         }
 
-        LevelClearBinder?.Invoke();
+        FeatureRegistry.Current.Bind(PackageName.GameLevelClear);
         yield return null;
         var popup = UiPackage.CreateObject(PackageName.GameLevelClear, "GameLevelClearMain") as UiComponent;
         yield return null;
@@ -89,15 +86,21 @@ public partial class GameMain
 
     /// <summary>
     /// Without the popup the player is not left on an empty board: the screen goes straight on
-    /// to the level now being played.
+    /// to the level now being played, after an interstitial when the rules allow one (as the
+    /// popup's next-level button does).
     /// </summary>
     private void LevelClearUnavailable()
     {
         img_topMask.Visible = false;
         LogU.WarningTrace("the level-clear popup is not available; the next level starts", true);
         NoticeMgr.Ins.SendNotice(NoticeEvent.TOGGLE_WIDGET_TOUCHABLE, [true]);
-        LevelClearAndNextLevel(GameData.PlayingLevel);
+        if (AppGame.IsAutoRun || !AppData.Instance.CanShowInterstitialAd || AppGame.adsManager?.ShowInterstitial(StartPlayingLevel) != true)
+        {
+            StartPlayingLevel();
+        }
     }
+
+    private void StartPlayingLevel() => LevelClearAndNextLevel(GameData.PlayingLevel);
 
     public void ShowGameLevelClear()
     {
@@ -170,12 +173,9 @@ public partial class GameMain
         {
             panel.FishRewardClaimComplete();
             var at = fishContainer.RootToLocal(panel.FishWidgetCentre);
-            FishBorn?.Invoke(fishId, at);
+            FeatureRegistry.Current.Hooks<GameScreenHooks>().FishBorn?.Invoke(fishId, at);
         }
     }
-
-    /// <summary>Lets a new fish be born in the fish container at a point; set by the aquarium side.</summary>
-    public static Action<int, Vector2>? FishBorn { get; set; }
 
     private void OnShowLevelClearPanel(object?[]? args) => ShowLevelClearPanel();
 

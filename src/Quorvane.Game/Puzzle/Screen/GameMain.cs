@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Quorvane.Engine;
@@ -25,6 +26,46 @@ public partial class GameMain : UiComponent, IGameScreen
 
     /// <summary>The group of the screen's per-frame tasks.</summary>
     public const string TASK_GROUP = "GameMain";
+
+    /// <summary>The parts this class takes from its package item, by index.</summary>
+    public static readonly UiParts<GameMain> Parts = UiParts<GameMain>.Of(PackageName.Game, nameof(GameMain), URL)
+        .Child(0, c => c.img_bg)
+        .Child(1, c => c.holeRight)
+        .Child(2, c => c.holeLeft)
+        .Child(3, c => c.btn_skip)
+        .Child(4, c => c.btn_saveConfig)
+        .Child(5, c => c.btn_complete)
+        .Child(6, c => c.backGround)
+        .Child(7, c => c.img_bottomBg)
+        .Child(8, c => c.btn_extraWord)
+        .Child(9, c => c.btn_shuffle)
+        .Child(10, c => c.btn_letterHint)
+        .Child(11, c => c.btn_tileHint)
+        .Child(12, c => c.fishContainer)
+        .Child(13, c => c.txt_levelNumber)
+        .Child(14, c => c.levelName)
+        .Child(15, c => c.levelName2)
+        .Child(16, c => c.titleGroup)
+        .Child(17, c => c.wordLetterShow)
+        .Child(18, c => c.gridContainer)
+        .Child(19, c => c.wordTouchArea)
+        .Child(20, c => c.selectedWord)
+        .Child(21, c => c.comboContainer)
+        .Child(22, c => c.enterHint)
+        .Child(23, c => c.img_guideMask)
+        .Child(24, c => c.img_topMask)
+        .Child(25, c => c.gameMainGuide)
+        .Transition(0, c => c.t_btnsFadeIn)
+        .Transition(1, c => c.t_wordGridFadeIn)
+        .Transition(2, c => c.t_levelInfoFadeIn)
+        .Transition(3, c => c.back_extraBtnScale)
+        .Transition(4, c => c.back_extraBtnScale2)
+        .Transition(5, c => c.back_extraBtnShake)
+        .Transition(6, c => c.t_wordGridFadeOut)
+        .Transition(7, c => c.t_fadePlatform)
+        .Transition(8, c => c.t_enterHintFadeIn)
+        .Transition(9, c => c.backup_key_words_mobile)
+        .Transition(10, c => c.t_hideUIByRewardPanelShow);
 
     public UiLoader img_bg = null!;
     public UiComponent holeRight = null!;
@@ -88,44 +129,7 @@ public partial class GameMain : UiComponent, IGameScreen
 
     protected override void OnConstruct()
     {
-        img_bg = (UiLoader)GetChildAt(0)!;
-        holeRight = (UiComponent)GetChildAt(1)!;
-        holeLeft = (UiComponent)GetChildAt(2)!;
-        btn_skip = (UiComponent)GetChildAt(3)!;
-        btn_saveConfig = (UiComponent)GetChildAt(4)!;
-        btn_complete = (UiComponent)GetChildAt(5)!;
-        backGround = (UiGroup)GetChildAt(6)!;
-        img_bottomBg = (UiImage)GetChildAt(7)!;
-        btn_extraWord = (BtnExtraWord)GetChildAt(8)!;
-        btn_shuffle = (BtnShuffle)GetChildAt(9)!;
-        btn_letterHint = (BtnLetterHint)GetChildAt(10)!;
-        btn_tileHint = (BtnTileHint)GetChildAt(11)!;
-        fishContainer = (UiComponent)GetChildAt(12)!;
-        txt_levelNumber = (UiText)GetChildAt(13)!;
-        levelName = (LevelName)GetChildAt(14)!;
-        levelName2 = (LevelName)GetChildAt(15)!;
-        titleGroup = (UiGroup)GetChildAt(16)!;
-        wordLetterShow = (WordLetterShow)GetChildAt(17)!;
-        gridContainer = (UiComponent)GetChildAt(18)!;
-        wordTouchArea = (TouchContainer)GetChildAt(19)!;
-        selectedWord = (SelectedWord)GetChildAt(20)!;
-        comboContainer = (Combo)GetChildAt(21)!;
-        enterHint = (EnterHint)GetChildAt(22)!;
-        img_guideMask = (UiGraph)GetChildAt(23)!;
-        img_topMask = (UiGraph)GetChildAt(24)!;
-        gameMainGuide = (GameMainGuide)GetChildAt(25)!;
-        t_btnsFadeIn = GetTransitionAt(0)!;
-        t_wordGridFadeIn = GetTransitionAt(1)!;
-        t_levelInfoFadeIn = GetTransitionAt(2)!;
-        back_extraBtnScale = GetTransitionAt(3)!;
-        back_extraBtnScale2 = GetTransitionAt(4)!;
-        back_extraBtnShake = GetTransitionAt(5)!;
-        t_wordGridFadeOut = GetTransitionAt(6)!;
-        t_fadePlatform = GetTransitionAt(7)!;
-        t_enterHintFadeIn = GetTransitionAt(8)!;
-        backup_key_words_mobile = GetTransitionAt(9)!;
-        t_hideUIByRewardPanelShow = GetTransitionAt(10)!;
-
+        Parts.Bind(this);
         ShowDebugButtons();
         btn_extraWord.Visible = false;
         img_bg.Filter = new UiBlurFilter(GAME_NORMAL_SIZE);
@@ -350,7 +354,58 @@ public partial class GameMain : UiComponent, IGameScreen
         }
     }
 
-    public void ShowTopMask(bool isShow) => img_topMask.Visible = isShow;
+    /// <summary>
+    /// Longest time in seconds an input mask of this screen stays up with no tutorial step
+    /// showing over it; past it the mask is dropped and the drop logged.
+    /// </summary>
+    public const float MASK_FAIL_SAFE_SECONDS = 3f;
+
+    private TaskHandle? _maskWatch;
+
+    public void ShowTopMask(bool isShow)
+    {
+        img_topMask.Visible = isShow;
+        if (isShow)
+        {
+            WatchInputMasks();
+        }
+    }
+
+    /// <summary>An input mask is up: the top mask or the letter guide mask.</summary>
+    public bool IsInputMasked => img_topMask.Visible || img_guideMask.Visible;
+
+    /// <summary>
+    /// Keeps watch while an input mask is up. A mask waits for a tutorial step (or the level-clear
+    /// popup's package); when none shows over it for <see cref="MASK_FAIL_SAFE_SECONDS"/> of real
+    /// time, nothing is left to take it down, so it comes down here.
+    /// </summary>
+    private void WatchInputMasks()
+    {
+        if (_maskWatch is { IsDone: false } || EngineTools.Ins.monoUtl is not { } mono)
+        {
+            return;
+        }
+
+        _maskWatch = mono.StartCoroutine(TASK_GROUP, WatchInputMasksTask());
+    }
+
+    private IEnumerator WatchInputMasksTask()
+    {
+        var uncovered = 0.0;
+        while (IsInputMasked)
+        {
+            yield return null;
+            uncovered = Controller.guideManager?.IsStepShowing() ?? false ? 0 : uncovered + Time.UnscaledDeltaTime;
+            if (uncovered > MASK_FAIL_SAFE_SECONDS && IsInputMasked)
+            {
+                LogU.WarningTrace("[GameMain] an input mask stayed up " + MASK_FAIL_SAFE_SECONDS.ToString(CultureInfo.InvariantCulture)
+                    + " s with no tutorial step over it (top mask " + img_topMask.Visible + ", letter mask " + img_guideMask.Visible + "); dropped", true);
+                img_topMask.Visible = false;
+                ShowLetterGuideMask(false, 0, -1);
+                yield break;
+            }
+        }
+    }
 
     public void ShowLetterGuideMask(bool isShow, float dur, int index)
     {
@@ -365,6 +420,7 @@ public partial class GameMain : UiComponent, IGameScreen
             UiTween.Kill(img_guideMask, true);
             UiTween.Fade(img_guideMask, 0.8f, dur);
             img_guideMask.Visible = true;
+            WatchInputMasks();
         }
         else if (dur > 0)
         {
@@ -469,11 +525,8 @@ public partial class GameMain : UiComponent, IGameScreen
             return;
         }
 
-        FishTap?.Invoke(context.Position);
+        FeatureRegistry.Current.Hooks<GameScreenHooks>().FishTap?.Invoke(context.Position);
     }
-
-    /// <summary>The crossing fish's tap test, set by the aquarium side when it attaches.</summary>
-    public static Func<Vector2, bool>? FishTap { get; set; }
 
     public void LevelClearAndNextLevel(int id)
     {

@@ -19,13 +19,17 @@ public class GameMainGuide : UiComponent
     /// <summary>Seconds of each fade of the hand.</summary>
     public const float FadeTime = 0.5f;
 
+    /// <summary>The parts this class takes from its package item, by index.</summary>
+    public static readonly UiParts<GameMainGuide> Parts = UiParts<GameMainGuide>.Of(PackageName.Game, nameof(GameMainGuide), URL)
+        .Child(0, c => c.img_hand);
+
     public UiImage img_hand = null!;
 
     public MoveArgs moveArgs = new();
 
     public static GameMainGuide? CreateInstance() => UiPackage.CreateObject(PackageName.Game, nameof(GameMainGuide)) as GameMainGuide;
 
-    protected override void OnConstruct() => img_hand = (UiImage)GetChildAt(0)!;
+    protected override void OnConstruct() => Parts.Bind(this);
 
     /// <summary>Shows the overlay and starts the loop: the hand at the start point, hidden, fading in a second later.</summary>
     public void MoveHand(float startPosX, float startPosY, float endPosX, float endPosY, int scaleX, float dur)

@@ -17,6 +17,16 @@ public class GridTile : UiComponent
     /// <summary>Seconds a tile takes to slide to another cell.</summary>
     public const float MoveTime = 0.2f;
 
+    /// <summary>The parts this class takes from its package item, by index.</summary>
+    public static readonly UiParts<GridTile> Parts = UiParts<GridTile>.Of(PackageName.Game, nameof(GridTile), URL)
+        .Child(0, c => c.img_bg)
+        .Child(1, c => c.img_bg2)
+        .Child(2, c => c.img_letter)
+        .Child(3, c => c.txt_debugHint)
+        .Child(4, c => c.img_guide)
+        .Transition(0, c => c.t_touchScale)
+        .Transition(1, c => c.t_alreadyRotate);
+
     public UiLoader img_bg = null!;
     public UiLoader img_bg2 = null!;
     public UiLoader img_letter = null!;
@@ -52,13 +62,7 @@ public class GridTile : UiComponent
 
     protected override void OnConstruct()
     {
-        img_bg = (UiLoader)GetChildAt(0)!;
-        img_bg2 = (UiLoader)GetChildAt(1)!;
-        img_letter = (UiLoader)GetChildAt(2)!;
-        txt_debugHint = (UiText)GetChildAt(3)!;
-        img_guide = (UiImage)GetChildAt(4)!;
-        t_touchScale = GetTransitionAt(0)!;
-        t_alreadyRotate = GetTransitionAt(1)!;
+        Parts.Bind(this);
         stretch = new ChildStretch(this);
     }
 

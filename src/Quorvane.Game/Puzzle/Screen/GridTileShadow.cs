@@ -8,6 +8,11 @@ public class GridTileShadow : UiComponent
 {
     public const string URL = "ui://epij2fp9yid79c";
 
+    /// <summary>The parts this class takes from its package item, by index.</summary>
+    public static readonly UiParts<GridTileShadow> Parts = UiParts<GridTileShadow>.Of(PackageName.Game, nameof(GridTileShadow), URL)
+        .Child(0, c => c.img_bg2)
+        .Transition(0, c => c.t_spellRight);
+
     public UiLoader img_bg2 = null!;
     public UiTransition t_spellRight = null!;
 
@@ -17,8 +22,7 @@ public class GridTileShadow : UiComponent
 
     protected override void OnConstruct()
     {
-        img_bg2 = (UiLoader)GetChildAt(0)!;
-        t_spellRight = GetTransitionAt(0)!;
+        Parts.Bind(this);
         stretch = new ChildStretch(this);
     }
 

@@ -24,4 +24,10 @@ public interface IGuideManager
     bool IsShowAutoTips();
 
     bool IsFunGuide();
+
+    /// <summary>
+    /// A step's overlay is up. Input masks the screen raises for a step are held only while this
+    /// is true (or for a short, bounded wait before it shows).
+    /// </summary>
+    bool IsStepShowing();
 }

@@ -8,6 +8,11 @@ public class LetterFly : UiComponent
 {
     public const string URL = "ui://epij2fp9r5tf14";
 
+    /// <summary>The parts this class takes from its package item, by index.</summary>
+    public static readonly UiParts<LetterFly> Parts = UiParts<LetterFly>.Of(PackageName.Game, nameof(LetterFly), URL)
+        .Child(0, c => c.txt_letter)
+        .Child(1, c => c.img_bg);
+
     public UiText txt_letter = null!;
     public UiGraph img_bg = null!;
 
@@ -17,8 +22,7 @@ public class LetterFly : UiComponent
 
     protected override void OnConstruct()
     {
-        txt_letter = (UiText)GetChildAt(0)!;
-        img_bg = (UiGraph)GetChildAt(1)!;
+        Parts.Bind(this);
         stretch = new ChildStretch(this);
     }
 

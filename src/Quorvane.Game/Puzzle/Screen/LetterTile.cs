@@ -8,6 +8,11 @@ public class LetterTile : UiComponent
 {
     public const string URL = "ui://epij2fp9n7zqb";
 
+    /// <summary>The parts this class takes from its package item, by index.</summary>
+    public static readonly UiParts<LetterTile> Parts = UiParts<LetterTile>.Of(PackageName.Game, nameof(LetterTile), URL)
+        .Child(0, c => c.img_bg)
+        .Child(1, c => c.img_letter);
+
     public UiLoader img_bg = null!;
     public UiLoader img_letter = null!;
 
@@ -19,8 +24,7 @@ public class LetterTile : UiComponent
 
     protected override void OnConstruct()
     {
-        img_bg = (UiLoader)GetChildAt(0)!;
-        img_letter = (UiLoader)GetChildAt(1)!;
+        Parts.Bind(this);
         stretch = new ChildStretch(this);
     }
 

@@ -8,16 +8,17 @@ public class LevelName : UiComponent
 {
     public const string URL = "ui://epij2fp9t2rs7x";
 
+    /// <summary>The parts this class takes from its package item, by index.</summary>
+    public static readonly UiParts<LevelName> Parts = UiParts<LevelName>.Of(PackageName.Game, nameof(LevelName), URL)
+        .Child(0, c => c.txt_titleHint)
+        .Child(1, c => c.img_pointL)
+        .Child(2, c => c.img_pointR);
+
     public UiText txt_titleHint = null!;
     public UiImage img_pointL = null!;
     public UiImage img_pointR = null!;
 
     public static LevelName? CreateInstance() => UiPackage.CreateObject(PackageName.Game, "LevelName") as LevelName;
 
-    protected override void OnConstruct()
-    {
-        txt_titleHint = (UiText)GetChildAt(0)!;
-        img_pointL = (UiImage)GetChildAt(1)!;
-        img_pointR = (UiImage)GetChildAt(2)!;
-    }
+    protected override void OnConstruct() => Parts.Bind(this);
 }

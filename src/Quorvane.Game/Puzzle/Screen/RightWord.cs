@@ -8,6 +8,12 @@ public class RightWord : UiComponent
 {
     public const string URL = "ui://epij2fp9kd7g12";
 
+    /// <summary>The parts this class takes from its package item, by index.</summary>
+    public static readonly UiParts<RightWord> Parts = UiParts<RightWord>.Of(PackageName.Game, nameof(RightWord), URL)
+        .Child(0, c => c.img_bg)
+        .Child(1, c => c.txt_word)
+        .Transition(0, c => c.crossword_zoom);
+
     public UiImage img_bg = null!;
     public UiText txt_word = null!;
     public UiTransition crossword_zoom = null!;
@@ -18,9 +24,7 @@ public class RightWord : UiComponent
 
     protected override void OnConstruct()
     {
-        img_bg = (UiImage)GetChildAt(0)!;
-        txt_word = (UiText)GetChildAt(1)!;
-        crossword_zoom = GetTransitionAt(0)!;
+        Parts.Bind(this);
         stretch = new ChildStretch(this);
     }
 

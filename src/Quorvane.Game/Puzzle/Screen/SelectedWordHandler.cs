@@ -55,7 +55,7 @@ public sealed class SelectedWordHandler : ISelectedWordView
         text.Text = word;
         var width = Math.Max(minWidth, text.TextWidth + (2 * Padding));
         selectedWord.SetSize(width, selectedWord.Height);
-        selectedWord.GetChildAt(0)?.SetSize(width, selectedWord.Height);
+        selectedWord.img_bg.SetSize(width, selectedWord.Height);
         text.SetSize(width, selectedWord.Height);
     }
 

@@ -8,9 +8,13 @@ public class SpacePlacer : UiComponent
 {
     public const string URL = "ui://epij2fp9n7zqe";
 
+    /// <summary>The parts this class takes from its package item, by index.</summary>
+    public static readonly UiParts<SpacePlacer> Parts = UiParts<SpacePlacer>.Of(PackageName.Game, nameof(SpacePlacer), URL)
+        .Child(0, c => c.img_bg);
+
     public UiGraph img_bg = null!;
 
     public static SpacePlacer? CreateInstance() => UiPackage.CreateObject(PackageName.Game, "SpacePlacer") as SpacePlacer;
 
-    protected override void OnConstruct() => img_bg = (UiGraph)GetChildAt(0)!;
+    protected override void OnConstruct() => Parts.Bind(this);
 }

@@ -8,18 +8,19 @@ public class WordLetterShow : UiComponent
 {
     public const string URL = "ui://epij2fp9n7zqa";
 
+    /// <summary>The parts this class takes from its package item, by index.</summary>
+    public static readonly UiParts<WordLetterShow> Parts = UiParts<WordLetterShow>.Of(PackageName.Game, nameof(WordLetterShow), URL)
+        .Child(0, c => c.img_bg)
+        .Child(1, c => c.list_rowPlacer)
+        .Transition(0, c => c.t_crossword_mobile);
+
     public UiImage img_bg = null!;
     public UiList list_rowPlacer = null!;
     public UiTransition t_crossword_mobile = null!;
 
     public static WordLetterShow? CreateInstance() => UiPackage.CreateObject(PackageName.Game, "WordLetterShow") as WordLetterShow;
 
-    protected override void OnConstruct()
-    {
-        img_bg = (UiImage)GetChildAt(0)!;
-        list_rowPlacer = (UiList)GetChildAt(1)!;
-        t_crossword_mobile = GetTransitionAt(0)!;
-    }
+    protected override void OnConstruct() => Parts.Bind(this);
 
     /// <summary>The look at a level start: no backdrop, the rows lowered by half the list's height.</summary>
     public void ShowStandBy()

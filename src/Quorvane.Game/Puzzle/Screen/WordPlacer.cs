@@ -10,6 +10,14 @@ public class WordPlacer : UiComponent
 {
     public const string URL = "ui://epij2fp9chid13";
 
+    /// <summary>The parts this class takes from its package item, by index.</summary>
+    public static readonly UiParts<WordPlacer> Parts = UiParts<WordPlacer>.Of(PackageName.Game, nameof(WordPlacer), URL)
+        .Controller(0, c => c.State, "Tile", "Word", "Hint")
+        .Child(0, c => c.list_letter)
+        .Child(1, c => c.rightWord)
+        .Child(3, c => c.wordLength)
+        .Transition(0, c => c.t_wordShow);
+
     public UiController State = null!;
     public UiList list_letter = null!;
     public RightWord rightWord = null!;
@@ -31,18 +39,11 @@ public class WordPlacer : UiComponent
         Hint = 2,
     }
 
-    /// <summary>Whether a word can be swiped on the board now; without it, the controller's list says.</summary>
-    public static Func<string, bool>? IsSelectable { get; set; }
-
     public static WordPlacer? CreateInstance() => UiPackage.CreateObject(PackageName.Game, "WordPlacer") as WordPlacer;
 
     protected override void OnConstruct()
     {
-        State = GetController("State")!;
-        list_letter = (UiList)GetChildAt(0)!;
-        rightWord = (RightWord)GetChildAt(1)!;
-        wordLength = (WordLength)GetChildAt(3)!;
-        t_wordShow = GetTransitionAt(0)!;
+        Parts.Bind(this);
         stretch = new ChildStretch(this);
     }
 
@@ -114,9 +115,10 @@ public class WordPlacer : UiComponent
 
     public void ShowState()
     {
-        var selectable = IsSelectable is null
+        var isSelectable = FeatureRegistry.Current.Hooks<GameScreenHooks>().IsSelectable;
+        var selectable = isSelectable is null
             ? GameController.Instance.selectableWords.Exists(s => s.word == _word)
-            : IsSelectable(_word);
+            : isSelectable(_word);
         if (selectable)
         {
             State.SelectedIndex = (int)EState.Hint;

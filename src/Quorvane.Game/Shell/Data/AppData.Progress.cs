@@ -1,9 +1,12 @@
-using Quorvane.Engine;
 using Quorvane.Framework;
 
 namespace Quorvane.Shell.Data;
 
-/// <summary>The rules of progress: levels, chapters, reward steps, sign-in, prompts, ads and sound switches.</summary>
+/// <summary>
+/// The rules of progress: levels, chapters, reward steps, sign-in, prompts and ads. The sound
+/// switches, the banner and the evening notification have classes of their own
+/// (<see cref="SoundSettings"/>, <see cref="BannerRules"/>, <see cref="NotificationRules"/>).
+/// </summary>
 public partial class AppData
 {
     /// <summary>The level being played, brought into 1..MAX_LEVEL.</summary>
@@ -219,91 +222,28 @@ public partial class AppData
     }
 
     /// <summary>Shows the banner, or hides it over the title screen and the chapter map, once banners are open.</summary>
-    public void CheckBannerShow()
-    {
-        if (App.isEditor || UnlockedLevel < AppConfig.BANNER_OPEN_LV)
-        {
-            return;
-        }
-
-        var modules = AppGame.moduleManager;
-        if (modules is not null && (modules.HasOpen(ModuleName.LOGIN_MODULE) || modules.HasOpen(ModuleName.CHAPTER_MODULE)))
-        {
-            LogU.SysTrace("Hide Banner");
-            AppGame.adsManager?.HideBanner();
-        }
-        else
-        {
-            LogU.SysTrace("Show Banner");
-            AppGame.adsManager?.ShowBanner();
-        }
-    }
-
-    /// <summary>The texts of the evening notification for the player's progress.</summary>
-    private static List<string> NotificationTexts()
-    {
-        var level = UnlockedLevel;
-        var replace = EngineTools.Ins.replaceUtl;
-        var texts = new List<string>();
-        if (level > 30)
-        {
-            texts.Add(replace.Replace(AppConfig.noticeArr[0], level));
-            texts.Add(replace.Replace(AppConfig.noticeArr[1], EngineTools.Ins.randomUtl.GetInt(40, 50), level));
-        }
-
-        texts.Add(AppConfig.noticeArr[2]);
-        texts.Add(AppConfig.noticeArr[3]);
-        texts.Add(AppConfig.noticeArr[4]);
-        return texts;
-    }
+    public void CheckBannerShow() => BannerRules.CheckBannerShow(UnlockedLevel);
 
     /// <summary>Schedules the evening notification through the device services.</summary>
-    public void ShowNotificationAtEvening() =>
-        AppGame.jcManager?.ShowNotificationAtEvening(AppInfo.ProductName, AppInfo.ProductName, [.. NotificationTexts()], AppConfig.NOTICE_LOOPNUM);
+    public void ShowNotificationAtEvening() => NotificationRules.ShowNotificationAtEvening(UnlockedLevel);
 
-    public bool GetBgMusicOn() => GameData.BgMusicOn;
+    public bool GetBgMusicOn() => SoundSettings.BgMusicOn;
 
-    public bool GetMusicOn() => GameData.MusicOn;
+    public bool GetMusicOn() => SoundSettings.MusicOn;
 
     /// <summary>The music volume the setting asks for: 1 on, 0 off.</summary>
-    public float GetBgMusicSize() => GameData.BgMusicOn ? 1f : 0f;
+    public float GetBgMusicSize() => SoundSettings.BgMusicSize;
 
     /// <summary>Starts a screen's music; with the music setting off it is paused at once.</summary>
-    public void PlayBgMusic(string bgMusic, string folder)
-    {
-        AppTools.Ins.soundUtl?.PlayBgSound(bgMusic, folder);
-        if (!GameData.BgMusicOn)
-        {
-            PauseBgMusic();
-        }
-    }
+    public void PlayBgMusic(string bgMusic, string folder) => SoundSettings.PlayBgMusic(bgMusic, folder);
 
-    public void PauseBgMusic()
-    {
-        GameData.BgMusicOn = false;
-        AppTools.Ins.soundUtl?.PauseBgSound();
-        AppTools.Ins.soundUtl?.ChangeBgVoice(0f);
-    }
+    public void PauseBgMusic() => SoundSettings.PauseBgMusic();
 
-    public void RecoverBgMusic()
-    {
-        GameData.BgMusicOn = true;
-        AppTools.Ins.soundUtl?.RecoverBgSound();
-        AppTools.Ins.soundUtl?.ChangeBgVoice(1f);
-    }
+    public void RecoverBgMusic() => SoundSettings.RecoverBgMusic();
 
-    public void PauseMusic() => SwitchEffects(false);
+    public void PauseMusic() => SoundSettings.SwitchEffects(false);
 
-    public void RecoverMusic() => SwitchEffects(true);
-
-    private static void SwitchEffects(bool on)
-    {
-        GameData.MusicOn = on;
-        var volume = on ? 1f : 0f;
-        AppTools.Ins.soundUtl?.ChangeShortVoice(volume);
-        AppGame.uiSounds?.SetSoundsEnabled(on);
-        AppGame.uiSounds?.SetClickVolume(volume);
-    }
+    public void RecoverMusic() => SoundSettings.SwitchEffects(true);
 
     private static List<FishDicVo> Fish => DicManager.Ins.dicTable?.FishDicList ?? [];
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 using Quorvane.Engine;
 
 namespace Quorvane.Shell.Data;
@@ -6,22 +7,22 @@ namespace Quorvane.Shell.Data;
 /// <summary>
 /// The player-data layer above the preference store. Each list value is kept in the store as
 /// one text key, parsed on first use and cached for the whole run; the cached lists are handed
-/// out by reference. A setter replaces the list and stores it at once; a caller that changes a
-/// cached list in place stores it with that list's writer.
+/// out by reference. A setter replaces the list and stores it at once; a change made in place,
+/// to a list or to one of its items, is stored before the store's next flush (the end of the
+/// frame), and a list's writer stores it at once.
 /// </summary>
 public partial class AppData
 {
-    private static AppData? _instance;
-
-    private List<PropSaveDataVo>? _propSaveDataVoList;
-    private List<ResVo>? _resVoList;
-    private List<FishSaveDataMo>? _fishList;
-    private List<int>? _bgUnLockList;
-    private List<string>? _wordsInLevel;
-    private List<string>? _foundLevelWords;
-    private List<string>? _foundExtraWords;
-    private List<HintLetterVo>? _hintLetterList;
-    private List<HintLetterVo>? _hintGrideList;
+    private readonly StoredValues _stored = new();
+    private readonly StoredValue<List<PropSaveDataVo>> _propSaveDataVoList;
+    private readonly StoredValue<List<ResVo>> _resVoList;
+    private readonly StoredValue<List<FishSaveDataMo>> _fishList;
+    private readonly StoredValue<List<int>> _bgUnLockList;
+    private readonly StoredValue<List<string>> _wordsInLevel;
+    private readonly StoredValue<List<string>> _foundLevelWords;
+    private readonly StoredValue<List<string>> _foundExtraWords;
+    private readonly StoredValue<List<HintLetterVo>> _hintLetterList;
+    private readonly StoredValue<List<HintLetterVo>> _hintGrideList;
     private string _playerDataPath = "";
     private string _beginnerDataPath = "";
 
@@ -43,106 +44,48 @@ public partial class AppData
     /// <summary>The level just won was the frontier level, so its rewards apply (not stored).</summary>
     public bool canGetGuardReward;
 
-    public static AppData Instance => _instance ??= new AppData();
+    public AppData()
+    {
+        _propSaveDataVoList = _stored.List<PropSaveDataVo>(() => GameData.PropSaveDataList, t => GameData.PropSaveDataList = t, TryReadOldProp, OldPropText, true);
+        _resVoList = _stored.List<ResVo>(() => GameData.ResList, t => GameData.ResList = t, TryReadOwnedProp, OwnedPropText, true, NewPlayerProps);
+        _fishList = _stored.List<FishSaveDataMo>(() => GameData.FishList, t => GameData.FishList = t, TryReadFish, FishText, true);
+        _bgUnLockList = _stored.List<int>(() => GameData.BgUnLockList, t => GameData.BgUnLockList = t, ListText.TryParseInt, static (sb, i) => ListText.Int(sb, i), false, static () => [0]);
+        _wordsInLevel = WordList(() => GameData.WordsInLevel, t => GameData.WordsInLevel = t);
+        _foundLevelWords = WordList(() => GameData.FoundLevelWords, t => GameData.FoundLevelWords = t);
+        _foundExtraWords = WordList(() => GameData.FoundExtraWords, t => GameData.FoundExtraWords = t);
+        _hintLetterList = _stored.List<HintLetterVo>(() => GameData.HintLetterList, t => GameData.HintLetterList = t, TryReadHint, HintText, true);
+        _hintGrideList = _stored.List<HintLetterVo>(() => GameData.HintGrideList, t => GameData.HintGrideList = t, TryReadHint, HintText, true);
+        _currentBoardData = _stored.Value(() => GameData.CurrentBoardData, t => GameData.CurrentBoardData = t, ReadBoard, BoardText, DescribeBoard, "");
+    }
+
+    public static AppData Instance => World.Current.Get<AppData>();
 
     /// <summary>Props of the previous save format.</summary>
-    public List<PropSaveDataVo> PropSaveDataVoList
-    {
-        get => _propSaveDataVoList ??= ListText.Read<PropSaveDataVo>(GameData.PropSaveDataList, TryReadOldProp);
-        set
-        {
-            _propSaveDataVoList = value;
-            WritePropSaveDataVoListToStr();
-        }
-    }
+    public List<PropSaveDataVo> PropSaveDataVoList { get => _propSaveDataVoList.Value; set => _propSaveDataVoList.Value = value; }
 
     /// <summary>Owned props; a new player owns three of each.</summary>
-    public List<ResVo> ResVoList
-    {
-        get => _resVoList ??= ReadResList(GameData.ResList);
-        set
-        {
-            _resVoList = value;
-            WriteResListToStr();
-        }
-    }
+    public List<ResVo> ResVoList { get => _resVoList.Value; set => _resVoList.Value = value; }
 
     /// <summary>Owned fish.</summary>
-    public List<FishSaveDataMo> FishList
-    {
-        get => _fishList ??= ListText.Read<FishSaveDataMo>(GameData.FishList, TryReadFish);
-        set
-        {
-            _fishList = value;
-            WriteFishListToStr();
-        }
-    }
+    public List<FishSaveDataMo> FishList { get => _fishList.Value; set => _fishList.Value = value; }
 
     /// <summary>Unlocked aquarium backgrounds; background 0 when nothing is stored.</summary>
-    public List<int> BgUnLockList
-    {
-        get => _bgUnLockList ??= ReadBgUnLockList(GameData.BgUnLockList);
-        set
-        {
-            _bgUnLockList = value;
-            WriteBgUnLockListToStr();
-        }
-    }
+    public List<int> BgUnLockList { get => _bgUnLockList.Value; set => _bgUnLockList.Value = value; }
 
     /// <summary>Words of the level on the saved board.</summary>
-    public List<string> WordsInLevel
-    {
-        get => _wordsInLevel ??= ReadWords(GameData.WordsInLevel);
-        set
-        {
-            _wordsInLevel = value;
-            WriteWordsInLevelToStr();
-        }
-    }
+    public List<string> WordsInLevel { get => _wordsInLevel.Value; set => _wordsInLevel.Value = value; }
 
     /// <summary>Level words found on the saved board.</summary>
-    public List<string> FoundLevelWords
-    {
-        get => _foundLevelWords ??= ReadWords(GameData.FoundLevelWords);
-        set
-        {
-            _foundLevelWords = value;
-            WriteFoundLevelWordsToStr();
-        }
-    }
+    public List<string> FoundLevelWords { get => _foundLevelWords.Value; set => _foundLevelWords.Value = value; }
 
     /// <summary>Extra words found on the saved board.</summary>
-    public List<string> FoundExtraWords
-    {
-        get => _foundExtraWords ??= ReadWords(GameData.FoundExtraWords);
-        set
-        {
-            _foundExtraWords = value;
-            WriteFoundExtraWordsToStr();
-        }
-    }
+    public List<string> FoundExtraWords { get => _foundExtraWords.Value; set => _foundExtraWords.Value = value; }
 
     /// <summary>Letter hints used on the saved board.</summary>
-    public List<HintLetterVo> HintLetterList
-    {
-        get => _hintLetterList ??= ListText.Read<HintLetterVo>(GameData.HintLetterList, TryReadHint);
-        set
-        {
-            _hintLetterList = value;
-            WriteHintLetterListToStr();
-        }
-    }
+    public List<HintLetterVo> HintLetterList { get => _hintLetterList.Value; set => _hintLetterList.Value = value; }
 
     /// <summary>Tile hints used on the saved board.</summary>
-    public List<HintLetterVo> HintGrideList
-    {
-        get => _hintGrideList ??= ListText.Read<HintLetterVo>(GameData.HintGrideList, TryReadHint);
-        set
-        {
-            _hintGrideList = value;
-            WriteHintGrideListToStr();
-        }
-    }
+    public List<HintLetterVo> HintGrideList { get => _hintGrideList.Value; set => _hintGrideList.Value = value; }
 
     /// <summary>Sets the paths of the old save file and of the folder for boards saved from the game screen.</summary>
     public void Initialize()
@@ -151,77 +94,23 @@ public partial class AppData
         _playerDataPath = Path.Combine(Framework.App.saveDataPath, "player_data.json");
     }
 
-    public void WritePropSaveDataVoListToStr()
-    {
-        if (_propSaveDataVoList is not null)
-        {
-            GameData.PropSaveDataList = ListText.Write(_propSaveDataVoList, static p => ListText.Int(p.Id) + ":" + ListText.Int(p.Amount), true);
-        }
-    }
+    public void WritePropSaveDataVoListToStr() => _propSaveDataVoList.Write();
 
-    public void WriteResListToStr()
-    {
-        if (_resVoList is not null)
-        {
-            GameData.ResList = ListText.Write(_resVoList, static r => r.id + ":" + ListText.Int(r.num), true);
-        }
-    }
+    public void WriteResListToStr() => _resVoList.Write();
 
-    public void WriteFishListToStr()
-    {
-        if (_fishList is not null)
-        {
-            GameData.FishList = ListText.Write(_fishList, static f => f.Id + "_" + ListText.Int(f.FishDataId) + "_" + f.LastYieldTime, true);
-        }
-    }
+    public void WriteFishListToStr() => _fishList.Write();
 
-    public void WriteBgUnLockListToStr()
-    {
-        if (_bgUnLockList is not null)
-        {
-            GameData.BgUnLockList = ListText.Write<int>(_bgUnLockList, ListText.Int, false);
-        }
-    }
+    public void WriteBgUnLockListToStr() => _bgUnLockList.Write();
 
-    public void WriteWordsInLevelToStr()
-    {
-        if (_wordsInLevel is not null)
-        {
-            GameData.WordsInLevel = WriteWords(_wordsInLevel);
-        }
-    }
+    public void WriteWordsInLevelToStr() => _wordsInLevel.Write();
 
-    public void WriteFoundLevelWordsToStr()
-    {
-        if (_foundLevelWords is not null)
-        {
-            GameData.FoundLevelWords = WriteWords(_foundLevelWords);
-        }
-    }
+    public void WriteFoundLevelWordsToStr() => _foundLevelWords.Write();
 
-    public void WriteFoundExtraWordsToStr()
-    {
-        if (_foundExtraWords is not null)
-        {
-            GameData.FoundExtraWords = WriteWords(_foundExtraWords);
-        }
-    }
+    public void WriteFoundExtraWordsToStr() => _foundExtraWords.Write();
 
-    public void WriteHintLetterListToStr()
-    {
-        if (_hintLetterList is not null)
-        {
-            GameData.HintLetterList = WriteHints(_hintLetterList);
-        }
-    }
+    public void WriteHintLetterListToStr() => _hintLetterList.Write();
 
-    public void WriteHintGrideListToStr()
-    {
-        if (_hintGrideList is not null)
-        {
-            GameData.HintGrideList = WriteHints(_hintGrideList);
-        }
-    }
+    public void WriteHintGrideListToStr() => _hintGrideList.Write();
 
     /// <summary>
     /// Deletes every key of the store and forgets every cached list, so each value reads as for
@@ -237,108 +126,52 @@ public partial class AppData
             GameData.OldSaveMigrated = true;
         }
 
-        ForgetCaches();
+        _stored.ForgetAll();
     }
 
     /// <summary>Asks the store to write itself to disk now.</summary>
     public void SaveData() => Prefs.Save();
 
-    private void ForgetCaches()
+    private static List<ResVo> NewPlayerProps()
     {
-        _propSaveDataVoList = null;
-        _resVoList = null;
-        _fishList = null;
-        _bgUnLockList = null;
-        _wordsInLevel = null;
-        _foundLevelWords = null;
-        _foundExtraWords = null;
-        _hintLetterList = null;
-        _hintGrideList = null;
-        _currentBoardData = null;
-    }
-
-    private static List<ResVo> ReadResList(string text)
-    {
-        if (string.IsNullOrEmpty(text))
+        var list = new List<ResVo>();
+        foreach (var id in new[] { ItemId.PROP_TILE, ItemId.PROP_LETTER, ItemId.PROP_SHUFFLE })
         {
-            var list = new List<ResVo>();
-            foreach (var id in new[] { ItemId.PROP_TILE, ItemId.PROP_LETTER, ItemId.PROP_SHUFFLE })
-            {
-                list.Add(new ResVo { id = id, num = 3, itemDicVo = DicManager.Ins.FindItem(id) });
-            }
-
-            return list;
+            list.Add(new ResVo { id = id, num = 3, itemDicVo = DicManager.Ins.FindItem(id) });
         }
 
-        return ListText.Read<ResVo>(text, TryReadOwnedProp);
+        return list;
     }
 
-    private static List<int> ReadBgUnLockList(string text) =>
-        string.IsNullOrEmpty(text) ? [0] : ListText.Read<int>(text, ListText.TryParseInt);
-
-    private static List<string> ReadWords(string text) => ListText.Read<string>(text, static (string piece, out string word) =>
-    {
-        word = piece;
-        return true;
-    });
-
-    private static string WriteWords(List<string> words) => ListText.Write<string>(words, static w => w, false);
-
-    private static string WriteHints(List<HintLetterVo> hints) =>
-        ListText.Write(hints, static h => h.word + ":" + ListText.Int(h.hintIndex), true);
-
-    private static bool TryReadOldProp(string piece, out PropSaveDataVo value)
-    {
-        value = null!;
-        var parts = piece.Split(':');
-        if (parts.Length < 2 || parts[0].Length == 0 || !ListText.TryParseInt(parts[0], out var id) || !ListText.TryParseInt(parts[1], out var amount))
+    /// <summary>A list of words: every piece is a word.</summary>
+    private StoredValue<List<string>> WordList(Func<string> load, Action<string> store) =>
+        _stored.List(load, store, static (string piece, out string word) =>
         {
-            return false;
-        }
+            word = piece;
+            return true;
+        }, static (sb, w) => sb.Append(w), false);
 
-        value = new PropSaveDataVo { Id = id, Amount = amount };
-        return true;
-    }
+    private static void OldPropText(StringBuilder sb, PropSaveDataVo p) => ListText.Int(ListText.Int(sb, p.Id).Append(':'), p.Amount);
+
+    private static void OwnedPropText(StringBuilder sb, ResVo r) => ListText.Int(sb.Append(r.id).Append(':'), r.num);
+
+    private static void FishText(StringBuilder sb, FishSaveDataMo f) => ListText.Int(sb.Append(f.Id).Append('_'), f.FishDataId).Append('_').Append(f.LastYieldTime);
+
+    private static void HintText(StringBuilder sb, HintLetterVo h) => ListText.Int(sb.Append(h.word).Append(':'), h.hintIndex);
+
+    /// <summary>A prop of the previous format "index:count".</summary>
+    private static bool TryReadOldProp(string piece, out PropSaveDataVo value) =>
+        ListText.TryItem(piece, ':', 2, static (p, amount) => ListText.TryParseInt(p[0], out var id) ? new PropSaveDataVo { Id = id, Amount = amount } : null, out value);
 
     /// <summary>An owned prop "id:count"; a negative stored count reads as none owned.</summary>
-    private static bool TryReadOwnedProp(string piece, out ResVo value)
-    {
-        value = null!;
-        var parts = piece.Split(':');
-        if (parts.Length < 2 || parts[0].Length == 0 || !ListText.TryParseInt(parts[1], out var num))
-        {
-            return false;
-        }
+    private static bool TryReadOwnedProp(string piece, out ResVo value) =>
+        ListText.TryItem(piece, ':', 2, static (p, num) => p[0].Length == 0 ? null : new ResVo { id = p[0], num = Math.Max(0, num), itemDicVo = DicManager.Ins.FindItem(p[0]) }, out value);
 
-        value = new ResVo { id = parts[0], num = Math.Max(0, num), itemDicVo = DicManager.Ins.FindItem(parts[0]) };
-        return true;
-    }
+    /// <summary>A hint "word:index" (the word may be empty).</summary>
+    private static bool TryReadHint(string piece, out HintLetterVo value) =>
+        ListText.TryItem(piece, ':', 2, static (p, index) => new HintLetterVo { word = p[0], hintIndex = index }, out value);
 
-    private static bool TryReadHint(string piece, out HintLetterVo value)
-    {
-        value = null!;
-        var parts = piece.Split(':');
-        if (parts.Length < 2 || !ListText.TryParseInt(parts[1], out var index))
-        {
-            return false;
-        }
-
-        value = new HintLetterVo { word = parts[0], hintIndex = index };
-        return true;
-    }
-
-    private static bool TryReadFish(string piece, out FishSaveDataMo value)
-    {
-        value = null!;
-        var parts = piece.Split('_');
-        if (parts.Length < 3 || !ListText.TryParseInt(parts[1], out var kind))
-        {
-            return false;
-        }
-
-        value = new FishSaveDataMo { Id = parts[0], FishDataId = kind, LastYieldTime = parts[2] };
-        return true;
-    }
-
-    internal static void ResetStatics() => _instance = null;
+    /// <summary>An owned fish "saveId_kind_yieldTime"; further parts are ignored.</summary>
+    private static bool TryReadFish(string piece, out FishSaveDataMo value) =>
+        ListText.TryItem(piece, '_', 3, static (p, kind) => new FishSaveDataMo { Id = p[0], FishDataId = kind, LastYieldTime = p[2] }, out value);
 }

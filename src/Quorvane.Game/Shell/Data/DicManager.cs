@@ -21,8 +21,6 @@ public class DicManager
     public const string WordsDictionaryBundle = "WordsDictionaryTable.assetbundle";
     public const string WordsDictionaryAsset = "WordsDictionaryTable";
 
-    private static DicManager? _ins;
-
     /// <summary>The configuration tables; null until loaded.</summary>
     public DicTable? dicTable;
 
@@ -41,7 +39,7 @@ public class DicManager
     /// <summary>The bundles' files, read on a worker while start-up waits (see <see cref="ReadAhead"/>).</summary>
     private Task<FilesAhead>? _ahead;
 
-    public static DicManager Ins => _ins ??= new DicManager();
+    public static DicManager Ins => World.Current.Get<DicManager>();
 
     /// <summary>Why loading stopped, or null while nothing has failed.</summary>
     public string? LoadError { get; private set; }
@@ -386,8 +384,6 @@ public class DicManager
         list.RemoveAll(static x => x is null);
         return list;
     }
-
-    internal static void ResetStatics() => _ins = null;
 
     /// <summary>What <see cref="ReadAhead"/> read: the game-data bundle and each table's bundle and text.</summary>
     private sealed record FilesAhead(

@@ -32,15 +32,29 @@ internal static class ListText
     }
 
     /// <summary>
-    /// The text of a list: null items skipped; with <paramref name="itemsEndWithSeparator"/> every
-    /// item ends in ";", otherwise the items are joined with ";".
+    /// Reads a piece of parts separated by <paramref name="separator"/>: it needs at least
+    /// <paramref name="minParts"/> parts and a whole number as its second part, which
+    /// <paramref name="make"/> turns into the item together with the parts (null skips the piece).
     /// </summary>
-    public static string Write<T>(IEnumerable<T?> items, Func<T, string> encode, bool itemsEndWithSeparator)
+    public static bool TryItem<T>(string piece, char separator, int minParts, Func<string[], int, T?> make, out T value)
+        where T : class
     {
-        var sb = new StringBuilder();
+        var parts = piece.Split(separator);
+        var item = parts.Length >= minParts && TryParseInt(parts[1], out var number) ? make(parts, number) : null;
+        value = item!;
+        return item is not null;
+    }
+
+    /// <summary>
+    /// Appends the text of a list: null items skipped; with <paramref name="itemsEndWithSeparator"/>
+    /// every item ends in ";", otherwise the items are joined with ";".
+    /// </summary>
+    public static void Write<T>(StringBuilder sb, IReadOnlyList<T?> items, Action<StringBuilder, T> append, bool itemsEndWithSeparator)
+    {
         var first = true;
-        foreach (var item in items)
+        for (var i = 0; i < items.Count; i++)
         {
+            var item = items[i];
             if (item is null)
             {
                 continue;
@@ -51,7 +65,7 @@ internal static class ListText
                 sb.Append(';');
             }
 
-            sb.Append(encode(item));
+            append(sb, item);
             if (itemsEndWithSeparator)
             {
                 sb.Append(';');
@@ -59,8 +73,6 @@ internal static class ListText
 
             first = false;
         }
-
-        return sb.ToString();
     }
 
     /// <summary>A decimal whole number, with an optional sign and surrounding blanks.</summary>
@@ -68,4 +80,7 @@ internal static class ListText
         int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
 
     public static string Int(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Appends a whole number in plain decimal, whatever the culture.</summary>
+    public static StringBuilder Int(StringBuilder sb, int value) => sb.Append(CultureInfo.InvariantCulture, $"{value}");
 }

@@ -9,6 +9,12 @@ public class CoinAddRender : UiComponent
 {
     public const string URL = "ui://fjug02fplj3z1q";
 
+    /// <summary>The parts this class takes from its package item, by index.</summary>
+    public static readonly UiParts<CoinAddRender> Parts = UiParts<CoinAddRender>.Of(PackageName.Common, nameof(CoinAddRender), URL)
+        .Child(0, c => c.Img)
+        .Child(1, c => c.TxtNum)
+        .Transition(0, c => c.t0);
+
     public UiObject Img = null!;
 
     public UiText TxtNum = null!;
@@ -39,10 +45,5 @@ public class CoinAddRender : UiComponent
 
     public void Destory() => Dispose();
 
-    protected override void OnConstruct()
-    {
-        Img = GetChildAt(0)!;
-        TxtNum = (UiText)GetChildAt(1)!;
-        t0 = GetTransitionAt(0)!;
-    }
+    protected override void OnConstruct() => Parts.Bind(this);
 }

@@ -10,6 +10,11 @@ public class CoinAddRender2 : UiComponent
 {
     public const string URL = "ui://fjug02fplwwr1p";
 
+    /// <summary>The parts this class takes from its package item, by index.</summary>
+    public static readonly UiParts<CoinAddRender2> Parts = UiParts<CoinAddRender2>.Of(PackageName.Common, nameof(CoinAddRender2), URL)
+        .Child(0, c => c.TxtNum)
+        .Transition(0, c => c.t0);
+
     public UiText TxtNum = null!;
 
     public UiTransition t0 = null!;
@@ -37,9 +42,5 @@ public class CoinAddRender2 : UiComponent
 
     public void Destory() => Dispose();
 
-    protected override void OnConstruct()
-    {
-        TxtNum = (UiText)GetChildAt(0)!;
-        t0 = GetTransitionAt(0)!;
-    }
+    protected override void OnConstruct() => Parts.Bind(this);
 }

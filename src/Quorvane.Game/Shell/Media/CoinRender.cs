@@ -7,6 +7,11 @@ public class CoinRender : UiComponent
 {
     public const string URL = "ui://fjug02fpnujm1k";
 
+    /// <summary>The parts this class takes from its package item, by index.</summary>
+    public static readonly UiParts<CoinRender> Parts = UiParts<CoinRender>.Of(PackageName.Common, nameof(CoinRender), URL)
+        .Child(0, c => c.Hole)
+        .Child(1, c => c.Img);
+
     /// <summary>Carries the coin's trail effect.</summary>
     public UiComponent Hole = null!;
 
@@ -22,9 +27,5 @@ public class CoinRender : UiComponent
     {
     }
 
-    protected override void OnConstruct()
-    {
-        Hole = (UiComponent)GetChildAt(0)!;
-        Img = GetChildAt(1)!;
-    }
+    protected override void OnConstruct() => Parts.Bind(this);
 }

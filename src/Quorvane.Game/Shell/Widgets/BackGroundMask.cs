@@ -8,6 +8,11 @@ public class BackGroundMask : UiComponent
 {
     public const string URL = "ui://fjug02fpp6ej9q";
 
+    /// <summary>The parts this class takes from its package item, by index.</summary>
+    public static readonly UiParts<BackGroundMask> Parts = UiParts<BackGroundMask>.Of(PackageName.Common, nameof(BackGroundMask), URL)
+        .Child(0, c => c.img_bg)
+        .Child(1, c => c.img_mask);
+
     /// <summary>The aquarium picture (hidden until <see cref="ShowBg"/>).</summary>
     public UiLoader img_bg = null!;
 
@@ -32,9 +37,5 @@ public class BackGroundMask : UiComponent
         img_bg.Visible = true;
     }
 
-    protected override void OnConstruct()
-    {
-        img_bg = (UiLoader)GetChildAt(0)!;
-        img_mask = (UiGraph)GetChildAt(1)!;
-    }
+    protected override void OnConstruct() => Parts.Bind(this);
 }

@@ -4,21 +4,22 @@ using Quorvane.UI;
 namespace Quorvane.Shell.Widgets;
 
 /// <summary>
-/// Binds the component classes of the package "Common", in the order of its items' addresses.
-/// The fish holders and tutorial parts join this list, in their places, with the
-/// screens that bring them.
+/// Binds the shell's component classes of the package "Common", in the order of its items'
+/// addresses. The parts of the game that bring classes of their own for "Common" (the aquarium's
+/// fish widget and model holder) bind them with binders of their own, registered at the
+/// composition root.
 /// </summary>
 public static class CommonBinder
 {
     public static void BindAll()
     {
-        UiObjectFactory.Register<BtnGreen_1>(BtnGreen_1.URL);
-        UiObjectFactory.Register<CoinAddRender>(CoinAddRender.URL);
-        UiObjectFactory.Register<CoinAddRender2>(CoinAddRender2.URL);
-        UiObjectFactory.Register<BlackMask>(BlackMask.URL);
-        UiObjectFactory.Register<HintWindowMain>(HintWindowMain.URL);
-        UiObjectFactory.Register<CoinRender>(CoinRender.URL);
-        UiObjectFactory.Register<BtnVideo>(BtnVideo.URL);
-        UiObjectFactory.Register<BackGroundMask>(BackGroundMask.URL);
+        UiObjectFactory.Register(BtnGreen_1.Parts);
+        UiObjectFactory.Register(CoinAddRender.Parts);
+        UiObjectFactory.Register(CoinAddRender2.Parts);
+        UiObjectFactory.Register(BlackMask.Parts);
+        UiObjectFactory.Register(HintWindowMain.Parts);
+        UiObjectFactory.Register(CoinRender.Parts);
+        UiObjectFactory.Register(BtnVideo.Parts);
+        UiObjectFactory.Register(BackGroundMask.Parts);
     }
 }

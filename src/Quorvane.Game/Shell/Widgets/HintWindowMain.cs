@@ -7,6 +7,12 @@ public class HintWindowMain : UiComponent
 {
     public const string URL = "ui://fjug02fpmn3n1n";
 
+    /// <summary>The parts this class takes from its package item, by index.</summary>
+    public static readonly UiParts<HintWindowMain> Parts = UiParts<HintWindowMain>.Of(PackageName.Common, nameof(HintWindowMain), URL)
+        .Child(1, c => c.BtnSure)
+        .Child(2, c => c.TxtContent)
+        .Child(3, c => c.TxtTitle);
+
     public BtnGreen_1 BtnSure = null!;
 
     public UiText TxtContent = null!;
@@ -15,10 +21,5 @@ public class HintWindowMain : UiComponent
 
     public static HintWindowMain? CreateInstance() => UiPackage.CreateObject(PackageName.Common, nameof(HintWindowMain)) as HintWindowMain;
 
-    protected override void OnConstruct()
-    {
-        BtnSure = (BtnGreen_1)GetChildAt(1)!;
-        TxtContent = (UiText)GetChildAt(2)!;
-        TxtTitle = (UiText)GetChildAt(3)!;
-    }
+    protected override void OnConstruct() => Parts.Bind(this);
 }

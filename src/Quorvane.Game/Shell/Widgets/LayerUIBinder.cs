@@ -7,7 +7,7 @@ public static class LayerUIBinder
 {
     public static void BindAll()
     {
-        UiObjectFactory.Register<LayerUIMain>(LayerUIMain.URL);
-        UiObjectFactory.Register<Layer>(Layer.URL);
+        UiObjectFactory.Register(LayerUIMain.Parts);
+        UiObjectFactory.Register(Layer.Parts);
     }
 }

@@ -7,6 +7,14 @@ public class LayerUIMain : UiComponent
 {
     public const string URL = "ui://y7ogwdoelcxj0";
 
+    /// <summary>The parts this class takes from its package item, by index.</summary>
+    public static readonly UiParts<LayerUIMain> Parts = UiParts<LayerUIMain>.Of(PackageName.LayerUI, nameof(LayerUIMain), URL)
+        .Child(0, c => c.sceneLayer)
+        .Child(1, c => c.uiLayer)
+        .Child(2, c => c.windowLayer)
+        .Child(3, c => c.alertLayer)
+        .Child(4, c => c.topLayer);
+
     public Layer sceneLayer = null!;
 
     public Layer uiLayer = null!;
@@ -19,12 +27,5 @@ public class LayerUIMain : UiComponent
 
     public static LayerUIMain? CreateInstance() => UiPackage.CreateObject(PackageName.LayerUI, nameof(LayerUIMain)) as LayerUIMain;
 
-    protected override void OnConstruct()
-    {
-        sceneLayer = (Layer)GetChildAt(0)!;
-        uiLayer = (Layer)GetChildAt(1)!;
-        windowLayer = (Layer)GetChildAt(2)!;
-        alertLayer = (Layer)GetChildAt(3)!;
-        topLayer = (Layer)GetChildAt(4)!;
-    }
+    protected override void OnConstruct() => Parts.Bind(this);
 }

@@ -16,6 +16,11 @@ public class LoadingBarMain : UiComponent
     /// <summary>Seconds of the automatic fill.</summary>
     public const float AutoFillTime = 4f;
 
+    /// <summary>The parts this class takes from its package item, by index.</summary>
+    public static readonly UiParts<LoadingBarMain> Parts = UiParts<LoadingBarMain>.Of(PackageName.LoadingBar, nameof(LoadingBarMain), URL)
+        .Child(0, c => c.img_bg)
+        .Child(1, c => c.bar_progress);
+
     public UiLoader img_bg = null!;
 
     public UiProgressBar bar_progress = null!;
@@ -108,9 +113,5 @@ public class LoadingBarMain : UiComponent
 
     public void CloseModule() => this.SendNotice(SystemEvent.CLOSE_MODULE, [ModuleName.LOADING_BAR_MODULE]);
 
-    protected override void OnConstruct()
-    {
-        img_bg = (UiLoader)GetChildAt(0)!;
-        bar_progress = (UiProgressBar)GetChildAt(1)!;
-    }
+    protected override void OnConstruct() => Parts.Bind(this);
 }

@@ -12,41 +12,6 @@ namespace Quorvane.Tests.Puzzle.Screen;
 
 public sealed class GameMainTests
 {
-    /// <summary>The game screen built from its package on the root, over the shipped tables.</summary>
-    private sealed class Rig : IDisposable
-    {
-        private readonly IDisposable content;
-
-        public Rig()
-        {
-            W = new ScreenWorld();
-            content = DataFixtures.UseContent(RepoPaths.Content);
-            DicManager.Ins.dicTable = ShippedContent.Tables.Value;
-            DicManager.Ins.levelTable = ShippedContent.Levels.Value;
-            DicManager.Ins.gameDataAB = Bundle.Load(DicManager.GameDataBundle);
-            EngineTools.Ins.monoUtl = W.World.Attach<MonoUtl>("MonoUtl");
-            Sounds = RecordingServices.Install();
-            Main = GameMain.CreateInstance()!;
-            W.Root.AddChild(Main);
-        }
-
-        public ScreenWorld W { get; }
-
-        public GameMain Main { get; }
-
-        public RecordingServices Sounds { get; }
-
-        public GridHandler Grid => Main.GridHandler!;
-
-        public void Pointer(PointerPhase phase, Vector2 at) => PointerFeed.Step(W.Host, phase, at);
-
-        public void Dispose()
-        {
-            content.Dispose();
-            W.Dispose();
-        }
-    }
-
     [Theory]
     [InlineData(1, true, 1)]
     [InlineData(1500, true, 1200)]
@@ -54,7 +19,7 @@ public sealed class GameMainTests
     [InlineData(-3, false, 0)]
     public void Start_level_caps_the_id_and_refuses_ids_without_a_level_row(int asked, bool started, int played)
     {
-        using var r = new Rig();
+        using var r = new GameScreenRig();
         Assert.Equal(started, r.Main.StartLevel(asked));
         Assert.Equal(played, r.Main.levelId);
         Assert.Equal(started ? played : null, GameController.Instance.levelData?.Id);
@@ -64,7 +29,7 @@ public sealed class GameMainTests
     [Fact]
     public void A_level_missing_from_the_tables_is_refused()
     {
-        using var r = new Rig();
+        using var r = new GameScreenRig();
         DicManager.Ins.dicTable = new DicTable { LevelTreeDicList = [.. ShippedContent.Tables.Value.LevelTreeDicList.Where(t => t.Id != 7)] };
         Assert.False(r.Main.StartLevel(7));
         Assert.Null(GameController.Instance.levelData);
@@ -76,7 +41,7 @@ public sealed class GameMainTests
     [InlineData(false, true)]
     public void Debug_buttons_follow_the_build_flags_through_show_and_hide(bool debug, bool editor)
     {
-        using var r = new Rig();
+        using var r = new GameScreenRig();
         App.isDebug = debug;
         App.isEditor = editor;
         try
@@ -98,7 +63,7 @@ public sealed class GameMainTests
     [Fact]
     public void Extra_word_button_waits_for_the_first_extra_word()
     {
-        using var r = new Rig();
+        using var r = new GameScreenRig();
         r.Main.ShowBtns();
         Assert.False(r.Main.btn_extraWord.Visible);
         GameData.NumFoundExtraWords = 1;
@@ -111,7 +76,7 @@ public sealed class GameMainTests
     [Fact]
     public void Entry_hint_calls_back_once_after_it_has_shown()
     {
-        using var r = new Rig();
+        using var r = new GameScreenRig();
         GameController.Instance.levelData = ShippedContent.Levels.Value.levelDataList[0];
         var calls = 0;
         r.Main.ShowEnterLevelHint(() => calls++);
@@ -132,7 +97,7 @@ public sealed class GameMainTests
     [InlineData(2.6)]
     public void Clear_cancels_the_entry_hint_and_its_continuation(double after)
     {
-        using var r = new Rig();
+        using var r = new GameScreenRig();
         var calls = 0;
         r.Main.ShowEnterLevelHint(() => calls++);
         r.W.Seconds(after, 1f / 60f);
@@ -146,7 +111,7 @@ public sealed class GameMainTests
     [Fact]
     public void Hiding_the_guide_mask_without_a_duration_is_at_once()
     {
-        using var r = new Rig();
+        using var r = new GameScreenRig();
         r.Main.ShowLetterGuideMask(true, 0.3f, -1);
         r.W.Seconds(0.5);
         Assert.True(r.Main.img_guideMask.Visible);
@@ -163,7 +128,7 @@ public sealed class GameMainTests
     [Fact]
     public void Level_clear_loads_the_popup_once_however_often_it_is_signalled()
     {
-        using var r = new Rig();
+        using var r = new GameScreenRig();
         r.Main.Startup();
         NoticeMgr.Ins.SendNotice(NoticeEvent.SHOW_LEVEL_CLEAR_PANEL, []);
         NoticeMgr.Ins.SendNotice(NoticeEvent.SHOW_LEVEL_CLEAR_PANEL, []);
@@ -179,7 +144,7 @@ public sealed class GameMainTests
     [Fact]
     public void Leaving_the_screen_cancels_the_level_clear_load()
     {
-        using var r = new Rig();
+        using var r = new GameScreenRig();
         r.Main.Startup();
         NoticeMgr.Ins.SendNotice(NoticeEvent.SHOW_LEVEL_CLEAR_PANEL, []);
         r.Main.Reset();
@@ -193,7 +158,7 @@ public sealed class GameMainTests
     [Fact]
     public void Notices_with_odd_payloads_are_read_or_refused_without_a_fault()
     {
-        using var r = new Rig();
+        using var r = new GameScreenRig();
         r.Main.Startup();
         r.W.Seconds(6, 1f / 60f);
         NoticeMgr.Ins.SendNotice(NoticeEvent.TOGGLE_GAME_UI, [false]);
@@ -214,7 +179,7 @@ public sealed class GameMainTests
     [Fact]
     public void Level_one_plays_to_its_last_word_by_swiping_and_the_next_level_follows()
     {
-        using var r = new Rig();
+        using var r = new GameScreenRig();
         r.Main.Startup();
         Assert.Equal(1, r.Main.levelId);
         r.W.Seconds(6, 1f / 60f);
@@ -246,5 +211,5 @@ public sealed class GameMainTests
         r.Main.Reset();
     }
 
-    private static List<string> WordsOnPanel(Rig r) => [.. r.Main.WordListHandler!.Words];
+    private static List<string> WordsOnPanel(GameScreenRig r) => [.. r.Main.WordListHandler!.Words];
 }

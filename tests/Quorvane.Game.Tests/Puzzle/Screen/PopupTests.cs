@@ -190,35 +190,4 @@ public class PopupTests
         Assert.True(items[1].Width > items[0].Width);
         Assert.False(panel.txt_empty.Visible);
     }
-
-    public static TheoryData<string> PackageItems => new(PackageExpectations().Keys);
-
-    private static Dictionary<string, UiItemExpectation> PackageExpectations() => new()
-    {
-        ["ExtraWordMain"] = new UiItemExpectation("ExtraWord", "ExtraWordMain").Url(ExtraWordMain.URL).Child(0, "extraWordPanel", UiKind.Component),
-        ["ExtraWordPanel"] = new UiItemExpectation("ExtraWord", "ExtraWordPanel").Url(ExtraWordPanel.URL)
-            .Child(2, "btn_close", UiKind.Button).Child(6, "list_word", UiKind.List).Child(7, "bar_extraBonus", UiKind.ProgressBar),
-        ["ExtraWord"] = new UiItemExpectation("ExtraWord", "ExtraWord").Url(ExtraWord.URL).Child(0, "img_bg", UiKind.Image).Child(1, "txt_word", UiKind.Text),
-        ["BarExtraBonus"] = new UiItemExpectation("ExtraWord", "BarExtraBonus").Url(BarExtraBonus.URL).Child(3, "txt_bonus", UiKind.Text),
-        ["ExplainMain"] = new UiItemExpectation("Explain", "ExplainMain").Url(ExplainMain.URL)
-            .Controller(0, "c_state", "explain", "none")
-            .Child(3, "btn_close", UiKind.Button).Child(6, "txt_word", UiKind.Text).Child(7, "scrollContext", UiKind.Component),
-        ["ScrollContext"] = new UiItemExpectation("Explain", "ScrollContext").Url(ScrollContext.URL).Child(0, "txt_content", UiKind.Text),
-    };
-
-    [Theory]
-    [MemberData(nameof(PackageItems))]
-    public void Popup_package_items_match_their_classes_and_build_as_them(string item)
-    {
-        using var rig = Rig();
-        Assert.True(EngineTools.Ins.uiUtl.LoadUI(PackageName.ExtraWord));
-        Assert.True(EngineTools.Ins.uiUtl.LoadUI(PackageName.Explain));
-        ExtraWordBinder.BindAll();
-        ExplainBinder.BindAll();
-        var expectation = PackageExpectations()[item];
-        Assert.Empty(expectation.Validate());
-        var built = UiPackage.CreateObject(item == "ExplainMain" || item == "ScrollContext" ? PackageName.Explain : PackageName.ExtraWord, item);
-        Assert.Equal(item, built!.GetType().Name);
-        Assert.Empty(rig.World.Errors);
-    }
 }

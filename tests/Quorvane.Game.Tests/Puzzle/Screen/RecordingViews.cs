@@ -185,4 +185,6 @@ internal sealed class RecordingViews : IBoardView, IWordListView, ISelectedWordV
     public bool IsShowAutoTips() => ShowingTip;
 
     public bool IsFunGuide() => InTutorialStep;
+
+    public bool IsStepShowing() => InTutorialStep;
 }

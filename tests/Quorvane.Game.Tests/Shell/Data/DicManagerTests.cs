@@ -98,6 +98,7 @@ public class DicManagerTests
 
         // The same fault found in files read ahead stops start-up with the same reason.
         using var again = new TestWorld();
+        using var sameContent = DataFixtures.UseContent(folder);
         DicManager.ReadAhead();
         Assert.True(DataFixtures.RunUntil(again, () => DicManager.Ins.IsReadAhead));
         Assert.False(DataFixtures.LoadTables(again));

@@ -110,4 +110,45 @@ public class OneFlushTests
                 Assert.Equal("1:0;2:2;3:0;", GameData.ResList);
             });
     }
+
+    [Fact]
+    public void Changes_made_in_place_without_a_writer_land_with_the_rest_of_the_action()
+    {
+        using var w = new TestWorld();
+        DataFixtures.Use(new DicTable { ItemDicList = DataFixtures.Items() });
+        var data = AppData.Instance;
+        InOneFlush(
+            w,
+            () =>
+            {
+                data.FishList = [new FishSaveDataMo { Id = "1", FishDataId = 2, LastYieldTime = "t0" }];
+                _ = data.ResVoList;
+            },
+            () =>
+            {
+                GameData.NumCoins += 25;
+                data.FishList[0].LastYieldTime = "t1";
+                data.ResVoList[2].num -= 1;
+                data.BgUnLockList.Add(3);
+            },
+            _ =>
+            {
+                Assert.Equal(525, GameData.NumCoins);
+                Assert.Equal("1_2_t1;", GameData.FishList);
+                Assert.Equal("1:3;2:3;3:2;", GameData.ResList);
+                Assert.Equal("0;3", GameData.BgUnLockList);
+            });
+    }
+
+    [Fact]
+    public void A_change_made_only_in_place_is_written_once()
+    {
+        using var w = new TestWorld();
+        var data = AppData.Instance;
+        InOneFlush(
+            w,
+            () => data.CurrentBoardData = new BoardData { rows = 1, cols = 3, board = [.. "CAT"] },
+            () => data.CurrentBoardData.SetChar(0, 0, 'B'),
+            _ => Assert.Equal("{\"rows\":1,\"cols\":3,\"board\":[\"B\",\"A\",\"T\"]}", GameData.CurrentBoardData));
+    }
 }

@@ -62,11 +62,128 @@ public class PlayerListTests
         Assert.Equal("CAT;DOG", GameData.FoundLevelWords);
         Assert.Equal("CAT:1;", GameData.HintLetterList);
 
-        // The cached list is handed out by reference: a change in place lands with its writer.
+        // The cached list is handed out by reference: a change in place lands with its writer at
+        // once, or before the store's next flush without one.
         data.FoundLevelWords.Remove("CAT");
         Assert.Equal("CAT;DOG", GameData.FoundLevelWords);
         data.WriteFoundLevelWordsToStr();
         Assert.Equal("DOG", GameData.FoundLevelWords);
+        data.FoundLevelWords.Add("EEL");
+        Prefs.Save();
+        Assert.Equal("DOG;EEL", GameData.FoundLevelWords);
+    }
+
+    // case: the key, a change made in place (to the list or to one of its items, with no writer), the text stored after the flush
+    private static readonly Dictionary<string, (string Key, Action<AppData> Change, string Stored)> InPlace = new()
+    {
+        ["a prop's count"] = ("resList", d => d.ResVoList[1].num = 7, "1:3;2:7;3:3;"),
+        ["a prop removed"] = ("resList", d => d.ResVoList.RemoveAt(0), "2:3;3:3;"),
+        ["an old prop added"] = ("propSaveDataList", d => d.PropSaveDataVoList.Add(new PropSaveDataVo { Id = 2, Amount = 4 }), "2:4;"),
+        ["a fish added"] = ("fishList", d => d.FishList.Add(new FishSaveDataMo { Id = "9", FishDataId = 3, LastYieldTime = "t" }), "9_3_t;"),
+        ["a background unlocked"] = ("bgUnLockList", d => d.BgUnLockList.Add(2), "0;2"),
+        ["a level word"] = ("wordsInLevel", d => d.WordsInLevel.Add("CAT"), "CAT"),
+        ["an extra word inserted"] = ("foundExtraWords", d => d.FoundExtraWords.Insert(0, "ACT"), "ACT"),
+        ["a tile hint"] = ("hintGrideList", d => d.HintGrideList.Add(new HintLetterVo { word = "CAT", hintIndex = 2 }), "CAT:2;"),
+        ["the board's size"] = ("currentBoardData", d => d.CurrentBoardData.cols = 2, "{\"rows\":0,\"cols\":2,\"board\":null}"),
+    };
+
+    public static TheoryData<string> InPlaceCases => [.. InPlace.Keys];
+
+    [Theory]
+    [MemberData(nameof(InPlaceCases))]
+    public void A_change_made_in_place_is_stored_before_the_next_flush(string name)
+    {
+        using var w = new TestWorld();
+        DataFixtures.Use(new DicTable { ItemDicList = DataFixtures.Items() });
+        var (key, change, stored) = InPlace[name];
+        change(AppData.Instance);
+        Assert.False(Prefs.HasKey(key));
+
+        Prefs.Save();
+        Assert.Equal(stored, Prefs.GetString(key));
+    }
+
+    [Fact]
+    public void A_change_to_an_item_of_a_stored_list_is_stored_before_the_next_flush()
+    {
+        using var w = new TestWorld();
+        GameData.FishList = "1_3_2025-01-01T10:00:00Z;2_4_t;";
+        GameData.HintLetterList = "CAT:0;";
+        GameData.CurrentBoardData = "{\"rows\":1,\"cols\":2,\"board\":[\"A\",\"B\"]}";
+        var data = AppData.Instance;
+        data.FishList[1].LastYieldTime = "2025-02-01T08:00:00Z";
+        data.HintLetterList[0].hintIndex = 1;
+        data.CurrentBoardData.SetChar(0, 1, 'C');
+
+        Prefs.Save();
+        Assert.Equal("1_3_2025-01-01T10:00:00Z;2_4_2025-02-01T08:00:00Z;", GameData.FishList);
+        Assert.Equal("CAT:1;", GameData.HintLetterList);
+        Assert.Equal("{\"rows\":1,\"cols\":2,\"board\":[\"A\",\"C\"]}", GameData.CurrentBoardData);
+    }
+
+    [Fact]
+    public void A_list_that_is_only_read_is_not_rewritten_by_a_flush()
+    {
+        using var w = new TestWorld();
+        Prefs.SetString("wordsInLevel", ";;CAT;DOG;");
+        Prefs.SetString("currentBoardData", "{ not a board");
+        Assert.Equal(["CAT", "DOG"], AppData.Instance.WordsInLevel);
+        Assert.Equal(0, AppData.Instance.CurrentBoardData.rows);
+        Assert.Empty(AppData.Instance.FishList);
+
+        Prefs.Save();
+        Assert.Equal(";;CAT;DOG;", Prefs.GetString("wordsInLevel"));
+        Assert.Equal("{ not a board", Prefs.GetString("currentBoardData"));
+        Assert.False(Prefs.HasKey("fishList"));
+    }
+
+    [Fact]
+    public void A_replaced_list_is_stored_at_once_and_only_the_new_list_is_followed()
+    {
+        using var w = new TestWorld();
+        var data = AppData.Instance;
+        var old = data.FoundLevelWords;
+        data.FoundLevelWords = ["CAT"];
+        Assert.Equal("CAT", GameData.FoundLevelWords);
+
+        old.Add("OLD");
+        data.FoundLevelWords.Add("DOG");
+        Prefs.Save();
+        Assert.Equal("CAT;DOG", GameData.FoundLevelWords);
+    }
+
+    [Fact]
+    public void A_forgotten_list_reads_the_store_again_and_its_old_copy_is_no_longer_stored()
+    {
+        using var w = new TestWorld();
+        var data = AppData.Instance;
+        data.FoundExtraWords = ["ACT"];
+        var old = data.FoundExtraWords;
+
+        data.ResetPlayerData();
+        old.Add("TAC");
+        Prefs.Save();
+        Assert.False(Prefs.HasKey("foundExtraWords"));
+
+        GameData.FoundExtraWords = "EEL;SEE";
+        Assert.Equal(["EEL", "SEE"], data.FoundExtraWords);
+    }
+
+    [Fact]
+    public void Changes_in_place_follow_the_store_that_has_become_the_current_one()
+    {
+        using var w = new TestWorld();
+        var data = AppData.Instance;
+        data.BgUnLockList.Add(1);
+        var first = PreferenceStore.Current;
+        var second = PreferenceStore.InMemory();
+        PreferenceStore.Current = second;
+
+        data.BgUnLockList.Add(2);
+        first.Save();
+        second.Save();
+        Assert.False(first.HasKey("bgUnLockList"));
+        Assert.Equal("0;1;2", second.GetString("bgUnLockList"));
     }
 
     [Fact]
