@@ -29,6 +29,7 @@ public class MigrationTests
             AppData.Instance.CheckUpgradeData();
             Assert.Equal(0, store.FlushCount);
             w.Frames(1);
+            store.WaitForWrites();
             Assert.Equal(1, store.FlushCount);
         }
 
