@@ -81,6 +81,20 @@ public class MigrationTests
     }
 
     [Fact]
+    public void Numbers_of_an_old_save_out_of_their_range_are_stored_as_the_nearest_value_in_range()
+    {
+        using var w = new TestWorld();
+        DataFixtures.Use(new DicTable { ItemDicList = DataFixtures.Items() });
+        OldFile("out-of-range.json");
+        AppData.Instance.CheckUpgradeData();
+        int Stored(string key) => Prefs.GetInt(key, int.MinValue);
+        Assert.Equal((1, 1, 0, 1, 31), (Stored("playingLevel"), Stored("unlockedMaxLevel"), Stored("numCoins"), Stored("signInDay"), Stored("today")));
+        Assert.Equal((1, 0), (Stored("aquariumGrade"), Stored("aquariumCapacity")));
+        Assert.Equal(1f, Prefs.GetFloat("bgMusicSize"));
+        Assert.True(GameData.OldSaveMigrated);
+    }
+
+    [Fact]
     public void An_empty_old_save_is_deleted_and_only_the_props_are_converted()
     {
         using var w = new TestWorld();
