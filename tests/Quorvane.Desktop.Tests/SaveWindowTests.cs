@@ -1,0 +1,43 @@
+namespace Quorvane.Tests;
+
+/// <summary>What the player sees in the real window when their progress cannot be saved.</summary>
+public class SaveWindowTests
+{
+    [WindowFact]
+    public void A_save_that_cannot_be_kept_is_told_on_screen_and_the_game_goes_on()
+    {
+        // A folder where the save's temporary file belongs: every write fails from the start.
+        var data = Path.Combine(Path.GetTempPath(), "quorvane-window", Guid.NewGuid().ToString("N"), "data");
+        Directory.CreateDirectory(Path.Combine(data, "quorvane", "prefs.json.tmp"));
+
+        // A new player enters the game screen about a second in; the message stands 3.5 s.
+        var run = WindowRunner.Run(260, ["--size", "540x960", "--screenshot-frame", "200"], data);
+        Assert.True(run.ExitCode == 0, run.Output + run.Errors);
+        var log = run.Output + run.Errors;
+        Assert.Single(log.Split('\n'), l => l.Contains("could not save the player data", StringComparison.Ordinal));
+        Assert.Contains("(a folder is in the way of the save file)", log);
+        Assert.Contains("loading module:<GameModule> complete!", log);
+
+        // The message's dark plate across the lower middle of the screen, with light text on it.
+        var png = run.Screenshot;
+        (byte R, byte G, byte B) At(float x, float y)
+        {
+            var p = png[(int)(x * 0.75f), (int)(y * 0.75f)];
+            return (p.R, p.G, p.B);
+        }
+
+        static bool Plate((byte R, byte G, byte B) c) => c.R < 60 && c.G < 70 && c.B < 90;
+        Assert.All(new[] { 70f, 200f, 520f, 650f }, x => Assert.True(Plate(At(x, 900)), "no message plate at (" + x + ", 900): " + At(x, 900)));
+        var light = 0;
+        for (var y = 860; y < 940; y += 2)
+        {
+            for (var x = 100; x < 620; x += 2)
+            {
+                var c = At(x, y);
+                light += c.R > 200 && c.G > 200 && c.B > 200 ? 1 : 0;
+            }
+        }
+
+        Assert.True(light > 100, "no text on the plate (" + light + " light pixels)");
+    }
+}
