@@ -35,6 +35,11 @@ public static class Program
             return 0;
         }
 
+        if (args is [Engine.StoreFlushFigures.Switch, ..])
+        {
+            return Engine.StoreFlushFigures.Run(args);
+        }
+
         if (args is ["ui-frames"])
         {
             UI.UiAllocationCheck.Run();

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Text.Json;
@@ -137,7 +138,7 @@ public sealed partial class PreferenceStore
             return;
         }
 
-        entries.Clear();
+        entries = entries.Clear();
         LoadReport = mainMissing && !File.Exists(backup) ? "new" : "defaults (file and backup unusable: " + whyBackup + ")";
         if (!mainMissing || File.Exists(backup))
         {
@@ -152,10 +153,10 @@ public sealed partial class PreferenceStore
     /// </summary>
     private void Take(ParsedFile file, ParsedFile? older)
     {
-        entries.Clear();
+        var taken = ImmutableDictionary.CreateBuilder<string, Entry>(StringComparer.Ordinal);
         foreach (var (key, entry) in file.Entries)
         {
-            entries[key] = entry;
+            taken[key] = entry;
         }
 
         var fromBackup = new Dictionary<string, Entry>(StringComparer.Ordinal);
@@ -168,7 +169,7 @@ public sealed partial class PreferenceStore
         {
             if (fromBackup.TryGetValue(key, out var b) && b.Kind == kind)
             {
-                entries[key] = b;
+                taken[key] = b;
                 dirty = true;
                 Log.Warning("player data: \"" + key + "\" is refused (" + why + "); the backup's value " + Describe(b) + " is used");
             }
@@ -178,6 +179,7 @@ public sealed partial class PreferenceStore
             }
         }
 
+        entries = taken.ToImmutable();
         foreach (var (key, entry) in fromBackup)
         {
             if (entries.TryGetValue(key, out var now) && now.Kind != entry.Kind)
@@ -296,8 +298,9 @@ public sealed partial class PreferenceStore
         }
     }
 
-    private static byte[] Serialize(KeyValuePair<string, Entry>[] values)
+    private static byte[] Serialize(ImmutableDictionary<string, Entry> entries)
     {
+        var values = entries.ToArray();
         Array.Sort(values, static (a, b) => string.CompareOrdinal(a.Key, b.Key));
         using var ms = new MemoryStream();
         using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = true }))

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 
 namespace Quorvane.Engine;
@@ -7,7 +8,7 @@ namespace Quorvane.Engine;
 /// file is replaced atomically (temporary file, flush to disk, rename, with a backup of the last
 /// good file) after every frame that changed something, and when the store is saved or closed,
 /// so the keys one player action writes land together. A frame's write runs on a worker thread
-/// from a copy of the values taken at the end of the frame, so the disk never holds up a frame;
+/// from the values as they stood at the end of the frame, so the disk never holds up a frame;
 /// <see cref="Save"/> writes at once. Caches of values kept as text (the player's lists) register
 /// a hook that runs before every flush and stores what changed in place, so those changes land in
 /// the same write.
@@ -37,7 +38,8 @@ public sealed partial class PreferenceStore : IEndOfFrame, IDisposable
     private const double FirstRetrySeconds = 1;
     private const double LongestRetrySeconds = 30;
 
-    private readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
+    // Immutable, so that a write takes the values as they stand without copying them.
+    private ImmutableDictionary<string, Entry> entries = ImmutableDictionary.Create<string, Entry>(StringComparer.Ordinal);
 
     // The backup's entries for keys whose entry in the file differs in kind, read when the store opens.
     private readonly Dictionary<string, Entry> backupEntries = new(StringComparer.Ordinal);
@@ -141,8 +143,9 @@ public sealed partial class PreferenceStore : IEndOfFrame, IDisposable
     public void DeleteKey(string key)
     {
         backupEntries.Remove(key);
-        if (entries.Remove(key))
+        if (entries.ContainsKey(key))
         {
+            entries = entries.Remove(key);
             dirty = true;
         }
     }
@@ -152,7 +155,7 @@ public sealed partial class PreferenceStore : IEndOfFrame, IDisposable
         backupEntries.Clear();
         if (entries.Count > 0)
         {
-            entries.Clear();
+            entries = entries.Clear();
             dirty = true;
         }
     }
@@ -273,7 +276,7 @@ public sealed partial class PreferenceStore : IEndOfFrame, IDisposable
             return;
         }
 
-        entries[key] = entry;
+        entries = entries.SetItem(key, entry);
         dirty = true;
     }
 
@@ -307,7 +310,7 @@ public sealed partial class PreferenceStore : IEndOfFrame, IDisposable
 
         if (found)
         {
-            entries[key] = resolved;
+            entries = entries.SetItem(key, resolved);
             backupEntries.Remove(key);
             dirty = true;
         }
@@ -373,7 +376,7 @@ public sealed partial class PreferenceStore : IEndOfFrame, IDisposable
             return null;
         }
 
-        return new WriteJob([.. entries], fileIsGood);
+        return new WriteJob(entries, fileIsGood);
     }
 
     /// <summary>Takes in the outcome of a write (null: it succeeded) on the main thread.</summary>
@@ -412,7 +415,7 @@ public sealed partial class PreferenceStore : IEndOfFrame, IDisposable
     private readonly record struct Entry(Kind Kind, double Number, string? Text);
 
     /// <summary>The values of one write, and whether the file on disk may become the backup.</summary>
-    private sealed record WriteJob(KeyValuePair<string, Entry>[] Entries, bool KeepBackup);
+    private sealed record WriteJob(ImmutableDictionary<string, Entry> Entries, bool KeepBackup);
 }
 
 /// <summary>Another running copy holds the store's folder.</summary>

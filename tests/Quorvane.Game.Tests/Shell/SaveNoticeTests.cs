@@ -28,15 +28,26 @@ public class SaveNoticeTests
         Assert.False(toast.Touchable);
         Assert.Single(rig.World.Errors, e => e.Contains("could not save the player data", StringComparison.Ordinal));
 
+        // Each frame's write is waited for, so that the retries follow the frames' clock.
+        void Step(double seconds, Func<bool>? done = null)
+        {
+            var end = Time.UnscaledNow + seconds;
+            while (Time.UnscaledNow < end && done?.Invoke() != true)
+            {
+                rig.World.Host.Step(1f / 60f);
+                store.WaitForWrites();
+            }
+        }
+
         // While saving keeps failing the message goes and does not come back.
         GameData.NumCoins = 7;
-        rig.Step(MessageToastSeconds + 5);
+        Step(MessageToastSeconds + 5);
         Assert.False(toast.Visible);
         Assert.StartsWith("Progress can't be saved", toast.Message);
 
         // Once a write succeeds again the player is told so.
         Directory.Delete(inTheWay);
-        rig.Step(40, () => store.FlushCount > 0 && toast.Visible);
+        Step(40, () => store.FlushCount > 0 && toast.Visible);
         Assert.Equal(SaveNotice.SavedAgainText, toast.Message);
         Assert.True(toast.Visible);
         store.Dispose();

@@ -56,8 +56,9 @@ public sealed class GameModuleTests
         using var _ = rig;
         Assert.Equal(started, module.Ui!.levelId);
         Assert.Equal(started, GameController.Instance.levelData?.Id);
-        rig.World.Seconds(6, 1f / 60f);
-        Assert.NotEmpty(module.Ui.WordListHandler!.Words);
+
+        // The board is made on a worker thread: its words come when it is done.
+        Assert.True(DataFixtures.RunUntil(rig.World, () => module.Ui.WordListHandler!.Words.Any()), "the level's words never showed");
     }
 
     [Fact]
