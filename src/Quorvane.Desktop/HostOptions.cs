@@ -35,8 +35,15 @@ public sealed class HostOptions
 
     /// <summary>Show these particle effects (comma-separated, see <see cref="EffectPreview"/>) on the root instead of the game.</summary>
     public string? ShowEffect { get; set; }
+
+    /// <summary>Show a tank of this many swimming fish (see <see cref="FishPreview"/>) on the root instead of the game.</summary>
+    public string? ShowFish { get; set; }
+
     /// <summary>Start the game as usual but open this module in place of its first screen (debug: look at one screen).</summary>
     public string? OpenModule { get; set; }
+
+    /// <summary>How the simulated ad network behaves (<c>--ad-network</c>, else the QUORVANE_AD_NETWORK environment variable).</summary>
+    public Quorvane.Device.AdNetworkOptions AdNetwork { get; set; } = Quorvane.Device.AdNetworkOptions.Parse(Environment.GetEnvironmentVariable("QUORVANE_AD_NETWORK"));
 
     /// <summary>Arguments of <see cref="OpenModule"/>, in order.</summary>
     public List<string> ModuleArgs { get; } = [];
@@ -78,8 +85,14 @@ public sealed class HostOptions
                 case "--show-effect":
                     o.ShowEffect = Next();
                     break;
+                case "--show-fish":
+                    o.ShowFish = Next();
+                    break;
                 case "--open-module":
                     o.OpenModule = Next();
+                    break;
+                case "--ad-network":
+                    o.AdNetwork = Quorvane.Device.AdNetworkOptions.Parse(Next());
                     break;
                 case "--module-arg":
                     o.ModuleArgs.Add(Next());

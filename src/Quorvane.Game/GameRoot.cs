@@ -1,5 +1,7 @@
+using Quorvane.Aquarium;
 using Quorvane.Engine;
 using Quorvane.Puzzle;
+using Quorvane.Services;
 using Quorvane.Shell;
 
 namespace Quorvane;
@@ -17,6 +19,8 @@ public static class GameRoot
         var registry = FeatureRegistry.Current;
         ShellFeature.Register(registry);
         PuzzleFeature.Register(registry);
+        AquariumFeature.Register(registry);
+        ServicesFeature.Register(registry);
         return registry;
     }
 

@@ -5,7 +5,7 @@ namespace Quorvane.TestChild;
 
 public static class Program
 {
-    private const string Usage = "usage: store-stress DIR | hold-lock DIR | seed DIR | fault CONDITION DIR";
+    private const string Usage = "usage: store-stress DIR | hold-lock DIR | seed DIR | fault CONDITION DIR | notify-sink DIR";
 
     /// <summary>
     /// store-stress DIR: opens the store in DIR and runs frames forever, each frame writing the
@@ -13,6 +13,7 @@ public static class Program
     /// hold-lock DIR: opens the store and waits for a line on standard input.
     /// seed DIR: writes a store whose "coins" are 20, with a backup whose "coins" are 10.
     /// fault CONDITION DIR: see <see cref="Fault"/>.
+    /// notify-sink DIR: see <see cref="NotificationSink"/>.
     /// </summary>
     public static int Main(string[] args)
     {
@@ -35,6 +36,8 @@ public static class Program
                 return 0;
             case ["fault", var condition, var dir]:
                 return Fault(condition, dir);
+            case ["notify-sink", var dir]:
+                return NotificationSink.Run(dir).GetAwaiter().GetResult();
             default:
                 Console.Error.WriteLine(Usage);
                 return 2;
