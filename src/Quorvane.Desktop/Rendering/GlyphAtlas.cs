@@ -6,11 +6,14 @@ namespace Quorvane.Desktop.Rendering;
 public sealed unsafe class GlyphAtlas : IDisposable
 {
     private readonly Dictionary<int, int> index = [];
+    private readonly bool owned;
     private Font font;
 
-    internal GlyphAtlas(Font font, int pixelSize)
+    /// <param name="owned">Whether disposing the atlas unloads the font (not for the window's built-in font).</param>
+    internal GlyphAtlas(Font font, int pixelSize, bool owned = true)
     {
         this.font = font;
+        this.owned = owned;
         PixelSize = pixelSize;
         for (var i = 0; i < font.GlyphCount; i++)
         {
@@ -47,10 +50,11 @@ public sealed unsafe class GlyphAtlas : IDisposable
 
     public void Dispose()
     {
-        if (font.GlyphCount > 0)
+        if (owned && font.GlyphCount > 0)
         {
             Raylib.UnloadFont(font);
-            font = default;
         }
+
+        font = default;
     }
 }

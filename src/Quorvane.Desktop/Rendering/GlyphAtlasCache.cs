@@ -5,12 +5,17 @@ namespace Quorvane.Desktop.Rendering;
 
 /// <summary>
 /// Glyph atlases per font and pixel size, made on first use from the same TTF file the UI
-/// measures with. Sizes are rounded to steps so a scaled or tweened text reuses atlases.
+/// measures with. Sizes are rounded to steps so a scaled or tweened text reuses atlases. A font
+/// with no file (the toolkit's fallback when the game's font is missing or does not load) or one
+/// that cannot be rasterised is drawn with the window's built-in font, so texts stay readable;
+/// a font that cannot be rasterised is reported once.
 /// </summary>
 public sealed class GlyphAtlasCache : IDisposable
 {
-    private readonly Dictionary<(UiFont, int), GlyphAtlas?> atlases = [];
+    private readonly Dictionary<(UiFont, int), GlyphAtlas> atlases = [];
     private readonly Dictionary<UiFont, int[]> codepoints = [];
+    private readonly HashSet<UiFont> unusable = [];
+    private GlyphAtlas? builtIn;
 
     public int Count => atlases.Count;
 
@@ -24,9 +29,9 @@ public sealed class GlyphAtlasCache : IDisposable
 
     public GlyphAtlas? Get(UiFont font, float pixels)
     {
-        if (font.Path is null)
+        if (font.Path is null || unusable.Contains(font))
         {
-            return null;
+            return BuiltIn();
         }
 
         var size = Quantize(pixels);
@@ -47,9 +52,9 @@ public sealed class GlyphAtlasCache : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (f.GlyphCount <= 0)
         {
-            Engine.Log.Error("font " + font.Name + " could not be rasterised at " + size + " px");
-            atlases[(font, size)] = null;
-            return null;
+            Engine.Log.Error("font " + font.Name + " could not be rasterised from " + font.Path + "; its texts are drawn in the built-in font");
+            unusable.Add(font);
+            return BuiltIn();
         }
 
         Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
@@ -62,10 +67,29 @@ public sealed class GlyphAtlasCache : IDisposable
     {
         foreach (var a in atlases.Values)
         {
-            a?.Dispose();
+            a.Dispose();
         }
 
         atlases.Clear();
+        builtIn?.Dispose();
+        builtIn = null;
+    }
+
+    /// <summary>The window's built-in font (it belongs to the window and is not unloaded here).</summary>
+    private GlyphAtlas? BuiltIn()
+    {
+        if (builtIn is null)
+        {
+            var f = Raylib.GetFontDefault();
+            if (f.GlyphCount <= 0)
+            {
+                return null;
+            }
+
+            builtIn = new GlyphAtlas(f, f.BaseSize, owned: false);
+        }
+
+        return builtIn;
     }
 
     // Latin letters, punctuation, symbols and arrows: what the game's texts use.
