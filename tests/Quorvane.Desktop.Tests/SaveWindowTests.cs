@@ -10,7 +10,8 @@ public class SaveWindowTests
         var data = Path.Combine(Path.GetTempPath(), "quorvane-window", Guid.NewGuid().ToString("N"), "data");
         Directory.CreateDirectory(Path.Combine(data, "quorvane", "prefs.json.tmp"));
 
-        // A new player enters the game screen about a second in; the message stands 3.5 s.
+        // A new player enters the game screen about a second in; once the device services are on
+        // the message shows as a long toast (3.5 s).
         var run = WindowRunner.Run(260, ["--size", "540x960", "--screenshot-frame", "200"], data);
         Assert.True(run.ExitCode == 0, run.Output + run.Errors);
         var log = run.Output + run.Errors;
@@ -18,7 +19,7 @@ public class SaveWindowTests
         Assert.Contains("(a folder is in the way of the save file)", log);
         Assert.Contains("loading module:<GameModule> complete!", log);
 
-        // The message's dark plate across the lower middle of the screen, with light text on it.
+        // The toast's dark plate (620 × 96, 300 above the bottom of the canvas) with light text on it.
         var png = run.Screenshot;
         (byte R, byte G, byte B) At(float x, float y)
         {
@@ -26,10 +27,10 @@ public class SaveWindowTests
             return (p.R, p.G, p.B);
         }
 
-        static bool Plate((byte R, byte G, byte B) c) => c.R < 60 && c.G < 70 && c.B < 90;
-        Assert.All(new[] { 70f, 200f, 520f, 650f }, x => Assert.True(Plate(At(x, 900)), "no message plate at (" + x + ", 900): " + At(x, 900)));
+        static bool Plate((byte R, byte G, byte B) c) => c.R < 90 && c.G < 90 && c.B < 100;
+        Assert.All(new[] { 70f, 200f, 520f, 650f }, x => Assert.True(Plate(At(x, 1060)), "no toast plate at (" + x + ", 1060): " + At(x, 1060)));
         var light = 0;
-        for (var y = 860; y < 940; y += 2)
+        for (var y = 990; y < 1066; y += 2)
         {
             for (var x = 100; x < 620; x += 2)
             {

@@ -1,12 +1,12 @@
+using System.Globalization;
 using Quorvane.Engine;
-using Quorvane.Shell.Widgets;
 
 namespace Quorvane.Shell;
 
 /// <summary>
 /// Tells the player, once, when their progress stops being saved (with the reason the store gives)
-/// and, once, when it is saved again: a short message on the top layer. Checked every frame by the
-/// start-up component; a message waits for the top layer to exist.
+/// and, once, when it is saved again, through the device services' toast. Checked every frame by
+/// the start-up component; a message waits until the device services are on.
 /// </summary>
 public sealed class SaveNotice
 {
@@ -14,33 +14,27 @@ public sealed class SaveNotice
 
     public const string SavedAgainText = "Progress is being saved again";
 
-    /// <summary>Where the message stands on the 1280-high design canvas.</summary>
-    private const float CentreY = 900;
+    /// <summary>The toast's type for these messages: the long one.</summary>
+    private const int LongToast = 1;
 
     private bool told;
 
     public static SaveNotice Current => World.Current.Get<SaveNotice>();
 
     /// <summary>The message shown last (null before any).</summary>
-    public MessageToast? Toast { get; private set; }
+    public string? LastMessage { get; private set; }
 
     /// <summary>Shows a message when saving has stopped or started again since the player was last told.</summary>
     public void Check()
     {
         var problem = PreferenceStore.Current.SaveProblem;
-        if ((problem is not null) == told)
+        if ((problem is not null) == told || AppGame.jcManager is not { IsOn: true } services)
         {
             return;
         }
 
-        var message = problem is null ? SavedAgainText : string.Format(System.Globalization.CultureInfo.InvariantCulture, NotSavedFormat, problem);
-        if (AppGame.topLayer is not { } layer)
-        {
-            return;
-        }
-
-        Toast ??= new MessageToast();
-        Toast.Show(layer, message, CentreY);
+        LastMessage = problem is null ? SavedAgainText : string.Format(CultureInfo.InvariantCulture, NotSavedFormat, problem);
+        services.ShowToast(LastMessage, LongToast);
         told = problem is not null;
     }
 }

@@ -16,16 +16,14 @@ public class SaveNoticeTests
         var inTheWay = Path.Combine(dir, PreferenceStore.FileName + ".tmp");
         Directory.CreateDirectory(inTheWay);
         using var store = DataFixtures.OpenStore(dir, rig.World.Host);
+        List<string> Toasts() => [.. rig.Events.Where(e => e.What.StartsWith("call jc.ShowToast ", StringComparison.Ordinal)).Select(e => e.What["call jc.ShowToast ".Length..])];
 
-        // Entering the game stores the owned props: that write fails.
+        // Entering the game stores the owned props: that write fails, and once the device
+        // services are on the player is told why, for the long while.
         GameRoot.Boot(rig.World.Host, null, []);
-        rig.Step(12, () => SaveNotice.Current.Toast is not null);
-        var toast = SaveNotice.Current.Toast;
-        Assert.NotNull(toast);
-        Assert.Equal("Progress can't be saved: a folder is in the way of the save file", toast.Message);
-        Assert.True(toast.Visible && toast.OnStage);
-        Assert.Same(AppGame.topLayer, toast.Parent);
-        Assert.False(toast.Touchable);
+        rig.Step(12, () => Toasts().Count > 0);
+        Assert.Equal(["1 Progress can't be saved: a folder is in the way of the save file"], Toasts());
+        Assert.True(rig.At("call jc.Initialize") <= rig.Events.First(e => e.What.StartsWith("call jc.ShowToast", StringComparison.Ordinal)).At);
         Assert.Single(rig.World.Errors, e => e.Contains("could not save the player data", StringComparison.Ordinal));
 
         // Each frame's write is waited for, so that the retries follow the frames' clock.
@@ -39,21 +37,18 @@ public class SaveNoticeTests
             }
         }
 
-        // While saving keeps failing the message goes and does not come back.
+        // While saving keeps failing the player is not told again.
         GameData.NumCoins = 7;
-        Step(MessageToastSeconds + 5);
-        Assert.False(toast.Visible);
-        Assert.StartsWith("Progress can't be saved", toast.Message);
+        Step(10);
+        Assert.Single(Toasts());
 
-        // Once a write succeeds again the player is told so.
+        // Once a write succeeds again the player is told so, once.
         Directory.Delete(inTheWay);
-        Step(40, () => store.FlushCount > 0 && toast.Visible);
-        Assert.Equal(SaveNotice.SavedAgainText, toast.Message);
-        Assert.True(toast.Visible);
+        Step(40, () => Toasts().Count > 1);
+        Step(5);
+        Assert.Equal(["1 Progress can't be saved: a folder is in the way of the save file", "1 " + SaveNotice.SavedAgainText], Toasts());
         store.Dispose();
         using var reopened = PreferenceStore.Open(dir);
         Assert.Equal(7, reopened.GetInt(GameData.KeyNumCoins));
     }
-
-    private const double MessageToastSeconds = Quorvane.Shell.Widgets.MessageToast.ShowSeconds + Quorvane.Shell.Widgets.MessageToast.FadeSeconds;
 }
