@@ -109,6 +109,14 @@ public sealed class DesktopHost(HostOptions options)
                 WriteScreenshot(options.ScreenshotPath);
             }
 
+            foreach (var (at, path) in options.ScreenshotsAt)
+            {
+                if (at == frame)
+                {
+                    WriteScreenshot(path);
+                }
+            }
+
             if (options.Frames > 0 && frame >= options.Frames)
             {
                 break;
