@@ -1,5 +1,6 @@
 using Quorvane.Aquarium;
 using Quorvane.Engine;
+using Quorvane.Progression;
 using Quorvane.Puzzle;
 using Quorvane.Services;
 using Quorvane.Shell;
@@ -21,6 +22,7 @@ public static class GameRoot
         PuzzleFeature.Register(registry);
         AquariumFeature.Register(registry);
         ServicesFeature.Register(registry);
+        ProgressionFeature.Register(registry);
         return registry;
     }
 
