@@ -1,8 +1,8 @@
 namespace Quorvane.Shell;
 
 /// <summary>
-/// The calls the game makes of the ads component (the start-up's and the banner rule's); stored
-/// in <see cref="AppGame.adsManager"/> at start-up.
+/// The calls the shell and the screens make of the ads component; stored in
+/// <see cref="AppGame.adsManager"/> at start-up.
 /// </summary>
 public interface IAdsManager
 {
@@ -11,7 +11,15 @@ public interface IAdsManager
     {
     }
 
+    /// <summary>Opens each kind of ad once the player has reached its level (each time a level's tiles are placed).</summary>
+    void CheckAdsInitial()
+    {
+    }
+
     void ShowBanner();
 
     void HideBanner();
+
+    /// <summary>Shows an interstitial; true when it shows, and then <paramref name="showCall"/> runs after it has closed. On false the caller goes on by itself.</summary>
+    bool ShowInterstitial(Action? showCall) => false;
 }

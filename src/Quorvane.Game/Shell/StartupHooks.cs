@@ -1,8 +1,14 @@
 namespace Quorvane.Shell;
 
-/// <summary>What the parts of the game hand the start-up sequence (<see cref="GameCore"/>), registered at the composition root.</summary>
+/// <summary>What parts of the game add to the start-up sequence.</summary>
 public sealed class StartupHooks
 {
+    /// <summary>
+    /// Attach the service objects when the game enters, right after the sound service, in the
+    /// order they were added (the device services, the native ad bridge and the ads manager).
+    /// </summary>
+    public List<Action> AttachServices { get; } = [];
+
     /// <summary>The arguments the top bar opens with (its first state); none when no part offers a top bar.</summary>
     public object?[] TopBarArgs { get; set; } = [];
 }

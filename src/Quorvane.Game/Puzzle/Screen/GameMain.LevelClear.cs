@@ -86,15 +86,21 @@ public partial class GameMain
 
     /// <summary>
     /// Without the popup the player is not left on an empty board: the screen goes straight on
-    /// to the level now being played.
+    /// to the level now being played, after an interstitial when the rules allow one (as the
+    /// popup's next-level button does).
     /// </summary>
     private void LevelClearUnavailable()
     {
         img_topMask.Visible = false;
         LogU.WarningTrace("the level-clear popup is not available; the next level starts", true);
         NoticeMgr.Ins.SendNotice(NoticeEvent.TOGGLE_WIDGET_TOUCHABLE, [true]);
-        LevelClearAndNextLevel(GameData.PlayingLevel);
+        if (AppGame.IsAutoRun || !AppData.Instance.CanShowInterstitialAd || AppGame.adsManager?.ShowInterstitial(StartPlayingLevel) != true)
+        {
+            StartPlayingLevel();
+        }
     }
+
+    private void StartPlayingLevel() => LevelClearAndNextLevel(GameData.PlayingLevel);
 
     public void ShowGameLevelClear()
     {
