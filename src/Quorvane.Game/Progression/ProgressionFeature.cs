@@ -9,6 +9,7 @@ public static class ProgressionFeature
     {
         RegisterTopBar(registry);
         RegisterDailyReward(registry);
+        RegisterTitle(registry);
     }
 
     /// <summary>The top bar, which start-up opens in its title state.</summary>
@@ -21,4 +22,8 @@ public static class ProgressionFeature
     /// <summary>The seven-day sign-in reward window.</summary>
     private static void RegisterDailyReward(FeatureRegistry registry) =>
         registry.AddModule(ModuleName.DAILY_REWARD_MODULE, static () => new DailyRewardModule(), PackageName.DailyReward);
+
+    /// <summary>The title screen, a returning player's first screen.</summary>
+    private static void RegisterTitle(FeatureRegistry registry) =>
+        registry.AddModule(ModuleName.LOGIN_MODULE, static () => new LoginModule(), PackageName.Login);
 }

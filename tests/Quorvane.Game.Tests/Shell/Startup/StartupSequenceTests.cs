@@ -1,5 +1,6 @@
 using Quorvane.Engine;
 using Quorvane.Framework;
+using Quorvane.Progression;
 using Quorvane.Shell;
 using Quorvane.Shell.Data;
 using Quorvane.Shell.Media;
@@ -23,7 +24,7 @@ public class StartupSequenceTests
         "notice LOADING_BAR_AUTO_HIDE 100 0.6",
         "call jc.ClearAlarmManager",
         "call jc.ShowNotificationAtEvening",
-        "notice OPEN_MODULE " + ModuleName.WIDGET + " 5",
+        "notice OPEN_MODULE " + ModuleName.WIDGET + " Login",
         firstScreen,
         .. afterFirstScreen,
         "call ads.Initialize",
@@ -62,7 +63,7 @@ public class StartupSequenceTests
         Gap("inited", "notice LOADING_BAR_AUTO_HIDE 90 0.3", 0.2);
         Gap("notice LOADING_BAR_AUTO_HIDE 90 0.3", "call jc.Initialize", 0.2);
         Gap("call jc.Initialize", "call jc.ClearAlarmManager", 0.6);
-        Gap("call jc.ClearAlarmManager", "notice OPEN_MODULE " + ModuleName.WIDGET + " 5", Frame);
+        Gap("call jc.ClearAlarmManager", "notice OPEN_MODULE " + ModuleName.WIDGET + " Login", Frame);
         Gap(screen, "call ads.Initialize", adsWait);
     }
 
@@ -88,15 +89,16 @@ public class StartupSequenceTests
     }
 
     [Fact]
-    public void A_new_player_reaches_the_game_screen_and_a_missing_top_bar_is_no_failure()
+    public void A_new_player_reaches_the_game_screen_under_the_top_bar_in_its_game_state()
     {
         using var rig = new StartupRig();
         rig.Run();
         rig.Step(1);
         Assert.True(GameManager.Ins.HasOpen(ModuleName.GAME_MODULE));
         Assert.False(GameManager.Ins.HasOpen(ModuleName.LOADING_BAR_MODULE));
-        Assert.Contains(rig.World.Errors, e => e.Contains("no module named " + ModuleName.WIDGET));
-        Assert.DoesNotContain(rig.World.Errors, e => e.Contains("task failed") || e.Contains("Exception"));
+        var bar = Assert.IsType<WidgetModule>(GameManager.Ins.GetLoadedModule(ModuleName.WIDGET));
+        Assert.Equal((int)WidgetMain.EState.Game, bar.Ui!.State.SelectedIndex);
+        Assert.DoesNotContain(rig.World.Errors, e => e.Contains("task failed") || e.Contains("Exception") || e.Contains("no module named"));
     }
 
     [Fact]
