@@ -80,6 +80,10 @@ public sealed class DesktopHost(HostOptions options)
         {
             EffectPreview.Show(ui, options.ShowEffect);
         }
+        else if (options.ShowFish is not null)
+        {
+            FishPreview.Show(ui, options.ShowFish, options.ScreenshotFrame > 0 ? options.ScreenshotFrame : options.Frames);
+        }
         else
         {
             GameRoot.Boot(host, options.OpenModule, options.ModuleArgs);

@@ -35,6 +35,10 @@ public sealed class HostOptions
 
     /// <summary>Show these particle effects (comma-separated, see <see cref="EffectPreview"/>) on the root instead of the game.</summary>
     public string? ShowEffect { get; set; }
+
+    /// <summary>Show a tank of this many swimming fish (see <see cref="FishPreview"/>) on the root instead of the game.</summary>
+    public string? ShowFish { get; set; }
+
     /// <summary>Start the game as usual but open this module in place of its first screen (debug: look at one screen).</summary>
     public string? OpenModule { get; set; }
 
@@ -80,6 +84,9 @@ public sealed class HostOptions
                     break;
                 case "--show-effect":
                     o.ShowEffect = Next();
+                    break;
+                case "--show-fish":
+                    o.ShowFish = Next();
                     break;
                 case "--open-module":
                     o.OpenModule = Next();

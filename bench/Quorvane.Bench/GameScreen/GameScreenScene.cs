@@ -90,7 +90,8 @@ public sealed class GameScreenScene
         }
     }
 
-    private static string ContentFolder()
+    /// <summary>The repository's content folder, found above the running bench.</summary>
+    internal static string ContentFolder()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {
