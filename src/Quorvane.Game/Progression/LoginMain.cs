@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quorvane.Aquarium;
 using Quorvane.Framework;
 using Quorvane.Shell;
 using Quorvane.Shell.Data;
@@ -8,8 +9,8 @@ using Quorvane.UI;
 namespace Quorvane.Progression;
 
 /// <summary>
-/// The title screen: the logo, the play button with the level to play, fish swimming over the
-/// aquarium background the player chose, bubbles rising from two vents, and the fish book. One
+/// The title screen: the logo, the play button with the level to play, three fish swimming over
+/// the aquarium background the player chose, bubbles rising from two vents, and the fish book. One
 /// second after it opens it offers the daily reward when one is due (leaving sooner cancels
 /// that). Debug builds add buttons for the debug panel and the level editor.
 /// </summary>
@@ -49,6 +50,9 @@ public class LoginMain : UiComponent
     public ParticalVo? particalLeftVo;
     public ParticalVo? particalRightVo;
 
+    /// <summary>Swims the title screen's fish in <see cref="AquariumHolder"/>; made when the screen is built.</summary>
+    public AquariumHandler? aquariumHandler;
+
     /// <summary>The fish table Ids of the fish that swim on the title screen.</summary>
     public List<int> fishIds = [1, 2, 7];
 
@@ -74,6 +78,7 @@ public class LoginMain : UiComponent
         PlayLogoAni();
         ShowPopPartical(true);
         EngineTools.Ins.timerUtl.Regist(DailyRewardDelay, 1, ShowDailyReward);
+        SpawnFish();
         ShowBackground();
         AppData.Instance.PlayBgMusic(SoundName.BGM, SoundName.FOLDER_BGM1);
         AppGame.adsManager?.HideBanner();
@@ -82,6 +87,7 @@ public class LoginMain : UiComponent
     /// <summary>Every time the screen is hidden: no fish, no timer, no animation, no bubbles left.</summary>
     public void Clear()
     {
+        aquariumHandler?.ReturnAllFish();
         EngineTools.Ins.timerUtl.UnRegist(ShowDailyReward);
         logo.t_logo1.Stop();
         logo.t_logo2.Stop();
@@ -165,7 +171,35 @@ public class LoginMain : UiComponent
         Parts.Bind(this);
         btn_debug.Visible = App.isDebug;
         btn_editor.Visible = App.isDebug;
+        aquariumHandler = new AquariumHandler(AquariumHolder, false);
         fishIds = [1, 2, 7];
+    }
+
+    /// <summary>
+    /// The title screen's fish, swimming over the whole holder from random starts on its edges.
+    /// A fish the table does not hold is left out (logged); the others swim all the same.
+    /// </summary>
+    private void SpawnFish()
+    {
+        if (aquariumHandler is not { } handler)
+        {
+            return;
+        }
+
+        handler.ReturnAllFish();
+        handler.area = EArea.Of(AquariumHolder);
+        var rows = DicManager.Ins.dicTable?.FishDicList ?? [];
+        foreach (var id in fishIds)
+        {
+            var row = rows.Find(f => f.Id == id);
+            if (row is null)
+            {
+                LogU.WarningTrace("the title screen's fish " + id + " is not in the fish table; it is left out", true);
+                continue;
+            }
+
+            handler.SpawnFish(row, 0, 0).Swim();
+        }
     }
 
     /// <summary>The chosen aquarium background; without a record for it the package's picture stays.</summary>

@@ -13,7 +13,8 @@ namespace Quorvane.Tests.Progression;
 /// <summary>
 /// A headless world for the home screens: the module rig (UI root, "ComPreload" and "Common",
 /// the module manager, timers on the fixed step), the shipped tables read afresh (module
-/// records, daily rewards, items, fish, backgrounds), the game font and "CommonBg", a clock set
+/// records, daily rewards, items, fish, backgrounds), every binder of "Common" (the fish widget
+/// too), the game font and "CommonBg", a clock set
 /// to noon of a fixed day, and a record of the notices the screens send.
 /// </summary>
 internal sealed class HomeRig : IDisposable
@@ -30,6 +31,7 @@ internal sealed class HomeRig : IDisposable
         Modules = new ModuleRig();
         DicManager.Ins.dicTable = JsonText.FromJson<DicTable>(File.ReadAllText(Path.Combine(RepoPaths.Content, DicManager.DicTableBundle, DicManager.DicTableAsset + ".json")))!;
         GameFont.Register(RepoPaths.Content);
+        FeatureRegistry.Current.Bind(PackageName.Common);
         Assert.True(EngineTools.Ins.uiUtl.LoadUI(PackageName.CommonBg));
         Now = Noon;
         GameClock.Now = () => Now;

@@ -46,7 +46,9 @@ public class StartupSequenceTests
         var bar = "notice OPEN_MODULE " + ModuleName.LOADING_BAR_MODULE + " " + LoadingBarModule.AutoRunArg;
         // A build without the title screen takes returning players straight to the game.
         var screen = "notice OPEN_MODULE " + (FeatureRegistry.Current.HasModule(firstScreen) ? firstScreen : ModuleName.GAME_MODULE);
-        Assert.Equal(Sequence(screen), Steps(rig));
+        // The title screen hides the banner as it starts and offers the first daily reward a second later.
+        string[] after = screen.EndsWith(ModuleName.LOGIN_MODULE, StringComparison.Ordinal) ? ["call ads.HideBanner", "notice OPEN_MODULE " + ModuleName.DAILY_REWARD_MODULE] : [];
+        Assert.Equal(Sequence(screen, after), Steps(rig));
 
         // Each step follows the one before by its own wait, to within one frame.
         void Gap(string from, string to, double wait)
