@@ -45,7 +45,7 @@ def build() -> bytes:
     lift = int(round((digit_height - cap * SCALE) / 2))
 
     # The l becomes LEVEL: the outlines of its capitals, scaled and set side by side, centred
-    # on the digits (drawn into one simple glyph, which every rasteriser reads alike).
+    # on the digits, drawn into one glyph of its own.
     glyph_set = font.getGlyphSet()
     pen = TTGlyphPen(glyph_set)
     x = 0.0
