@@ -37,40 +37,24 @@ public class DailyRewardTests
     /// <summary>Closed and done hiding, so it can be opened again.</summary>
     private static bool WindowGone(ModuleBase module) => !WindowOpen && module.state is not (ModuleState.HideEffect or ModuleState.OpenComplete);
 
-    [Theory]
-    [InlineData("", "2026-03-14 12:00", true, "2026-03-13")]
-    [InlineData("2026-03-14", "2026-03-14 23:59", false, "2026-03-14")]
-    [InlineData("2026-03-14", "2026-03-15 00:01", true, "2026-03-14")]
-    [InlineData("2026-03-10", "2026-03-14 08:00", true, "2026-03-10")]
-    [InlineData("2026-03-20", "2026-03-14 12:00", false, "2026-03-14")]
-    [InlineData("not a day", "2026-03-14 12:00", true, "2026-03-13")]
-    public void A_claim_is_due_once_per_calendar_day_and_never_after_the_clock_is_set_back(string stored, string now, bool due, string storedAfter)
-    {
-        using var w = new TestWorld();
-        GameClock.Now = () => DateTime.ParseExact(now, "yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture);
-        GameData.SignInTime = stored;
-        Assert.Equal(due, AppData.Instance.CanDailyReward);
-        Assert.Equal(storedAfter, GameData.SignInTime);
-    }
-
+    // The due rule's table (a first claim, a skipped day, a clock set back, the culture form) is the
+    // data layer's (ProgressRuleTests); here the window follows it across midnight.
     [Fact]
-    public void A_day_stored_by_an_older_save_in_the_culture_form_is_still_read()
+    public void The_next_tile_becomes_claimable_at_midnight_and_not_before()
     {
-        using var w = new TestWorld();
-        var culture = CultureInfo.CurrentCulture;
-        try
-        {
-            CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("en-US");
-            GameClock.Now = () => new DateTime(2026, 3, 14, 9, 0, 0);
-            GameData.SignInTime = "3/14/2026";
-            Assert.False(AppData.Instance.CanDailyReward);
-            GameData.SignInTime = "3/13/2026";
-            Assert.True(AppData.Instance.CanDailyReward);
-        }
-        finally
-        {
-            CultureInfo.CurrentCulture = culture;
-        }
+        var (rig, module, main) = OpenWindow(1, due: true);
+        using var _r = rig;
+        rig.Tap(Tile(main, 1));
+        rig.Until(() => WindowGone(module));
+
+        rig.Now = Today.AddHours(23).AddMinutes(59);
+        Assert.False(AppData.Instance.CanDailyReward);
+        rig.Open<DailyRewardModule>(ModuleName.DAILY_REWARD_MODULE);
+        Assert.Equal(["Received", "CannotReceive"], new[] { Tile(main, 1).state.SelectedPage, Tile(main, 2).state.SelectedPage });
+
+        rig.Now = Today.AddDays(1).AddMinutes(1);
+        main.Init();
+        Assert.Equal(["Received", "BeReceived"], new[] { Tile(main, 1).state.SelectedPage, Tile(main, 2).state.SelectedPage });
     }
 
     // R claimed this week, B claimable now, C not yet: the six tiles, then the big box.
@@ -264,5 +248,22 @@ public class DailyRewardTests
         }
 
         Assert.Equal<string>([], names.Distinct().Where(n => DailyRewardMain.Img(n).Length == 0));
+    }
+
+    [Theory]
+    [InlineData(4, 30, "+1 HINT")]
+    [InlineData(2, 1, "+30 COINS")]
+    public void The_unused_reward_reveal_names_the_prop_or_the_coins_and_calls_back_at_its_end(int grade, int level, string words)
+    {
+        var (rig, _, main) = OpenWindow(grade, due: true, level);
+        using var _r = rig;
+        var reveal = Assert.IsType<DailyDisplayProp>(DailyDisplayProp.CreateInstance());
+        rig.Ui.AddChild(reveal);
+        var done = 0;
+        reveal.Show(DailyRewardMain.Rows[grade - 1], Tile(main, grade).GetBoxPos(), () => done++);
+        Assert.False(reveal.group_reward.Visible);
+        rig.Until(() => done == 1, 4);
+        Assert.True(reveal.group_reward.Visible);
+        Assert.Equal(words, reveal.dailyRewardNum.txt_num.Text);
     }
 }
