@@ -21,6 +21,9 @@ public sealed class HostOptions
     /// <summary>Frame number at which to write the screenshot (default: the last frame).</summary>
     public int ScreenshotFrame { get; set; }
 
+    /// <summary>More screenshots: a PNG of each of these frames, written to its path.</summary>
+    public List<(int Frame, string Path)> ScreenshotsAt { get; } = [];
+
     /// <summary>Step the game clock by a fixed 1/60 s per frame, whatever the real time.</summary>
     public bool FixedClock { get; set; }
 
@@ -48,6 +51,9 @@ public sealed class HostOptions
     /// <summary>Arguments of <see cref="OpenModule"/>, in order.</summary>
     public List<string> ModuleArgs { get; } = [];
 
+    /// <summary>Write each frame's update, draw and whole-frame times to this file (see docs/testing.md).</summary>
+    public string? FrameTimesPath { get; set; }
+
     public static HostOptions Parse(string[] args, TextWriter error)
     {
         var o = new HostOptions();
@@ -64,6 +70,16 @@ public sealed class HostOptions
                     break;
                 case "--screenshot-frame":
                     o.ScreenshotFrame = Math.Max(0, int.Parse(Next(), CultureInfo.InvariantCulture));
+                    break;
+                case "--screenshot-at":
+                    var at = Next();
+                    var colon = at.IndexOf(':', StringComparison.Ordinal);
+                    if (colon <= 0 || !int.TryParse(at.AsSpan(0, colon), NumberStyles.Integer, CultureInfo.InvariantCulture, out var shotFrame))
+                    {
+                        throw new ArgumentException("--screenshot-at takes FRAME:PATH, not " + at);
+                    }
+
+                    o.ScreenshotsAt.Add((shotFrame, at[(colon + 1)..]));
                     break;
                 case "--size":
                     var parts = Next().Split('x');
@@ -90,6 +106,9 @@ public sealed class HostOptions
                     break;
                 case "--open-module":
                     o.OpenModule = Next();
+                    break;
+                case "--frame-times":
+                    o.FrameTimesPath = Next();
                     break;
                 case "--ad-network":
                     o.AdNetwork = Quorvane.Device.AdNetworkOptions.Parse(Next());

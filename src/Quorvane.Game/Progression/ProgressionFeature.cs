@@ -1,15 +1,35 @@
+using Quorvane.Puzzle.Screen;
 using Quorvane.Shell;
 
 namespace Quorvane.Progression;
 
-/// <summary>Progression and the home screens: each screen registers in a method of its own.</summary>
+/// <summary>
+/// Progression and the home screens, each registered in a method of its own: the tutorial (its
+/// overlay's classes bind with the package "Common", and the tutorial is made and attached to the
+/// puzzle when the game is entered, once that package is in), the top bar, the daily reward and
+/// the title screen.
+/// </summary>
 public static class ProgressionFeature
 {
     public static void Register(FeatureRegistry registry)
     {
+        RegisterTutorial(registry);
         RegisterTopBar(registry);
         RegisterDailyReward(registry);
         RegisterTitle(registry);
+    }
+
+    /// <summary>The tutorial for the game's puzzle; a missing overlay is reported now and the game goes on without it.</summary>
+    public static void AttachTutorial() => GuideManager.Attach(GameController.Instance);
+
+    private static void RegisterTutorial(FeatureRegistry registry)
+    {
+        registry.AddBinder(PackageName.Common, GuideBinder.BindAll);
+        var entered = registry.Hooks<StartupHooks>().GameEntered;
+        if (!entered.Contains(AttachTutorial))
+        {
+            entered.Add(AttachTutorial);
+        }
     }
 
     /// <summary>The top bar, which start-up opens in its title state.</summary>
