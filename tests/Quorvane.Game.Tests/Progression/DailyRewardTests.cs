@@ -185,6 +185,23 @@ public class DailyRewardTests
     }
 
     [Fact]
+    public void A_window_closed_right_after_a_claim_keeps_the_claim_and_starts_no_animation_later()
+    {
+        var (rig, module, main) = OpenWindow(1, due: true);
+        using var _r = rig;
+        var coins = GameData.NumCoins;
+        rig.Tap(Tile(main, 1));
+        ModuleRig.Close(ModuleName.DAILY_REWARD_MODULE);
+        rig.Until(() => WindowGone(module), 2);
+
+        // The delayed step was cancelled by its key: no coins take off after the window went.
+        rig.Seconds(2);
+        Assert.Empty(rig.Ui.Children.OfType<CoinRender>());
+        Assert.False(EngineTools.Ins.timerUtl.IsRegistered((Action)module.GetReward));
+        Assert.Equal((coins + DailyRewardMain.Rows[0].Value, 2), (GameData.NumCoins, GameData.SignInDay));
+    }
+
+    [Fact]
     public void A_claim_without_its_day_is_refused_with_a_log_line_and_the_window_stays_usable()
     {
         var (rig, _, main) = OpenWindow(1, due: true);
