@@ -1,4 +1,5 @@
 using Quorvane.Aquarium;
+using Quorvane.DevTools;
 using Quorvane.Engine;
 using Quorvane.Progression;
 using Quorvane.Puzzle;
@@ -23,6 +24,7 @@ public static class GameRoot
         AquariumFeature.Register(registry);
         ServicesFeature.Register(registry);
         ProgressionFeature.Register(registry);
+        DebugFeature.Register(registry);
         return registry;
     }
 
