@@ -2,6 +2,7 @@ using Quorvane.Aquarium;
 using Quorvane.DevTools;
 using Quorvane.Engine;
 using Quorvane.Progression;
+using Quorvane.Progression.LevelGuard2;
 using Quorvane.Puzzle;
 using Quorvane.Services;
 using Quorvane.Shell;
@@ -24,6 +25,7 @@ public static class GameRoot
         AquariumFeature.Register(registry);
         ServicesFeature.Register(registry);
         ProgressionFeature.Register(registry);
+        LevelGuard2Feature.Register(registry);
         DebugFeature.Register(registry);
         return registry;
     }
