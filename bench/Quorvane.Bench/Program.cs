@@ -50,6 +50,11 @@ public static class Program
             return 0;
         }
 
+        if (args is [Engine.StoreFlushFigures.Switch, ..])
+        {
+            return Engine.StoreFlushFigures.Run(args);
+        }
+
         if (args is [Aquarium.FishTankFigures.Switch])
         {
             return Aquarium.FishTankFigures.Run();
