@@ -117,9 +117,16 @@ public class DebugPanelTests
         /// <summary>Presses a key as a click does, then lets the frame end; the writes of the store it took.</summary>
         public int Press(UiButton key)
         {
+            Rig.World.Frames(1);
+            Store.WaitForWrites();
             var before = Store.FlushCount;
             key.FireClick(false);
-            Rig.World.Frames(3);
+            for (var i = 0; i < 3; i++)
+            {
+                Rig.World.Frames(1);
+                Store.WaitForWrites();
+            }
+
             return Store.FlushCount - before;
         }
 
