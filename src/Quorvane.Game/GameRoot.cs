@@ -1,6 +1,8 @@
 using Quorvane.Aquarium;
+using Quorvane.DevTools;
 using Quorvane.Engine;
 using Quorvane.Progression;
+using Quorvane.Progression.LevelGuard2;
 using Quorvane.Puzzle;
 using Quorvane.Services;
 using Quorvane.Shell;
@@ -23,6 +25,8 @@ public static class GameRoot
         AquariumFeature.Register(registry);
         ServicesFeature.Register(registry);
         ProgressionFeature.Register(registry);
+        LevelGuard2Feature.Register(registry);
+        DebugFeature.Register(registry);
         return registry;
     }
 
