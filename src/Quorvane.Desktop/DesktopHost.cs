@@ -55,11 +55,17 @@ public sealed class DesktopHost(HostOptions options)
             AppInfo.StreamingAssetsPath = Path.GetFullPath(options.ContentPath);
         }
 
+        if (options.DataPath is not null)
+        {
+            AppInfo.DataPath = Path.GetFullPath(options.DataPath);
+        }
+
         var device = RaylibAudio.TryOpen();
         var host = new Host(device is null ? new SilentAudio() : device);
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        host.InputSource = options.InputScript is null ? new RaylibInput() : ScriptedInput.FromFile(options.InputScript);
-        var ui = new UiRoot { KeyboardSource = new RaylibKeyboard() };
+        var script = options.InputScript is null ? null : ScriptedInput.FromFile(options.InputScript);
+        host.InputSource = script is null ? new RaylibInput() : script;
+        var ui = new UiRoot { KeyboardSource = script is null ? new RaylibKeyboard() : script };
         var renderer = new UiRenderer(ui);
         host.Ui = ui;
         host.Renderer = renderer;
@@ -107,6 +113,14 @@ public sealed class DesktopHost(HostOptions options)
             if (options.ScreenshotPath is not null && (frame == options.ScreenshotFrame || (options.ScreenshotFrame == 0 && frame == options.Frames)))
             {
                 WriteScreenshot(options.ScreenshotPath);
+            }
+
+            foreach (var (at, path) in options.ScreenshotsAt)
+            {
+                if (frame == at)
+                {
+                    WriteScreenshot(path);
+                }
             }
 
             if (options.Frames > 0 && frame >= options.Frames)

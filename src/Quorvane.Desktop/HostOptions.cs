@@ -21,6 +21,9 @@ public sealed class HostOptions
     /// <summary>Frame number at which to write the screenshot (default: the last frame).</summary>
     public int ScreenshotFrame { get; set; }
 
+    /// <summary>More screenshots: at each of these frames, a PNG to its path (repeatable <c>--screenshot-at N PATH</c>).</summary>
+    public List<(int Frame, string Path)> ScreenshotsAt { get; } = [];
+
     /// <summary>Step the game clock by a fixed 1/60 s per frame, whatever the real time.</summary>
     public bool FixedClock { get; set; }
 
@@ -29,6 +32,9 @@ public sealed class HostOptions
 
     /// <summary>Use this folder as the streaming-assets (content) folder instead of the one beside the program.</summary>
     public string? ContentPath { get; set; }
+
+    /// <summary>Use this folder as the program's data folder (where the level editor's files live) instead of the program's own.</summary>
+    public string? DataPath { get; set; }
 
     /// <summary>Add every UI package of the content folder and show this item ("ui://…") on the root instead of the game.</summary>
     public string? ShowItem { get; set; }
@@ -70,6 +76,10 @@ public sealed class HostOptions
                     o.Width = Math.Clamp(int.Parse(parts[0], CultureInfo.InvariantCulture), 90, 8192);
                     o.Height = Math.Clamp(int.Parse(parts[1], CultureInfo.InvariantCulture), 160, 8192);
                     break;
+                case "--screenshot-at":
+                    var at = Math.Max(1, int.Parse(Next(), CultureInfo.InvariantCulture));
+                    o.ScreenshotsAt.Add((at, Next()));
+                    break;
                 case "--fixed-clock":
                     o.FixedClock = true;
                     break;
@@ -78,6 +88,9 @@ public sealed class HostOptions
                     break;
                 case "--content":
                     o.ContentPath = Next();
+                    break;
+                case "--data-path":
+                    o.DataPath = Next();
                     break;
                 case "--show-item":
                     o.ShowItem = Next();

@@ -1,17 +1,22 @@
 using System.Globalization;
 using Quorvane.Engine;
+using Quorvane.UI;
 
 namespace Quorvane.Desktop;
 
 /// <summary>
-/// Pointer events played back from a script, frame by frame, in design units. Each line is
-/// "frame down|move|up x y" ("#" starts a comment); a frame may hold several lines. The back key
-/// is "frame back". Used by window tests instead of the mouse.
+/// Pointer events and typing played back from a script, frame by frame, in design units. Each
+/// line is "frame down|move|up x y" ("#" starts a comment); a frame may hold several lines. The
+/// back key is "frame back"; "frame type TEXT" types the rest of the line into the focused input
+/// and "frame key NAME" presses an editing key (tab, backtab, enter, escape, backspace, delete,
+/// left, right, home, end). Used by window tests instead of the mouse and the keyboard.
 /// </summary>
-public sealed class ScriptedInput : IInputSource
+public sealed class ScriptedInput : IInputSource, IUiKeyboardSource
 {
     private readonly List<(long Frame, string Kind, float X, float Y)> steps = [];
+    private readonly List<(long Frame, string? Text, UiKey? Key)> typing = [];
     private int next;
+    private int nextTyping;
 
     public ScriptedInput(IEnumerable<string> lines)
     {
@@ -31,12 +36,30 @@ public sealed class ScriptedInput : IInputSource
                 throw new FormatException("input script line " + n + ": " + raw);
             }
 
+            switch (p[1])
+            {
+                case "type":
+                    // The text after "type " as written, inner blanks included.
+                    var at = line.IndexOf("type", p[0].Length, StringComparison.Ordinal) + 4;
+                    typing.Add((frame, at < line.Length ? line[(at + 1)..] : "", null));
+                    continue;
+                case "key":
+                    if (p.Length < 3 || !Enum.TryParse<UiKey>(p[2], ignoreCase: true, out var key))
+                    {
+                        throw new FormatException("input script line " + n + ": unknown key in " + raw);
+                    }
+
+                    typing.Add((frame, null, key));
+                    continue;
+            }
+
             var x = p.Length > 2 ? float.Parse(p[2], CultureInfo.InvariantCulture) : 0;
             var y = p.Length > 3 ? float.Parse(p[3], CultureInfo.InvariantCulture) : 0;
             steps.Add((frame, p[1], x, y));
         }
 
         steps.Sort((a, b) => a.Frame.CompareTo(b.Frame));
+        typing.Sort((a, b) => a.Frame.CompareTo(b.Frame));
     }
 
     public static ScriptedInput FromFile(string path) => new(File.ReadAllLines(path));
@@ -60,6 +83,23 @@ public sealed class ScriptedInput : IInputSource
                 case "back":
                     input.PressBack();
                     break;
+            }
+        }
+    }
+
+    /// <summary>The typing of the frames reached so far.</summary>
+    public void Poll(UiKeyboard keyboard)
+    {
+        while (nextTyping < typing.Count && typing[nextTyping].Frame <= Time.FrameCount)
+        {
+            var (_, text, key) = typing[nextTyping++];
+            if (key is { } k)
+            {
+                keyboard.PressKey(k);
+            }
+            else
+            {
+                keyboard.TypeText(text ?? "");
             }
         }
     }

@@ -1,4 +1,5 @@
 using Quorvane.Aquarium;
+using Quorvane.DevTools;
 using Quorvane.Engine;
 using Quorvane.Puzzle;
 using Quorvane.Services;
@@ -21,6 +22,7 @@ public static class GameRoot
         PuzzleFeature.Register(registry);
         AquariumFeature.Register(registry);
         ServicesFeature.Register(registry);
+        DevToolsFeature.Register(registry);
         return registry;
     }
 

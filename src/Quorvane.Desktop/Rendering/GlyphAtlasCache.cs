@@ -68,6 +68,9 @@ public sealed class GlyphAtlasCache : IDisposable
         atlases.Clear();
     }
 
-    // Latin letters, punctuation, symbols and arrows: what the game's texts use.
-    private static bool Wanted(int c) => (c >= 32 && c < 0x250) || (c >= 0x2000 && c < 0x2070) || (c >= 0x20A0 && c < 0x20C0) || (c >= 0x2190 && c < 0x2200) || c == 0x2605 || c == 0x2606;
+    // Latin letters, punctuation, symbols and arrows: what the game's texts use; and the CJK
+    // punctuation, ideographs and full-width forms of the level editor's Chinese messages (its
+    // font holds only the few it shows, so the atlas stays small).
+    private static bool Wanted(int c) => (c >= 32 && c < 0x250) || (c >= 0x2000 && c < 0x2070) || (c >= 0x20A0 && c < 0x20C0) || (c >= 0x2190 && c < 0x2200) || c == 0x2605 || c == 0x2606
+        || (c >= 0x3000 && c < 0x3040) || (c >= 0x4E00 && c < 0xA000) || (c >= 0xFF00 && c < 0xFFF0);
 }
