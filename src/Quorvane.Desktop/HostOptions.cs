@@ -21,7 +21,7 @@ public sealed class HostOptions
     /// <summary>Frame number at which to write the screenshot (default: the last frame).</summary>
     public int ScreenshotFrame { get; set; }
 
-    /// <summary>More screenshots: at each of these frames, a PNG to its path (repeatable <c>--screenshot-at N PATH</c>).</summary>
+    /// <summary>More screenshots: a PNG of each of these frames, written to its path.</summary>
     public List<(int Frame, string Path)> ScreenshotsAt { get; } = [];
 
     /// <summary>Step the game clock by a fixed 1/60 s per frame, whatever the real time.</summary>
@@ -54,6 +54,9 @@ public sealed class HostOptions
     /// <summary>Arguments of <see cref="OpenModule"/>, in order.</summary>
     public List<string> ModuleArgs { get; } = [];
 
+    /// <summary>Write each frame's update, draw and whole-frame times to this file (see docs/testing.md).</summary>
+    public string? FrameTimesPath { get; set; }
+
     public static HostOptions Parse(string[] args, TextWriter error)
     {
         var o = new HostOptions();
@@ -71,14 +74,20 @@ public sealed class HostOptions
                 case "--screenshot-frame":
                     o.ScreenshotFrame = Math.Max(0, int.Parse(Next(), CultureInfo.InvariantCulture));
                     break;
+                case "--screenshot-at":
+                    var at = Next();
+                    var colon = at.IndexOf(':', StringComparison.Ordinal);
+                    if (colon <= 0 || !int.TryParse(at.AsSpan(0, colon), NumberStyles.Integer, CultureInfo.InvariantCulture, out var shotFrame))
+                    {
+                        throw new ArgumentException("--screenshot-at takes FRAME:PATH, not " + at);
+                    }
+
+                    o.ScreenshotsAt.Add((shotFrame, at[(colon + 1)..]));
+                    break;
                 case "--size":
                     var parts = Next().Split('x');
                     o.Width = Math.Clamp(int.Parse(parts[0], CultureInfo.InvariantCulture), 90, 8192);
                     o.Height = Math.Clamp(int.Parse(parts[1], CultureInfo.InvariantCulture), 160, 8192);
-                    break;
-                case "--screenshot-at":
-                    var at = Math.Max(1, int.Parse(Next(), CultureInfo.InvariantCulture));
-                    o.ScreenshotsAt.Add((at, Next()));
                     break;
                 case "--fixed-clock":
                     o.FixedClock = true;
@@ -103,6 +112,9 @@ public sealed class HostOptions
                     break;
                 case "--open-module":
                     o.OpenModule = Next();
+                    break;
+                case "--frame-times":
+                    o.FrameTimesPath = Next();
                     break;
                 case "--ad-network":
                     o.AdNetwork = Quorvane.Device.AdNetworkOptions.Parse(Next());

@@ -1,6 +1,7 @@
 using Quorvane.Aquarium;
 using Quorvane.DevTools;
 using Quorvane.Engine;
+using Quorvane.Progression;
 using Quorvane.Puzzle;
 using Quorvane.Services;
 using Quorvane.Shell;
@@ -22,6 +23,7 @@ public static class GameRoot
         PuzzleFeature.Register(registry);
         AquariumFeature.Register(registry);
         ServicesFeature.Register(registry);
+        ProgressionFeature.Register(registry);
         DevToolsFeature.Register(registry);
         return registry;
     }
