@@ -227,6 +227,7 @@ public class LevelEditorMain : UiComponent
 
         var editor = Editor;
         var loaded = editor.LoadConfigFile(path, id);
+        LogU.TestTrace("level editor: " + loaded.Message);
         if (!loaded.Ok)
         {
             // The board and the level shown stay as they were.
@@ -276,6 +277,7 @@ public class LevelEditorMain : UiComponent
         gridPanel.UpdateUI();
         if (saved.Ok)
         {
+            LogU.TestTrace("level editor: " + saved.Message);
             ShowLevel();
             var verdict = editor.LastVerdict?.RichText ?? "";
             ShowMessage(verdict + "\n" + Colored(DoneColor, saved.Message), true);
@@ -325,6 +327,7 @@ public class LevelEditorMain : UiComponent
     {
         var editor = Editor;
         var loaded = editor.LoadLevelFile(path, id);
+        LogU.TestTrace("level editor: " + loaded.Message);
         if (!loaded.Ok)
         {
             ShowMessage(Colored(FailColor, loaded.Message), false);
