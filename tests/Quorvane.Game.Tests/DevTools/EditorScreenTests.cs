@@ -418,6 +418,13 @@ public class EditorScreenTests
         rig.GridChanges.Clear();
         rig.Drag(rig.CellCentre(0, 0), rig.CellCentre(0, 1));
         Assert.Equal(["0,0", "0,1"], rig.GridChanges);
+
+        // Closed, the screen listens to nothing: the bus holds none of its handlers.
+        rig.Close();
+        var notices = NoticeMgr.Ins;
+        Assert.False(notices.IsRegistered(NoticeEvent.EDITOR_CHANGE_GRID, main.gridPanel.ChangeGrid));
+        Assert.False(notices.IsRegistered(NoticeEvent.EDITOR_LOAD_FILE, main.LoadFile));
+        Assert.False(notices.IsRegistered(NoticeEvent.EDITOR_LOAD_FILE_CONFIG, main.LoadFileConfig));
     }
 
     public static TheoryData<string, int, int, int, int> CounterCases => new()

@@ -92,6 +92,7 @@ public class LevelEditorMain : UiComponent
     {
         configPanel1.RegistListener(false);
         configPanel2.RegistListener(false);
+        gridPanel.RegistNotice(false);
         RegistNotice(false);
         RegistListener(false);
         filePanel.Close();
