@@ -4,7 +4,8 @@ namespace Quorvane.Tests;
 
 /// <summary>
 /// The level editor in the real window of a debug build, played through by a script over a data
-/// folder of the test's own: a level is loaded from the file picker, a board of 3 × 2 is built,
+/// folder of the test's own: a returning player's title screen opens it with its editor button,
+/// a level is loaded from the file picker, a board of 3 × 2 is built,
 /// a cell is dragged onto another, the board is checked (its words coloured, the Chinese verdict
 /// drawn in the CJK font) and saved, the batch check runs over the game's hand-made boards, and
 /// a word typed into the word search finds the other level, which a click loads.
@@ -12,6 +13,14 @@ namespace Quorvane.Tests;
 public class EditorWindowTests
 {
     private const float S = 540f / 720f;
+
+    /// <summary>A frame by which start-up has run and the title screen stands (no reward is due).</summary>
+    private const int Title = 900;
+
+    /// <summary>The editor's script begins here, once the editor has opened over the title screen.</summary>
+    private const int D = Title + 60 - 300;
+
+    private const string EditorButton = "638 1116";
 
     // Where the editor's controls stand on the 720 x 1280 canvas.
     private const string OpenWordFile = "630 342";
@@ -35,7 +44,7 @@ public class EditorWindowTests
 
     private static (float X, float Y) Cell(int row, int col) => (20 + (Side * (col + 0.5f)), 1152 - (Side * (row + 0.5f)));
 
-    private static IEnumerable<string> Tap(int frame, string at) => [$"{frame} down {at}", $"{frame + 2} up {at}"];
+    private static IEnumerable<string> Tap(int frame, string at) => [$"{frame + D} down {at}", $"{frame + D + 2} up {at}"];
 
     [WindowFact]
     public void A_level_is_loaded_built_edited_by_drag_and_drop_checked_saved_and_the_batch_check_lists_every_hand_made_board()
@@ -48,7 +57,7 @@ public class EditorWindowTests
         File.WriteAllText(Path.Combine(packs, "2.txt"), "Sky\nSUN\nMOON", new UTF8Encoding(false));
 
         var (t, c) = (Cell(0, 2), Cell(0, 0));
-        var script = new List<string>();
+        var script = new List<string> { $"{Title} down {EditorButton}", $"{Title + 2} up {EditorButton}" };
         script.AddRange(Tap(300, OpenWordFile));
         script.AddRange(Tap(330, FirstFileRow));
 
@@ -63,13 +72,13 @@ public class EditorWindowTests
         script.AddRange(Tap(390, Build));
 
         // T onto C: the bottom row reads TAC, which is CAT read from the right.
-        script.Add($"410 down {t.X} {t.Y}");
+        script.Add($"{410 + D} down {t.X} {t.Y}");
         for (var i = 1; i <= 8; i++)
         {
-            script.Add($"{410 + (2 * i)} move {t.X + ((c.X - t.X) * i / 8f)} {t.Y}");
+            script.Add($"{410 + D + (2 * i)} move {t.X + ((c.X - t.X) * i / 8f)} {t.Y}");
         }
 
-        script.Add($"430 up {c.X} {c.Y}");
+        script.Add($"{430 + D} up {c.X} {c.Y}");
         script.AddRange(Tap(450, Check));
         script.AddRange(Tap(520, Save));
         script.AddRange(Tap(560, BatchCheck));
@@ -77,20 +86,28 @@ public class EditorWindowTests
         script.AddRange(Tap(650, ClosePanel));
         script.AddRange(Tap(670, WordSearch));
         script.AddRange(Tap(690, SearchWordField));
-        script.Add("700 type moon");
+        script.Add($"{700 + D} type moon");
         script.AddRange(Tap(710, SearchButton));
         script.AddRange(Tap(740, FirstFoundRow));
         var input = Path.Combine(work, "input.txt");
         File.WriteAllLines(input, script);
         string Shot(string name) => Path.Combine(work, name + ".png");
+        string ShotAt(int frame, string name) => (frame + D).ToString(System.Globalization.CultureInfo.InvariantCulture) + ":" + Shot(name);
+        var today = DateTime.Now.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture);
+        var home = WindowSaves.Home("editor-home", ("playingLevel", 57), ("unlockedMaxLevel", 57), ("signInDay", 3), ("signInTime", today));
         var run = WindowRunner.Run(
-            780,
-            ["--size", "540x960", "--input", input, "--data-path", data, "--open-module", "LevelEditorModule",
-             "--screenshot-at", "400:" + Shot("built"), "--screenshot-at", "420:" + Shot("dragging"),
-             "--screenshot-at", "460:" + Shot("checked"), "--screenshot-at", "640:" + Shot("batch")],
-            Path.Combine(work, "home"));
+            780 + D,
+            ["--size", "540x960", "--input", input, "--data-path", data, "--ad-network", "fill=0",
+             "--screenshot-at", (Title - 5) + ":" + Shot("title"), "--screenshot-at", ShotAt(400, "built"), "--screenshot-at", ShotAt(420, "dragging"),
+             "--screenshot-at", ShotAt(460, "checked"), "--screenshot-at", ShotAt(640, "batch")],
+            home);
         Assert.True(run.ExitCode == 0, run.Output + run.Errors);
         var output = run.Output + run.Errors;
+
+        // The title screen's editor button opened it.
+        var title = output.IndexOf("loading module:<LoginModule> complete!", StringComparison.Ordinal);
+        var editor = output.IndexOf("loading module:<LevelEditorModule> complete!", StringComparison.Ordinal);
+        Assert.True(title >= 0 && editor > title, output);
         Assert.Contains("level 1 loaded, board built", output, StringComparison.Ordinal);
         Assert.Contains("CreateLevelConfig isSuc True", output, StringComparison.Ordinal);
         Assert.DoesNotContain("did not save", output, StringComparison.Ordinal);
