@@ -23,6 +23,11 @@ public sealed class DesktopHost(HostOptions options)
             AppInfo.StreamingAssetsPath = Path.GetFullPath(options.ContentPath);
         }
 
+        if (options.DataPath is not null)
+        {
+            AppInfo.DataPath = Path.GetFullPath(options.DataPath);
+        }
+
         // Each package is still added when the game asks for it, from what was read here.
         _ = Task.Run(static () =>
         {
@@ -75,12 +80,15 @@ public sealed class DesktopHost(HostOptions options)
         }
 
         Screen.SetSize(options.Width, options.Height);
+        var ui = new UiRoot();
         if (options.InputScript is not null)
         {
-            host.InputSource = ScriptedInput.FromFile(options.InputScript);
+            // The script types as well as it points.
+            var script = ScriptedInput.FromFile(options.InputScript);
+            host.InputSource = script;
+            ui.KeyboardSource = script;
         }
 
-        var ui = new UiRoot();
         var renderer = new UiRenderer(ui);
         host.Ui = ui;
         PreferenceStore.Current = store;
@@ -121,7 +129,7 @@ public sealed class DesktopHost(HostOptions options)
         var timed = new TimedRenderer(renderer);
         host.Renderer = timed;
         host.InputSource ??= new RaylibInput();
-        ui.KeyboardSource = host.InputSource as IUiKeyboardSource ?? new RaylibKeyboard();
+        ui.KeyboardSource ??= new RaylibKeyboard();
         window.TargetFps = Time.TargetFrameRate;
         var frame = 0;
         while (!window.ShouldClose)

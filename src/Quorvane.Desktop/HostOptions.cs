@@ -33,6 +33,9 @@ public sealed class HostOptions
     /// <summary>Use this folder as the streaming-assets (content) folder instead of the one beside the program.</summary>
     public string? ContentPath { get; set; }
 
+    /// <summary>Use this folder as the program's data folder (where the level editor's files live) instead of the program's own.</summary>
+    public string? DataPath { get; set; }
+
     /// <summary>Add every UI package of the content folder and show this item ("ui://…") on the root instead of the game.</summary>
     public string? ShowItem { get; set; }
 
@@ -94,6 +97,9 @@ public sealed class HostOptions
                     break;
                 case "--content":
                     o.ContentPath = Next();
+                    break;
+                case "--data-path":
+                    o.DataPath = Next();
                     break;
                 case "--show-item":
                     o.ShowItem = Next();

@@ -3,7 +3,7 @@ using Raylib_cs;
 
 namespace Quorvane.Desktop;
 
-/// <summary>The mouse as the one touch, in design units, and Escape as the back key.</summary>
+/// <summary>The mouse as the one touch, in design units (its wheel where it hovers), and Escape as the back key.</summary>
 public sealed class RaylibInput : IInputSource
 {
     private bool down;
@@ -30,7 +30,7 @@ public sealed class RaylibInput : IInputSource
         var wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0)
         {
-            input.AddWheel(wheel);
+            input.AddWheel(wheel, x, y);
         }
 
         if (Raylib.IsKeyPressed(KeyboardKey.Escape))

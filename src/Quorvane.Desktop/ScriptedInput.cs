@@ -7,16 +7,16 @@ namespace Quorvane.Desktop;
 /// <summary>
 /// Pointer events and typing played back from a script, frame by frame, in design units. Each
 /// line is "frame down|move|up x y" ("#" starts a comment); a frame may hold several lines. The
-/// back key is "frame back"; "frame type TEXT" types the rest of the line into the focused text
-/// input and "frame key NAME" presses an editing key (Enter, Backspace, …). Used by window tests
-/// instead of the mouse and the keyboard.
+/// back key is "frame back"; "frame type TEXT" types the rest of the line into the focused input
+/// and "frame key NAME" presses an editing key (tab, backtab, enter, escape, backspace, delete,
+/// left, right, home, end). Used by window tests instead of the mouse and the keyboard.
 /// </summary>
 public sealed class ScriptedInput : IInputSource, IUiKeyboardSource
 {
     private readonly List<(long Frame, string Kind, float X, float Y)> steps = [];
     private readonly List<(long Frame, string? Text, UiKey? Key)> typing = [];
     private int next;
-    private int nextTyped;
+    private int nextTyping;
 
     public ScriptedInput(IEnumerable<string> lines)
     {
@@ -36,16 +36,21 @@ public sealed class ScriptedInput : IInputSource, IUiKeyboardSource
                 throw new FormatException("input script line " + n + ": " + raw);
             }
 
-            if (p[1] is "type" or "key")
+            switch (p[1])
             {
-                var rest = line[(line.IndexOf(p[1], StringComparison.Ordinal) + p[1].Length)..].Trim();
-                if (p[1] == "key" && !Enum.TryParse<UiKey>(rest, true, out _))
-                {
-                    throw new FormatException("input script line " + n + ": no key " + rest);
-                }
+                case "type":
+                    // The text after "type " as written, inner blanks included.
+                    var at = line.IndexOf("type", p[0].Length, StringComparison.Ordinal) + 4;
+                    typing.Add((frame, at < line.Length ? line[(at + 1)..] : "", null));
+                    continue;
+                case "key":
+                    if (p.Length < 3 || !Enum.TryParse<UiKey>(p[2], ignoreCase: true, out var key))
+                    {
+                        throw new FormatException("input script line " + n + ": unknown key in " + raw);
+                    }
 
-                typing.Add((frame, p[1] == "type" ? rest : null, p[1] == "key" ? Enum.Parse<UiKey>(rest, true) : null));
-                continue;
+                    typing.Add((frame, null, key));
+                    continue;
             }
 
             var x = p.Length > 2 ? float.Parse(p[2], CultureInfo.InvariantCulture) : 0;
@@ -54,27 +59,7 @@ public sealed class ScriptedInput : IInputSource, IUiKeyboardSource
         }
 
         steps.Sort((a, b) => a.Frame.CompareTo(b.Frame));
-        var ordered = typing.OrderBy(t => t.Frame).ToList();
-        typing.Clear();
-        typing.AddRange(ordered);
-    }
-
-    /// <summary>This frame's typing of the script.</summary>
-    public void Poll(UiKeyboard keyboard)
-    {
-        while (nextTyped < typing.Count && typing[nextTyped].Frame <= Time.FrameCount)
-        {
-            var (_, text, key) = typing[nextTyped++];
-            if (text is not null)
-            {
-                keyboard.TypeText(text);
-            }
-
-            if (key is { } k)
-            {
-                keyboard.PressKey(k);
-            }
-        }
+        typing.Sort((a, b) => a.Frame.CompareTo(b.Frame));
     }
 
     public static ScriptedInput FromFile(string path) => new(File.ReadAllLines(path));
@@ -98,6 +83,23 @@ public sealed class ScriptedInput : IInputSource, IUiKeyboardSource
                 case "back":
                     input.PressBack();
                     break;
+            }
+        }
+    }
+
+    /// <summary>The typing of the frames reached so far.</summary>
+    public void Poll(UiKeyboard keyboard)
+    {
+        while (nextTyping < typing.Count && typing[nextTyping].Frame <= Time.FrameCount)
+        {
+            var (_, text, key) = typing[nextTyping++];
+            if (key is { } k)
+            {
+                keyboard.PressKey(k);
+            }
+            else
+            {
+                keyboard.TypeText(text ?? "");
             }
         }
     }

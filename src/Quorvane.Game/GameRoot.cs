@@ -27,6 +27,7 @@ public static class GameRoot
         ProgressionFeature.Register(registry);
         LevelGuard2Feature.Register(registry);
         DebugFeature.Register(registry);
+        DevToolsFeature.Register(registry);
         return registry;
     }
 

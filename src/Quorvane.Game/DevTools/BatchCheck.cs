@@ -11,7 +11,8 @@ namespace Quorvane.DevTools;
 /// The batch check of the level editor: the board checker over every board file of a folder
 /// against the level text file of the same id (the local run), or over every hand-made board of
 /// the game-data bundle against the game's level table (the bundle run). One result line per
-/// board, one board per frame, then the number of failures. Runs on the framework's task host;
+/// board, one board per frame, then the number of failures (each line also goes to the log at the
+/// test level). Runs on the framework's task host;
 /// one run at a time, and <see cref="Stop"/> ends one (the editor stops it when it closes).
 /// </summary>
 /// <remarks>
@@ -243,6 +244,7 @@ public sealed class BatchCheck
 
     private void AddLine(string line)
     {
+        LogU.TestTrace("batch check: " + line);
         lines.Add(line);
         result.Append(line).Append('\n');
         Changed?.Invoke(this);
@@ -251,6 +253,7 @@ public sealed class BatchCheck
     private void End()
     {
         var last = string.Format(CultureInfo.InvariantCulture, ConfigVerdict.ErrorCountFormat, Failures);
+        LogU.TestTrace("batch check: " + last);
         lines.Add(last);
         result.Append(last);
         Finished = true;

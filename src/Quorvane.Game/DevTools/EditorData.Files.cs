@@ -1,6 +1,7 @@
 using System.Globalization;
 using Quorvane.Engine;
 using Quorvane.Shell.Data;
+using Quorvane.UI;
 
 namespace Quorvane.DevTools;
 
@@ -31,7 +32,8 @@ public sealed partial class EditorData
     /// Loads a level text file (a path inside the data folder) as level <paramref name="id"/>.
     /// Its board file "GameData/level_{id}.json" is loaded with it when there is one; otherwise a
     /// board is built to fit the words: n = ⌈√(letters and commas of the words field)⌉, n + 3
-    /// rows and n + 1 columns (<see cref="LastBuildError"/> tells whether the build succeeded).
+    /// rows and n + 1 columns (<see cref="LastBuildError"/>, emptied by every load, tells whether
+    /// the build succeeded).
     /// A file that cannot be read changes nothing.
     /// </summary>
     public EditorOutcome LoadLevelFile(string? path, int id)
@@ -44,6 +46,7 @@ public sealed partial class EditorData
 
         level = loaded;
         LastVerdict = null;
+        LastBuildError = "";
         var configUrl = string.Format(CultureInfo.InvariantCulture, LevelConfigUrlFormat, id);
         if (Paths.TryResolve(configUrl, out var configFull, out _) && File.Exists(configFull))
         {
@@ -122,8 +125,9 @@ public sealed partial class EditorData
 
     /// <summary>
     /// Checks the editor's board, trimmed as it would be saved, against the words of the words
-    /// field, which become the level's words (normalised, exactly as a save writes them).
-    /// Null while no level is loaded.
+    /// field, which become the level's words (normalised, exactly as a save writes them), and
+    /// colours the board as loading it does: each found word's cells one colour of their own,
+    /// every other cell white. Null while no level is loaded.
     /// </summary>
     public ConfigVerdict? CheckBoard(string? title, string? wordsText)
     {
@@ -135,6 +139,12 @@ public sealed partial class EditorData
         level.title = EditorWords.Title(title);
         level.words = EditorWords.FromField(wordsText);
         LastVerdict = EditorLevelTestUnit.Verdict(editorLevelTestUnit.Check(level.words, GetConfigVo(level.id)));
+        for (var i = 0; i < configColorList.Count; i++)
+        {
+            configColorList[i] = UiColor.White;
+        }
+
+        ColorFoundWords();
         return LastVerdict;
     }
 

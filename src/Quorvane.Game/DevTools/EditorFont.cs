@@ -1,3 +1,6 @@
+using Quorvane.Engine;
+using Quorvane.UI;
+
 namespace Quorvane.DevTools;
 
 /// <summary>
@@ -12,4 +15,26 @@ public static class EditorFont
 
     /// <summary>The font file, relative to the content (streaming-assets) folder.</summary>
     public const string File = "Fonts/NotoSansCJKsc-Bold-Subset.otf";
+
+    /// <summary>
+    /// Registers the font from a content folder with the UI toolkit (once per world). Without
+    /// the file the editor's texts fall back to the game's font, and the log says so.
+    /// </summary>
+    public static void Register(string contentFolder)
+    {
+        if (UiFonts.IsRegistered(Name))
+        {
+            return;
+        }
+
+        var path = Path.Combine(contentFolder, File);
+        if (System.IO.File.Exists(path))
+        {
+            UiFonts.Register(Name, path);
+        }
+        else
+        {
+            Log.Warning("level editor font not found (" + path + "); its Chinese messages cannot be shown");
+        }
+    }
 }

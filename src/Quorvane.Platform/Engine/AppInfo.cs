@@ -53,8 +53,12 @@ public static class AppInfo
         set => Current.CacheRoot = value;
     }
 
-    /// <summary>The program's own folder (the level editor writes below it in debug builds).</summary>
-    public static string DataPath => AppContext.BaseDirectory;
+    /// <summary>The program's data folder: its own folder unless set (the level editor reads and writes below it in debug builds).</summary>
+    public static string DataPath
+    {
+        get => Current.Data ??= AppContext.BaseDirectory;
+        set => Current.Data = value;
+    }
 
     private static Folders Current => World.Current.Get<Folders>();
 
@@ -81,5 +85,6 @@ public static class AppInfo
         public string? StreamingAssets;
         public string? DataRoot;
         public string? CacheRoot;
+        public string? Data;
     }
 }

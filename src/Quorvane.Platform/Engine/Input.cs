@@ -52,7 +52,21 @@ public sealed class Input
 
     public void PressBack() => BackPressed = true;
 
-    public void AddWheel(float lines) => Wheel += lines;
+    /// <summary>Where the wheel was turned this frame (the pointer, also while no touch is down).</summary>
+    public float WheelX { get; private set; }
+
+    public float WheelY { get; private set; }
+
+    /// <summary>Adds a wheel turn at the last pointer position.</summary>
+    public void AddWheel(float lines) => AddWheel(lines, PointerX, PointerY);
+
+    /// <summary>Adds a wheel turn where the pointer hovers (a mouse scrolls what lies under it, pressed or not).</summary>
+    public void AddWheel(float lines, float x, float y)
+    {
+        Wheel += lines;
+        WheelX = x;
+        WheelY = y;
+    }
 
     public void Pointer(PointerPhase phase, float x, float y)
     {

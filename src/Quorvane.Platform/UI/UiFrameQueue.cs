@@ -5,7 +5,8 @@ namespace Quorvane.UI;
 /// <summary>
 /// What a UI root runs once a frame after input, in this order: the call-later queue, the
 /// world's tweens, the playing transitions, the scroll panes still moving after a release
-/// (inertia, bounce back) and the layout of every list changed since the last frame. Each root
+/// (inertia, bounce back), the layout of every list changed since the last frame and the measure
+/// of every scroll pane whose content changed (its view kept inside the content). Each root
 /// has its own; transitions and lists join the queue of the current world's root.
 /// </summary>
 internal sealed class UiFrameQueue
@@ -15,6 +16,7 @@ internal sealed class UiFrameQueue
     private readonly List<UiList> layouts = [];
     private readonly HashSet<UiList> layoutSet = [];
     private readonly List<UiScrollPane> movingPanes = [];
+    private readonly List<UiScrollPane> changedPanes = [];
     private List<(Delegate Call, object? Arg)> later = [];
     private List<(Delegate Call, object? Arg)> laterRunning = [];
 
@@ -63,6 +65,9 @@ internal sealed class UiFrameQueue
         }
     }
 
+    /// <summary>Measures a pane whose content changed at the end of the next update.</summary>
+    public void NeedsRefresh(UiScrollPane pane) => changedPanes.Add(pane);
+
     /// <summary>Keeps a released pane moving until it rests.</summary>
     public void KeepMoving(UiScrollPane pane)
     {
@@ -110,6 +115,15 @@ internal sealed class UiFrameQueue
         }
 
         FlushLayout();
+        for (var i = 0; i < changedPanes.Count; i++)
+        {
+            if (!changedPanes[i].Owner.IsDisposed)
+            {
+                changedPanes[i].Refresh();
+            }
+        }
+
+        changedPanes.Clear();
     }
 
     /// <summary>Lays out every list changed since the last frame.</summary>

@@ -11,4 +11,10 @@ public enum UiKey
     End,
     Enter,
     Escape,
+
+    /// <summary>Moves the focus to the next input that can take it.</summary>
+    Tab,
+
+    /// <summary>Moves the focus to the previous input (Shift+Tab).</summary>
+    BackTab,
 }

@@ -1,7 +1,7 @@
 namespace Quorvane.UI;
 
 /// <summary>This frame's typing: characters and editing keys in the order they came. The root
-/// hands them to the focused text input.</summary>
+/// hands them to the focused text input; Tab and Shift+Tab move the focus between inputs.</summary>
 public sealed class UiKeyboard
 {
     private readonly List<(char Char, UiKey? Key)> pending = [];
@@ -20,25 +20,34 @@ public sealed class UiKeyboard
 
     public void PressKey(UiKey key) => pending.Add(('\0', key));
 
-    internal void Drain(UiTextInput? target)
+    /// <summary>
+    /// Hands this frame's typing to the root's focused input, in order. Tab and Shift+Tab move
+    /// the focus, and what follows them goes to the input that has it then; with no input
+    /// focused, typing is dropped.
+    /// </summary>
+    internal void Drain(UiRoot root)
     {
-        if (target is not null)
+        foreach (var (c, key) in pending)
         {
-            foreach (var (c, key) in pending)
+            if (key is UiKey.Tab or UiKey.BackTab)
             {
-                if (key is { } k)
-                {
-                    target.HandleKey(k);
-                }
-                else
-                {
-                    target.InsertChar(c);
-                }
+                root.MoveFocus(key == UiKey.Tab);
+                continue;
+            }
 
-                if (target.Root is null || !target.Focused)
-                {
-                    break;
-                }
+            var target = root.FocusedInput;
+            if (target is null)
+            {
+                continue;
+            }
+
+            if (key is { } k)
+            {
+                target.HandleKey(k);
+            }
+            else
+            {
+                target.InsertChar(c);
             }
         }
 

@@ -89,12 +89,22 @@ public sealed class UiRoot : UiComponent, IUiSystem
     /// <summary>The object the current touch began on.</summary>
     public UiObject? TouchTarget => touches.TouchTarget;
 
-    /// <summary>The input that receives typing; setting it raises FocusOut and FocusIn.</summary>
+    /// <summary>
+    /// The input that receives typing; setting it raises FocusOut and FocusIn. An input that can
+    /// no longer take typing (removed, hidden with any of its parents, disabled, made read-only)
+    /// has lost the focus: it reads null, and the next frame's input raises its FocusOut, as it
+    /// does for an input that something opened over it now covers.
+    /// </summary>
     public UiTextInput? FocusedInput
     {
-        get => focused is { IsDisposed: false } && focused.OnStage ? focused : null;
+        get => focused is { CanFocus: true } ? focused : null;
         set
         {
+            if (value is { CanFocus: false })
+            {
+                value = null;
+            }
+
             if (focused == value)
             {
                 return;
@@ -160,9 +170,38 @@ public sealed class UiRoot : UiComponent, IUiSystem
 
     public void ProcessInput(Input input)
     {
+        // An input that was hidden, disabled, removed or covered by an open panel loses the focus.
+        if (focused is not null && (!focused.CanFocus || !IsReachable(focused)))
+        {
+            FocusedInput = null;
+        }
+
         KeyboardSource?.Poll(Keyboard);
-        Keyboard.Drain(FocusedInput);
+        Keyboard.Drain(this);
         touches.Feed(input);
+    }
+
+    /// <summary>
+    /// Moves the focus to the next (or previous) text input that can take it, in the order the
+    /// tree holds them, wrapping round at the end; with none focused, to the first (or last).
+    /// Only inputs a touch can reach count: shown, enabled, editable and not covered at their
+    /// centre by anything else (an open panel's inputs, not those of the screen under it).
+    /// </summary>
+    public void MoveFocus(bool forward)
+    {
+        var inputs = new List<UiTextInput>();
+        CollectInputs(this, inputs);
+        inputs.RemoveAll(i => !IsReachable(i));
+        if (inputs.Count == 0)
+        {
+            return;
+        }
+
+        var at = FocusedInput is { } current ? inputs.IndexOf(current) : -1;
+        var next = at < 0
+            ? (forward ? 0 : inputs.Count - 1)
+            : (at + (forward ? 1 : -1) + inputs.Count) % inputs.Count;
+        inputs[next].RequestFocus();
     }
 
     public void Update(float dt, float unscaledDt) => Frames.Update(dt, unscaledDt);
@@ -172,6 +211,25 @@ public sealed class UiRoot : UiComponent, IUiSystem
 
     internal void DispatchBubble(UiEventType type, UiObject target, Vector2 p, object? data) =>
         touches.DispatchBubble(type, target, p, data);
+
+    /// <summary>Whether a touch at the input's centre would reach it (nothing covers it there).</summary>
+    private bool IsReachable(UiTextInput input) =>
+        HitTestAt(input.LocalToRoot(new Vector2(input.Width * 0.5f, input.Height * 0.5f))) == input;
+
+    private static void CollectInputs(UiComponent component, List<UiTextInput> inputs)
+    {
+        foreach (var child in component.Children)
+        {
+            if (child is UiTextInput { CanFocus: true } input)
+            {
+                inputs.Add(input);
+            }
+            else if (child is UiComponent c && c.IsShown)
+            {
+                CollectInputs(c, inputs);
+            }
+        }
+    }
 
     /// <summary>A touch beginning elsewhere than on the focused input takes the focus away.</summary>
     internal void ReleaseFocus(UiObject touched)

@@ -161,9 +161,12 @@ public sealed class UiScrollPane
 
     internal void SetContentDirty()
     {
-        if (!explicitContent)
+        if (!explicitContent && !contentDirty)
         {
             contentDirty = true;
+
+            // Measured again at the next update, so content that shrank brings the view back inside it.
+            UiFrameQueue.Current?.NeedsRefresh(this);
         }
     }
 

@@ -3,8 +3,9 @@ using System.Text;
 namespace Quorvane.UI;
 
 /// <summary>
-/// A single-line text input. A click gives it the keyboard focus (a click elsewhere takes it
-/// away); typed characters go in at the caret, Backspace and Delete remove, Left, Right, Home
+/// A single-line text input. A click gives it the keyboard focus with the caret where it was
+/// clicked (a click elsewhere takes it away; Tab and Shift+Tab move it between the inputs a touch
+/// can reach); typed characters go in at the caret, Backspace and Delete remove, Left, Right, Home
 /// and End move the caret, Enter submits and Escape drops the focus. Control characters are
 /// never inserted; <see cref="MaxLength"/> (0: none) caps the length.
 /// </summary>
@@ -18,7 +19,7 @@ public sealed class UiTextInput : UiText
     {
         SingleLine = true;
         AutoSize = TextAutoSize.None;
-        OnClick.Add(RequestFocus);
+        OnClick.Add(FocusAtClick);
     }
 
     public override UiKind Kind => UiKind.TextInput;
@@ -59,6 +60,31 @@ public sealed class UiTextInput : UiText
     }
 
     public bool Focused => UiRoot.HasInstance && UiRoot.Instance.FocusedInput == this;
+
+    /// <summary>
+    /// Whether the input can take typing now: editable, enabled, on a root and shown with all
+    /// its parents.
+    /// </summary>
+    public bool CanFocus
+    {
+        get
+        {
+            if (!Editable || !Enabled || IsDisposed || !OnStage)
+            {
+                return false;
+            }
+
+            for (UiObject? o = this; o is not null and not UiRoot; o = o.Parent is { } p ? p : (o as UiComponent)?.HostLoader)
+            {
+                if (!o.IsShown)
+                {
+                    return false;
+                }
+            }
+
+            return true;
+        }
+    }
 
     /// <summary>True while the prompt is shown instead of text.</summary>
     public bool ShowingPrompt => string.IsNullOrEmpty(Text) && prompt.Length > 0;
@@ -102,12 +128,53 @@ public sealed class UiTextInput : UiText
     /// <summary>How far the text is shifted left so the caret stays inside the box.</summary>
     public float ScrollX => Math.Max(0, CaretX - Width + 2);
 
+    /// <summary>Takes the focus (when it <see cref="CanFocus"/>) with the caret at the end.</summary>
     public void RequestFocus()
     {
-        if (UiRoot.HasInstance && Editable)
+        if (UiRoot.HasInstance && CanFocus)
         {
             UiRoot.Instance.FocusedInput = this;
             CaretIndex = (Text ?? "").Length;
+        }
+    }
+
+    /// <summary>
+    /// The caret position nearest to a local x as the input shows its text now (scrolled so the
+    /// caret stays in the box): the boundary between the two characters closest to it.
+    /// </summary>
+    public int CaretIndexAt(float localX)
+    {
+        if (ShowingPrompt || Glyphs.Count == 0)
+        {
+            return 0;
+        }
+
+        var x = localX + ScrollX;
+        for (var i = 0; i < Glyphs.Count; i++)
+        {
+            var g = Glyphs[i];
+            if (x < g.X + (g.Advance * 0.5f))
+            {
+                return i;
+            }
+        }
+
+        return Glyphs.Count;
+    }
+
+    /// <summary>A click focuses the input with the caret where it was clicked.</summary>
+    private void FocusAtClick(EventContext context)
+    {
+        var wasFocused = Focused;
+        var at = CaretIndexAt(RootToLocal(context.Position).X);
+        RequestFocus();
+        if (Focused)
+        {
+            CaretIndex = at;
+            if (!wasFocused || at != CaretIndex)
+            {
+                MarkChanged();
+            }
         }
     }
 

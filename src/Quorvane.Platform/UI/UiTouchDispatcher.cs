@@ -45,7 +45,7 @@ internal sealed class UiTouchDispatcher(UiRoot root)
     {
         if (input.Wheel != 0)
         {
-            var p = new Vector2(input.PointerX, input.PointerY);
+            var p = new Vector2(input.WheelX, input.WheelY);
             for (var o = root.HitTestAt(p); o is not null; o = Up(o))
             {
                 if (o is UiComponent { ScrollPane: { } pane })

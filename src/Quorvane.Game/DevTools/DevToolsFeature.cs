@@ -1,0 +1,19 @@
+using Quorvane.DevTools.LevelEditor;
+using Quorvane.Framework;
+using Quorvane.Shell;
+
+namespace Quorvane.DevTools;
+
+/// <summary>The developer tools: the level editor, registered in debug builds only.</summary>
+public static class DevToolsFeature
+{
+    public static void Register(FeatureRegistry registry)
+    {
+        if (!App.isDebug)
+        {
+            return;
+        }
+
+        registry.AddModule(ModuleName.LEVEL_EDITOR_MODULE, static () => new LevelEditorModule(), PackageName.LevelEditor);
+    }
+}

@@ -1,0 +1,106 @@
+using Quorvane.Shell;
+using Quorvane.UI;
+
+namespace Quorvane.DevTools.LevelEditor;
+
+/// <summary>
+/// The batch check: every board file of a folder against the word file of its level, or every
+/// hand-made board of the game against the game's levels, one result line per board and the
+/// number of failures at the end (<see cref="BatchCheck"/>).
+/// </summary>
+public class CheckLevelPanel : UiComponent
+{
+    public const string URL = "ui://01i1sly2nbplb";
+
+    /// <summary>The parts this class takes from its package item, by index.</summary>
+    public static readonly UiParts<CheckLevelPanel> Parts = UiParts<CheckLevelPanel>.Of(PackageName.LevelEditor, nameof(CheckLevelPanel), URL)
+        .Child(3, c => c.btn_close)
+        .Child(4, c => c.txt_levelPath)
+        .Child(5, c => c.txt_configPath)
+        .Child(6, c => c.btn_checkLocal)
+        .Child(7, c => c.btn_checkGame)
+        .Child(9, c => c.resultPanel);
+
+    public UiButton btn_close = null!;
+    public UiTextInput txt_levelPath = null!;
+    public UiTextInput txt_configPath = null!;
+    public UiButton btn_checkLocal = null!;
+    public UiButton btn_checkGame = null!;
+    public ResultPanel resultPanel = null!;
+
+    private static BatchCheck Batch => EditorData.Instance.batchCheck;
+
+    public static CheckLevelPanel? CreateInstance() => UiPackage.CreateObject(PackageName.LevelEditor, nameof(CheckLevelPanel)) as CheckLevelPanel;
+
+    protected override void OnConstruct() => Parts.Bind(this);
+
+    /// <summary>Shows the panel with its buttons bound (the editor's batch-check button).</summary>
+    public void Startup()
+    {
+        Init();
+        RegistListener(true);
+    }
+
+    /// <summary>Blank folder fields get the editor's two folders; the panel shows the last run's lines.</summary>
+    public void Init()
+    {
+        if (string.IsNullOrWhiteSpace(txt_levelPath.Text))
+        {
+            txt_levelPath.Text = EditorData.LevelPath;
+        }
+
+        if (string.IsNullOrWhiteSpace(txt_configPath.Text))
+        {
+            txt_configPath.Text = EditorData.LevelConfigPath;
+        }
+
+        Visible = true;
+        if (Batch.Lines.Count > 0 || Batch.Running)
+        {
+            ShowResult();
+        }
+    }
+
+    public void RegistListener(bool isRegist)
+    {
+        EditorUi.Bind(isRegist, btn_close, Close);
+        EditorUi.Bind(isRegist, btn_checkLocal, CheckLocalRes);
+        EditorUi.Bind(isRegist, btn_checkGame, CheckGameRes);
+        Batch.Changed -= OnChanged;
+        if (isRegist)
+        {
+            Batch.Changed += OnChanged;
+        }
+    }
+
+    /// <summary>Hides the panel and unbinds its buttons; a run under way goes on until the editor closes.</summary>
+    public void Close()
+    {
+        RegistListener(false);
+        Visible = false;
+    }
+
+    /// <summary>Checks the board files of the config folder against the word files of the level folder.</summary>
+    public void CheckLocalRes() => Started(Batch.StartLocal(txt_levelPath.Text, txt_configPath.Text));
+
+    /// <summary>Checks the game's hand-made boards against its level table.</summary>
+    public void CheckGameRes() => Started(Batch.StartGame());
+
+    /// <summary>Shows the header, the lines so far and the error count once the run has ended, and scrolls to the end.</summary>
+    public void ShowResult() => resultPanel.Show(Batch.ResultText);
+
+    private void Started(EditorOutcome outcome)
+    {
+        if (outcome.Ok)
+        {
+            ShowResult();
+        }
+        else
+        {
+            // A run that cannot start says why instead of the lines.
+            resultPanel.Show(outcome.Message);
+        }
+    }
+
+    private void OnChanged(BatchCheck batch) => ShowResult();
+}

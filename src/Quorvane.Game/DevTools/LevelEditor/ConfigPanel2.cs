@@ -1,0 +1,101 @@
+using System.Globalization;
+using Quorvane.Shell;
+using Quorvane.UI;
+
+namespace Quorvane.DevTools.LevelEditor;
+
+/// <summary>
+/// The word quotas of the next build, each at least 0: words laid across (1), down (2), across
+/// and reversed (3), down and reversed (4).
+/// </summary>
+public class ConfigPanel2 : UiComponent
+{
+    public const string URL = "ui://01i1sly2nal13";
+
+    /// <summary>The parts this class takes from its package item, by index.</summary>
+    public static readonly UiParts<ConfigPanel2> Parts = UiParts<ConfigPanel2>.Of(PackageName.LevelEditor, nameof(ConfigPanel2), URL)
+        .Child(2, c => c.txt_num1)
+        .Child(4, c => c.txt_num2)
+        .Child(5, c => c.btn_minus1)
+        .Child(6, c => c.btn_add1)
+        .Child(7, c => c.btn_minus2)
+        .Child(8, c => c.btn_add2)
+        .Child(10, c => c.txt_num3)
+        .Child(11, c => c.btn_minus3)
+        .Child(12, c => c.btn_add3)
+        .Child(14, c => c.txt_num4)
+        .Child(15, c => c.btn_minus4)
+        .Child(16, c => c.btn_add4);
+
+    public UiText txt_num1 = null!;
+    public UiText txt_num2 = null!;
+    public UiButton btn_minus1 = null!;
+    public UiButton btn_add1 = null!;
+    public UiButton btn_minus2 = null!;
+    public UiButton btn_add2 = null!;
+    public UiText txt_num3 = null!;
+    public UiButton btn_minus3 = null!;
+    public UiButton btn_add3 = null!;
+    public UiText txt_num4 = null!;
+    public UiButton btn_minus4 = null!;
+    public UiButton btn_add4 = null!;
+
+    public static ConfigPanel2? CreateInstance() => UiPackage.CreateObject(PackageName.LevelEditor, nameof(ConfigPanel2)) as ConfigPanel2;
+
+    protected override void OnConstruct() => Parts.Bind(this);
+
+    /// <summary>The quotas take the numbers the four counters show (a counter that shows none keeps its value).</summary>
+    public void Init()
+    {
+        var e = EditorData.Instance;
+        e.rowWordNum = EditorUi.ReadInt(txt_num1, e.rowWordNum);
+        e.colWordNum = EditorUi.ReadInt(txt_num2, e.colWordNum);
+        e.reverseRowWordNum = EditorUi.ReadInt(txt_num3, e.reverseRowWordNum);
+        e.reverseColWordNum = EditorUi.ReadInt(txt_num4, e.reverseColWordNum);
+        UpdateUI();
+    }
+
+    public void RegistListener(bool isRegist)
+    {
+        EditorUi.Bind(isRegist, btn_minus1, Minus1);
+        EditorUi.Bind(isRegist, btn_add1, Add1);
+        EditorUi.Bind(isRegist, btn_minus2, Minus2);
+        EditorUi.Bind(isRegist, btn_add2, Add2);
+        EditorUi.Bind(isRegist, btn_minus3, Minus3);
+        EditorUi.Bind(isRegist, btn_add3, Add3);
+        EditorUi.Bind(isRegist, btn_minus4, Minus4);
+        EditorUi.Bind(isRegist, btn_add4, Add4);
+    }
+
+    /// <summary>Shows the four quotas.</summary>
+    public void UpdateUI()
+    {
+        var e = EditorData.Instance;
+        txt_num1.Text = e.rowWordNum.ToString(CultureInfo.InvariantCulture);
+        txt_num2.Text = e.colWordNum.ToString(CultureInfo.InvariantCulture);
+        txt_num3.Text = e.reverseRowWordNum.ToString(CultureInfo.InvariantCulture);
+        txt_num4.Text = e.reverseColWordNum.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private void Minus1() => Change(ref EditorData.Instance.rowWordNum, -1);
+
+    private void Add1() => Change(ref EditorData.Instance.rowWordNum, 1);
+
+    private void Minus2() => Change(ref EditorData.Instance.colWordNum, -1);
+
+    private void Add2() => Change(ref EditorData.Instance.colWordNum, 1);
+
+    private void Minus3() => Change(ref EditorData.Instance.reverseRowWordNum, -1);
+
+    private void Add3() => Change(ref EditorData.Instance.reverseRowWordNum, 1);
+
+    private void Minus4() => Change(ref EditorData.Instance.reverseColWordNum, -1);
+
+    private void Add4() => Change(ref EditorData.Instance.reverseColWordNum, 1);
+
+    private void Change(ref int quota, int by)
+    {
+        quota = Math.Max(0, quota + by);
+        UpdateUI();
+    }
+}

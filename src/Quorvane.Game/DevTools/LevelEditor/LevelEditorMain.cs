@@ -1,0 +1,373 @@
+using System.Globalization;
+using Quorvane.Framework;
+using Quorvane.Shell;
+using Quorvane.UI;
+
+namespace Quorvane.DevTools.LevelEditor;
+
+/// <summary>
+/// The level editor's screen. It shows the level loaded in the editor's model (<see cref="EditorData"/>)
+/// and forwards the developer's actions to it: load a word file or a board file, build a board
+/// from the words, swap two cells by drag and drop, close the column gaps, check the board,
+/// save both files, step to the level before or after, and open the batch check and the word
+/// search. The model does the work; the screen shows what it did, and why when it did not.
+/// </summary>
+public class LevelEditorMain : UiComponent
+{
+    public const string URL = "ui://01i1sly2nal10";
+
+    /// <summary>Seconds a check's verdict stays before the message is cleared.</summary>
+    public const float CheckMessageSeconds = 3f;
+
+    /// <summary>Colour of the editor's own messages: a failure, and a file written.</summary>
+    public const string FailColor = "#FF3300";
+    public const string DoneColor = "#00CC00";
+
+    /// <summary>The parts this class takes from its package item, by index.</summary>
+    public static readonly UiParts<LevelEditorMain> Parts = UiParts<LevelEditorMain>.Of(PackageName.LevelEditor, nameof(LevelEditorMain), URL)
+        .Child(1, c => c.btn_close)
+        .Child(2, c => c.configPanel2)
+        .Child(3, c => c.btn_create)
+        .Child(4, c => c.configPanel1)
+        .Child(5, c => c.gridPanel)
+        .Child(7, c => c.txt_level)
+        .Child(8, c => c.txt_words)
+        .Child(9, c => c.btn_loadLevel)
+        .Child(10, c => c.btn_loadConfig)
+        .Child(11, c => c.txt_title)
+        .Child(12, c => c.txt_levelPath)
+        .Child(13, c => c.txt_configPath)
+        .Child(14, c => c.btn_removeEmpty)
+        .Child(15, c => c.btn_check)
+        .Child(16, c => c.btn_configCheck)
+        .Child(17, c => c.btn_wordFind)
+        .Child(18, c => c.btn_left)
+        .Child(19, c => c.btn_right)
+        .Child(20, c => c.txt_checkResult)
+        .Child(21, c => c.btn_save)
+        .Child(22, c => c.filePanel)
+        .Child(23, c => c.checkLevelPanel)
+        .Child(24, c => c.wordSearchPanel);
+
+    public UiButton btn_close = null!;
+    public ConfigPanel2 configPanel2 = null!;
+    public UiButton btn_create = null!;
+    public ConfigPanel1 configPanel1 = null!;
+    public GridPanel gridPanel = null!;
+    public UiText txt_level = null!;
+    public UiTextInput txt_words = null!;
+    public UiButton btn_loadLevel = null!;
+    public UiButton btn_loadConfig = null!;
+    public UiTextInput txt_title = null!;
+    public UiTextInput txt_levelPath = null!;
+    public UiTextInput txt_configPath = null!;
+    public UiButton btn_removeEmpty = null!;
+    public UiButton btn_check = null!;
+    public UiButton btn_configCheck = null!;
+    public UiButton btn_wordFind = null!;
+    public UiButton btn_left = null!;
+    public UiButton btn_right = null!;
+    public UiText txt_checkResult = null!;
+    public UiButton btn_save = null!;
+    public FilePanel filePanel = null!;
+    public CheckLevelPanel checkLevelPanel = null!;
+    public WordSearchPanel wordSearchPanel = null!;
+
+    private static EditorData Editor => EditorData.Instance;
+
+    private static LogUtl LogU => EngineTools.Ins.logUtl;
+
+    public static LevelEditorMain? CreateInstance() => UiPackage.CreateObject(PackageName.LevelEditor, nameof(LevelEditorMain)) as LevelEditorMain;
+
+    protected override void OnConstruct() => Parts.Bind(this);
+
+    public void Startup()
+    {
+        Init();
+        RegistNotice(true);
+        RegistListener(true);
+    }
+
+    public void Reset()
+    {
+        configPanel1.RegistListener(false);
+        configPanel2.RegistListener(false);
+        gridPanel.RegistNotice(false);
+        RegistNotice(false);
+        RegistListener(false);
+        filePanel.Close();
+        checkLevelPanel.Close();
+        wordSearchPanel.Close();
+        EngineTools.Ins.timerUtl.UnRegist(ClearCheckResult);
+    }
+
+    /// <summary>
+    /// Each start: the word files are listed again, the panels are hidden, the board follows cell
+    /// swaps, the counters take what their texts show, and the level and board the editor
+    /// holds (from an earlier visit) are shown.
+    /// </summary>
+    public void Init()
+    {
+        var editor = Editor;
+        editor.ListLevelFiles();
+        checkLevelPanel.Visible = false;
+        filePanel.Visible = false;
+        wordSearchPanel.Visible = false;
+        gridPanel.RegistNotice(true);
+        configPanel1.Init();
+        configPanel1.RegistListener(true);
+        configPanel2.Init();
+        configPanel2.RegistListener(true);
+        txt_checkResult.Text = "";
+        if (editor.level is not null)
+        {
+            ShowLevel();
+        }
+
+        gridPanel.UpdateUI();
+        CheckSuc(editor.level is not null);
+    }
+
+    public void RegistNotice(bool isRegist)
+    {
+        var notices = NoticeMgr.Ins;
+        if (isRegist)
+        {
+            notices.RegistNotice(NoticeEvent.EDITOR_LOAD_FILE, LoadFile);
+            notices.RegistNotice(NoticeEvent.EDITOR_LOAD_FILE_CONFIG, LoadFileConfig);
+        }
+        else
+        {
+            notices.UnRegistNotice(NoticeEvent.EDITOR_LOAD_FILE, LoadFile);
+            notices.UnRegistNotice(NoticeEvent.EDITOR_LOAD_FILE_CONFIG, LoadFileConfig);
+        }
+    }
+
+    public void RegistListener(bool isRegist)
+    {
+        EditorUi.Bind(isRegist, btn_create, CreateLevelConfig);
+        EditorUi.Bind(isRegist, btn_removeEmpty, RemoveRolEmpty);
+        EditorUi.Bind(isRegist, btn_loadLevel, LoadLevel);
+        EditorUi.Bind(isRegist, btn_loadConfig, LoadConfig);
+        EditorUi.Bind(isRegist, btn_save, SaveConfig);
+        EditorUi.Bind(isRegist, btn_check, CheckPanelShow);
+        EditorUi.Bind(isRegist, btn_configCheck, CheckConfigIsRight);
+        EditorUi.Bind(isRegist, btn_wordFind, WordSearchPanelShow);
+        EditorUi.Bind(isRegist, btn_left, LastLevel);
+        EditorUi.Bind(isRegist, btn_right, NextLevel);
+    }
+
+    /// <summary>Saving and the board (dragging) enabled, or disabled.</summary>
+    public void CheckSuc(bool ok)
+    {
+        btn_save.Enabled = ok;
+        gridPanel.Enabled = ok;
+    }
+
+    /// <summary>Builds a new board from the words field, of the size the counters ask for.</summary>
+    public void CreateLevelConfig()
+    {
+        var editor = Editor;
+        editor.wordsArr = EditorWords.FromField(txt_words.Text);
+        var ok = editor.CreateLevelConfig();
+        CheckSuc(ok);
+        LogU.TestTrace("CreateLevelConfig isSuc " + ok);
+        gridPanel.UpdateUI();
+        if (ok)
+        {
+            ShowMessage("", false);
+        }
+        else
+        {
+            ShowMessage(Colored(FailColor, "The board was not built: " + editor.LastBuildError), false);
+        }
+    }
+
+    /// <summary>Closes the gaps between columns.</summary>
+    public void RemoveRolEmpty()
+    {
+        Editor.RemoveEmptyCol();
+        gridPanel.UpdateUI();
+    }
+
+    /// <summary>Opens the picker of word files.</summary>
+    public void LoadLevel()
+    {
+        filePanel.UpdateUI(FilePanel.Type.File);
+        filePanel.RegistListener(true);
+    }
+
+    /// <summary>Opens the picker of board files.</summary>
+    public void LoadConfig()
+    {
+        filePanel.UpdateUI(FilePanel.Type.Config);
+        filePanel.RegistListener(true);
+        CheckSuc(true);
+    }
+
+    /// <summary>"EDITOR_LOAD_FILE" [string path, int id]: loads a word file, with its board file or a board built for it.</summary>
+    public void LoadFile(object?[]? args)
+    {
+        if (!NoticeArgs.Text(NoticeEvent.EDITOR_LOAD_FILE, args, 0, out var path)
+            || !NoticeArgs.Int(NoticeEvent.EDITOR_LOAD_FILE, args, 1, out var id))
+        {
+            return;
+        }
+
+        LoadFile(path, id);
+    }
+
+    /// <summary>"EDITOR_LOAD_FILE_CONFIG" [string path, int id]: loads a board file with its level's words and checks it.</summary>
+    public void LoadFileConfig(object?[]? args)
+    {
+        if (!NoticeArgs.Text(NoticeEvent.EDITOR_LOAD_FILE_CONFIG, args, 0, out var path)
+            || !NoticeArgs.Int(NoticeEvent.EDITOR_LOAD_FILE_CONFIG, args, 1, out var id))
+        {
+            return;
+        }
+
+        var editor = Editor;
+        var loaded = editor.LoadConfigFile(path, id);
+        LogU.TestTrace("level editor: " + loaded.Message);
+        if (!loaded.Ok)
+        {
+            // The board and the level shown stay as they were.
+            ShowMessage(Colored(FailColor, loaded.Message), false);
+            return;
+        }
+
+        ShowLevel();
+        gridPanel.UpdateUI();
+        CheckSuc(true);
+        if (editor.LastVerdict is { } verdict)
+        {
+            ShowMessage(verdict.RichText, true);
+        }
+    }
+
+    /// <summary>Checks the board against the words field; the verdict shows for <see cref="CheckMessageSeconds"/>.</summary>
+    public void CheckConfigIsRight() => CheckConfig();
+
+    /// <summary>
+    /// Checks the board, as it would be saved, against the title and words fields; shows the
+    /// verdict (cleared after <see cref="CheckMessageSeconds"/>, a new check starts the time again)
+    /// and the found words' colours. False, and nothing shown, while no level is loaded.
+    /// </summary>
+    public bool CheckConfig()
+    {
+        if (Editor.CheckBoard(txt_title.Text, txt_words.Text) is not { } verdict)
+        {
+            return false;
+        }
+
+        gridPanel.UpdateUI();
+        ShowMessage(verdict.RichText, true);
+        return verdict.Passed;
+    }
+
+    /// <summary>
+    /// Saves the level: closes the column gaps, checks the board and only when it passes writes
+    /// the word file and the board file. A failed check shows its verdict; a file that could not
+    /// be written is reported as such and never shown as saved.
+    /// </summary>
+    public void SaveConfig()
+    {
+        var editor = Editor;
+        var saved = editor.Save(txt_title.Text, txt_words.Text, txt_levelPath.Text, txt_configPath.Text);
+        configPanel1.UpdateUI();
+        gridPanel.UpdateUI();
+        if (saved.Ok)
+        {
+            LogU.TestTrace("level editor: " + saved.Message);
+            ShowLevel();
+            var verdict = editor.LastVerdict?.RichText ?? "";
+            ShowMessage(verdict + "\n" + Colored(DoneColor, saved.Message), true);
+            return;
+        }
+
+        if (editor.LastVerdict is { Passed: false } failed && saved.Message == failed.Text)
+        {
+            ShowMessage(failed.RichText, true);
+            return;
+        }
+
+        LogU.ErrorTrace("the level editor did not save: " + saved.Message);
+        ShowMessage(Colored(FailColor, "Not saved: " + saved.Message), false);
+    }
+
+    /// <summary>The level before the one shown, when there is a word file of it.</summary>
+    public void LastLevel() => LoadNeighbour(-1);
+
+    /// <summary>The level after the one shown, when there is a word file of it.</summary>
+    public void NextLevel() => LoadNeighbour(1);
+
+    /// <summary>Shows the batch check.</summary>
+    public void CheckPanelShow() => checkLevelPanel.Startup();
+
+    /// <summary>Shows the word search.</summary>
+    public void WordSearchPanelShow() => wordSearchPanel.Show();
+
+    /// <summary>Puts a message into the result text; a timed one is cleared after <see cref="CheckMessageSeconds"/>.</summary>
+    public void ShowMessage(string richText, bool timed)
+    {
+        txt_checkResult.Text = richText;
+        var timers = EngineTools.Ins.timerUtl;
+        if (timed)
+        {
+            timers.Regist(CheckMessageSeconds, 1, ClearCheckResult);
+        }
+        else
+        {
+            timers.UnRegist(ClearCheckResult);
+        }
+    }
+
+    private static string Colored(string color, string text) => "[color=" + color + "]" + text + "[/color]";
+
+    private void LoadFile(string path, int id)
+    {
+        var editor = Editor;
+        var loaded = editor.LoadLevelFile(path, id);
+        LogU.TestTrace("level editor: " + loaded.Message);
+        if (!loaded.Ok)
+        {
+            ShowMessage(Colored(FailColor, loaded.Message), false);
+            return;
+        }
+
+        ShowLevel();
+        gridPanel.UpdateUI();
+        CheckSuc(true);
+
+        // A level whose board could not be built or read says so; otherwise the message is cleared.
+        var problem = editor.LastBuildError.Length > 0 || editor.BoardRows == 0;
+        ShowMessage(problem ? Colored(FailColor, loaded.Message) : "", false);
+    }
+
+    private void LoadNeighbour(int delta)
+    {
+        if (Editor.FindNeighbour(delta) is { } file)
+        {
+            LoadFile(file.filePath, file.id);
+        }
+    }
+
+    /// <summary>The loaded level's id, title, words and file paths, and the size asked for.</summary>
+    private void ShowLevel()
+    {
+        var editor = Editor;
+        if (editor.level is not { } level)
+        {
+            return;
+        }
+
+        txt_level.Text = level.id.ToString(CultureInfo.InvariantCulture);
+        txt_title.Text = level.title;
+        txt_words.Text = level.WordsField;
+        txt_levelPath.Text = level.levelPath;
+        txt_configPath.Text = level.configPath;
+        configPanel1.SetConfig(editor.gridRow, editor.gridCol);
+    }
+
+    private void ClearCheckResult() => txt_checkResult.Text = "";
+}

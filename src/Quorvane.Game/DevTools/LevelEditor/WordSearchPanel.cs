@@ -1,0 +1,134 @@
+using System.Globalization;
+using Quorvane.Framework;
+using Quorvane.Shell;
+using Quorvane.UI;
+
+namespace Quorvane.DevTools.LevelEditor;
+
+/// <summary>
+/// The word search: the word files of a folder that hold a word (<see cref="WordSearch"/>);
+/// a click on a found file loads its level into the editor and closes the panel.
+/// </summary>
+public class WordSearchPanel : UiComponent
+{
+    public const string URL = "ui://01i1sly2nbpld";
+
+    /// <summary>The parts this class takes from its package item, by index.</summary>
+    public static readonly UiParts<WordSearchPanel> Parts = UiParts<WordSearchPanel>.Of(PackageName.LevelEditor, nameof(WordSearchPanel), URL)
+        .Child(3, c => c.txt_status)
+        .Child(4, c => c.txt_path)
+        .Child(5, c => c.btn_close)
+        .Child(6, c => c.list_file)
+        .Child(7, c => c.btn_search)
+        .Child(8, c => c.txt_word);
+
+    public UiText txt_status = null!;
+    public UiTextInput txt_path = null!;
+    public UiButton btn_close = null!;
+    public UiList list_file = null!;
+    public UiButton btn_search = null!;
+    public UiTextInput txt_word = null!;
+
+    /// <summary>The files found by the last search, as listed.</summary>
+    private readonly List<FileVo> _existList = [];
+
+    private static WordSearch Search => EditorData.Instance.wordSearch;
+
+    /// <summary>The files the list shows.</summary>
+    public IReadOnlyList<FileVo> Found => _existList;
+
+    public static WordSearchPanel? CreateInstance() => UiPackage.CreateObject(PackageName.LevelEditor, nameof(WordSearchPanel)) as WordSearchPanel;
+
+    protected override void OnConstruct()
+    {
+        Parts.Bind(this);
+        list_file.ItemRenderer = UpdateRender;
+        txt_path.Text = EditorData.LevelPath;
+    }
+
+    /// <summary>Shows the panel with its buttons bound (the editor's word-search button).</summary>
+    public void Show()
+    {
+        Visible = true;
+
+        // A search stopped when the editor closed leaves nothing running.
+        btn_search.Enabled = !Search.Running;
+        RegistListener(true);
+    }
+
+    public void RegistListener(bool isRegist)
+    {
+        EditorUi.Bind(isRegist, btn_close, Close);
+        EditorUi.Bind(isRegist, btn_search, SearchWordHandler);
+        Search.Finished -= OnFinished;
+        if (isRegist)
+        {
+            Search.Finished += OnFinished;
+        }
+    }
+
+    /// <summary>Hides the panel and unbinds its buttons.</summary>
+    public void Close()
+    {
+        RegistListener(false);
+        Visible = false;
+    }
+
+    /// <summary>Starts a search for the word in the folder; the button waits until it has ended.</summary>
+    public void SearchWordHandler()
+    {
+        btn_search.Enabled = false;
+        _existList.Clear();
+        list_file.NumItems = 0;
+        var started = Search.Start(txt_path.Text, txt_word.Text);
+        if (!started.Ok)
+        {
+            btn_search.Enabled = true;
+            txt_status.Text = started.Message;
+            return;
+        }
+
+        if (Search.Running)
+        {
+            txt_status.Text = started.Message;
+        }
+    }
+
+    /// <summary>A found file's row: its name, its position as data.</summary>
+    public void UpdateRender(int index, UiObject item)
+    {
+        item.Data = index;
+        item.Text = index < _existList.Count ? _existList[index].fileName : "";
+        if (item is UiButton button)
+        {
+            button.OnClick.Add(ShowLevel);
+        }
+    }
+
+    /// <summary>Loads the clicked file's level into the editor ("EDITOR_LOAD_FILE" [path, id]) and closes the panel.</summary>
+    public void ShowLevel(EventContext context)
+    {
+        if (context.Sender is not UiObject { Data: int index } || index < 0 || index >= _existList.Count)
+        {
+            return;
+        }
+
+        var file = _existList[index];
+        NoticeMgr.Ins.SendNotice(NoticeEvent.EDITOR_LOAD_FILE, [file.filePath, file.id]);
+        Close();
+    }
+
+    private void OnFinished(WordSearch search)
+    {
+        _existList.Clear();
+        _existList.AddRange(search.Found);
+        btn_search.Enabled = true;
+        list_file.NumItems = _existList.Count;
+        txt_status.Text = string.Format(
+            CultureInfo.InvariantCulture,
+            _existList.Count == 1 ? "{0}: 1 file of {1}" : "{0}: {2} files of {1}",
+            search.Word,
+            search.Scanned,
+            _existList.Count);
+    }
+}
