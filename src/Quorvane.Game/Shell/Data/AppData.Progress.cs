@@ -95,14 +95,17 @@ public partial class AppData
 
     /// <summary>
     /// Records a won level. A replayed earlier level moves play on by one; the frontier level
-    /// moves play and the frontier on by one and makes its rewards apply. After the last level
-    /// the frontier stands at MAX_LEVEL + 1 and play stays at MAX_LEVEL.
+    /// moves play and the frontier on by one and makes its rewards apply: a reward level's
+    /// gift-box coins are paid here, with the win, so a quit before the gift box has been opened
+    /// loses nothing (the box only shows them). After the last level the frontier stands at
+    /// MAX_LEVEL + 1 and play stays at MAX_LEVEL.
     /// </summary>
     public void AddLevel()
     {
         var playing = PlayingLevel;
         var unlocked = UnlockedLevel;
         crossLevel = playing;
+        var frontierWin = false;
         if (playing < unlocked)
         {
             canGetGuardReward = false;
@@ -111,12 +114,31 @@ public partial class AppData
         else if (playing == unlocked)
         {
             canGetGuardReward = true;
+            frontierWin = true;
             playing++;
             unlocked++;
         }
 
         GameData.UnlockedMaxLevel = Math.Min(unlocked, AppConfig.MAX_LEVEL + 1);
         GameData.PlayingLevel = Math.Min(playing, AppConfig.MAX_LEVEL);
+        if (frontierWin)
+        {
+            PayGiftBox(crossLevel);
+        }
+    }
+
+    /// <summary>The coins of a reward level's gift box, or 0 for a level without one.</summary>
+    public static int GiftBoxCoins(int levelId) => DicManager.Ins.GetLevelTreeDicVoById(levelId) is { UnlockValue: > 0 } row ? row.UnlockValue : 0;
+
+    /// <summary>Adds a reward level's gift-box coins to the balance, unannounced: the gift box announces them when it opens.</summary>
+    private static void PayGiftBox(int levelId)
+    {
+        var coins = GiftBoxCoins(levelId);
+        if (coins > 0)
+        {
+            AppTools.Ins.resUtl.AddCoin(coins, false);
+            LogU.TestTrace("gift box of level " + levelId + ": " + coins + " coins paid with the win");
+        }
     }
 
     /// <summary>Counts a login day when the UTC day of the month differs from the last counted one.</summary>
