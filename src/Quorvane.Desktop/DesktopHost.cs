@@ -72,13 +72,9 @@ public sealed class DesktopHost(HostOptions options)
         {
             EffectPreview.Show(ui, options.ShowEffect);
         }
-        else if (options.OpenModule is not null)
-        {
-            OpenModule(ui, options.OpenModule, options.ModuleArgs);
-        }
         else
         {
-            GameScenes.Boot(host);
+            GameRoot.Boot(host, options.OpenModule, options.ModuleArgs);
         }
 
         var frame = 0;
@@ -138,31 +134,6 @@ public sealed class DesktopHost(HostOptions options)
         }
 
         ui.AddChild(obj);
-    }
-
-    /// <summary>
-    /// Debug entry: prepares what start-up prepares for the first modules (the input-mask and
-    /// common packages with their classes, the module manager) and opens one module on the layer
-    /// root, without the rest of the game.
-    /// </summary>
-    private static void OpenModule(UiRoot ui, string moduleName, IReadOnlyList<string> args)
-    {
-        Quorvane.Framework.App.stage = ui;
-        var loader = Quorvane.Framework.EngineTools.Ins.uiUtl;
-        loader.LoadUI(PackageName.ComPreload);
-        loader.LoadUI(PackageName.CommonBg);
-        loader.LoadUI(PackageName.Common);
-        Quorvane.Shell.Widgets.ComPreloadBinder.BindAll();
-        Quorvane.Shell.Widgets.CommonBinder.BindAll();
-        GameManager.Init();
-
-        // Screens read the configuration tables: load them on a task host first, as start-up does.
-        var tasks = new SceneObject("MonoUtl");
-        tasks.KeepAcrossScenes();
-        var mono = tasks.AddComponent<Quorvane.Framework.MonoUtl>();
-        Quorvane.Framework.EngineTools.Ins.monoUtl = mono;
-        mono.StartCoroutine(Quorvane.Shell.Data.DicManager.LoadDicAsync(() =>
-            Quorvane.Framework.NoticeMgr.Ins.SendNotice(Quorvane.Framework.SystemEvent.OPEN_MODULE, [moduleName, .. args])));
     }
 
     private static void WriteScreenshot(string path)

@@ -35,7 +35,7 @@ public sealed class HostOptions
 
     /// <summary>Show these particle effects (comma-separated, see <see cref="EffectPreview"/>) on the root instead of the game.</summary>
     public string? ShowEffect { get; set; }
-    /// <summary>Open this module on the layer root instead of starting the game (debug: look at one screen).</summary>
+    /// <summary>Start the game as usual but open this module in place of its first screen (debug: look at one screen).</summary>
     public string? OpenModule { get; set; }
 
     /// <summary>Arguments of <see cref="OpenModule"/>, in order.</summary>

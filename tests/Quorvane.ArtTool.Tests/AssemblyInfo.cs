@@ -1,3 +1,2 @@
-// Rendering tests share temporary folders and the native renderer; run them one at a time like the
-// other test assemblies.
+// Rendering tests share temporary folders and the native renderer; they run one at a time.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

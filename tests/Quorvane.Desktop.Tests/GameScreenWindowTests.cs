@@ -74,61 +74,73 @@ public class GameScreenWindowTests
         return false;
     }
 
-    [WindowFact]
-    public void The_first_word_of_level_one_is_swiped_off_the_board_into_the_word_list()
+    /// <summary>A class of its own, so that this test runs beside the others.</summary>
+    public class OneWord
     {
-        var before = RunTo(SwipeFrame - 10, FirstWord).Screenshot;
-        var after = RunTo(SwipeFrame + 110, FirstWord).Screenshot;
-
-        // Before: the tiles of W, I and N stand on row 1; the word list shows no written word.
-        foreach (var x in new[] { 204f, 282f, 360f })
+        [WindowFact]
+        public void The_first_word_of_level_one_is_swiped_off_the_board_into_the_word_list()
         {
-            Assert.True(HasTile(before, x, 953), $"a tile at ({x}, 953) before the swipe");
+            var before = RunTo(SwipeFrame - 10, FirstWord).Screenshot;
+            var after = RunTo(SwipeFrame + 110, FirstWord).Screenshot;
+
+            // Before: the tiles of W, I and N stand on row 1; the word list shows no written word.
+            foreach (var x in new[] { 204f, 282f, 360f })
+            {
+                Assert.True(HasTile(before, x, 953), $"a tile at ({x}, 953) before the swipe");
+            }
+
+            Assert.False(Any(before, 40, 700, 385, 415, IsGreen), "no word is written before the swipe");
+
+            // After: the three cells are empty (the row above held nothing), the rest of the board stays,
+            // and the word list shows a written word.
+            foreach (var x in new[] { 204f, 282f, 360f })
+            {
+                Assert.False(HasTile(after, x, 953), $"the tile at ({x}, 953) is gone");
+            }
+
+            Assert.True(HasTile(after, 204, 1031), "the bottom row stays");
+            Assert.True(HasTile(after, 438, 953), "the K of BLOCK stays");
+            Assert.True(Any(after, 40, 700, 385, 415, IsGreen), "the found word is written in the list");
         }
-
-        Assert.False(Any(before, 40, 700, 385, 415, IsGreen), "no word is written before the swipe");
-
-        // After: the three cells are empty (the row above held nothing), the rest of the board stays,
-        // and the word list shows a written word.
-        foreach (var x in new[] { 204f, 282f, 360f })
-        {
-            Assert.False(HasTile(after, x, 953), $"the tile at ({x}, 953) is gone");
-        }
-
-        Assert.True(HasTile(after, 204, 1031), "the bottom row stays");
-        Assert.True(HasTile(after, 438, 953), "the K of BLOCK stays");
-        Assert.True(Any(after, 40, 700, 385, 415, IsGreen), "the found word is written in the list");
     }
 
-    [WindowFact]
-    public void Level_one_plays_to_its_last_word_with_the_mouse_and_level_two_follows()
+    /// <summary>A class of its own, so that this test runs beside the others.</summary>
+    public class WholeLevel
     {
-        // WIN on row 1; CRUSH on the bottom row read right to left; then BLOCK, fallen to rows 0-4
-        // of column 3, read from the top.
-        string[] script =
-        [
-            .. FirstWord,
-            .. Swipe(SwipeFrame + 90, (0, 4), (0, 3), (0, 2), (0, 1), (0, 0)),
-            .. Swipe(SwipeFrame + 190, (4, 3), (3, 3), (2, 3), (1, 3), (0, 3)),
-        ];
-        var run = RunTo(SwipeFrame + 700, script);
-        Assert.Contains("LEVEL1_END", run.Output);
-        Assert.Contains("level_start 2", run.Output);
-        Assert.DoesNotContain("could not be taken off the board", run.Output);
+        [WindowFact]
+        public void Level_one_plays_to_its_last_word_with_the_mouse_and_level_two_follows()
+        {
+            // WIN on row 1; CRUSH on the bottom row read right to left; then BLOCK, fallen to rows 0-4
+            // of column 3, read from the top.
+            string[] script =
+            [
+                .. FirstWord,
+                .. Swipe(SwipeFrame + 90, (0, 4), (0, 3), (0, 2), (0, 1), (0, 0)),
+                .. Swipe(SwipeFrame + 190, (4, 3), (3, 3), (2, 3), (1, 3), (0, 3)),
+            ];
+            var run = RunTo(SwipeFrame + 700, script);
+            Assert.Contains("LEVEL1_END", run.Output);
+            Assert.Contains("level_start 2", run.Output);
+            Assert.DoesNotContain("could not be taken off the board", run.Output);
+        }
     }
 
-    [WindowFact]
-    public void A_returning_player_finds_the_saved_board()
+    /// <summary>A class of its own, so that this test runs beside the others.</summary>
+    public class Resume
     {
-        var data = Path.Combine(Path.GetTempPath(), "quorvane-window", "save-" + Guid.NewGuid().ToString("N"));
-        RunTo(SwipeFrame + 110, FirstWord, data);
-        var resumed = RunTo(SwipeFrame - 10, null, data).Screenshot;
-        foreach (var x in new[] { 204f, 282f, 360f })
+        [WindowFact]
+        public void A_returning_player_finds_the_saved_board()
         {
-            Assert.False(HasTile(resumed, x, 953), $"the found word's tile at ({x}, 953) stays gone");
-        }
+            var data = Path.Combine(Path.GetTempPath(), "quorvane-window", "save-" + Guid.NewGuid().ToString("N"));
+            RunTo(SwipeFrame + 110, FirstWord, data);
+            var resumed = RunTo(SwipeFrame - 10, null, data).Screenshot;
+            foreach (var x in new[] { 204f, 282f, 360f })
+            {
+                Assert.False(HasTile(resumed, x, 953), $"the found word's tile at ({x}, 953) stays gone");
+            }
 
-        Assert.True(HasTile(resumed, 438, 953), "the rest of the board is back");
-        Assert.True(Any(resumed, 40, 700, 385, 415, IsGreen), "the found word is written in the list");
+            Assert.True(HasTile(resumed, 438, 953), "the rest of the board is back");
+            Assert.True(Any(resumed, 40, 700, 385, 415, IsGreen), "the found word is written in the list");
+        }
     }
 }

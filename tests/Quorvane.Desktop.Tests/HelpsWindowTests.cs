@@ -112,114 +112,126 @@ public class HelpsWindowTests
         return n;
     }
 
-    [WindowFact]
-    public void Level_three_s_shuffle_slides_the_tiles_onto_its_hand_made_board()
+    /// <summary>A class of its own, so that this test runs beside the others.</summary>
+    public class Shuffle
     {
-        string[] script = [.. Tap(Ready, ShuffleButton)];
-        PngImage Shot(int frame, out string home)
+        [WindowFact]
+        public void Level_three_s_shuffle_slides_the_tiles_onto_its_hand_made_board()
         {
-            home = Save(("playingLevel", 3), ("unlockedMaxLevel", 3), ("isGuideShuffle", 1), ("resList", "1:3;2:3;3:1;"));
-            return Run(home, frame, script).Screenshot;
-        }
-
-        var before = Shot(Ready - 5, out _);
-        var moving = Shot(Ready + 10, out _);
-        var after = Shot(Ready + 40, out var home);
-
-        // The hand-made board is two rows of four: NOUN under VERB, on tiles of 100.
-        Assert.Equal("{\"rows\":2,\"cols\":4,\"board\":[\"N\",\"O\",\"U\",\"N\",\"V\",\"E\",\"R\",\"B\"]}", SavedText(home, "currentBoardData"));
-        Assert.Equal("1:3;2:3;3:0;", SavedText(home, "resList"));
-        for (var row = 0; row < 2; row++)
-        {
-            for (var col = 0; col < 4; col++)
+            string[] script = [.. Tap(Ready, ShuffleButton)];
+            PngImage Shot(int frame, out string home)
             {
-                var (x, y) = Cell(2, 4, row, col);
-                Assert.True(IsFace(At(after, x - 30, y + 20)), $"a tile rests on cell ({row}, {col}) after the shuffle");
+                home = Save(("playingLevel", 3), ("unlockedMaxLevel", 3), ("isGuideShuffle", 1), ("resList", "1:3;2:3;3:1;"));
+                return Run(home, frame, script).Screenshot;
             }
-        }
 
-        // Half-way the tiles are neither where they were nor where they go.
-        Assert.True(BoardDifference(before, after) > 200, "the shuffle changed the board");
-        Assert.True(BoardDifference(moving, after) > 50, "the tiles are still moving a sixth of a second after the press");
-        Assert.True(BoardDifference(moving, before) > 50, "the tiles have left their cells a sixth of a second after the press");
+            var before = Shot(Ready - 5, out _);
+            var moving = Shot(Ready + 10, out _);
+            var after = Shot(Ready + 40, out var home);
+
+            // The hand-made board is two rows of four: NOUN under VERB, on tiles of 100.
+            Assert.Equal("{\"rows\":2,\"cols\":4,\"board\":[\"N\",\"O\",\"U\",\"N\",\"V\",\"E\",\"R\",\"B\"]}", SavedText(home, "currentBoardData"));
+            Assert.Equal("1:3;2:3;3:0;", SavedText(home, "resList"));
+            for (var row = 0; row < 2; row++)
+            {
+                for (var col = 0; col < 4; col++)
+                {
+                    var (x, y) = Cell(2, 4, row, col);
+                    Assert.True(IsFace(At(after, x - 30, y + 20)), $"a tile rests on cell ({row}, {col}) after the shuffle");
+                }
+            }
+
+            // Half-way the tiles are neither where they were nor where they go.
+            Assert.True(BoardDifference(before, after) > 200, "the shuffle changed the board");
+            Assert.True(BoardDifference(moving, after) > 50, "the tiles are still moving a sixth of a second after the press");
+            Assert.True(BoardDifference(moving, before) > 50, "the tiles have left their cells a sixth of a second after the press");
+        }
     }
 
-    [WindowFact]
-    public void Level_27_is_played_to_its_end_with_every_help()
+    /// <summary>A class of its own, so that this test runs beside the others.</summary>
+    public class EveryHelp
     {
-        // CLOSET on the bottom row, TOILET above it, LOBBY on top; SET (in CLOSET) is an extra word,
-        // and with ten extra words found before it completes the bonus grade of 11.
-        var board = "{\"rows\":3,\"cols\":6,\"board\":[\"C\",\"L\",\"O\",\"S\",\"E\",\"T\",\"T\",\"O\",\"I\",\"L\",\"E\",\"T\",\"L\",\"O\",\"B\",\"B\",\"Y\",\"\\u0000\"]}";
-        string NewSave() => Save(
-            ("playingLevel", 27), ("unlockedMaxLevel", 27), ("numCoins", 500), ("numFoundExtraWords", 10),
-            ("resList", "1:1;2:1;3:0;"), ("wordsInLevel", "CLOSET;TOILET;LOBBY"), ("currentBoardData", board));
-        (float, float) C(int row, int col) => Cell(3, 6, row, col);
-        const int F = Ready;
-        string[] script =
-        [
-            .. Tap(F, LetterButton),
-            .. Tap(F + 60, TileButton),
-            .. Swipe(F + 120, C(0, 3), C(0, 4), C(0, 5)),
-            .. Tap(F + 300, ExtraButton),
-            .. Tap(F + 420, "626 518"),
-            .. Swipe(F + 500, C(2, 0), C(2, 1), C(2, 2), C(2, 3), C(2, 4)),
-            .. Tap(F + 640, ShuffleButton),
-        ];
-
-        // The extra-words popup, grown out of its button: its panel stands over the board, SET listed.
-        var popup = Run(NewSave(), F + 370, script).Screenshot;
-        Assert.True(IsFace(At(popup, 360, 1050)) && IsFace(At(popup, 360, 575)), "the popup's cream panel covers the board");
-        Assert.True(At(popup, 200, 530) is { R: > 200, G: < 140, B: < 140 }, "the popup's red title ribbon");
-
-        var home = NewSave();
-        var run = Run(home, F + 720, script);
-        Assert.Equal("1:0;2:0;3:0;", SavedText(home, "resList"));
-        Assert.Equal(500 + 14 - 30, SavedInt(home, "numCoins"));
-        Assert.Equal(("CLOSET:0;", "CLOSET:0;"), (SavedText(home, "hintLetterList"), SavedText(home, "hintGrideList")));
-        Assert.Equal(("LOBBY", "SET", 11), (SavedText(home, "foundLevelWords"), SavedText(home, "foundExtraWords"), SavedInt(home, "numFoundExtraWords")));
-
-        // The shuffled board holds the two words left; the C bought with the tile hint is still marked.
-        using var shuffled = JsonDocument.Parse(SavedText(home, "currentBoardData"));
-        var rows = shuffled.RootElement.GetProperty("rows").GetInt32();
-        var cols = shuffled.RootElement.GetProperty("cols").GetInt32();
-        var letters = shuffled.RootElement.GetProperty("board").EnumerateArray().Select(e => e.GetString()![0]).ToArray();
-        Assert.NotEqual(board, SavedText(home, "currentBoardData"));
-        var shot = run.Screenshot;
-        var closet = Find(letters, rows, cols, "CLOSET");
-        var toilet = Find(letters, rows, cols, "TOILET");
-        var c = Cell(rows, cols, closet[0].Row, closet[0].Col);
-        Assert.True(IsMarked(At(shot, c.X - 30, c.Y + 20)), "the hinted C is marked on the new board");
-        foreach (var (r, col) in closet.Concat(toilet).Skip(1))
+        [WindowFact]
+        public void Level_27_is_played_to_its_end_with_every_help()
         {
-            var p = Cell(rows, cols, r, col);
-            Assert.True(IsFace(At(shot, p.X - 30, p.Y + 20)), $"a tile rests on cell ({r}, {col})");
-        }
+            // CLOSET on the bottom row, TOILET above it, LOBBY on top; SET (in CLOSET) is an extra word,
+            // and with ten extra words found before it completes the bonus grade of 11.
+            var board = "{\"rows\":3,\"cols\":6,\"board\":[\"C\",\"L\",\"O\",\"S\",\"E\",\"T\",\"T\",\"O\",\"I\",\"L\",\"E\",\"T\",\"L\",\"O\",\"B\",\"B\",\"Y\",\"\\u0000\"]}";
+            string NewSave() => Save(
+                ("playingLevel", 27), ("unlockedMaxLevel", 27), ("numCoins", 500), ("numFoundExtraWords", 10),
+                ("resList", "1:1;2:1;3:0;"), ("wordsInLevel", "CLOSET;TOILET;LOBBY"), ("currentBoardData", board));
+            (float, float) C(int row, int col) => Cell(3, 6, row, col);
+            const int F = Ready;
+            string[] script =
+            [
+                .. Tap(F, LetterButton),
+                .. Tap(F + 60, TileButton),
+                .. Swipe(F + 120, C(0, 3), C(0, 4), C(0, 5)),
+                .. Tap(F + 300, ExtraButton),
+                .. Tap(F + 420, "626 518"),
+                .. Swipe(F + 500, C(2, 0), C(2, 1), C(2, 2), C(2, 3), C(2, 4)),
+                .. Tap(F + 640, ShuffleButton),
+            ];
 
-        // The level is finished on the shuffled board, and the next one starts.
-        (float, float)[] Points(List<(int Row, int Col)> cells) => [.. cells.Select(p => Cell(rows, cols, p.Row, p.Col))];
-        var end = Run(home, F + 300, [.. Swipe(F, Points(closet)), .. Swipe(F + 120, Points(toilet))]);
-        Assert.Contains("level_start 28", end.Output, StringComparison.Ordinal);
-        Assert.DoesNotContain("could not be taken off the board", end.Output, StringComparison.Ordinal);
+            // The extra-words popup, grown out of its button: its panel stands over the board, SET listed.
+            var popup = Run(NewSave(), F + 370, script).Screenshot;
+            Assert.True(IsFace(At(popup, 360, 1050)) && IsFace(At(popup, 360, 575)), "the popup's cream panel covers the board");
+            Assert.True(At(popup, 200, 530) is { R: > 200, G: < 140, B: < 140 }, "the popup's red title ribbon");
+
+            var home = NewSave();
+            var run = Run(home, F + 720, script);
+            Assert.Equal("1:0;2:0;3:0;", SavedText(home, "resList"));
+            Assert.Equal(500 + 14 - 30, SavedInt(home, "numCoins"));
+            Assert.Equal(("CLOSET:0;", "CLOSET:0;"), (SavedText(home, "hintLetterList"), SavedText(home, "hintGrideList")));
+            Assert.Equal(("LOBBY", "SET", 11), (SavedText(home, "foundLevelWords"), SavedText(home, "foundExtraWords"), SavedInt(home, "numFoundExtraWords")));
+
+            // The shuffled board holds the two words left; the C bought with the tile hint is still marked.
+            using var shuffled = JsonDocument.Parse(SavedText(home, "currentBoardData"));
+            var rows = shuffled.RootElement.GetProperty("rows").GetInt32();
+            var cols = shuffled.RootElement.GetProperty("cols").GetInt32();
+            var letters = shuffled.RootElement.GetProperty("board").EnumerateArray().Select(e => e.GetString()![0]).ToArray();
+            Assert.NotEqual(board, SavedText(home, "currentBoardData"));
+            var shot = run.Screenshot;
+            var closet = Find(letters, rows, cols, "CLOSET");
+            var toilet = Find(letters, rows, cols, "TOILET");
+            var c = Cell(rows, cols, closet[0].Row, closet[0].Col);
+            Assert.True(IsMarked(At(shot, c.X - 30, c.Y + 20)), "the hinted C is marked on the new board");
+            foreach (var (r, col) in closet.Concat(toilet).Skip(1))
+            {
+                var p = Cell(rows, cols, r, col);
+                Assert.True(IsFace(At(shot, p.X - 30, p.Y + 20)), $"a tile rests on cell ({r}, {col})");
+            }
+
+            // The level is finished on the shuffled board, and the next one starts.
+            (float, float)[] Points(List<(int Row, int Col)> cells) => [.. cells.Select(p => Cell(rows, cols, p.Row, p.Col))];
+            var end = Run(home, F + 300, [.. Swipe(F, Points(closet)), .. Swipe(F + 120, Points(toilet))]);
+            Assert.Contains("level_start 28", end.Output, StringComparison.Ordinal);
+            Assert.DoesNotContain("could not be taken off the board", end.Output, StringComparison.Ordinal);
+        }
     }
 
-    [WindowFact]
-    public void Swipes_are_taken_right_after_the_first_extra_word_and_right_after_a_found_word()
+    /// <summary>A class of its own, so that this test runs beside the others.</summary>
+    public class SwipesAfterWords
     {
-        // The same level 27 board for a player who has never found an extra word and has not been
-        // shown a word's meaning: SET is the first extra word, LOBBY follows 200 frames after it and
-        // TOILET 12 frames after LOBBY's release.
-        var board = "{\"rows\":3,\"cols\":6,\"board\":[\"C\",\"L\",\"O\",\"S\",\"E\",\"T\",\"T\",\"O\",\"I\",\"L\",\"E\",\"T\",\"L\",\"O\",\"B\",\"B\",\"Y\",\"\\u0000\"]}";
-        var home = Save(
-            ("playingLevel", 27), ("unlockedMaxLevel", 27), ("numCoins", 500), ("resList", "1:1;2:1;3:0;"),
-            ("wordsInLevel", "CLOSET;TOILET;LOBBY"), ("currentBoardData", board));
-        (float, float) C(int row, int col) => Cell(3, 6, row, col);
-        var set = Swipe(Ready, C(0, 3), C(0, 4), C(0, 5)).ToList();
-        var lobbyAt = FrameOf(set[^1]) + 200;
-        var lobby = Swipe(lobbyAt, C(2, 0), C(2, 1), C(2, 2), C(2, 3), C(2, 4)).ToList();
-        var toilet = Swipe(FrameOf(lobby[^1]) + 12, C(1, 0), C(1, 1), C(1, 2), C(1, 3), C(1, 4), C(1, 5)).ToList();
-        Run(home, FrameOf(toilet[^1]) + 60, [.. set, .. lobby, .. toilet]);
-        Assert.Equal(("SET", 1), (SavedText(home, "foundExtraWords"), SavedInt(home, "numFoundExtraWords")));
-        Assert.Equal("LOBBY;TOILET", SavedText(home, "foundLevelWords"));
+        [WindowFact]
+        public void Swipes_are_taken_right_after_the_first_extra_word_and_right_after_a_found_word()
+        {
+            // The same level 27 board for a player who has never found an extra word and has not been
+            // shown a word's meaning: SET is the first extra word, LOBBY follows 200 frames after it and
+            // TOILET 12 frames after LOBBY's release.
+            var board = "{\"rows\":3,\"cols\":6,\"board\":[\"C\",\"L\",\"O\",\"S\",\"E\",\"T\",\"T\",\"O\",\"I\",\"L\",\"E\",\"T\",\"L\",\"O\",\"B\",\"B\",\"Y\",\"\\u0000\"]}";
+            var home = Save(
+                ("playingLevel", 27), ("unlockedMaxLevel", 27), ("numCoins", 500), ("resList", "1:1;2:1;3:0;"),
+                ("wordsInLevel", "CLOSET;TOILET;LOBBY"), ("currentBoardData", board));
+            (float, float) C(int row, int col) => Cell(3, 6, row, col);
+            var set = Swipe(Ready, C(0, 3), C(0, 4), C(0, 5)).ToList();
+            var lobbyAt = FrameOf(set[^1]) + 200;
+            var lobby = Swipe(lobbyAt, C(2, 0), C(2, 1), C(2, 2), C(2, 3), C(2, 4)).ToList();
+            var toilet = Swipe(FrameOf(lobby[^1]) + 12, C(1, 0), C(1, 1), C(1, 2), C(1, 3), C(1, 4), C(1, 5)).ToList();
+            Run(home, FrameOf(toilet[^1]) + 60, [.. set, .. lobby, .. toilet]);
+            Assert.Equal(("SET", 1), (SavedText(home, "foundExtraWords"), SavedInt(home, "numFoundExtraWords")));
+            Assert.Equal("LOBBY;TOILET", SavedText(home, "foundLevelWords"));
+        }
     }
 
     private static int FrameOf(string line) => int.Parse(line.AsSpan(0, line.IndexOf(' ', StringComparison.Ordinal)), CultureInfo.InvariantCulture);

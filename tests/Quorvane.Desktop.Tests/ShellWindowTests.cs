@@ -6,12 +6,14 @@ public class ShellWindowTests
     [WindowFact]
     public void The_layer_root_and_the_loading_bar_open_in_the_window_with_the_bar_part_filled()
     {
-        // 90 frames of 1/60 s: the four-second automatic fill stands part way (near 37 % when the
-        // tables load at once; less when a busy machine takes longer to read them).
-        var run = WindowRunner.Run(90, ["--size", "540x960", "--open-module", "LoadingBarModule", "--module-arg", "autoRun"]);
+        // The debug entry runs the whole start-up sequence and opens the named module in place of
+        // the first screen. The screenshot is taken at frame 30 (0.5 s of 1/60 s frames), before
+        // the tables load: the automatic fill and the first push towards 50 % stand part way.
+        var run = WindowRunner.Run(240, ["--size", "540x960", "--screenshot-frame", "30", "--open-module", "LoadingBarModule", "--module-arg", "autoRun"]);
         Assert.True(run.ExitCode == 0, run.Output + run.Errors);
         Assert.Contains("loading module:<LayerModule> complete!", run.Output);
         Assert.Contains("loading module:<LoadingBarModule> complete!", run.Output);
+        Assert.Contains("start-up: opening LoadingBarModule in place of the first screen", run.Output);
         Assert.DoesNotContain("UI item not found", run.Output + run.Errors);
         Assert.DoesNotContain("cannot be loaded", run.Output + run.Errors);
 

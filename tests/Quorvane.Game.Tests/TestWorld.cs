@@ -5,30 +5,30 @@ using Quorvane.UI;
 namespace Quorvane.Tests;
 
 /// <summary>
-/// A fresh headless game world for one test: a new host on a manual clock, every singleton
-/// reset, no UI packages added, an in-memory preference store, and the log captured instead of
+/// A fresh headless game world for one test: a new world (<see cref="World.Begin"/>) composed as
+/// the game composes it, a new host on a manual clock, no UI packages added, the world's own
+/// in-memory preference store, a seeded random generator, and the log captured instead of
 /// printed. Tests that build modules opt in to a UI root (<see cref="WithUi"/>) and, when they
 /// use the shipped packages, to the repository's content folder (<see cref="WithShippedContent"/>).
 /// </summary>
 public sealed class TestWorld : IDisposable
 {
-    private readonly Action<LogLevel, string> listener;
-    private readonly List<Action> undo = [];
     private UiRoot? ui;
 
     public TestWorld(bool inited = false)
     {
-        Statics.ResetAll();
+        World = Engine.World.Begin();
+        GameRoot.Compose();
         UiPackage.RemoveAllPackages();
         UiObjectFactory.Clear();
         Host = new Host();
-        PreferenceStore.Current = PreferenceStore.InMemory();
         Rng.Shared = new Rng(12345);
         Log.WriteToConsole = false;
-        listener = (level, message) => Lines.Add((level, message));
-        Log.AddListener(listener);
+        Log.AddListener((level, message) => Lines.Add((level, message)));
         App.inited = inited;
     }
+
+    public World World { get; }
 
     public Host Host { get; }
 
@@ -51,15 +51,9 @@ public sealed class TestWorld : IDisposable
         return this;
     }
 
-    /// <summary>The repository's content folder as the streaming-assets folder, until disposed.</summary>
+    /// <summary>The repository's content folder as this world's streaming-assets folder.</summary>
     public TestWorld WithShippedContent()
     {
-        var before = AppInfo.StreamingAssetsPath;
-        undo.Add(() =>
-        {
-            AppInfo.StreamingAssetsPath = before;
-            App.streamingAssetsPath = before;
-        });
         AppInfo.StreamingAssetsPath = RepoPaths.Content;
         App.streamingAssetsPath = RepoPaths.Content;
         return this;
@@ -78,14 +72,8 @@ public sealed class TestWorld : IDisposable
 
     public void Seconds(double s, float dt = 1f / 60f) => Host.RunSeconds(s, dt);
 
+    /// <summary>Nothing to undo: the next test begins a world of its own.</summary>
     public void Dispose()
     {
-        foreach (var u in undo)
-        {
-            u();
-        }
-
-        Log.RemoveListener(listener);
-        Log.WriteToConsole = true;
     }
 }

@@ -1,3 +1,3 @@
-// The engine keeps process-wide state (the current host, the clock, the log listeners), so the
-// tests of this assembly run one at a time.
+// The engine and the game keep their state in the running world (World.Current), one per process,
+// and each test begins a world of its own; the tests of this assembly therefore run one at a time.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

@@ -18,7 +18,7 @@ public sealed class GameScreenScene
 
     public GameScreenScene()
     {
-        Statics.ResetAll();
+        World.Begin();
         Log.WriteToConsole = false;
         UiPackage.RemoveAllPackages();
         UiObjectFactory.Clear();

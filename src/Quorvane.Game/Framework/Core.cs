@@ -12,8 +12,6 @@ namespace Quorvane.Framework;
 /// </summary>
 public abstract class Core : MonoSprite
 {
-    public static Core? instance;
-
     public bool isLoadDic;
 
     public bool isLoadData;
@@ -27,7 +25,15 @@ public abstract class Core : MonoSprite
     /// <summary>Set once the entry task has been started, so the game is never entered twice.</summary>
     private bool entered;
 
+    /// <summary>The running world's start-up component, set when it is created.</summary>
+    public static Core? instance { get => Current.instance; set => Current.instance = value; }
+
+    /// <summary>Supplies the UI toolkit's root component.</summary>
+    public static Func<object?>? UiRoot { get => Current.uiRoot; set => Current.uiRoot = value; }
+
     protected static LogUtl LogU => EngineTools.Ins.logUtl;
+
+    private static CoreState Current => World.Current.Get<CoreState>();
 
     protected override void OnCreate()
     {
@@ -71,9 +77,6 @@ public abstract class Core : MonoSprite
         Time.TargetFrameRate = 60;
         LogU.SysTrace("InitApp: complete! targetFrameRate " + Time.TargetFrameRate.ToString(CultureInfo.InvariantCulture));
     }
-
-    /// <summary>Supplies the UI toolkit's root component.</summary>
-    public static Func<object?>? UiRoot { get; set; }
 
     public virtual void InitGUI() => LogU.SysTrace("InitGUI: complete!");
 
@@ -231,9 +234,10 @@ public abstract class Core : MonoSprite
         }
     }
 
-    internal static void ResetStatics()
+    /// <summary>One world's start-up component and UI root supplier.</summary>
+    private sealed class CoreState
     {
-        instance = null;
-        UiRoot = null;
+        public Core? instance;
+        public Func<object?>? uiRoot;
     }
 }

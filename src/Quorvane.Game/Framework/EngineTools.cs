@@ -1,10 +1,10 @@
+using Quorvane.Engine;
+
 namespace Quorvane.Framework;
 
-/// <summary>The registry that owns one instance of each framework utility.</summary>
+/// <summary>The registry that owns one instance of each framework utility, one registry per world.</summary>
 public class EngineTools
 {
-    private static EngineTools? _ins;
-
     /// <summary>Set by the start-up template when it attaches the task host.</summary>
     public MonoUtl? monoUtl;
 
@@ -26,19 +26,8 @@ public class EngineTools
 
     public StopwatchUtl stopwatchUtl = null!;
 
-    public static EngineTools Ins
-    {
-        get
-        {
-            if (_ins is null)
-            {
-                _ins = new EngineTools();
-                _ins.Init();
-            }
-
-            return _ins;
-        }
-    }
+    /// <summary>The running world's registry; the first use makes it and runs <see cref="Init"/>.</summary>
+    public static EngineTools Ins => World.Current.Get(Create);
 
     public void Init()
     {
@@ -53,5 +42,12 @@ public class EngineTools
         stopwatchUtl = new StopwatchUtl();
     }
 
-    internal static void ResetStatics() => _ins = null;
+    /// <summary>The registry is in its slot before its utilities are made, so one that reaches it while it is made finds it.</summary>
+    private static EngineTools Create()
+    {
+        var tools = new EngineTools();
+        World.Current.Set(tools);
+        tools.Init();
+        return tools;
+    }
 }

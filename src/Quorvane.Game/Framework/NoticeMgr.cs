@@ -3,19 +3,17 @@ using Quorvane.Engine;
 namespace Quorvane.Framework;
 
 /// <summary>
-/// The process-wide, synchronous notice bus: handlers subscribe under a name; a send calls the
+/// The running world's synchronous notice bus: handlers subscribe under a name; a send calls the
 /// handlers the name had when the send started, in registration order, each with the sender's
 /// very argument array. A handler that fails is logged and the send goes on with the rest.
 /// </summary>
 public class NoticeMgr
 {
-    private static NoticeMgr? _ins;
-
     public readonly Dictionary<string, NoticeDelegate> noticeDic = new(StringComparer.Ordinal);
 
     public NoticeDelegate? notice;
 
-    public static NoticeMgr Ins => _ins ??= new NoticeMgr();
+    public static NoticeMgr Ins => World.Current.Get<NoticeMgr>();
 
     /// <summary>Holds a handler at most once per name; registering again moves it to the end.</summary>
     public void RegistNotice(string noticeName, NoticeDel delegateFun)
@@ -89,6 +87,4 @@ public class NoticeMgr
     /// <summary>Whether a name has this handler (tests and diagnostics).</summary>
     public bool IsRegistered(string noticeName, NoticeDel handler) =>
         noticeDic.TryGetValue(noticeName, out var e) && Array.IndexOf(e.notice, handler) >= 0;
-
-    internal static void ResetStatics() => _ins = null;
 }

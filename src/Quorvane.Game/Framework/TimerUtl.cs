@@ -6,31 +6,30 @@ namespace Quorvane.Framework;
 /// Timers keyed by their callback, counted down in fixed steps once the application is
 /// initialised. Registering a callback again replaces its timer. Intervals round up to whole
 /// fixed steps; a callback fires at most once per step, so one that re-registers itself with a
-/// short interval cannot hold the step forever.
+/// short interval cannot hold the step forever. The timers belong to the running world, so every
+/// instance of this class sees the same ones.
 /// </summary>
 public class TimerUtl
 {
     /// <summary>Below this many seconds a countdown counts as run out (absorbs float drift).</summary>
     private const float Epsilon = 1e-4f;
 
-    private static readonly HashMap timerHp = CreateMap();
-    private static readonly List<Delegate> firedThisPass = [];
-    private static int cursor = -1;
-
     public TimerVO? timerVo;
 
     /// <summary>How many timers are registered.</summary>
-    public static int Count => timerHp.Count;
+    public static int Count => Timers.timerHp.Count;
+
+    private static TimerSet Timers => World.Current.Get<TimerSet>();
 
     public TimerVO Regist(float timer, int repeat, TimerCall call, bool nowCall = false) => Add(timer, repeat, call, null, nowCall);
 
     public TimerVO Regist(float timer, int repeat, Action call, bool nowCall = false) => Add(timer, repeat, null, call, nowCall);
 
-    public void UnRegist(TimerCall call) => timerHp.RemoveValueByKey(call);
+    public void UnRegist(TimerCall call) => Timers.timerHp.RemoveValueByKey(call);
 
-    public void UnRegist(Action call) => timerHp.RemoveValueByKey(call);
+    public void UnRegist(Action call) => Timers.timerHp.RemoveValueByKey(call);
 
-    public bool IsRegistered(Delegate call) => timerHp.GetValueByKey(call) is not null;
+    public bool IsRegistered(Delegate call) => Timers.timerHp.GetValueByKey(call) is not null;
 
     /// <summary>One pass, run at every fixed step while the application is initialised.</summary>
     public void FixedTimer() => TimerHandler();
@@ -38,10 +37,13 @@ public class TimerUtl
     /// <summary>One pass over all timers, in registration order.</summary>
     public void TimerHandler()
     {
+        var timers = Timers;
+        var timerHp = timers.timerHp;
+        var firedThisPass = timers.firedThisPass;
         firedThisPass.Clear();
-        for (cursor = 0; cursor < timerHp.Count; cursor++)
+        for (timers.cursor = 0; timers.cursor < timerHp.Count; timers.cursor++)
         {
-            if (timerHp.GetValueByIndex(cursor) is not TimerVO vo)
+            if (timerHp.GetValueByIndex(timers.cursor) is not TimerVO vo)
             {
                 continue;
             }
@@ -93,22 +95,14 @@ public class TimerUtl
             }
         }
 
-        cursor = -1;
+        timers.cursor = -1;
         timerVo = null;
     }
-
-    internal static void ResetStatics()
-    {
-        timerHp.Clear();
-        firedThisPass.Clear();
-        cursor = -1;
-    }
-
-    private static HashMap CreateMap() => new() { Removed = index => { if (cursor >= 0 && index <= cursor) { cursor--; } } };
 
     private TimerVO Add(float timer, int repeat, TimerCall? call, Action? action, bool nowCall)
     {
         var key = (Delegate?)call ?? action ?? throw new ArgumentNullException(nameof(call));
+        var timerHp = Timers.timerHp;
         timerHp.RemoveValueByKey(key);
         var vo = new TimerVO
         {
@@ -132,5 +126,26 @@ public class TimerUtl
         }
 
         return vo;
+    }
+
+    /// <summary>
+    /// One world's timers in registration order, the callbacks fired in the pass under way and
+    /// the pass's position, which a removal before it moves back so no timer misses its visit.
+    /// </summary>
+    private sealed class TimerSet
+    {
+        public readonly HashMap timerHp;
+        public readonly List<Delegate> firedThisPass = [];
+        public int cursor = -1;
+
+        public TimerSet() => timerHp = new HashMap { Removed = OnRemoved };
+
+        private void OnRemoved(int index)
+        {
+            if (cursor >= 0 && index <= cursor)
+            {
+                cursor--;
+            }
+        }
     }
 }

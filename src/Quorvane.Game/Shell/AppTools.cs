@@ -1,4 +1,5 @@
 using System.Globalization;
+using Quorvane.Engine;
 using Quorvane.Framework;
 using Quorvane.Shell.Data;
 using Quorvane.Shell.Media;
@@ -6,13 +7,11 @@ using Quorvane.Shell.Media;
 namespace Quorvane.Shell;
 
 /// <summary>
-/// The registry of the game's services. The sound service is stored by the start-up sequence;
-/// the module-effect and fish utilities are registered here as they are added.
+/// The registry of the game's services, one per world. The sound service is stored by the
+/// start-up sequence.
 /// </summary>
 public class AppTools
 {
-    private static AppTools? _ins;
-
     /// <summary>The sound component; null until the start-up sequence attaches it.</summary>
     public ISoundUtl? soundUtl;
 
@@ -28,19 +27,8 @@ public class AppTools
 
     private DateTime _dateTime;
 
-    public static AppTools Ins
-    {
-        get
-        {
-            if (_ins is null)
-            {
-                _ins = new AppTools();
-                _ins.Init();
-            }
-
-            return _ins;
-        }
-    }
+    /// <summary>The running world's registry; the first use makes it and runs <see cref="Init"/>.</summary>
+    public static AppTools Ins => World.Current.Get(Create);
 
     public void Init()
     {
@@ -66,5 +54,12 @@ public class AppTools
         _dateTime = now;
     }
 
-    internal static void ResetStatics() => _ins = null;
+    /// <summary>The registry is in its slot before its services are made, so one that reaches it while it is made finds it.</summary>
+    private static AppTools Create()
+    {
+        var tools = new AppTools();
+        World.Current.Set(tools);
+        tools.Init();
+        return tools;
+    }
 }

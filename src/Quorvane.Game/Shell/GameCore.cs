@@ -5,7 +5,6 @@ using Quorvane.Engine;
 using Quorvane.Framework;
 using Quorvane.Shell.Data;
 using Quorvane.Shell.Media;
-using Quorvane.Shell.Widgets;
 using Quorvane.UI;
 
 namespace Quorvane.Shell;
@@ -15,10 +14,11 @@ namespace Quorvane.Shell;
 /// persistent object "UI" and takes the process from the first scene to the first screen: the
 /// UI set-up, the layer root and the loading bar, the tables and the player data, the services,
 /// the sound settings, the common packages, the notifications, the top bar, then the game screen
-/// for a new player or the title screen for a returning one, and last the ads. The loading bar is
-/// pushed to 50, 90 and 100 percent on the way. After start-up it turns the back key and window
-/// resizes into notices. When the tables cannot be loaded it stops on the loading screen with the
-/// reason.
+/// for a new player or the title screen for a returning one (or the module the debug entry names,
+/// <see cref="StartOptions"/>), and last the ads. The packages and modules come from the parts of
+/// the game registered in <see cref="FeatureRegistry"/>. The loading bar is pushed to 50, 90 and
+/// 100 percent on the way. After start-up it turns the back key and window resizes into notices.
+/// When the tables cannot be loaded it stops on the loading screen with the reason.
 /// </summary>
 public class GameCore : Core
 {
@@ -37,6 +37,8 @@ public class GameCore : Core
     internal UiText? _errorText;
 
     private static UIUtl Ui => EngineTools.Ins.uiUtl;
+
+    private static FeatureRegistry Features => FeatureRegistry.Current;
 
     protected override void OnCreate()
     {
@@ -90,9 +92,7 @@ public class GameCore : Core
     public override void GuiPreloading()
     {
         base.GuiPreloading();
-        Ui.LoadUI(PackageName.ComPreload);
-        Ui.LoadUI(PackageName.CommonBg);
-        ComPreloadBinder.BindAll();
+        LoadAndBind(PackageStage.Preload);
     }
 
     /// <summary>The tables load as a task of their own; a failure stops start-up on the loading screen.</summary>
@@ -140,11 +140,7 @@ public class GameCore : Core
         data.LoginCheck();
         InitSoundConfig();
         App.inited = true;
-        Ui.LoadUI(PackageName.Common);
-        Ui.LoadUI(PackageName.CommonFont);
-        Ui.LoadUI(PackageName.CommonRes1);
-        Ui.LoadUI(PackageName.CommonRes2);
-        CommonBinder.BindAll();
+        LoadAndBind(PackageStage.GameEntry);
         if (Quorvane.UI.UiRoot.HasInstance)
         {
             Quorvane.UI.UiRoot.Instance.ButtonSound = UiPackage.GetByName(PackageName.Common)?.GetItemByName("click")?.LoadSound();
@@ -166,24 +162,24 @@ public class GameCore : Core
         // The top bar starts in its title-screen state (5).
         Open(ModuleName.WIDGET, 5);
         var newPlayer = data.IsNewPlayer;
-        var firstScreen = newPlayer ? ModuleName.GAME_MODULE : ModuleName.LOGIN_MODULE;
-        if (!GameManager.Knows(firstScreen))
+        var (firstScreen, firstArgs) = FirstScreen(newPlayer);
+        if (Features.PackageOf(firstScreen) is { } firstPackage)
         {
-            // A build without the title screen takes returning players straight back to their level.
-            LogU.WarningTrace("no " + firstScreen + " in this build; opening " + ModuleName.GAME_MODULE, true);
-            firstScreen = ModuleName.GAME_MODULE;
+            yield return Ui.LoadUIAsync(firstPackage, ok =>
+            {
+                if (!ok)
+                {
+                    LogU.WarningTrace("the first screen's package " + firstPackage + " did not load; opening the screen all the same", true);
+                }
+            });
         }
 
-        var firstPackage = firstScreen == ModuleName.GAME_MODULE ? PackageName.Game : PackageName.Login;
-        yield return Ui.LoadUIAsync(firstPackage, ok =>
+        Open(firstScreen, firstArgs);
+        if (StartOptions.Current.FirstModule is not null)
         {
-            if (!ok)
-            {
-                LogU.WarningTrace("the first screen's package " + firstPackage + " did not load; opening the screen all the same", true);
-            }
-        });
+            StartTask(LeaveLoadingBarFor(firstScreen));
+        }
 
-        Open(firstScreen);
         yield return new WaitSeconds(newPlayer ? NewPlayerAdsDelay : ReturningPlayerAdsDelay);
 
         AppGame.adsManager?.Initialize();
@@ -202,6 +198,65 @@ public class GameCore : Core
             _screenSizeVer = Screen.SizeVersion;
             SendNotice(SystemEvent.GAME_RESIZE, []);
         }
+    }
+
+    /// <summary>The packages of a start-up stage, loaded in order, then their binders.</summary>
+    private static void LoadAndBind(PackageStage stage)
+    {
+        var packages = Features.PackagesAt(stage);
+        foreach (var package in packages)
+        {
+            Ui.LoadUI(package);
+        }
+
+        foreach (var package in packages)
+        {
+            Features.Bind(package);
+        }
+    }
+
+    /// <summary>
+    /// The game screen for a new player, the title screen for a returning one; a build without
+    /// the title screen takes returning players straight back to their level. The debug entry's
+    /// module replaces either.
+    /// </summary>
+    private static (string Module, object?[] Args) FirstScreen(bool newPlayer)
+    {
+        var start = StartOptions.Current;
+        if (start.FirstModule is { } named)
+        {
+            Log.Info("start-up: opening " + named + " in place of the first screen");
+            return (named, start.FirstModuleArgs);
+        }
+
+        var firstScreen = newPlayer ? ModuleName.GAME_MODULE : ModuleName.LOGIN_MODULE;
+        if (!Features.HasModule(firstScreen))
+        {
+            LogU.WarningTrace("no " + firstScreen + " in this build; opening " + ModuleName.GAME_MODULE, true);
+            firstScreen = ModuleName.GAME_MODULE;
+        }
+
+        return (firstScreen, []);
+    }
+
+    /// <summary>
+    /// The loading bar leaves when a first screen replaces it; a module named in place of the first
+    /// screen need not be one of those, so the bar is closed once that module shows (at once when
+    /// no such module is registered; never when the module is the loading bar itself).
+    /// </summary>
+    private static IEnumerator LeaveLoadingBarFor(string moduleName)
+    {
+        if (moduleName == ModuleName.LOADING_BAR_MODULE)
+        {
+            yield break;
+        }
+
+        if (Features.HasModule(moduleName))
+        {
+            yield return new WaitUntil(() => GameManager.Ins.GetLoadedModule(moduleName) is { state: ModuleState.OpenComplete });
+        }
+
+        NoticeMgr.Ins.SendNotice(SystemEvent.CLOSE_MODULE, [ModuleName.LOADING_BAR_MODULE]);
     }
 
     private IEnumerator LoadingTask()

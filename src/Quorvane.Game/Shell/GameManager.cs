@@ -1,3 +1,4 @@
+using Quorvane.Engine;
 using Quorvane.Framework;
 using Quorvane.Shell.Data;
 using Quorvane.UI;
@@ -5,26 +6,14 @@ using Quorvane.UI;
 namespace Quorvane.Shell;
 
 /// <summary>
-/// The game's module manager: creates modules from a table of the game's module classes by
-/// name, attaches each module's record from the configuration tables, chooses the layer it is
-/// shown on, keeps the title, game, aquarium and loading screens mutually exclusive, tracks the
-/// modules whose record asks for it (and the loading bar) as open, and turns a second
-/// "OPEN_MODULE" of a tracked open module into a close.
+/// The game's module manager: creates modules by name from those the game's parts registered
+/// (<see cref="FeatureRegistry"/>), attaches each module's record from the configuration
+/// tables, chooses the layer it is shown on, keeps the title, game, aquarium and loading screens
+/// mutually exclusive, tracks the modules whose record asks for it (and the loading bar) as
+/// open, and turns a second "OPEN_MODULE" of a tracked open module into a close.
 /// </summary>
 public class GameManager : UIManager, IModuleManager
 {
-    /// <summary>The game's module classes by name. A screen's issue adds its module here.</summary>
-    private static readonly Dictionary<string, Func<ModuleBase>> ModuleFactories = new(StringComparer.Ordinal)
-    {
-        [ModuleName.LAYER_UI] = static () => new LayerModule(),
-        [ModuleName.LOADING_BAR_MODULE] = static () => new LoadingBarModule(),
-        [ModuleName.GAME_MODULE] = static () => new Puzzle.Screen.GameModule(),
-        [ModuleName.EXTRA_WORD] = static () => new Puzzle.Screen.ExtraWordModule(),
-        [ModuleName.EXPLAIN_MODULE] = static () => new Puzzle.Screen.ExplainModule(),
-    };
-
-    private static GameManager? _ins;
-
     /// <summary>The layer-root module once it has been created.</summary>
     public CModule? _layerUI;
 
@@ -33,7 +22,8 @@ public class GameManager : UIManager, IModuleManager
         AppGame.moduleManager = this;
     }
 
-    public static GameManager Ins => _ins ??= new GameManager();
+    /// <summary>The running world's manager, made on first use.</summary>
+    public static GameManager Ins => World.Current.Get<GameManager>();
 
     /// <summary>Creates the manager unless it exists; its handlers stay registered for the whole run.</summary>
     public static void Init() => _ = Ins;
@@ -70,11 +60,8 @@ public class GameManager : UIManager, IModuleManager
         base.ShowScene(sceneName, args);
     }
 
-    /// <summary>Whether this build has a module of that name.</summary>
-    public static bool Knows(string moduleName) => ModuleFactories.ContainsKey(moduleName);
-
-    public override ModuleBase? GetModuleByAssembly(string moduleName) =>
-        ModuleFactories.TryGetValue(moduleName, out var factory) ? factory() : null;
+    /// <summary>A new module of a registered name; null for a name no part of the game registered.</summary>
+    public override ModuleBase? GetModuleByAssembly(string moduleName) => FeatureRegistry.Current.CreateModule(moduleName);
 
     /// <summary>The framework's name and open count; then the module's record (once the tables are loaded) and its parent layer.</summary>
     public override void SetModulelInfo(string moduleName, ModuleBase moduleBase)
@@ -134,6 +121,4 @@ public class GameManager : UIManager, IModuleManager
 
         LogU.SysTrace("GameResize");
     }
-
-    internal static void ResetStatics() => _ins = null;
 }

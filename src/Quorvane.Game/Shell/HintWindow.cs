@@ -1,3 +1,4 @@
+using Quorvane.Engine;
 using Quorvane.Framework;
 using Quorvane.Shell.Widgets;
 using Quorvane.UI;
@@ -6,16 +7,14 @@ namespace Quorvane.Shell;
 
 /// <summary>
 /// A message box shown directly on the UI root (not through the module manager): a title, a text
-/// and a button that calls back once and closes it.
+/// and a button that calls back once and closes it. There is one per world, made on first use.
 /// </summary>
 public class HintWindow : CWindow
 {
-    private static HintWindow? _inst;
-
     /// <summary>Called once when the button is pressed.</summary>
     public Action? call;
 
-    public static HintWindow Inst => _inst ??= NewWindow();
+    public static HintWindow Inst => World.Current.Get(NewWindow);
 
     public HintWindowMain? Ui => MainUI as HintWindowMain;
 
@@ -59,8 +58,6 @@ public class HintWindow : CWindow
         base.Reset();
         MainUI?.Parent?.RemoveChild(MainUI);
     }
-
-    internal static void ResetStatics() => _inst = null;
 
     private static HintWindow NewWindow()
     {

@@ -1,3 +1,4 @@
+using Quorvane.Engine;
 using Quorvane.Framework;
 using Quorvane.UI;
 
@@ -6,8 +7,8 @@ namespace Quorvane.Shell;
 /// <summary>Addresses of image items inside UI packages.</summary>
 public class UrlUtl
 {
-    /// <summary>The item-address lookup (package name, item name → "ui://" address or null): the UI toolkit's.</summary>
-    public static Func<string, string, string?>? ItemUrlOf { get; set; } = UiPackage.GetItemUrl;
+    /// <summary>The running world's item-address lookup (package name, item name → "ui://" address or null): the UI toolkit's unless replaced.</summary>
+    public static Func<string, string, string?>? ItemUrlOf { get => World.Current.Get<Lookup>().itemUrlOf; set => World.Current.Get<Lookup>().itemUrlOf = value; }
 
     /// <summary>
     /// The "ui://" address of the item named <paramref name="resName"/> in package
@@ -26,5 +27,8 @@ public class UrlUtl
         return url ?? "";
     }
 
-    internal static void ResetStatics() => ItemUrlOf = UiPackage.GetItemUrl;
+    private sealed class Lookup
+    {
+        public Func<string, string, string?>? itemUrlOf = UiPackage.GetItemUrl;
+    }
 }

@@ -4,8 +4,8 @@ namespace Quorvane.Engine;
 
 /// <summary>
 /// The engine's analytics service, here a local stand-in: it accepts the standard level events
-/// and custom named events, writes each to the log and keeps the ones sent so far, in order, so
-/// that tests and diagnostics can read what the game reported. Safe from any thread.
+/// and custom named events, writes each to the log and keeps the ones the running world has sent, in
+/// order, so that tests and diagnostics can read what the game reported. Safe from any thread.
 /// </summary>
 public static class Analytics
 {
@@ -15,20 +15,20 @@ public static class Analytics
     /// <summary>The name under which a standard level-complete event is kept.</summary>
     public const string LevelCompleteEvent = "level_complete";
 
-    private static readonly object Gate = new();
-    private static readonly List<AnalyticsEvent> Sent = [];
-
-    /// <summary>The events sent since the start or the last <see cref="Reset"/>, oldest first.</summary>
+    /// <summary>The events the running world has sent, oldest first.</summary>
     public static IReadOnlyList<AnalyticsEvent> Events
     {
         get
         {
-            lock (Gate)
+            var sent = Sent;
+            lock (sent)
             {
-                return [.. Sent];
+                return [.. sent];
             }
         }
     }
+
+    private static SentEvents Sent => World.Current.Get<SentEvents>();
 
     /// <summary>The standard event for a level started.</summary>
     public static void LevelStart(int level) => Record(new AnalyticsEvent(LevelStartEvent, level));
@@ -39,24 +39,19 @@ public static class Analytics
     /// <summary>A custom event by name, without data.</summary>
     public static void CustomEvent(string name) => Record(new AnalyticsEvent(name ?? "", null));
 
-    /// <summary>Forgets the events sent so far.</summary>
-    public static void Reset()
-    {
-        lock (Gate)
-        {
-            Sent.Clear();
-        }
-    }
-
     private static void Record(AnalyticsEvent e)
     {
-        lock (Gate)
+        var sent = Sent;
+        lock (sent)
         {
-            Sent.Add(e);
+            sent.Add(e);
         }
 
         Log.Info(e.Level is { } level
             ? "[Analytics] " + e.Name + " " + level.ToString(CultureInfo.InvariantCulture)
             : "[Analytics] " + e.Name);
     }
+
+    /// <summary>One world's sent events; reads and writes lock it.</summary>
+    private sealed class SentEvents : List<AnalyticsEvent>;
 }

@@ -2,14 +2,10 @@ using System.Reflection;
 
 namespace Quorvane.Engine;
 
-/// <summary>Facts about the running application and its folders.</summary>
+/// <summary>Facts about the running application and its folders (the folders may be set per world).</summary>
 public static class AppInfo
 {
     public const string ProductName = "Quorvane";
-
-    private static string? streamingAssets;
-    private static string? dataRoot;
-    private static string? cacheRoot;
 
     /// <summary>True in Debug builds.</summary>
     public static bool IsDebug =>
@@ -39,26 +35,28 @@ public static class AppInfo
     /// <summary>The read-only content folder shipped beside the program.</summary>
     public static string StreamingAssetsPath
     {
-        get => streamingAssets ??= Path.Combine(AppContext.BaseDirectory, "content");
-        set => streamingAssets = value;
+        get => Current.StreamingAssets ??= Path.Combine(AppContext.BaseDirectory, "content");
+        set => Current.StreamingAssets = value;
     }
 
     /// <summary>Where the player's data lives: $XDG_DATA_HOME/quorvane (default ~/.local/share/quorvane).</summary>
     public static string PersistentDataPath
     {
-        get => dataRoot ??= XdgFolder("XDG_DATA_HOME", Path.Combine(".local", "share"));
-        set => dataRoot = value;
+        get => Current.DataRoot ??= XdgFolder("XDG_DATA_HOME", Path.Combine(".local", "share"));
+        set => Current.DataRoot = value;
     }
 
     /// <summary>The cache folder: $XDG_CACHE_HOME/quorvane (default ~/.cache/quorvane).</summary>
     public static string TemporaryCachePath
     {
-        get => cacheRoot ??= XdgFolder("XDG_CACHE_HOME", ".cache");
-        set => cacheRoot = value;
+        get => Current.CacheRoot ??= XdgFolder("XDG_CACHE_HOME", ".cache");
+        set => Current.CacheRoot = value;
     }
 
     /// <summary>The program's own folder (the level editor writes below it in debug builds).</summary>
     public static string DataPath => AppContext.BaseDirectory;
+
+    private static Folders Current => World.Current.Get<Folders>();
 
     private static string XdgFolder(string variable, string fallback)
     {
@@ -75,5 +73,13 @@ public static class AppInfo
         }
 
         return Path.Combine(root, "quorvane");
+    }
+
+    /// <summary>One world's folders; each is found on first use unless set before.</summary>
+    private sealed class Folders
+    {
+        public string? StreamingAssets;
+        public string? DataRoot;
+        public string? CacheRoot;
     }
 }

@@ -26,30 +26,28 @@ public interface IEndOfFrame
 /// Runs frames. One clock drives everything: <see cref="Step"/> runs one frame in this order:
 /// input, fixed steps (accumulated), first-frame hooks of new components, main-thread queue and
 /// per-frame hooks, resumed tasks, the UI, late hooks, drawing, end-of-frame waits and hooks.
-/// The window calls it with real frame times; tests call it with chosen steps.
+/// The window calls it with real frame times; tests call it with chosen steps. A new host becomes
+/// the running world's host; a new world starts with no host, a clock at zero and the design size.
 /// </summary>
 public sealed class Host
 {
-    private static Host? current;
     private readonly List<IEndOfFrame> endOfFrame = [];
     private readonly List<Action> fixedHooks = [];
     private double fixedAccumulator;
 
     public Host(IAudioBackend? audio = null)
     {
-        current = this;
-        Time.Reset();
-        Screen.Reset();
+        World.Current.Set(this);
         Objects = new ObjectRegistry(this);
         Tasks = new TaskScheduler();
         Scenes = new SceneManager(this);
         Audio = audio ?? new SilentAudio();
     }
 
-    /// <summary>The host of this process (the newest one created).</summary>
-    public static Host Current => current ?? throw new InvalidOperationException("no host has been created");
+    /// <summary>The host of the running world (the newest one created in it).</summary>
+    public static Host Current => World.Current.Find<Host>() ?? throw new InvalidOperationException("no host has been created");
 
-    public static bool HasCurrent => current is not null;
+    public static bool HasCurrent => World.Current.Find<Host>() is not null;
 
     public ObjectRegistry Objects { get; }
 
@@ -94,10 +92,11 @@ public sealed class Host
         }
 
         dt = Math.Min(dt, Time.MaxDelta);
-        var scaled = dt * Time.TimeScale;
-        Time.FrameCount++;
-        Time.UnscaledDeltaTime = dt;
-        Time.UnscaledNow += dt;
+        var clock = Time.Current;
+        var scaled = dt * clock.TimeScale;
+        clock.FrameCount++;
+        clock.UnscaledDeltaTime = dt;
+        clock.UnscaledNow += dt;
 
         // Input.
         Input.BeginFrame();
@@ -107,13 +106,13 @@ public sealed class Host
         // Fixed steps, counted whole so float drift never adds or loses one.
         fixedAccumulator += scaled;
         var steps = 0;
-        Time.InFixedStep = true;
-        Time.DeltaTime = Time.FixedStep;
+        clock.InFixedStep = true;
+        clock.DeltaTime = Time.FixedStep;
         while (fixedAccumulator + 1e-6 >= Time.FixedStep && steps < MaxFixedStepsPerFrame)
         {
             fixedAccumulator -= Time.FixedStep;
             steps++;
-            Time.FixedStepCount++;
+            clock.FixedStepCount++;
             for (var i = 0; i < fixedHooks.Count; i++)
             {
                 fixedHooks[i]();
@@ -127,11 +126,11 @@ public sealed class Host
             fixedAccumulator = 0;
         }
 
-        Time.InFixedStep = false;
+        clock.InFixedStep = false;
 
         // The scaled clock advances after the fixed steps.
-        Time.DeltaTime = scaled;
-        Time.Now += scaled;
+        clock.DeltaTime = scaled;
+        clock.Now += scaled;
 
         Objects.RunFirstFrames();
         MainQueue.Pump();

@@ -11,23 +11,37 @@ public enum LogLevel
 }
 
 /// <summary>
-/// The process log. Safe to call from any thread: lines are formatted by the caller and written
-/// under one lock. Colour tags of the form &lt;color=#rrggbb&gt;…&lt;/color&gt; become terminal
+/// The log. Safe to call from any thread: lines are formatted by the caller and written under one
+/// lock. The listeners and the console switch belong to the running world. Colour tags of the form &lt;color=#rrggbb&gt;…&lt;/color&gt; become terminal
 /// colours when the output is a terminal and are stripped otherwise.
 /// </summary>
 public static class Log
 {
-    private static readonly object Gate = new();
-    private static Action<LogLevel, string>[] listeners = [];
-    private static bool writeConsole = true;
     private static readonly bool ColourOut = !Console.IsOutputRedirected && Environment.GetEnvironmentVariable("NO_COLOR") is null;
 
     /// <summary>Whether lines go to the console (tests switch it off and listen instead).</summary>
     public static bool WriteToConsole
     {
-        get { lock (Gate) { return writeConsole; } }
-        set { lock (Gate) { writeConsole = value; } }
+        get
+        {
+            var hub = Current;
+            lock (hub)
+            {
+                return hub.WriteConsole;
+            }
+        }
+
+        set
+        {
+            var hub = Current;
+            lock (hub)
+            {
+                hub.WriteConsole = value;
+            }
+        }
     }
+
+    private static Hub Current => World.Current.Get<Hub>();
 
     public static void Info(string message) => Write(LogLevel.Info, message);
 
@@ -38,28 +52,31 @@ public static class Log
     /// <summary>Adds a listener that receives every line with its tags intact.</summary>
     public static void AddListener(Action<LogLevel, string> listener)
     {
-        lock (Gate)
+        var hub = Current;
+        lock (hub)
         {
-            listeners = [.. listeners, listener];
+            hub.Listeners = [.. hub.Listeners, listener];
         }
     }
 
     public static void RemoveListener(Action<LogLevel, string> listener)
     {
-        lock (Gate)
+        var hub = Current;
+        lock (hub)
         {
-            listeners = Array.FindAll(listeners, l => l != listener);
+            hub.Listeners = Array.FindAll(hub.Listeners, l => l != listener);
         }
     }
 
     public static void Write(LogLevel level, string message)
     {
         message ??= "";
+        var hub = Current;
         Action<LogLevel, string>[] current;
-        lock (Gate)
+        lock (hub)
         {
-            current = listeners;
-            if (writeConsole)
+            current = hub.Listeners;
+            if (hub.WriteConsole)
             {
                 var text = ColourOut ? ToTerminal(message, level) : StripTags(message);
                 if (level == LogLevel.Info)
@@ -169,5 +186,12 @@ public static class Log
         rgb = digits == 8 ? (int)((uint)value >> 8) : value;
         length = p + 1 - at;
         return true;
+    }
+
+    /// <summary>One world's listeners and console switch; lines are written under its lock.</summary>
+    private sealed class Hub
+    {
+        public Action<LogLevel, string>[] Listeners = [];
+        public bool WriteConsole = true;
     }
 }

@@ -40,8 +40,8 @@ public sealed class PreferenceStore : IEndOfFrame, IDisposable
         String,
     }
 
-    /// <summary>The store the game reads and writes (an in-memory one until a file store is opened).</summary>
-    public static PreferenceStore Current { get; set; } = InMemory();
+    /// <summary>The store the running world reads and writes (an in-memory one until a file store is set).</summary>
+    public static PreferenceStore Current { get => World.Current.Get(InMemory); set => World.Current.Set(value ?? throw new ArgumentNullException(nameof(value))); }
 
     /// <summary>The file, or null for an in-memory store.</summary>
     public string? FilePath => folder is null ? null : Path.Combine(folder, FileName);

@@ -2,17 +2,18 @@ namespace Quorvane.Engine;
 
 /// <summary>
 /// Built-in resources by path ("Prefabs/Particles/stars"). Each kind of resource registers a
-/// loader for its path prefix; a path no loader claims loads nothing.
+/// loader for its path prefix in the running world; a path no loader claims loads nothing.
 /// </summary>
 public static class Resources
 {
-    private static readonly List<(string Prefix, Func<string, object?> Load)> Loaders = [];
+    private static LoaderList Loaders => World.Current.Get<LoaderList>();
 
     public static void RegisterLoader(string prefix, Func<string, object?> load)
     {
-        Loaders.RemoveAll(l => l.Prefix == prefix);
-        Loaders.Add((prefix, load));
-        Loaders.Sort(static (a, b) => b.Prefix.Length.CompareTo(a.Prefix.Length));
+        var loaders = Loaders;
+        loaders.RemoveAll(l => l.Prefix == prefix);
+        loaders.Add((prefix, load));
+        loaders.Sort(static (a, b) => b.Prefix.Length.CompareTo(a.Prefix.Length));
     }
 
     /// <summary>The resource at a path, or null when nothing can load it.</summary>
@@ -41,4 +42,7 @@ public static class Resources
 
         return null;
     }
+
+    /// <summary>One world's loaders, longest prefix first.</summary>
+    private sealed class LoaderList : List<(string Prefix, Func<string, object?> Load)>;
 }

@@ -15,8 +15,12 @@ public sealed class Rng
         random = new Random(seed);
     }
 
-    /// <summary>The generator the main thread shares; tests replace or reseed it.</summary>
-    public static Rng Shared { get; set; } = new();
+    /// <summary>The generator the running world's main thread shares; tests replace or reseed it.</summary>
+    public static Rng Shared
+    {
+        get => World.Current.Get(static () => new Rng());
+        set => World.Current.Set(value ?? throw new ArgumentNullException(nameof(value)));
+    }
 
     /// <summary>Restarts this generator from a seed.</summary>
     public void Reseed(int seed) => random = new Random(seed);

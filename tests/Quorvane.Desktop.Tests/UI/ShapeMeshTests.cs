@@ -4,6 +4,7 @@ using Quorvane.UI;
 
 namespace Quorvane.Tests.UI;
 
+[Collection(InProcess.Name)]
 public class ShapeMeshTests
 {
     public static TheoryData<string, float> Areas => new()

@@ -8,6 +8,7 @@ namespace Quorvane.Tests.UI;
 /// and checks pixels where known shapes, pictures and text must appear after the letterbox
 /// scaling. Skips when xvfb-run is missing, unless QUORVANE_REQUIRE_WINDOW=1 (see WindowRunner).
 /// </summary>
+[Collection(InProcess.Name)]
 public class UiWindowTests
 {
     private const int WindowWidth = 900;
@@ -119,7 +120,8 @@ public class UiWindowTests
 
     private static (UiRect White, UiRect Red) TextBoxes()
     {
-        // The same layout as the window, computed headless from the same font file.
+        // The same layout as the window, computed headless from the same font file, in a world of its own.
+        World.Begin();
         Log.WriteToConsole = false;
         _ = new Host();
         _ = new UiRoot();

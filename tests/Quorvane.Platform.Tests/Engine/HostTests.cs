@@ -5,6 +5,9 @@ namespace Quorvane.Tests.Engine;
 
 public class HostTests
 {
+    /// <summary>Each test runs in a world of its own: a clock at zero, the design size, no listeners.</summary>
+    public HostTests() => World.Begin();
+
     private sealed class Recorder : Component
     {
         public List<string> Log { get; } = [];

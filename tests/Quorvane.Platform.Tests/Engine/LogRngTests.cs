@@ -4,6 +4,9 @@ namespace Quorvane.Tests.Engine;
 
 public class LogRngTests
 {
+    /// <summary>Each test runs in a world of its own: a clock at zero, the design size, no listeners.</summary>
+    public LogRngTests() => World.Begin();
+
     [Theory]
     [InlineData("plain", "plain")]
     [InlineData("a<color=#00ff00>b</color>c", "abc")]
@@ -27,18 +30,8 @@ public class LogRngTests
         var count = 0;
         Action<LogLevel, string> listen = (_, _) => Interlocked.Increment(ref count);
         Log.AddListener(listen);
-        var old = Log.WriteToConsole;
         Log.WriteToConsole = false;
-        try
-        {
-            Parallel.For(0, 2000, i => Log.Info("line " + i));
-        }
-        finally
-        {
-            Log.WriteToConsole = old;
-            Log.RemoveListener(listen);
-        }
-
+        Parallel.For(0, 2000, i => Log.Info("line " + i));
         Assert.Equal(2000, count);
     }
 

@@ -5,6 +5,9 @@ namespace Quorvane.Tests.Engine;
 
 public class PreferenceStoreTests
 {
+    /// <summary>Each test runs in a world of its own: a clock at zero, the design size, no listeners.</summary>
+    public PreferenceStoreTests() => World.Begin();
+
     [Fact]
     public void Values_round_trip_through_a_reopened_store_with_their_types()
     {

@@ -4,6 +4,9 @@ namespace Quorvane.Tests.Engine;
 
 public class ScreenInputTests
 {
+    /// <summary>Each test runs in a world of its own: a clock at zero, the design size, no listeners.</summary>
+    public ScreenInputTests() => World.Begin();
+
     [Theory]
     [InlineData(720, 1280, 1f, 0f, 0f)]
     [InlineData(540, 960, 0.75f, 0f, 0f)]

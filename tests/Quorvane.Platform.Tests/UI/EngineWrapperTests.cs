@@ -7,6 +7,9 @@ namespace Quorvane.Tests.UI;
 
 public class EngineWrapperTests
 {
+    /// <summary>Each test runs in a world of its own: a clock at zero, the design size, no listeners.</summary>
+    public EngineWrapperTests() => World.Begin();
+
     /// <summary>Records what a renderer is asked to draw: emitter, where its origin lands in root coordinates, alpha and particle positions there.</summary>
     private sealed class RecordingCanvas : IUiCanvas
     {

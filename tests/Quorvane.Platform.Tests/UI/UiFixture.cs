@@ -4,13 +4,14 @@ using Quorvane.UI;
 
 namespace Quorvane.Tests.UI;
 
-/// <summary>A headless host with a UI root, the test package added and the log recorded.</summary>
+/// <summary>A new world with a headless host, a UI root, the test package added and the log recorded.</summary>
 public sealed class UiFixture : IDisposable
 {
     private readonly Action<LogLevel, string> listener;
 
     public UiFixture(bool addTestPackage = true)
     {
+        World.Begin();
         Log.WriteToConsole = false;
         listener = (level, message) =>
         {

@@ -15,6 +15,9 @@ namespace Quorvane.Puzzle.Model;
 /// </summary>
 public static partial class BoardCreator
 {
+    // Request tokens only ever rise and are never reset: a token names one request for the whole
+    // process, so a late result can never be taken for the answer to a newer request, whichever
+    // world asked.
     private static long lastToken;
 
     /// <summary>

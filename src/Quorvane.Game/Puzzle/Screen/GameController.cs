@@ -28,8 +28,6 @@ public sealed partial class GameController
     /// <summary>How many boards in a row may be rebuilt for one layout before the fallback layout is used.</summary>
     public const int MaxRegenerations = 3;
 
-    private static GameController? _instance;
-
     public IBoardView? gridHandler;
 
     public ISelectedWordView? selectedWordHandler;
@@ -92,7 +90,7 @@ public sealed partial class GameController
     private List<string>? _extraSource;
     private HashSet<string> _extraWords = new(StringComparer.Ordinal);
 
-    public static GameController Instance => _instance ??= new GameController();
+    public static GameController Instance => World.Current.Get<GameController>();
 
     /// <summary>The level has been won; helps are refused.</summary>
     public bool LevelComplete => _levelComplete;
@@ -252,6 +250,4 @@ public sealed partial class GameController
 
         return _extraWords;
     }
-
-    internal static void ResetStatics() => _instance = null;
 }

@@ -13,9 +13,6 @@ public partial class GameMain
     /// <summary>The bundle folder of the level-clear popup's package.</summary>
     public const string LevelClearBundle = "AssetBundles/Android/UI/gamelevelclear";
 
-    /// <summary>Registers the popup package's classes once it is loaded; set by the popup's side.</summary>
-    public static Action? LevelClearBinder { get; set; }
-
     /// <summary>The popup's package is being loaded; a second level clear in the meantime waits for it.</summary>
     internal bool _levelClearLoading;
 
@@ -66,7 +63,7 @@ public partial class GameMain
             yield break;
         }
 
-        LevelClearBinder?.Invoke();
+        FeatureRegistry.Current.Bind(PackageName.GameLevelClear);
         yield return null;
         var popup = UiPackage.CreateObject(PackageName.GameLevelClear, "GameLevelClearMain") as UiComponent;
         yield return null;
@@ -197,12 +194,9 @@ public partial class GameMain
         {
             panel.FishRewardClaimComplete();
             var at = fishContainer.RootToLocal(panel.FishWidgetCentre);
-            FishBorn?.Invoke(fishId, at);
+            FeatureRegistry.Current.Hooks<GameScreenHooks>().FishBorn?.Invoke(fishId, at);
         }
     }
-
-    /// <summary>Lets a new fish be born in the fish container at a point; set by the aquarium side.</summary>
-    public static Action<int, Vector2>? FishBorn { get; set; }
 
     private void OnShowLevelClearPanel(object?[]? args) => ShowLevelClearPanel();
 

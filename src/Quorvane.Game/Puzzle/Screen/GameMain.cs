@@ -525,11 +525,8 @@ public partial class GameMain : UiComponent, IGameScreen
             return;
         }
 
-        FishTap?.Invoke(context.Position);
+        FeatureRegistry.Current.Hooks<GameScreenHooks>().FishTap?.Invoke(context.Position);
     }
-
-    /// <summary>The crossing fish's tap test, set by the aquarium side when it attaches.</summary>
-    public static Func<Vector2, bool>? FishTap { get; set; }
 
     public void LevelClearAndNextLevel(int id)
     {

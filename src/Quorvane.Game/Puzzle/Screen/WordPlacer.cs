@@ -39,9 +39,6 @@ public class WordPlacer : UiComponent
         Hint = 2,
     }
 
-    /// <summary>Whether a word can be swiped on the board now; without it, the controller's list says.</summary>
-    public static Func<string, bool>? IsSelectable { get; set; }
-
     public static WordPlacer? CreateInstance() => UiPackage.CreateObject(PackageName.Game, "WordPlacer") as WordPlacer;
 
     protected override void OnConstruct()
@@ -118,9 +115,10 @@ public class WordPlacer : UiComponent
 
     public void ShowState()
     {
-        var selectable = IsSelectable is null
+        var isSelectable = FeatureRegistry.Current.Hooks<GameScreenHooks>().IsSelectable;
+        var selectable = isSelectable is null
             ? GameController.Instance.selectableWords.Exists(s => s.word == _word)
-            : IsSelectable(_word);
+            : isSelectable(_word);
         if (selectable)
         {
             State.SelectedIndex = (int)EState.Hint;

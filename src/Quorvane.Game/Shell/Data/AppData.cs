@@ -13,8 +13,6 @@ namespace Quorvane.Shell.Data;
 /// </summary>
 public partial class AppData
 {
-    private static AppData? _instance;
-
     private readonly StoredValues _stored = new();
     private readonly StoredValue<List<PropSaveDataVo>> _propSaveDataVoList;
     private readonly StoredValue<List<ResVo>> _resVoList;
@@ -60,7 +58,7 @@ public partial class AppData
         _currentBoardData = _stored.Value(() => GameData.CurrentBoardData, t => GameData.CurrentBoardData = t, ReadBoard, BoardText, DescribeBoard, "");
     }
 
-    public static AppData Instance => _instance ??= new AppData();
+    public static AppData Instance => World.Current.Get<AppData>();
 
     /// <summary>Props of the previous save format.</summary>
     public List<PropSaveDataVo> PropSaveDataVoList { get => _propSaveDataVoList.Value; set => _propSaveDataVoList.Value = value; }
@@ -176,6 +174,4 @@ public partial class AppData
     /// <summary>An owned fish "saveId_kind_yieldTime"; further parts are ignored.</summary>
     private static bool TryReadFish(string piece, out FishSaveDataMo value) =>
         ListText.TryItem(piece, '_', 3, static (p, kind) => new FishSaveDataMo { Id = p[0], FishDataId = kind, LastYieldTime = p[2] }, out value);
-
-    internal static void ResetStatics() => _instance = null;
 }

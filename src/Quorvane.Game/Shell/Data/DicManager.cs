@@ -21,8 +21,6 @@ public class DicManager
     public const string WordsDictionaryBundle = "WordsDictionaryTable.assetbundle";
     public const string WordsDictionaryAsset = "WordsDictionaryTable";
 
-    private static DicManager? _ins;
-
     /// <summary>The configuration tables; null until loaded.</summary>
     public DicTable? dicTable;
 
@@ -38,7 +36,7 @@ public class DicManager
     /// <summary>Cache: level id text → text of its hand-made board.</summary>
     private readonly Dictionary<string, string> _fixLevelDic = new(StringComparer.Ordinal);
 
-    public static DicManager Ins => _ins ??= new DicManager();
+    public static DicManager Ins => World.Current.Get<DicManager>();
 
     /// <summary>Why loading stopped, or null while nothing has failed.</summary>
     public string? LoadError { get; private set; }
@@ -354,6 +352,4 @@ public class DicManager
         list.RemoveAll(static x => x is null);
         return list;
     }
-
-    internal static void ResetStatics() => _ins = null;
 }

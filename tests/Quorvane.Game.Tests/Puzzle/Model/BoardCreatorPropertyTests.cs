@@ -22,37 +22,30 @@ public class BoardCreatorPropertyTests
     [Fact]
     public void Every_board_is_well_formed_and_clears_last_placed_first()
     {
-        var console = Log.WriteToConsole;
+        World.Begin();
         Log.WriteToConsole = false; // grown attempts log a warning each
-        try
-        {
-            Requests.Sample(
-                r =>
+        Requests.Sample(
+            r =>
+            {
+                // Every letter on the board is different, so each word has exactly one run.
+                var words = Fixtures.DistinctLetterWords(r.Lengths);
+                var request = new BoardRequest(words, r.Rows, r.Cols, r.Seed) { Rule = r.Literal ? DrawRule.Literal : DrawRule.Mended };
+                var result = BoardCreator.Create(request);
+                Assert.True(result.Succeeded, result.Error);
+
+                var board = result.Board!;
+                Assert.Equal(board.rows * board.cols, board.board!.Count);
+                Assert.Null(Fixtures.Broken(board, words));
+
+                for (var i = words.Count - 1; i >= 0; i--)
                 {
-                    // Every letter on the board is different, so each word has exactly one run.
-                    var words = Fixtures.DistinctLetterWords(r.Lengths);
-                    var request = new BoardRequest(words, r.Rows, r.Cols, r.Seed) { Rule = r.Literal ? DrawRule.Literal : DrawRule.Mended };
-                    var result = BoardCreator.Create(request);
-                    Assert.True(result.Succeeded, result.Error);
+                    var run = Assert.Single(WordRuns.Find(board, words[i]));
+                    Assert.True(BoardRemoval.TryRemoveWord(board, run, out _));
+                    Assert.True(Fixtures.Settled(board), Fixtures.Text(board));
+                }
 
-                    var board = result.Board!;
-                    Assert.Equal(board.rows * board.cols, board.board!.Count);
-                    Assert.Null(Fixtures.Broken(board, words));
-
-                    for (var i = words.Count - 1; i >= 0; i--)
-                    {
-                        var run = Assert.Single(WordRuns.Find(board, words[i]));
-                        Assert.True(BoardRemoval.TryRemoveWord(board, run, out _));
-                        Assert.True(Fixtures.Settled(board), Fixtures.Text(board));
-                    }
-
-                    Assert.All(board.board, ch => Assert.Equal(BoardData.Empty, ch));
-                },
-                iter: 3000);
-        }
-        finally
-        {
-            Log.WriteToConsole = console;
-        }
+                Assert.All(board.board, ch => Assert.Equal(BoardData.Empty, ch));
+            },
+            iter: 3000);
     }
 }

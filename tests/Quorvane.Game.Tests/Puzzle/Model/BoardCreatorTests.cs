@@ -5,6 +5,9 @@ namespace Quorvane.Tests.Puzzle.Model;
 
 public class BoardCreatorTests
 {
+    /// <summary>Each test runs in a world of its own (its log, its host).</summary>
+    public BoardCreatorTests() => World.Begin();
+
     [Fact]
     public void An_empty_word_list_gives_an_empty_board_at_once()
     {

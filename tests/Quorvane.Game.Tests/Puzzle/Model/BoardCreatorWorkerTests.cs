@@ -6,6 +6,9 @@ namespace Quorvane.Tests.Puzzle.Model;
 /// <summary>The hand-off from the worker threads to the thread that pumps the main-thread queue.</summary>
 public class BoardCreatorWorkerTests
 {
+    /// <summary>Each test runs in a world of its own (its log, its host).</summary>
+    public BoardCreatorWorkerTests() => World.Begin();
+
     private static readonly string[] Words = ["OCEAN", "CORAL", "REEF", "TIDE"];
 
     /// <summary>Waits (at most ten seconds) until the workers have posted this many results.</summary>

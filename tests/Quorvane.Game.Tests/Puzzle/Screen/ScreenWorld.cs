@@ -26,7 +26,6 @@ public sealed class ScreenWorld : IDisposable
                 ?? throw new InvalidOperationException("package " + name + " did not load");
         }
 
-        UrlUtl.ItemUrlOf = UiPackage.GetItemUrl;
         GameBinder.BindAll();
     }
 

@@ -1,5 +1,6 @@
 using Quorvane.Framework;
 using Quorvane.Puzzle.Screen;
+using Quorvane.Shell;
 using Quorvane.Shell.Data;
 
 namespace Quorvane.Tests.Puzzle.Screen;
@@ -149,25 +150,18 @@ public sealed class WordListTests
         var (w, _, list) = NewList();
         using var _w = w;
         var selectable = new HashSet<string> { "DOG" };
-        WordPlacer.IsSelectable = selectable.Contains;
-        try
-        {
-            list.Startup(["CAT", "DOG"]);
-            list.UpdateWordHints();
-            Assert.Equal((int)WordPlacer.EState.Hint, list.GetWordPlacer("DOG")!.State.SelectedIndex);
-            Assert.Equal((int)WordPlacer.EState.Tile, list.GetWordPlacer("CAT")!.State.SelectedIndex);
-            list.NotifyWordFound("CAT");
-            Assert.True(list.GetWordPlacer("CAT")!.t_wordShow.Playing);
-            selectable.Clear();
-            list.UpdateWordHints();
-            Assert.Equal((int)WordPlacer.EState.Word, list.GetWordPlacer("CAT")!.State.SelectedIndex);
-            Assert.Equal((int)WordPlacer.EState.Tile, list.GetWordPlacer("DOG")!.State.SelectedIndex);
-            list.NotifyWordFound("NOPE");
-        }
-        finally
-        {
-            WordPlacer.IsSelectable = null;
-        }
+        FeatureRegistry.Current.Hooks<GameScreenHooks>().IsSelectable = selectable.Contains;
+        list.Startup(["CAT", "DOG"]);
+        list.UpdateWordHints();
+        Assert.Equal((int)WordPlacer.EState.Hint, list.GetWordPlacer("DOG")!.State.SelectedIndex);
+        Assert.Equal((int)WordPlacer.EState.Tile, list.GetWordPlacer("CAT")!.State.SelectedIndex);
+        list.NotifyWordFound("CAT");
+        Assert.True(list.GetWordPlacer("CAT")!.t_wordShow.Playing);
+        selectable.Clear();
+        list.UpdateWordHints();
+        Assert.Equal((int)WordPlacer.EState.Word, list.GetWordPlacer("CAT")!.State.SelectedIndex);
+        Assert.Equal((int)WordPlacer.EState.Tile, list.GetWordPlacer("DOG")!.State.SelectedIndex);
+        list.NotifyWordFound("NOPE");
     }
 
     [Fact]

@@ -33,7 +33,7 @@ public class MigrationTests
         }
 
         Assert.False(File.Exists(file));
-        Statics.ResetAll();
+        World.Begin();
         using var reopened = PreferenceStore.Open(storeDir);
         PreferenceStore.Current = reopened;
         Assert.Equal((41, 43, 1, 1234, 17, 5, "3/4/2025"), (GameData.PlayingLevel, GameData.UnlockedMaxLevel, GameData.TileStyleId, GameData.NumCoins, GameData.NumFoundExtraWords, GameData.SignInDay, GameData.SignInTime));
@@ -112,7 +112,8 @@ public class MigrationTests
         GameData.PlayingLevel = 60;
         GameData.UnlockedMaxLevel = 60;
         GameData.NumCoins = 9;
-        AppData.ResetStatics();
+        // The next start: the player data is read afresh from the same store.
+        World.Current.Set<AppData>(null);
         AppData.Instance.Initialize();
         AppData.Instance.CheckUpgradeData();
         Assert.Equal((60, 60, 9), (GameData.PlayingLevel, GameData.UnlockedMaxLevel, GameData.NumCoins));

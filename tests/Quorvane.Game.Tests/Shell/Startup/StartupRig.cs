@@ -54,10 +54,13 @@ public sealed class StartupRig : IDisposable, IJcManager, IAdsManager
 
     public GameCore? Core => SceneObject.Find("UI")?.GetComponent<GameCore>();
 
-    /// <summary>Boots from the first scene and runs frames until the ads are started or the limit passes.</summary>
-    public void Run(double seconds = 12)
+    /// <summary>
+    /// Boots from the first scene, as the game does (or with a module in place of the first
+    /// screen, as the debug entry does), and runs frames until the ads are started or the limit passes.
+    /// </summary>
+    public void Run(double seconds = 12, string? firstModule = null, params object?[] firstModuleArgs)
     {
-        GameScenes.Boot(World.Host);
+        GameRoot.Boot(World.Host, firstModule, firstModuleArgs);
         Step(seconds, () => Events.Exists(e => e.What == "call ads.Initialize"));
     }
 

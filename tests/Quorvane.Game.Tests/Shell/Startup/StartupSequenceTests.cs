@@ -11,6 +11,28 @@ public class StartupSequenceTests
 {
     private const double Frame = 1.0 / 60;
 
+    /// <summary>The start-up's steps in order, the first screen's opening (and what follows it) before the ads.</summary>
+    private static string[] Sequence(string firstScreen, params string[] afterFirstScreen) =>
+    [
+        "notice OPEN_MODULE " + ModuleName.LAYER_UI,
+        "notice OPEN_MODULE " + ModuleName.LOADING_BAR_MODULE + " " + LoadingBarModule.AutoRunArg,
+        "notice LOADING_BAR_AUTO_HIDE 50 0.4",
+        "inited",
+        "notice LOADING_BAR_AUTO_HIDE 90 0.3",
+        "call jc.Initialize",
+        "notice LOADING_BAR_AUTO_HIDE 100 0.6",
+        "call jc.ClearAlarmManager",
+        "call jc.ShowNotificationAtEvening",
+        "notice OPEN_MODULE " + ModuleName.WIDGET + " 5",
+        firstScreen,
+        .. afterFirstScreen,
+        "call ads.Initialize",
+    ];
+
+    /// <summary>What the rig recorded, window resizes left out.</summary>
+    private static IEnumerable<string> Steps(StartupRig rig) =>
+        rig.Events.Select(e => e.What).Where(w => !w.StartsWith("notice GAME_RESIZE", StringComparison.Ordinal));
+
     [Theory]
     [InlineData(false, ModuleName.GAME_MODULE, 3.0)]
     [InlineData(true, ModuleName.LOGIN_MODULE, 2.0)]
@@ -21,24 +43,9 @@ public class StartupSequenceTests
 
         var layer = "notice OPEN_MODULE " + ModuleName.LAYER_UI;
         var bar = "notice OPEN_MODULE " + ModuleName.LOADING_BAR_MODULE + " " + LoadingBarModule.AutoRunArg;
-        // Until the title screen is part of the build, returning players go straight to the game.
-        var screen = "notice OPEN_MODULE " + (GameManager.Knows(firstScreen) ? firstScreen : ModuleName.GAME_MODULE);
-        var expected = new[]
-        {
-            layer,
-            bar,
-            "notice LOADING_BAR_AUTO_HIDE 50 0.4",
-            "inited",
-            "notice LOADING_BAR_AUTO_HIDE 90 0.3",
-            "call jc.Initialize",
-            "notice LOADING_BAR_AUTO_HIDE 100 0.6",
-            "call jc.ClearAlarmManager",
-            "call jc.ShowNotificationAtEvening",
-            "notice OPEN_MODULE " + ModuleName.WIDGET + " 5",
-            screen,
-            "call ads.Initialize",
-        };
-        Assert.Equal(expected, rig.Events.Select(e => e.What).Where(w => !w.StartsWith("notice GAME_RESIZE", StringComparison.Ordinal)));
+        // A build without the title screen takes returning players straight to the game.
+        var screen = "notice OPEN_MODULE " + (FeatureRegistry.Current.HasModule(firstScreen) ? firstScreen : ModuleName.GAME_MODULE);
+        Assert.Equal(Sequence(screen), Steps(rig));
 
         // Each step follows the one before by its own wait, to within one frame.
         void Gap(string from, string to, double wait)
@@ -95,8 +102,8 @@ public class StartupSequenceTests
     [Fact]
     public void A_returning_player_reaches_a_screen_even_in_a_build_without_the_title_screen()
     {
-        var expected = GameManager.Knows(ModuleName.LOGIN_MODULE) ? ModuleName.LOGIN_MODULE : ModuleName.GAME_MODULE;
         using var rig = new StartupRig(returningPlayer: true);
+        var expected = FeatureRegistry.Current.HasModule(ModuleName.LOGIN_MODULE) ? ModuleName.LOGIN_MODULE : ModuleName.GAME_MODULE;
         rig.Run();
         rig.Step(1);
         Assert.True(GameManager.Ins.HasOpen(expected));
@@ -114,6 +121,38 @@ public class StartupSequenceTests
         Assert.Single(rig.Events, e => e.What == "call jc.Initialize");
         Assert.Single(rig.Events, e => e.What == "call ads.Initialize");
         Assert.Single(rig.World.Host.Objects.All(), o => o.Name == "Sound");
+    }
+
+    [Fact]
+    public void The_debug_entry_runs_the_same_sequence_and_opens_its_module_in_place_of_the_first_screen()
+    {
+        using var rig = new StartupRig();
+        rig.Run(firstModule: ModuleName.EXPLAIN_MODULE, firstModuleArgs: "APPLE");
+
+        // A popup is not one of the screens that replace the loading bar: the bar is closed once it shows.
+        var named = "notice OPEN_MODULE " + ModuleName.EXPLAIN_MODULE + " APPLE";
+        Assert.Equal(Sequence(named, "notice CLOSE_MODULE " + ModuleName.LOADING_BAR_MODULE), Steps(rig));
+        Assert.True(rig.At("call ads.Initialize") - rig.At(named) >= 3.0 - 1e-6);
+        var popup = GameManager.Ins.GetLoadedModule(ModuleName.EXPLAIN_MODULE);
+        Assert.Equal(ModuleState.OpenComplete, popup?.state);
+        Assert.True(popup!.MainUI!.IsShown);
+        Assert.Null(GameManager.Ins.GetLoadedModule(ModuleName.GAME_MODULE));
+        Assert.False(GameManager.Ins.HasOpen(ModuleName.LOADING_BAR_MODULE));
+    }
+
+    [Fact]
+    public void Packages_and_binders_a_part_registers_are_loaded_and_bound_at_their_stage()
+    {
+        using var rig = new StartupRig();
+        var bound = new List<string>();
+        var features = FeatureRegistry.Current;
+        features.AddBinder(PackageName.Common, () => bound.Add("Common " + (UiPackage.GetByName(PackageName.Common) is not null) + " " + App.inited));
+        features.AddPackage(PackageName.Explain, PackageStage.GameEntry, () => bound.Add("Explain " + (UiPackage.GetByName(PackageName.Explain) is not null)));
+        features.AddPackage(PackageName.ExtraWord, PackageStage.Preload, () => bound.Add("ExtraWord " + (UiPackage.GetByName(PackageName.ExtraWord) is not null) + " " + App.inited));
+        rig.Run();
+
+        Assert.Equal(["ExtraWord True False", "Common True True", "Explain True"], bound);
+        Assert.IsType<CoinRender>(CoinRender.CreateInstance());
     }
 
     [Fact]

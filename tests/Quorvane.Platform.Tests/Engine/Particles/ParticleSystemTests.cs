@@ -5,6 +5,9 @@ namespace Quorvane.Tests.Engine.Particles;
 
 public class ParticleSystemTests
 {
+    /// <summary>Each test runs in a world of its own: a clock at zero, the design size, no listeners.</summary>
+    public ParticleSystemTests() => World.Begin();
+
     private static string WriteEffect(string name, string json)
     {
         var root = TestPaths.NewTempDir();

@@ -1,0 +1,40 @@
+using Quorvane.Engine;
+using Quorvane.Puzzle;
+using Quorvane.Shell;
+
+namespace Quorvane;
+
+/// <summary>
+/// The composition root: every part of the game registers its modules, packages, binders and
+/// hooks here, into the running world's <see cref="FeatureRegistry"/>. A new part adds one line
+/// to <see cref="Compose"/>; the framework and the shell stay as they are.
+/// </summary>
+public static class GameRoot
+{
+    /// <summary>Registers every part of the game in the running world; composing again changes nothing.</summary>
+    public static FeatureRegistry Compose()
+    {
+        var registry = FeatureRegistry.Current;
+        ShellFeature.Register(registry);
+        PuzzleFeature.Register(registry);
+        return registry;
+    }
+
+    /// <summary>
+    /// Composes the running world and starts the game on its host: the first scene, its boot
+    /// component and the start-up sequence. With a module name the sequence opens that module,
+    /// with these arguments, in place of the first screen.
+    /// </summary>
+    public static void Boot(Host host, string? firstModule = null, IEnumerable<object?>? firstModuleArgs = null)
+    {
+        Compose();
+        if (firstModule is not null)
+        {
+            var start = StartOptions.Current;
+            start.FirstModule = firstModule;
+            start.FirstModuleArgs = [.. firstModuleArgs ?? []];
+        }
+
+        GameScenes.Boot(host);
+    }
+}

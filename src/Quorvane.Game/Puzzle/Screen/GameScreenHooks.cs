@@ -1,0 +1,17 @@
+namespace Quorvane.Puzzle.Screen;
+
+/// <summary>
+/// What the game screen lets other parts of the game supply, through the registry
+/// (<c>FeatureRegistry.Hooks</c>); each hook is optional and the screen does without it.
+/// </summary>
+public sealed class GameScreenHooks
+{
+    /// <summary>The crossing fish's tap test, given a tap on the swipe area where no tile lies.</summary>
+    public Func<System.Numerics.Vector2, bool>? FishTap { get; set; }
+
+    /// <summary>Lets a new fish be born in the screen's fish container at a point.</summary>
+    public Action<int, System.Numerics.Vector2>? FishBorn { get; set; }
+
+    /// <summary>Whether a word can be swiped on the board now; without it, the controller's list says.</summary>
+    public Func<string, bool>? IsSelectable { get; set; }
+}

@@ -1,0 +1,18 @@
+using Quorvane.Engine;
+
+namespace Quorvane.Shell;
+
+/// <summary>
+/// How the running world's start-up sequence ends: with the first screen the player's progress
+/// calls for, or, for the debug entry, with a module named in its place.
+/// </summary>
+public sealed class StartOptions
+{
+    public static StartOptions Current => World.Current.Get<StartOptions>();
+
+    /// <summary>The module opened in place of the first screen; null for the player's first screen.</summary>
+    public string? FirstModule { get; set; }
+
+    /// <summary>The arguments <see cref="FirstModule"/> is opened with.</summary>
+    public object?[] FirstModuleArgs { get; set; } = [];
+}

@@ -1,0 +1,90 @@
+using Quorvane.Framework;
+using Quorvane.Puzzle.Screen;
+using Quorvane.Shell;
+using static Quorvane.Tests.Shell.ModuleRig;
+
+namespace Quorvane.Tests.Shell;
+
+public class FeatureRegistryTests
+{
+    private const string Probe = "ProbeModule";
+
+    [Fact]
+    public void A_module_a_part_registers_opens_and_closes_by_notice_on_the_layer_of_its_record()
+    {
+        using var rig = new ModuleRig(Record(Probe, layer: 2));
+        FeatureRegistry.Current.AddModule(Probe, static () => new RecordingModule(true, null));
+        Open(Probe, "arg", 3);
+
+        var m = rig.Module<RecordingModule>(Probe);
+        Assert.Equal(["CreateUI", "InitConfig", "Startup"], m.Calls);
+        Assert.Equal<object?>(["arg", 3], m.Configs.Single()!);
+        Assert.Same(AppGame.windowLayer, m.MainUI!.Parent);
+        Assert.True(m.MainUI.IsShown);
+        Assert.True(rig.Manager.HasOpen(Probe));
+
+        Close(Probe);
+        Assert.Equal(ModuleState.HideComplete, m.state);
+        Assert.False(rig.Manager.HasOpen(Probe));
+    }
+
+    [Fact]
+    public void A_name_no_part_registered_opens_nothing_and_says_so()
+    {
+        using var rig = new ModuleRig();
+        Open(Probe);
+        Assert.Null(rig.Manager.GetLoadedModule(Probe));
+        Assert.Contains(rig.World.Errors, e => e.Contains("no module named " + Probe));
+    }
+
+    [Fact]
+    public void Packages_keep_their_stage_and_order_binders_run_in_order_and_registering_again_changes_nothing()
+    {
+        var registry = new FeatureRegistry();
+        var calls = new List<string>();
+        void First() => calls.Add("first");
+        void Second() => calls.Add("second");
+        void Own() => calls.Add("own");
+        for (var round = 0; round < 2; round++)
+        {
+            registry.AddPackage("A", PackageStage.Preload, First);
+            registry.AddPackage("B", PackageStage.GameEntry);
+            registry.AddPackage("C", PackageStage.Preload);
+            registry.AddBinder("B", Own);
+            registry.AddBinder("A", Second);
+            registry.AddModule("M", static () => new RecordingModule(true, null), "B");
+        }
+
+        Assert.Equal(["A", "C"], registry.PackagesAt(PackageStage.Preload));
+        Assert.Equal(["B"], registry.PackagesAt(PackageStage.GameEntry));
+        Assert.Empty(registry.PackagesAt(PackageStage.OnDemand));
+        registry.Bind("A");
+        registry.Bind("B");
+        registry.Bind("unknown");
+        Assert.Equal(["first", "second", "own"], calls);
+        Assert.Equal("B", registry.PackageOf("M"));
+        Assert.Null(registry.PackageOf("unknown"));
+        Assert.NotSame(registry.CreateModule("M"), registry.CreateModule("M"));
+        Assert.Null(registry.CreateModule("unknown"));
+        Assert.Same(registry.Hooks<GameScreenHooks>(), registry.Hooks<GameScreenHooks>());
+    }
+
+    [Fact]
+    public void Composing_the_game_registers_every_module_it_ships_once()
+    {
+        using var w = new TestWorld();
+        var before = Snapshot();
+        GameRoot.Compose();
+        Assert.Equal(before, Snapshot());
+        foreach (var name in new[] { ModuleName.LAYER_UI, ModuleName.LOADING_BAR_MODULE, ModuleName.GAME_MODULE, ModuleName.EXTRA_WORD, ModuleName.EXPLAIN_MODULE })
+        {
+            Assert.True(FeatureRegistry.Current.HasModule(name), name);
+        }
+
+        static string Snapshot()
+        {
+            var r = FeatureRegistry.Current;
+            return string.Join(",", r.PackagesAt(PackageStage.Preload)) + "|" + string.Join(",", r.PackagesAt(PackageStage.GameEntry));
+        }
+    }
+}
