@@ -1,4 +1,5 @@
 using Quorvane.Engine;
+using Quorvane.Progression;
 using Quorvane.Puzzle;
 using Quorvane.Shell;
 
@@ -17,6 +18,7 @@ public static class GameRoot
         var registry = FeatureRegistry.Current;
         ShellFeature.Register(registry);
         PuzzleFeature.Register(registry);
+        ProgressionFeature.Register(registry);
         return registry;
     }
 

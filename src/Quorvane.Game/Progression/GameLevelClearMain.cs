@@ -95,7 +95,7 @@ public class GameLevelClearMain : UiComponent, ILevelClearPanel
     public Vector2 FishWidgetCentre => fishReward.LocalToRoot(new Vector2(fishReward.Width * 0.5f, fishReward.Height * 0.5f));
 
     /// <summary>The button takes a touch (it has been offered and not pressed).</summary>
-    public bool IsButtonOffered => btn_nextLevel.Visible && btn_nextLevel.Touchable && !_pressed;
+    public bool IsButtonOffered => Visible && Plan is not null && btn_nextLevel.Visible && btn_nextLevel.Touchable && !_pressed;
 
     private static TimerUtl Timers => EngineTools.Ins.timerUtl;
 
@@ -380,11 +380,11 @@ public class GameLevelClearMain : UiComponent, ILevelClearPanel
         }
     }
 
-    private void ShowButtonWaiting() => btn_nextLevel.Visible = true;
+    internal void ShowButtonWaiting() => btn_nextLevel.Visible = true;
 
-    private void RevealButton() => btn_nextLevel.Reveal();
+    internal void RevealButton() => btn_nextLevel.Reveal();
 
-    private void ShowNextLevelBtn()
+    internal void ShowNextLevelBtn()
     {
         btn_nextLevel.Touchable = true;
         btn_nextLevel.Title = string.Format(CultureInfo.InvariantCulture, TEXT_LEVEL, _nextLevel);
