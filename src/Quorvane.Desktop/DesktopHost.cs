@@ -1,4 +1,5 @@
 using Quorvane.Desktop.Rendering;
+using Quorvane.Device;
 using Quorvane.Engine;
 using Quorvane.Shell;
 using Quorvane.UI;
@@ -64,6 +65,13 @@ public sealed class DesktopHost(HostOptions options)
         host.Renderer = renderer;
         PreferenceStore.Current = store;
         host.AddEndOfFrame(store);
+        using var companion = DeviceCompanion.Install(new DeviceCompanionOptions { Ads = options.AdNetwork });
+        if (options.ShowItem is not null || options.ShowEffect is not null)
+        {
+            // The review entries skip start-up, which registers the game's font.
+            GameFont.Register(AppInfo.StreamingAssetsPath);
+        }
+
         if (options.ShowItem is not null)
         {
             ShowItem(ui, options.ShowItem);
@@ -88,6 +96,7 @@ public sealed class DesktopHost(HostOptions options)
                 Raylib.SetTargetFPS(fps);
             }
 
+            host.SetPaused(Raylib.IsWindowMinimized());
             var dt = options.FixedClock ? 1f / 60f : Raylib.GetFrameTime();
             host.Step(dt);
             frame++;

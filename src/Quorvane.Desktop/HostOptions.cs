@@ -38,6 +38,9 @@ public sealed class HostOptions
     /// <summary>Start the game as usual but open this module in place of its first screen (debug: look at one screen).</summary>
     public string? OpenModule { get; set; }
 
+    /// <summary>How the simulated ad network behaves (<c>--ad-network</c>, else the QUORVANE_AD_NETWORK environment variable).</summary>
+    public Quorvane.Device.AdNetworkOptions AdNetwork { get; set; } = Quorvane.Device.AdNetworkOptions.Parse(Environment.GetEnvironmentVariable("QUORVANE_AD_NETWORK"));
+
     /// <summary>Arguments of <see cref="OpenModule"/>, in order.</summary>
     public List<string> ModuleArgs { get; } = [];
 
@@ -80,6 +83,9 @@ public sealed class HostOptions
                     break;
                 case "--open-module":
                     o.OpenModule = Next();
+                    break;
+                case "--ad-network":
+                    o.AdNetwork = Quorvane.Device.AdNetworkOptions.Parse(Next());
                     break;
                 case "--module-arg":
                     o.ModuleArgs.Add(Next());

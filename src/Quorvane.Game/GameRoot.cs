@@ -1,6 +1,7 @@
 using Quorvane.Engine;
 using Quorvane.Progression;
 using Quorvane.Puzzle;
+using Quorvane.Services;
 using Quorvane.Shell;
 
 namespace Quorvane;
@@ -18,6 +19,7 @@ public static class GameRoot
         var registry = FeatureRegistry.Current;
         ShellFeature.Register(registry);
         PuzzleFeature.Register(registry);
+        ServicesFeature.Register(registry);
         ProgressionFeature.Register(registry);
         return registry;
     }

@@ -51,7 +51,8 @@ public class HelpsWindowTests
     {
         var file = Path.Combine(home, "input.txt");
         File.WriteAllLines(file, script);
-        var run = WindowRunner.Run(frames, ["--size", "540x960", "--input", file], home);
+        // The ad network fills nothing, so no interstitial comes between the levels these tests play.
+        var run = WindowRunner.Run(frames, ["--size", "540x960", "--input", file, "--ad-network", "fill=0"], home);
         Assert.True(run.ExitCode == 0, run.Output + run.Errors);
         return run;
     }

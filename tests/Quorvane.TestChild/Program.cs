@@ -9,16 +9,22 @@ public static class Program
     /// store-stress DIR: opens the store in DIR and saves forever, each save writing the keys
     /// "a" and "b" to the same rising number and a long text, printing "ready" after the first.
     /// hold-lock DIR: opens the store and waits for a line on standard input.
+    /// notify-sink DIR: see <see cref="NotificationSink"/>.
     /// </summary>
     public static int Main(string[] args)
     {
         if (args.Length < 2)
         {
-            Console.Error.WriteLine("usage: store-stress DIR | hold-lock DIR");
+            Console.Error.WriteLine("usage: store-stress DIR | hold-lock DIR | notify-sink DIR");
             return 2;
         }
 
         Log.WriteToConsole = false;
+        if (args[0] == "notify-sink")
+        {
+            return NotificationSink.Run(args[1]).GetAwaiter().GetResult();
+        }
+
         using var store = PreferenceStore.Open(args[1]);
         switch (args[0])
         {

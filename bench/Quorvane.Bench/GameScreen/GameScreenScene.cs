@@ -20,11 +20,9 @@ public sealed class GameScreenScene
     {
         World.Begin();
         Log.WriteToConsole = false;
-        UiPackage.RemoveAllPackages();
-        UiObjectFactory.Clear();
-        UiTween.Reset();
         Host = new Host();
         PreferenceStore.Current = PreferenceStore.InMemory();
+        GameFont.Register(ContentFolder());
         Root = new UiRoot();
         Host.Ui = Root;
         var ui = Path.Combine(ContentFolder(), "AssetBundles", "Android", "UI");

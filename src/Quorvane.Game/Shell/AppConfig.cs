@@ -2,15 +2,14 @@ namespace Quorvane.Shell;
 
 /// <summary>
 /// The game's tuning constants and fixed texts. The privacy-policy address and the support
-/// e-mail address are deployment settings: they come from the runtime options
-/// "Quorvane.PolicyUrl" and "Quorvane.SupportEmail" (or the environment variables
-/// QUORVANE_POLICY_URL and QUORVANE_SUPPORT_EMAIL), never from the code.
+/// e-mail address are deployment settings (<see cref="GameSettings"/>: content/settings.json,
+/// runtime options, environment), never literals in the code.
 /// </summary>
 public static class AppConfig
 {
-    public static readonly string POLICY_URL = Setting("QUORVANE_POLICY_URL", "Quorvane.PolicyUrl");
+    public static string POLICY_URL => GameSettings.Current.PolicyUrl;
 
-    public static readonly string EMAIL_ADDRESS = Setting("QUORVANE_SUPPORT_EMAIL", "Quorvane.SupportEmail");
+    public static string EMAIL_ADDRESS => GameSettings.Current.SupportEmail;
 
     public const string EMAIL_TITLE = "Quorvane";
 
@@ -93,15 +92,4 @@ public static class AppConfig
         "It's a little boring",
         "Other reasons",
     ];
-
-    private static string Setting(string variable, string option)
-    {
-        var fromEnvironment = Environment.GetEnvironmentVariable(variable);
-        if (!string.IsNullOrWhiteSpace(fromEnvironment))
-        {
-            return fromEnvironment.Trim();
-        }
-
-        return AppContext.GetData(option) is string s ? s.Trim() : "";
-    }
 }

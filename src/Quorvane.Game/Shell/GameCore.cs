@@ -75,12 +75,13 @@ public class GameCore : Core
     }
 
     /// <summary>
-    /// The game's font and the 720 × 1280 design size, matched to the window by width or height.
+    /// The game's font "BRLNSDB" (registered from the content folder and made the toolkit's
+    /// default) and the 720 × 1280 design size, matched to the window by width or height.
     /// (Input has one pointer, so there is no multi-touch to switch off.)
     /// </summary>
     public override void InitGUI()
     {
-        UiFonts.DefaultFont = "BRLNSDB";
+        GameFont.Register(AppInfo.StreamingAssetsPath);
         if (Quorvane.UI.UiRoot.HasInstance)
         {
             Quorvane.UI.UiRoot.Instance.SetDesignSize(App.desWidth, App.desHeight);
@@ -104,11 +105,15 @@ public class GameCore : Core
         LoadDataComplete();
     }
 
-    /// <summary>The framework's step, then the device services, the native ad bridge and the ads manager, which are held in <see cref="AppGame"/> (filled by those services when they attach).</summary>
+    /// <summary>The framework's step, the sound service, then the device services, the native ad bridge and the ads manager, which are held in <see cref="AppGame"/>.</summary>
     public override void AddComponent()
     {
         base.AddComponent();
         AppTools.Ins.soundUtl = AddControlScript<SoundUtl>("Sound");
+        foreach (var attach in FeatureRegistry.Current.Hooks<StartupHooks>().AttachServices)
+        {
+            attach();
+        }
     }
 
     /// <summary>The UI's own sounds follow the effects setting; the music and effects volumes follow theirs.</summary>

@@ -1,8 +1,8 @@
 namespace Quorvane.Shell;
 
 /// <summary>
-/// The calls the game makes of the ads component (the start-up's, the banner rule's and the level clear's); stored
-/// in <see cref="AppGame.adsManager"/> at start-up.
+/// The calls the shell and the screens make of the ads component; stored in
+/// <see cref="AppGame.adsManager"/> at start-up.
 /// </summary>
 public interface IAdsManager
 {
@@ -11,14 +11,15 @@ public interface IAdsManager
     {
     }
 
+    /// <summary>Opens each kind of ad once the player has reached its level (each time a level's tiles are placed).</summary>
+    void CheckAdsInitial()
+    {
+    }
+
     void ShowBanner();
 
-    /// <summary>
-    /// Shows an interstitial when one is ready: true when it shows, and then
-    /// <paramref name="onClosed"/> runs on the main thread once it has closed; false (nothing
-    /// shown, the callback not kept) otherwise.
-    /// </summary>
-    bool ShowInterstitial(Action onClosed) => false;
-
     void HideBanner();
+
+    /// <summary>Shows an interstitial; true when it shows, and then <paramref name="showCall"/> runs after it has closed. On false the caller goes on by itself.</summary>
+    bool ShowInterstitial(Action? showCall) => false;
 }

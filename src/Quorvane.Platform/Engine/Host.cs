@@ -67,6 +67,24 @@ public sealed class Host
 
     public IAudioBackend Audio { get; set; }
 
+    /// <summary>True while the application is paused (the window minimised): set through <see cref="SetPaused"/>.</summary>
+    public bool Paused { get; private set; }
+
+    /// <summary>Raised on the main thread with true when the application is paused and with false when it resumes.</summary>
+    public event Action<bool>? PauseChanged;
+
+    /// <summary>The window reports that the application went to the background (true) or came back (false).</summary>
+    public void SetPaused(bool paused)
+    {
+        if (paused == Paused)
+        {
+            return;
+        }
+
+        Paused = paused;
+        PauseChanged?.Invoke(paused);
+    }
+
     /// <summary>Most fixed steps one frame may run (the clamp allows five).</summary>
     public int MaxFixedStepsPerFrame { get; set; } = 8;
 

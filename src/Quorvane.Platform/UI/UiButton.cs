@@ -35,7 +35,7 @@ public class UiButton : UiComponent
                 titleObject.Text = title;
             }
 
-            UpdateGear(GearProperty.Text);
+            UpdateGear(UiProperty.Text);
         }
     }
 
@@ -56,7 +56,7 @@ public class UiButton : UiComponent
                 iconObject.Url = value;
             }
 
-            UpdateGear(GearProperty.Icon);
+            UpdateGear(UiProperty.Icon);
         }
     }
 
@@ -137,7 +137,7 @@ public class UiButton : UiComponent
 
         down = value;
         PressScale = down ? downScale : 1f;
-        Touch();
+        MarkChanged();
         UpdateState();
     }
 

@@ -86,8 +86,9 @@ public partial class GameMain
 
     /// <summary>
     /// Without the popup the player is not left on an empty board: the screen goes straight on
-    /// to the level now being played; after the last level it opens the title screen instead of
-    /// starting that level again.
+    /// to the level now being played, after an interstitial when the rules allow one (as the
+    /// popup's next-level button does); after the last level it opens the title screen instead
+    /// of starting that level again.
     /// </summary>
     private void LevelClearUnavailable()
     {
@@ -101,11 +102,16 @@ public partial class GameMain
         }
 
         LogU.WarningTrace("the level-clear popup is not available; the next level starts", true);
-        LevelClearAndNextLevel(GameData.PlayingLevel);
+        if (AppGame.IsAutoRun || !AppData.Instance.CanShowInterstitialAd || AppGame.adsManager?.ShowInterstitial(StartPlayingLevel) != true)
+        {
+            StartPlayingLevel();
+        }
     }
 
     /// <summary>The win just recorded was the last level's: there is no level after it.</summary>
     public static bool WonTheLastLevel => AppData.Instance.crossLevel >= AppConfig.MAX_LEVEL;
+
+    private void StartPlayingLevel() => LevelClearAndNextLevel(GameData.PlayingLevel);
 
     public void ShowGameLevelClear()
     {

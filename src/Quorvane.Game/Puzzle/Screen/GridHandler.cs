@@ -285,6 +285,9 @@ public sealed partial class GridHandler : IBoardView
         {
             UpdateDebugTileHint();
         }
+
+        AppGame.adsManager?.CheckAdsInitial();
+        data.CheckBannerShow();
     }
 
     public void PlayGridDropSound()

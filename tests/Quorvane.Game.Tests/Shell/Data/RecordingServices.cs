@@ -49,7 +49,7 @@ internal sealed class RecordingServices : ISoundUtl, IUiSounds, IAdsManager, IJc
 
     private Action? _interstitialClosed;
 
-    public bool ShowInterstitial(Action onClosed)
+    public bool ShowInterstitial(Action? onClosed)
     {
         Calls.Add("interstitial");
         if (!InterstitialReady)

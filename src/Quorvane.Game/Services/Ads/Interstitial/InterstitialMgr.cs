@@ -1,0 +1,101 @@
+using Quorvane.Services.Ads.Common;
+
+namespace Quorvane.Services.Ads.Interstitial;
+
+/// <summary>
+/// Owns the interstitial client: loads when the pacer says so, shows a ready ad and, when it has
+/// closed, marks the continuation due and a reload. An interstitial whose close is never reported
+/// ends after <see cref="ShowTimeoutFrames"/> as if it had closed, so the game goes on.
+/// </summary>
+public class InterstitialMgr : FullScreenAdMgr
+{
+    public const int DefaultShowTimeoutFrames = 60 * 60;
+
+    public InterstitialClient? _client;
+
+    /// <summary>Frames since the shown ad was asked for; -1 when none is showing.</summary>
+    public int _showFrames = -1;
+
+    public int ShowTimeoutFrames { get; set; } = DefaultShowTimeoutFrames;
+
+    protected override FullScreenAdClient? Client => _client;
+
+    public void Init(string interstitialId)
+    {
+        _client = new InterstitialClient(interstitialId);
+        _client.OnAdLoaded += HandleAdLoaded;
+        _client.OnAdFailedToLoad += HandleAdFailedToLoad;
+        _client.OnAdOpening += HandleAdOpening;
+        _client.OnAdClosed += HandleAdClosed;
+        _client.OnAdLeavingApplication += HandleAdLeavingApplication;
+    }
+
+    /// <summary>Makes the due load request; one the client drops (it has not started) stays due.</summary>
+    public void LoadInterstitial()
+    {
+        _isWaitForLoad = false;
+        if (!(_client?.LoadInterstitial() ?? false))
+        {
+            _isWaitForLoad = true;
+        }
+    }
+
+    /// <summary>Shows a ready ad; true when it was asked for, and then <paramref name="call"/> runs after it has closed.</summary>
+    public bool ShowInterstitial(Action? call) => Show(call, null, null);
+
+    public bool ShowInterstitial(Action<object?>? call, object? args) => Show(null, call, args);
+
+    public bool ShowInterstitialNow() => ShowNow(c => ((InterstitialClient)c).ShowInterstitial());
+
+    public void DestoryInterstitial() => _client?.DestroyInterstitial();
+
+    public override void Tick()
+    {
+        base.Tick();
+        if (_showFrames < 0)
+        {
+            return;
+        }
+
+        if (_hasWatchReward)
+        {
+            _showFrames = -1;
+        }
+        else if (++_showFrames > ShowTimeoutFrames)
+        {
+            _showFrames = -1;
+            LogU.WarningTrace("interstitial: no close was reported; the game goes on", true);
+            _isWaitForLoad = true;
+            _hasWatchReward = true;
+        }
+    }
+
+    protected override void LoadTimedOut() => LogU.WarningTrace("interstitial: a load got no answer and is given up", true);
+
+    private bool Show(Action? call1, Action<object?>? call2, object? args)
+    {
+        if (!ShowInterstitialNow())
+        {
+            return false;
+        }
+
+        Bind(call1, call2, args);
+        _showFrames = 0;
+        return true;
+    }
+
+    private void HandleAdLoaded(object? sender, EventArgs args) => LogU.TestTrace("interstitial OnAdLoaded!");
+
+    private void HandleAdFailedToLoad(object? sender, AdFailedToLoadEventArgs args) => LogU.TestTrace("interstitial OnAdFailedToLoad! " + args.Message);
+
+    private void HandleAdOpening(object? sender, EventArgs args) => LogU.TestTrace("interstitial OnAdOpening");
+
+    private void HandleAdClosed(object? sender, EventArgs args)
+    {
+        _isWaitForLoad = true;
+        _hasWatchReward = true;
+        LogU.TestTrace("interstitial OnAdClosed!");
+    }
+
+    private void HandleAdLeavingApplication(object? sender, EventArgs args) => LogU.TestTrace("interstitial OnAdLeavingApplication!");
+}

@@ -1,0 +1,79 @@
+using System.Numerics;
+using Quorvane.Framework;
+using Quorvane.Shell;
+using Quorvane.Shell.Data;
+using Quorvane.UI;
+
+namespace Quorvane.Services;
+
+/// <summary>
+/// The video-for-coins popup's main component: a claim button that plays a rewarded video and,
+/// once the reward was earned, flies 10 coins to the coin counter, adds 50 coins and closes.
+/// </summary>
+public class VideoAdsMain : UiComponent
+{
+    public const string URL = "ui://cags963v8flr8";
+
+    /// <summary>Coins the video pays.</summary>
+    public const int Reward = AppConfig.VIDEO_REWARD;
+
+    /// <summary>The parts this class takes from its package item, by index.</summary>
+    public static readonly UiParts<VideoAdsMain> Parts = UiParts<VideoAdsMain>.Of(PackageName.AdReward, nameof(VideoAdsMain), URL)
+        .Child(1, c => c.btn_close)
+        .Child(4, c => c.btn_claim);
+
+    public UiButton btn_close = null!;
+    public UiButton btn_claim = null!;
+
+    public static VideoAdsMain? CreateInstance() => UiPackage.CreateObject(PackageName.AdReward, nameof(VideoAdsMain)) as VideoAdsMain;
+
+    protected override void OnConstruct() => Parts.Bind(this);
+
+    public void Init()
+    {
+        btn_close.Touchable = true;
+        btn_claim.Touchable = true;
+    }
+
+    public void RegistListener(bool isRegist)
+    {
+        if (isRegist)
+        {
+            btn_claim.OnClick.Add(OnGetBtnClick);
+        }
+        else
+        {
+            btn_claim.OnClick.Remove(OnGetBtnClick);
+        }
+    }
+
+    public void Startup()
+    {
+        Init();
+        RegistListener(true);
+    }
+
+    public void Clear()
+    {
+    }
+
+    public void Reset() => RegistListener(false);
+
+    /// <summary>Claim: a rewarded video; when none is ready the ads manager says so and the popup stays as it is.</summary>
+    public void OnGetBtnClick() => AdsManager.Ins?.ShowRewardbaseVideo(WatchComplete, "");
+
+    /// <summary>The reward was earned (main thread, from the ads manager's frame).</summary>
+    public void WatchComplete()
+    {
+        btn_close.Touchable = false;
+        btn_claim.Touchable = false;
+        var from = btn_claim.LocalToRoot(new Vector2(btn_claim.Width / 2, btn_claim.Height / 2));
+        AppTools.Ins.flyCoinUtl.FlyCoin(10, from, AppData.Instance.CoinPos, 1f, CoinFlyComplete, null, null);
+    }
+
+    public void CoinFlyComplete()
+    {
+        AppTools.Ins.resUtl.AddCoin(Reward, true);
+        NoticeMgr.Ins.SendNotice(SystemEvent.CLOSE_MODULE, [ModuleName.VIDEO_ADS_MODULE]);
+    }
+}

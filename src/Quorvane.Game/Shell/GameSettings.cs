@@ -1,0 +1,116 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Quorvane.Engine;
+
+namespace Quorvane.Shell;
+
+/// <summary>
+/// The deployment settings: the support e-mail address, the privacy-policy address, the store id
+/// and the ad ids. Their shipped values stand in <c>content/settings.json</c>; each can be
+/// overridden by a runtime option ("Quorvane.SupportEmail", "Quorvane.PolicyUrl",
+/// "Quorvane.StoreId", "Quorvane.AdAppId", "Quorvane.AdBannerId", "Quorvane.AdInterstitialId",
+/// "Quorvane.AdVideoId") and, above that, by an environment variable (QUORVANE_SUPPORT_EMAIL,
+/// QUORVANE_POLICY_URL, QUORVANE_STORE_ID, QUORVANE_AD_APP_ID, QUORVANE_AD_BANNER_ID,
+/// QUORVANE_AD_INTERSTITIAL_ID, QUORVANE_AD_VIDEO_ID). The ad overrides apply to the ids in use:
+/// the test ids in debug builds, the production ids otherwise. Read once per running world.
+/// </summary>
+public sealed class GameSettings
+{
+    public const string FileName = "settings.json";
+
+    public string SupportEmail { get; private init; } = "";
+
+    public string PolicyUrl { get; private init; } = "";
+
+    public string StoreId { get; private init; } = "";
+
+    /// <summary>The network's published test ids (debug builds).</summary>
+    public AdIds TestAds { get; private init; } = new("", "", "", "");
+
+    /// <summary>The publisher's own ids (release builds).</summary>
+    public AdIds ProductionAds { get; private init; } = new("", "", "", "");
+
+    /// <summary>The settings of the running world, read on first use.</summary>
+    public static GameSettings Current => World.Current.Get(static () => Load(
+        Path.Combine(AppInfo.StreamingAssetsPath, FileName),
+        Environment.GetEnvironmentVariable,
+        static name => AppContext.GetData(name) as string,
+        AppInfo.IsDebug));
+
+    /// <summary>The ids the ads use in this build.</summary>
+    public AdIds Ads(bool debug) => debug ? TestAds : ProductionAds;
+
+    /// <summary>Reads the file, then lays the runtime options and the environment over it.</summary>
+    public static GameSettings Load(string file, Func<string, string?> environment, Func<string, string?> option, bool debug)
+    {
+        string email = "", policy = "", store = "";
+        AdIds test = new("", "", "", ""), production = test;
+        try
+        {
+            var root = File.Exists(file) ? JsonNode.Parse(File.ReadAllText(file)) : null;
+            if (root is null)
+            {
+                Log.Warning("settings: " + file + " is missing; the support address, store id and ad ids are empty");
+            }
+            else
+            {
+                email = Text(root["supportEmail"]);
+                policy = Text(root["policyUrl"]);
+                store = Text(root["storeId"]);
+                test = FileAds(root, "test");
+                production = FileAds(root, "production");
+            }
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
+        {
+            Log.Warning("settings: " + file + " could not be read (" + e.Message + "); the support address, store id and ad ids are empty");
+            email = policy = store = "";
+            test = production = new("", "", "", "");
+        }
+
+        string Pick(string variable, string optionName, string? fromFile)
+        {
+            var env = environment(variable);
+            if (!string.IsNullOrWhiteSpace(env))
+            {
+                return env.Trim();
+            }
+
+            var opt = option(optionName);
+            return !string.IsNullOrWhiteSpace(opt) ? opt.Trim() : (fromFile ?? "").Trim();
+        }
+
+        AdIds Over(AdIds ids) => new(
+            Pick("QUORVANE_AD_APP_ID", "Quorvane.AdAppId", ids.AppId),
+            Pick("QUORVANE_AD_BANNER_ID", "Quorvane.AdBannerId", ids.BannerId),
+            Pick("QUORVANE_AD_INTERSTITIAL_ID", "Quorvane.AdInterstitialId", ids.InterstitialId),
+            Pick("QUORVANE_AD_VIDEO_ID", "Quorvane.AdVideoId", ids.VideoId));
+
+        return new GameSettings
+        {
+            SupportEmail = Pick("QUORVANE_SUPPORT_EMAIL", "Quorvane.SupportEmail", email),
+            PolicyUrl = Pick("QUORVANE_POLICY_URL", "Quorvane.PolicyUrl", policy),
+            StoreId = Pick("QUORVANE_STORE_ID", "Quorvane.StoreId", store),
+            TestAds = debug ? Over(test) : test,
+            ProductionAds = debug ? production : Over(production),
+        };
+    }
+
+    private static AdIds FileAds(JsonNode root, string set)
+    {
+        var n = root["ads"]?[set];
+        return new AdIds(Text(n?["appId"]), Text(n?["bannerId"]), Text(n?["interstitialId"]), Text(n?["videoId"]));
+    }
+
+    private static string Text(JsonNode? node)
+    {
+        try
+        {
+            return node is JsonValue v && v.TryGetValue<string>(out var s) ? s : "";
+        }
+        catch (InvalidOperationException)
+        {
+            return "";
+        }
+    }
+}

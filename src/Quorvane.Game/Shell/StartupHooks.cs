@@ -1,0 +1,11 @@
+namespace Quorvane.Shell;
+
+/// <summary>What parts of the game add to the start-up sequence.</summary>
+public sealed class StartupHooks
+{
+    /// <summary>
+    /// Attach the service objects when the game enters, right after the sound service, in the
+    /// order they were added (the device services, the native ad bridge and the ads manager).
+    /// </summary>
+    public List<Action> AttachServices { get; } = [];
+}
