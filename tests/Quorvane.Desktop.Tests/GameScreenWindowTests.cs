@@ -111,14 +111,17 @@ public class GameScreenWindowTests
         public void Level_one_plays_to_its_last_word_with_the_mouse_and_level_two_follows()
         {
             // WIN on row 1; CRUSH on the bottom row read right to left; then BLOCK, fallen to rows 0-4
-            // of column 3, read from the top.
+            // of column 3, read from the top; then the level-clear popup's button.
+            var last = Swipe(SwipeFrame + 190, (4, 3), (3, 3), (2, 3), (1, 3), (0, 3)).ToList();
+            var press = LevelClearInput.PressNext(SwipeFrame + 216 + LevelClearInput.AfterLastWord).ToList();
             string[] script =
             [
                 .. FirstWord,
                 .. Swipe(SwipeFrame + 90, (0, 4), (0, 3), (0, 2), (0, 1), (0, 0)),
-                .. Swipe(SwipeFrame + 190, (4, 3), (3, 3), (2, 3), (1, 3), (0, 3)),
+                .. last,
+                .. press,
             ];
-            var run = RunTo(SwipeFrame + 700, script);
+            var run = RunTo(SwipeFrame + 216 + LevelClearInput.AfterLastWord + 300, script);
             Assert.Contains("LEVEL1_END", run.Output);
             Assert.Contains("level_start 2", run.Output);
             Assert.DoesNotContain("could not be taken off the board", run.Output);

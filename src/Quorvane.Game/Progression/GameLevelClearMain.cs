@@ -365,6 +365,7 @@ public class GameLevelClearMain : UiComponent, ILevelClearPanel
             btn_nextLevel.Title = TEXT_HOME;
             btn_nextLevel.Visible = true;
             btn_nextLevel.Touchable = true;
+            EngineTools.Ins.logUtl.TestTrace("level clear: the button offers " + TEXT_HOME);
         }
         else
         {
@@ -388,6 +389,7 @@ public class GameLevelClearMain : UiComponent, ILevelClearPanel
     {
         btn_nextLevel.Touchable = true;
         btn_nextLevel.Title = string.Format(CultureInfo.InvariantCulture, TEXT_LEVEL, _nextLevel);
+        EngineTools.Ins.logUtl.TestTrace("level clear: the button offers " + btn_nextLevel.Title);
         Sound?.PlayMusic(SoundName.PROGRESS_FULL, "");
         if ((Plan?.AskRating ?? false) && !(AppGame.moduleManager?.HasOpen(ModuleName.STAR_MODULE) ?? false))
         {
