@@ -80,6 +80,10 @@ public sealed class DesktopHost(HostOptions options)
         {
             EffectPreview.Show(ui, options.ShowEffect);
         }
+        else if (options.ShowFish is not null)
+        {
+            FishPreview.Show(ui, options.ShowFish, options.ScreenshotFrame > 0 ? options.ScreenshotFrame : options.Frames);
+        }
         else
         {
             GameRoot.Boot(host, options.OpenModule, options.ModuleArgs);
@@ -103,6 +107,14 @@ public sealed class DesktopHost(HostOptions options)
             if (options.ScreenshotPath is not null && (frame == options.ScreenshotFrame || (options.ScreenshotFrame == 0 && frame == options.Frames)))
             {
                 WriteScreenshot(options.ScreenshotPath);
+            }
+
+            foreach (var (at, path) in options.ScreenshotsAt)
+            {
+                if (at == frame)
+                {
+                    WriteScreenshot(path);
+                }
             }
 
             if (options.Frames > 0 && frame >= options.Frames)

@@ -90,6 +90,7 @@ public sealed class GameScreenScene
         }
     }
 
+    /// <summary>The repository's content folder, found above the running bench.</summary>
     internal static string ContentFolder()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)

@@ -146,6 +146,11 @@ public class GameCore : Core
         InitSoundConfig();
         App.inited = true;
         LoadAndBind(PackageStage.GameEntry);
+        foreach (var entered in FeatureRegistry.Current.Hooks<StartupHooks>().GameEntered)
+        {
+            entered();
+        }
+
         if (Quorvane.UI.UiRoot.HasInstance)
         {
             Quorvane.UI.UiRoot.Instance.ButtonSound = UiPackage.GetByName(PackageName.Common)?.GetItemByName("click")?.LoadSound();

@@ -94,6 +94,23 @@ public class UiButton : UiComponent
     /// <summary>Raised when a check or radio button's selected state changes by a click.</summary>
     public UiEventListener OnChanged => Listener(UiEventType.Changed);
 
+    /// <summary>
+    /// Clicks the button from code: check and radio buttons change first, then the click's
+    /// handlers run on the button alone. With <paramref name="downEffect"/> it also shows pressed
+    /// for a tenth of a second, as under a finger.
+    /// </summary>
+    public void FireClick(bool downEffect)
+    {
+        if (downEffect && !down)
+        {
+            SetDown(true);
+            UiTween.DelayedCall(0.1f).OnComplete(_ => SetDown(false));
+        }
+
+        Clicked();
+        OnClick.Call();
+    }
+
     internal void Setup(ButtonDef def)
     {
         Mode = def.Mode;
