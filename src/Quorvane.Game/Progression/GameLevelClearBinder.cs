@@ -18,5 +18,6 @@ public static class GameLevelClearBinder
         UiObjectFactory.Register(FishTitle.Parts);
         UiObjectFactory.Register(FishLight.Parts);
         UiObjectFactory.Register(RewardBox.Parts);
+        UiObjectFactory.Register(RewardFish.Parts);
     }
 }

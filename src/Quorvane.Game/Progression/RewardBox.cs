@@ -155,6 +155,7 @@ public class RewardBox : UiComponent, IRewardPanel
         }
 
         AppTools.Ins.resUtl.UpdateCoinNum(Coins);
+        EngineTools.Ins.logUtl.TestTrace("gift box: " + Coins.ToString(CultureInfo.InvariantCulture) + " coins announced, " + GameData.NumCoins.ToString(CultureInfo.InvariantCulture) + " in all");
         UiTween.Kill(this, TweenProperty.Alpha);
         UiTween.Fade(this, 0, GameLevelClearMain.FADE).OnComplete(() =>
         {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quorvane.Framework;
 using Quorvane.Progression;
 using Quorvane.Puzzle.Screen;
@@ -73,6 +74,59 @@ public class LevelClearPopupTests
         Assert.True(r.Until(() => popup.IsButtonOffered));
         Assert.Equal((1f, "2/10", "LEVEL 11"), (popup.Alpha, popup.fishReward.bar_progress.txt_progress.Text, popup.btn_nextLevel.Title));
         Assert.Equal(GameLevelClearMain.TEXT_COMPLETED, popup.chapterReward.bar_progress.txt_progress.Text);
+    }
+
+    [Fact]
+    public void A_frontier_win_with_both_rewards_sends_its_notices_in_order()
+    {
+        // Level 30 opens a gift box of 40 coins, reveals the seahorse (fish 3) and closes a chapter.
+        using var r = new LevelClearRig(30, 30);
+        var born = new List<(int Fish, Vector2 At)>();
+        FeatureRegistry.Current.Hooks<GameScreenHooks>().FishBorn = (fish, at) => born.Add((fish, at));
+        Assert.True(r.Win());
+        Assert.True(r.Until(() => r.Box is { IsClaimOffered: true }));
+        r.Tap(r.Box!.btn_claim);
+        Assert.True(r.Until(() => r.Fish is { IsClaimOffered: true }), "the fish is revealed");
+        Assert.Equal("Seahorse", r.Fish!._fishDicVo?.Name);
+        r.Tap(r.Fish.btn_claim);
+        Assert.True(r.Until(() => r.Popup is { IsButtonOffered: true }));
+        Assert.False(r.Popup!.fishReward.Visible);
+        r.Tap(r.Popup.btn_nextLevel);
+        Assert.True(r.Playing(31));
+        Assert.Equal(
+        [
+            NoticeEvent.SHOW_LEVEL_CLEAR_PANEL,
+            NoticeEvent.BLUR_GAME_BACKGROUND, NoticeEvent.TOGGLE_WIDGET_TOUCHABLE + " True", NoticeEvent.TOGGLE_WIDGET_STATE + " 2",
+            NoticeEvent.SHOW_LEVEL_CLEAR_BOX_PANEL, NoticeEvent.REFRESH_NUM_COINS_POP_ALERT + " 40", NoticeEvent.SHOW_LEVEL_CLEAR_BOX_COMPLETE,
+            NoticeEvent.SHOW_LEVEL_CLEAR_FISH_PANEL, NoticeEvent.SHOW_LEVEL_CLEAR_FISH_COMPLETE + " 3",
+            SystemEvent.OPEN_MODULE + " " + ModuleName.STAR_MODULE,
+            NoticeEvent.GAME_LEVEL_CLEAR_CLOSE + " 31", NoticeEvent.NORMALIZE_GAME_BACKGROUND,
+            NoticeEvent.TOGGLE_WIDGET_STATE + " 3",
+        ], r.Sent());
+        Assert.Contains("interstitial", r.Services.Calls);
+
+        // The seahorse is born on the game screen where the popup's fish widget stands.
+        var widget = r.Main.fishContainer.RootToLocal(r.Popup.FishWidgetCentre);
+        Assert.Equal([(3, widget)], born);
+    }
+
+    [Fact]
+    public void The_last_level_sends_its_notices_in_order()
+    {
+        using var r = new LevelClearRig(1200, 1200);
+        Assert.True(r.Win());
+        Assert.True(r.Until(() => r.Box is { IsClaimOffered: true }));
+        r.Tap(r.Box!.btn_claim);
+        Assert.True(r.Until(() => r.Popup is { IsButtonOffered: true }));
+        r.Tap(r.Popup!.btn_nextLevel);
+        r.Seconds(3);
+        Assert.Equal(
+        [
+            NoticeEvent.SHOW_LEVEL_CLEAR_PANEL,
+            NoticeEvent.BLUR_GAME_BACKGROUND, NoticeEvent.TOGGLE_WIDGET_TOUCHABLE + " True", NoticeEvent.TOGGLE_WIDGET_STATE + " 2",
+            NoticeEvent.SHOW_LEVEL_CLEAR_BOX_PANEL, NoticeEvent.REFRESH_NUM_COINS_POP_ALERT + " 260", NoticeEvent.SHOW_LEVEL_CLEAR_BOX_COMPLETE,
+            SystemEvent.OPEN_MODULE + " " + ModuleName.LOGIN_MODULE, NoticeEvent.NORMALIZE_GAME_BACKGROUND,
+        ], r.Sent());
     }
 
     [Fact]

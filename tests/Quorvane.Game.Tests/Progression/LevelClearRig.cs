@@ -5,7 +5,6 @@ using Quorvane.Progression;
 using Quorvane.Puzzle.Screen;
 using Quorvane.Shell;
 using Quorvane.Shell.Data;
-using Quorvane.Shell.Widgets;
 using Quorvane.Tests.Puzzle.Screen;
 using Quorvane.Tests.Shell.Data;
 using Quorvane.UI;
@@ -35,7 +34,7 @@ internal sealed class LevelClearRig : IDisposable
         Screen.W.Host.AddFixedHook(() => EngineTools.Ins.timerUtl.FixedTimer());
         _ = UiPackage.AddPackage(Path.Combine(RepoPaths.Content, "AssetBundles", "Android", "UI", "common"))
             ?? throw new InvalidOperationException("package Common did not load");
-        CommonBinder.BindAll();
+        FeatureRegistry.Current.Bind(PackageName.Common);
         GameData.PlayingLevel = playing;
         GameData.UnlockedMaxLevel = unlocked;
         Notices = DataFixtures.Record(Watched);
@@ -63,13 +62,15 @@ internal sealed class LevelClearRig : IDisposable
 
     public RewardBox? Box => Main.rewardBox as RewardBox;
 
+    public RewardFish? Fish => Main.rewardFish as RewardFish;
+
     /// <summary>The names of the recorded notices from an index on, each with its first argument when it has one.</summary>
     public List<string> Sent(int from = 0) =>
         [.. Notices.Skip(from).Select(n => n.Args is { Length: > 0 } a ? n.Name + " " + a[0] : n.Name)];
 
     public int Count(string name) => Notices.Count(n => n.Name == name);
 
-    /// <summary>Waits for the level's board and wins the level; false when the board never comes.</summary>
+    /// <summary>Waits for the level's board and wins the level, recording notices from the win on; false when the board never comes.</summary>
     public bool Win()
     {
         if (!DataFixtures.RunUntil(Screen.W.World, () => Screen.AtRest))
@@ -77,6 +78,7 @@ internal sealed class LevelClearRig : IDisposable
             return false;
         }
 
+        Notices.Clear();
         GameController.Instance.TestComplete(Main.levelId);
         return true;
     }
