@@ -9,6 +9,21 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        if (args is ["bare-window", .. var bare])
+        {
+            return Quorvane.Desktop.BareWindow.Run(bare);
+        }
+
+        if (args is [Versus.VersusBare.Switch, ..])
+        {
+            return Versus.VersusBare.Run(args);
+        }
+
+        if (args is [Versus.BoardFrames.Switch, ..])
+        {
+            return Versus.BoardFrames.Run(args);
+        }
+
         if (args.Contains(BoardFigures.Switch))
         {
             return BoardFigures.Run(args);

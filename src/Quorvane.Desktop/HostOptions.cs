@@ -51,6 +51,9 @@ public sealed class HostOptions
     /// <summary>Arguments of <see cref="OpenModule"/>, in order.</summary>
     public List<string> ModuleArgs { get; } = [];
 
+    /// <summary>Write each frame's update, draw and whole-frame times to this file (see docs/testing.md).</summary>
+    public string? FrameTimesPath { get; set; }
+
     public static HostOptions Parse(string[] args, TextWriter error)
     {
         var o = new HostOptions();
@@ -103,6 +106,9 @@ public sealed class HostOptions
                     break;
                 case "--open-module":
                     o.OpenModule = Next();
+                    break;
+                case "--frame-times":
+                    o.FrameTimesPath = Next();
                     break;
                 case "--ad-network":
                     o.AdNetwork = Quorvane.Device.AdNetworkOptions.Parse(Next());

@@ -119,6 +119,31 @@ public class UiWindowTests
         Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
 
+    [WindowFact]
+    public void Drawn_at_a_quarter_of_their_size_the_pictures_keep_their_colours_once_mipmaps_are_on()
+    {
+        // At 180 x 320 the canvas is drawn at a quarter: the 64-pixel dot tiles land at 16 pixels,
+        // so their texture switches to its smaller levels, which must hold the same pictures.
+        var run = WindowRunner.Run(90, ["--size", "180x320", "--content", ContentFolder(), "--show-item", "ui://UiTest/Extras"]);
+        Assert.True(run.ExitCode == 0, run.Output + run.Errors);
+        Assert.Contains("mipmaps on", run.Output);
+        var img = run.Screenshot;
+        (byte R, byte G, byte B) At(int x, int y)
+        {
+            var p = img[x / 4, y / 4];
+            return (p.R, p.G, p.B);
+        }
+
+        var failures = Mismatches(
+            [
+                ("first tile's dot", 72, 72, ((byte)255, (byte)220, (byte)0)),
+                ("last tile's dot", 264, 136, ((byte)255, (byte)220, (byte)0)),
+                ("between four tiles' dots", 104, 104, ((byte)0x20, (byte)0x30, (byte)0x40)),
+            ],
+            At);
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+
     private static (UiRect White, UiRect Red) TextBoxes()
     {
         // The same layout as the window, computed headless (in a world of its own) from the same font file.
