@@ -1,6 +1,3 @@
-using System.Text.Json;
-using System.Text.Json.Nodes;
-
 namespace Quorvane.Tests;
 
 /// <summary>
@@ -19,31 +16,13 @@ public class LevelClearWindowTests
     private const string FishClaim = "360 1040";
     private const string AdClose = "658 284";
 
-    private static string Save()
-    {
-        var home = Path.Combine(Path.GetTempPath(), "quorvane-window", "clear-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Path.Combine(home, "quorvane"));
-        var board = "{\"rows\":1,\"cols\":5,\"board\":[\"T\",\"U\",\"T\",\"O\",\"R\"]}";
-        (string, object)[] entries =
-        [
-            ("playingLevel", 30), ("unlockedMaxLevel", 30), ("numCoins", 200), ("IsGuideExplain", 1),
-            ("wordsInLevel", "CRITIC;DOCTOR;EDITOR;TUTOR"), ("foundLevelWords", "CRITIC;DOCTOR;EDITOR"), ("currentBoardData", board),
-        ];
-        var list = new JsonObject();
-        foreach (var (key, value) in entries)
-        {
-            list[key] = value is int n ? new JsonObject { ["t"] = "i", ["v"] = n } : new JsonObject { ["t"] = "s", ["v"] = (string)value };
-        }
+    private static string Save() => SavedGame.Write(
+        "clear",
+        ("playingLevel", 30), ("unlockedMaxLevel", 30), ("numCoins", 200), ("IsGuideExplain", 1),
+        ("wordsInLevel", "CRITIC;DOCTOR;EDITOR;TUTOR"), ("foundLevelWords", "CRITIC;DOCTOR;EDITOR"),
+        ("currentBoardData", "{\"rows\":1,\"cols\":5,\"board\":[\"T\",\"U\",\"T\",\"O\",\"R\"]}"));
 
-        File.WriteAllText(Path.Combine(home, "quorvane", "prefs.json"), new JsonObject { ["format"] = 1, ["entries"] = list }.ToJsonString());
-        return home;
-    }
-
-    private static int Saved(string home, string key)
-    {
-        using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(home, "quorvane", "prefs.json")));
-        return doc.RootElement.GetProperty("entries").GetProperty(key).GetProperty("v").GetInt32();
-    }
+    private static int Saved(string home, string key) => SavedGame.Int(home, key);
 
     private static IEnumerable<string> Tap(int frame, string at) => [$"{frame} down {at}", $"{frame + 3} up {at}"];
 

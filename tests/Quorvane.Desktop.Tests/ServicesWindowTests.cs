@@ -1,5 +1,3 @@
-using System.Text.Json;
-using System.Text.Json.Nodes;
 
 namespace Quorvane.Tests;
 
@@ -22,25 +20,9 @@ public class ServicesWindowTests
     /// </summary>
     private const int Opened = 420;
 
-    private static string Home(params (string Key, object Value)[] entries)
-    {
-        var home = Path.Combine(Path.GetTempPath(), "quorvane-window", "ads-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Path.Combine(home, "quorvane"));
-        var list = new JsonObject();
-        foreach (var (key, value) in entries)
-        {
-            list[key] = value is int n ? new JsonObject { ["t"] = "i", ["v"] = n } : new JsonObject { ["t"] = "s", ["v"] = (string)value };
-        }
+    private static string Home(params (string Key, object Value)[] entries) => SavedGame.Write("ads", entries);
 
-        File.WriteAllText(Path.Combine(home, "quorvane", "prefs.json"), new JsonObject { ["format"] = 1, ["entries"] = list }.ToJsonString());
-        return home;
-    }
-
-    private static int SavedInt(string home, string key)
-    {
-        using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(home, "quorvane", "prefs.json")));
-        return doc.RootElement.GetProperty("entries").GetProperty(key).GetProperty("v").GetInt32();
-    }
+    private static int SavedInt(string home, string key) => SavedGame.Int(home, key);
 
     private static WindowRun Run(string home, int frames, IEnumerable<string> script, params string[] extra)
     {

@@ -14,11 +14,10 @@ namespace Quorvane.Progression;
 /// (<see cref="AppData.AddLevel"/>), so a quit before the claim loses nothing; the panel shows
 /// them and announces the change when the coins land.
 /// </summary>
-public class RewardBox : UiComponent, IRewardPanel
+public class RewardBox : RewardPanel
 {
     public const string URL = "ui://mrch1c4igiebq";
 
-    public const string LABEL_SHOW_BTN = "showBtn";
     public const string LABEL_SHOW_COIN = "showCoin";
 
     /// <summary>How many coins fly to the counter.</summary>
@@ -41,10 +40,8 @@ public class RewardBox : UiComponent, IRewardPanel
         .Label(c => c.t_shine, LABEL_SHOW_COIN);
 
     public UiController c_state = null!;
-    public UiComponent blackMask = null!;
     public UiText txt_num = null!;
     public UiImage img_coin = null!;
-    public BtnLevel btn_claim = null!;
     public UiTransition backup_gift_package_gold000 = null!;
     public UiTransition t_gold_rotating_light01 = null!;
     public UiTransition backup_shine0 = null!;
@@ -55,56 +52,25 @@ public class RewardBox : UiComponent, IRewardPanel
     /// <summary>The level row whose gift box this is.</summary>
     public LevelTreeDicVo? _levelTreeDicVo;
 
-    private bool _claimed;
-
     /// <summary>Counts the panel's starts, so a coin flight of an earlier start lands without effect.</summary>
     private int _run;
 
     /// <summary>The coins shown and announced.</summary>
     public int Coins => _levelTreeDicVo?.UnlockValue ?? 0;
 
-    /// <summary>The claim button takes a touch.</summary>
-    public bool IsClaimOffered => btn_claim.Touchable && !_claimed;
-
     public static RewardBox? CreateInstance() => UiPackage.CreateObject(PackageName.GameLevelClear, nameof(RewardBox)) as RewardBox;
 
-    public void Startup()
-    {
-        Init();
-        RegistListener(true);
-    }
-
-    public void Reset() => RegistListener(false);
-
     /// <summary>The box of the level just won opens; the claim button is offered at the opening's "showBtn".</summary>
-    public void Init()
+    public override void Init()
     {
         Stop();
-        UiTween.Kill(this, TweenProperty.Alpha);
-        Alpha = 1;
-        Visible = true;
-        btn_claim.Wait();
+        Open();
         _levelTreeDicVo = DicManager.Ins.GetLevelTreeDicVoById(AppData.Instance.crossLevel);
         txt_num.Text = "+" + Coins.ToString(CultureInfo.InvariantCulture) + " COINS";
         c_state.SelectedIndex = 0;
         t_gift_package_gold02.SetHook(LABEL_SHOW_BTN, ShowBtn);
         t_gift_package_gold02.Play(BoxOpened);
         AppTools.Ins.soundUtl?.PlayMusic(SoundName.GIFT_BOX_OPEN, "");
-        Center();
-        blackMask.SetPosition(0, 0);
-        blackMask.MakeFullScreen();
-    }
-
-    public void RegistListener(bool isRegist)
-    {
-        if (isRegist)
-        {
-            btn_claim.OnClick.Add(ClaimHandler);
-        }
-        else
-        {
-            btn_claim.OnClick.Remove(ClaimHandler);
-        }
     }
 
     protected override void OnConstruct() => Parts.Bind(this);
@@ -115,25 +81,7 @@ public class RewardBox : UiComponent, IRewardPanel
         t_gold_rotating_light01.Play(-1, 0, null);
     }
 
-    private void ShowBtn()
-    {
-        btn_claim.Reveal();
-        btn_claim.Touchable = true;
-    }
-
-    /// <summary>The claim, once: the button takes no further touch from the first press.</summary>
-    private void ClaimHandler()
-    {
-        if (_claimed || !btn_claim.Touchable)
-        {
-            return;
-        }
-
-        _claimed = true;
-        btn_claim.Press(Claimed);
-    }
-
-    private void Claimed()
+    protected override void Claimed()
     {
         c_state.SelectedIndex = 2;
         t_shine.SetHook(LABEL_SHOW_COIN, ShowCoin);
@@ -168,11 +116,8 @@ public class RewardBox : UiComponent, IRewardPanel
     private void Stop()
     {
         _run++;
-        _claimed = false;
         t_gift_package_gold02.Stop();
         t_gold_rotating_light01.Stop();
         t_shine.Stop();
-        btn_claim.StopAnimations();
-        UiTween.Kill(this);
     }
 }

@@ -11,12 +11,11 @@ namespace Quorvane.Progression;
 /// The fish reveal of a level clear: the fish this level unlocks comes in as its model, in its
 /// light and with its title; the player claims it and it leaves, to be born on the game screen.
 /// </summary>
-public class RewardFish : UiComponent, IRewardPanel
+public class RewardFish : RewardPanel
 {
     public const string URL = "ui://mrch1c4igieb15";
 
     public const string LABEL_SWIM = "swim";
-    public const string LABEL_SHOW_BTN = "showBtn";
 
     /// <summary>The parts this class takes from its package item, by index.</summary>
     public static readonly UiParts<RewardFish> Parts = UiParts<RewardFish>.Of(PackageName.GameLevelClear, nameof(RewardFish), URL)
@@ -34,9 +33,7 @@ public class RewardFish : UiComponent, IRewardPanel
         .Label(c => c.t_fish_appear01, LABEL_SHOW_BTN);
 
     public UiController c_state = null!;
-    public UiComponent blackMask = null!;
     public FishTitle fishTitle = null!;
-    public BtnLevel btn_claim = null!;
     public FishLight fishLight = null!;
     public UiImage img_fish = null!;
     public FishModelHolder fishHolder = null!;
@@ -47,48 +44,18 @@ public class RewardFish : UiComponent, IRewardPanel
     /// <summary>The fish shown.</summary>
     public FishDicVo? _fishDicVo;
 
-    private bool _claimed;
-
-    /// <summary>The claim button takes a touch.</summary>
-    public bool IsClaimOffered => btn_claim.Touchable && !_claimed;
-
     public static RewardFish? CreateInstance() => UiPackage.CreateObject(PackageName.GameLevelClear, nameof(RewardFish)) as RewardFish;
 
-    public void Startup()
-    {
-        Init();
-        RegistListener(true);
-    }
-
-    public void Reset() => RegistListener(false);
-
     /// <summary>The fish of the level just won comes in; the claim button is offered at the animation's "showBtn".</summary>
-    public void Init()
+    public override void Init()
     {
-        Stop();
-        UiTween.Kill(this, TweenProperty.Alpha);
-        Alpha = 1;
-        Visible = true;
+        t_fish_appear01.Stop();
+        t_fish_appear02.Stop();
+        Open();
         fishHolder.SetScale(1, 1);
         fishHolder.SetPosition(img_fish.X, img_fish.Y);
         ShowFishModel();
         img_fish.Visible = false;
-        btn_claim.Wait();
-        Center();
-        blackMask.SetPosition(0, 0);
-        blackMask.MakeFullScreen();
-    }
-
-    public void RegistListener(bool isRegist)
-    {
-        if (isRegist)
-        {
-            btn_claim.OnClick.Add(ClaimHandler);
-        }
-        else
-        {
-            btn_claim.OnClick.Remove(ClaimHandler);
-        }
     }
 
     protected override void OnConstruct() => Parts.Bind(this);
@@ -110,25 +77,7 @@ public class RewardFish : UiComponent, IRewardPanel
         AppTools.Ins.soundUtl?.PlayMusic(SoundName.PROGRESS_FULL, "");
     }
 
-    private void ShowBtn()
-    {
-        btn_claim.Reveal();
-        btn_claim.Touchable = true;
-    }
-
-    /// <summary>The claim, once: the button takes no further touch from the first press.</summary>
-    private void ClaimHandler()
-    {
-        if (_claimed || !btn_claim.Touchable)
-        {
-            return;
-        }
-
-        _claimed = true;
-        btn_claim.Press(Leave);
-    }
-
-    private void Leave()
+    protected override void Claimed()
     {
         c_state.SelectedIndex = 1;
         t_fish_appear02.Play(Left);
@@ -139,14 +88,5 @@ public class RewardFish : UiComponent, IRewardPanel
         Visible = false;
         EngineTools.Ins.logUtl.TestTrace("fish reveal: " + (_fishDicVo?.Name ?? "no fish") + " is claimed");
         NoticeMgr.Ins.SendNotice(NoticeEvent.SHOW_LEVEL_CLEAR_FISH_COMPLETE, [_fishDicVo?.Id ?? -1]);
-    }
-
-    private void Stop()
-    {
-        _claimed = false;
-        t_fish_appear01.Stop();
-        t_fish_appear02.Stop();
-        btn_claim.StopAnimations();
-        UiTween.Kill(this);
     }
 }
