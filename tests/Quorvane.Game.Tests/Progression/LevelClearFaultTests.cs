@@ -1,4 +1,6 @@
 using System.Text.Json.Nodes;
+using Quorvane.Framework;
+using Quorvane.Puzzle.Screen;
 using Quorvane.Shell;
 using Quorvane.Shell.Data;
 using Quorvane.Tests.Shell.Data;
@@ -66,6 +68,21 @@ public class LevelClearFaultTests
         Assert.Null(r.Main.rewardBox);
         r.Tap(r.Popup!.btn_nextLevel);
         Assert.True(r.Playing(6));
+    }
+
+    [Fact]
+    public void Without_the_popup_the_last_level_won_is_not_started_again()
+    {
+        // A content folder without the popup's package: the screen goes on by itself.
+        var content = DataFixtures.NewTempDir();
+        using var r = new LevelClearRig(1200, 1200);
+        using var use = DataFixtures.UseContent(content);
+        Assert.True(r.Win());
+        r.Seconds(3);
+        Assert.Contains(SystemEvent.OPEN_MODULE + " " + ModuleName.LOGIN_MODULE, r.Sent());
+        Assert.False(r.Sent(NoticeEvent.GAME_LEVEL_CLEAR_CLOSE));
+        Assert.Equal(1200, r.Main.levelId);
+        Assert.True(GameController.Instance.LevelComplete, "level 1200 stays won, not started anew");
     }
 
     private static void CopyTree(string from, string to)

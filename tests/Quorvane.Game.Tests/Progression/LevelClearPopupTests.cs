@@ -1,10 +1,12 @@
 using System.Numerics;
+using Quorvane.Engine;
 using Quorvane.Framework;
 using Quorvane.Progression;
 using Quorvane.Puzzle.Screen;
 using Quorvane.Shell;
 using Quorvane.Shell.Data;
 using Quorvane.Tests.Shell.Data;
+using Quorvane.UI;
 
 namespace Quorvane.Tests.Progression;
 
@@ -237,6 +239,8 @@ public class LevelClearPopupTests
         Assert.NotNull(popup._yanhuaParticalVo1);
         popup.Reset();
         Assert.False(popup.Visible);
+        Assert.False(UiTween.IsTweening(popup) || UiTween.IsTweening(popup.chapterReward.bar_progress));
+        Assert.False(EngineTools.Ins.timerUtl.IsRegistered((Action)popup.ShowButtonWaiting));
         Assert.Null(popup._fireParticalVo);
         Assert.Empty(AppTools.Ins.particalUtl._showList);
         var from = r.Notices.Count;
