@@ -110,6 +110,11 @@ public class LevelClearPopupTests
         // The seahorse is born on the game screen where the popup's fish widget stands.
         var widget = r.Main.fishContainer.RootToLocal(r.Popup.FishWidgetCentre);
         Assert.Equal([(3, widget)], born);
+
+        // The next clear shows the fish widget again, its icon back from the reveal's shake.
+        GameController.Instance.TestComplete(31);
+        Assert.True(r.Until(() => r.Popup is { Visible: true, fishReward.Visible: true }));
+        Assert.Equal((1f, 1f, 0), (r.Popup.fishReward.img_fishIcon.Alpha, r.Popup.fishReward.img_fishIcon.ScaleX, r.Popup.fishReward.c_state.SelectedIndex));
     }
 
     [Fact]
