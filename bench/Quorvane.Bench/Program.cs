@@ -55,6 +55,16 @@ public static class Program
             return 0;
         }
 
+        if (args is [Engine.StoreFlushFigures.Switch, ..])
+        {
+            return Engine.StoreFlushFigures.Run(args);
+        }
+
+        if (args is [Aquarium.AquariumScreenFigures.Switch])
+        {
+            return Aquarium.AquariumScreenFigures.Run();
+        }
+
         if (args is [Aquarium.FishTankFigures.Switch])
         {
             return Aquarium.FishTankFigures.Run();

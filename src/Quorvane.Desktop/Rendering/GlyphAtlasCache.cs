@@ -8,7 +8,10 @@ namespace Quorvane.Desktop.Rendering;
 /// only as texts need them: each text run's missing characters at its pixel size in one go,
 /// packed into shared glyph pages, so texts of every size and font draw from one texture. Sizes
 /// are rounded to steps so a scaled or tweened text reuses glyphs. Memory is bounded: when the
-/// pages are full, they are emptied and refilled with what is drawn from then on.
+/// pages are full, they are emptied and refilled with what is drawn from then on. A font with no
+/// file (the toolkit's fallback when the game's font is missing or does not load) or one that
+/// cannot be read or rasterised is drawn with the window's built-in font, so texts stay readable;
+/// a font that cannot be read or rasterised is reported once.
 /// </summary>
 public sealed unsafe class GlyphAtlasCache : IDisposable
 {
@@ -24,6 +27,8 @@ public sealed unsafe class GlyphAtlasCache : IDisposable
     private readonly Dictionary<UiFont, (byte[]? Data, HashSet<int> Has)> fonts = [];
     private readonly List<AtlasPage> pages = [];
     private readonly List<int> missing = [];
+    private readonly HashSet<UiFont> unusable = [];
+    private readonly Dictionary<int, GlyphSlot> builtIn = [];
 
     /// <summary>Glyphs rasterised at their sizes (kept now).</summary>
     public int Count => slots.Count;
@@ -57,6 +62,11 @@ public sealed unsafe class GlyphAtlasCache : IDisposable
         }
 
         var data = File.ReadAllBytes(fontPath);
+        if (!IsFontFile(data))
+        {
+            return;
+        }
+
         var cp = (int)'A';
         fixed (byte* d = data)
         {
@@ -71,7 +81,7 @@ public sealed unsafe class GlyphAtlasCache : IDisposable
     /// <summary>Rasterises, in one go, the characters of a run that are not in the pages yet at that size.</summary>
     public void Prepare(UiFont font, int size, IReadOnlyList<TextGlyph> glyphs, int from, int count)
     {
-        if (font.Path is null)
+        if (font.Path is null || unusable.Contains(font))
         {
             return;
         }
@@ -97,21 +107,54 @@ public sealed unsafe class GlyphAtlasCache : IDisposable
     public bool TryGet(UiFont font, int size, int codepoint, out GlyphSlot slot)
     {
         slot = default;
-        if (font.Path is null)
+        if (font.Path is null || unusable.Contains(font))
         {
-            return false;
+            return TryBuiltIn(codepoint, out slot);
         }
 
         var cp = Shown(Font(font).Has, codepoint);
-        if (slots.TryGetValue((font, size, cp), out slot))
+        if (!slots.TryGetValue((font, size, cp), out slot))
+        {
+            missing.Clear();
+            missing.Add(cp);
+            Rasterise(font, size, missing);
+            slots.TryGetValue((font, size, cp), out slot);
+        }
+
+        return slot.TextureId != 0 || (unusable.Contains(font) && TryBuiltIn(codepoint, out slot));
+    }
+
+    /// <summary>A character of the window's built-in font (its texture belongs to the window), at the font's own size.</summary>
+    private bool TryBuiltIn(int codepoint, out GlyphSlot slot)
+    {
+        if (builtIn.TryGetValue(codepoint, out slot))
         {
             return slot.TextureId != 0;
         }
 
-        missing.Clear();
-        missing.Add(cp);
-        Rasterise(font, size, missing);
-        return slots.TryGetValue((font, size, cp), out slot) && slot.TextureId != 0;
+        var f = Raylib.GetFontDefault();
+        if (f.GlyphCount <= 0 || f.Texture.Id == 0)
+        {
+            builtIn[codepoint] = default;
+            return false;
+        }
+
+        var i = Raylib.GetGlyphIndex(f, codepoint);
+        var rec = f.Recs[i];
+        var glyph = f.Glyphs[i];
+        float tw = f.Texture.Width, th = f.Texture.Height;
+        slot = new GlyphSlot(f.Texture.Id, rec.X / tw, rec.Y / th, (rec.X + rec.Width) / tw, (rec.Y + rec.Height) / th, rec.Width, rec.Height, glyph.OffsetX, glyph.OffsetY, f.BaseSize);
+        builtIn[codepoint] = slot;
+        return true;
+    }
+
+    /// <summary>From now on the font's texts are drawn in the built-in font; said once.</summary>
+    private void GiveUp(UiFont font, string why)
+    {
+        if (unusable.Add(font))
+        {
+            Engine.Log.Error("font " + font.Name + " " + why + "; its texts are drawn in the built-in font");
+        }
     }
 
     public void Dispose()
@@ -123,6 +166,27 @@ public sealed unsafe class GlyphAtlasCache : IDisposable
 
         pages.Clear();
         slots.Clear();
+    }
+
+    /// <summary>
+    /// Whether the bytes begin as a TrueType or OpenType file whose table directory fits in them:
+    /// the rasteriser reads whatever it is given, so anything else never reaches it.
+    /// </summary>
+    internal static bool IsFontFile(ReadOnlySpan<byte> data)
+    {
+        if (data.Length < 12)
+        {
+            return false;
+        }
+
+        var tag = System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(data);
+        if (tag is not (0x00010000 or 0x4F54544F /* OTTO */ or 0x74727565 /* true */))
+        {
+            return false;
+        }
+
+        var tables = System.Buffers.Binary.BinaryPrimitives.ReadUInt16BigEndian(data[4..]);
+        return tables > 0 && 12 + (tables * 16) <= data.Length;
     }
 
     /// <summary>The character drawn for a code point: '?' where the font has none.</summary>
@@ -139,7 +203,13 @@ public sealed unsafe class GlyphAtlasCache : IDisposable
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Engine.Log.Error("font " + font.Name + " could not be read: " + e.Message);
+                GiveUp(font, "could not be read: " + e.Message);
+            }
+
+            if (data is not null && !IsFontFile(data))
+            {
+                GiveUp(font, "is not a TrueType or OpenType file: " + font.Path);
+                data = null;
             }
 
             f = (data, [.. font.Codepoints]);
@@ -154,11 +224,7 @@ public sealed unsafe class GlyphAtlasCache : IDisposable
         var data = Font(font).Data;
         if (data is null)
         {
-            foreach (var cp in codepoints)
-            {
-                slots[(font, size, cp)] = default;
-            }
-
+            GiveUp(font, "could not be read from " + font.Path);
             return;
         }
 
@@ -176,12 +242,7 @@ public sealed unsafe class GlyphAtlasCache : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (glyphs == null)
         {
-            Engine.Log.Error("font " + font.Name + " could not be rasterised at " + size + " px");
-            foreach (var cp in cps)
-            {
-                slots[(font, size, cp)] = default;
-            }
-
+            GiveUp(font, "could not be rasterised from " + font.Path);
             return;
         }
 

@@ -17,7 +17,8 @@ namespace Quorvane.Shell;
 /// for a new player or the title screen for a returning one (or the module the debug entry names,
 /// <see cref="StartOptions"/>), and last the ads. The packages and modules come from the parts of
 /// the game registered in <see cref="FeatureRegistry"/>. The loading bar is pushed to 50, 90 and
-/// 100 percent on the way. After start-up it turns the back key and window resizes into notices.
+/// 100 percent on the way. After start-up it turns the back key and window resizes into notices,
+/// and tells the player when their progress stops and starts being saved (<see cref="SaveNotice"/>).
 /// When the tables cannot be loaded it stops on the loading screen with the reason.
 /// </summary>
 public class GameCore : Core
@@ -213,6 +214,8 @@ public class GameCore : Core
             _screenSizeVer = Screen.SizeVersion;
             SendNotice(SystemEvent.GAME_RESIZE, []);
         }
+
+        SaveNotice.Current.Check();
     }
 
     /// <summary>The packages of a start-up stage, loaded in order, then their binders.</summary>
