@@ -5,7 +5,8 @@ namespace Quorvane.Tests;
 /// box (40 coins), reveals a fish (the seahorse), closes a chapter and is past the interstitial
 /// threshold: the last word is swiped with the mouse, the popup celebrates with fireworks and
 /// shows both bars, the gift box is claimed and its coins are paid, the fish is revealed and
-/// claimed, the button goes on after the interstitial, and level 31 starts.
+/// claimed and is born on the game screen, the button goes on after the interstitial, and level
+/// 31 starts.
 /// </summary>
 public class LevelClearWindowTests
 {
@@ -100,6 +101,12 @@ public class LevelClearWindowTests
             var fish = Run(Save(), 1620).Screenshot;
             Assert.True(Count(fish, 280, 440, 520, 760, IsOrange) > 20, "the seahorse is shown");
             Assert.True(Count(fish, 160, 560, 300, 360, c => c.B > 180 && c.R < 120) > 20, "its title ribbon");
+
+            // Claimed, it is born on the game screen where the popup's fish widget stood, and the
+            // popup (without its fish widget) offers the next level.
+            var born = Run(Save(), 1775).Screenshot;
+            Assert.True(Count(born, 280, 440, 800, 1000, IsOrange) > 20, "the seahorse is born under the popup");
+            Assert.True(Count(born, 240, 480, 1060, 1120, c => c.G > 170 && c.G > c.R + 50 && c.G > c.B + 50) > 20, "the green button");
         }
     }
 
