@@ -20,19 +20,19 @@ public class HelpsWindowTests
     private const string LetterButton = "512 1184";
     private const string TileButton = "636 1184";
 
-    /// <summary>A fresh data folder holding a save with these entries ("i" numbers, "s" texts).</summary>
-    private static string Save(params (string Key, object Value)[] entries) => SavedGame.Write("helps", entries);
+    private static string Save(params (string Key, object Value)[] entries) => WindowSaves.Home("helps", entries);
 
-    private static string SavedText(string home, string key) => SavedGame.Text(home, key);
+    private static string SavedText(string home, string key) => WindowSaves.SavedText(home, key);
 
-    private static int SavedInt(string home, string key) => SavedGame.Int(home, key);
+    private static int SavedInt(string home, string key) => WindowSaves.SavedInt(home, key);
 
     private static WindowRun Run(string home, int frames, IEnumerable<string> script, params string[] more)
     {
         var file = Path.Combine(home, "input.txt");
         File.WriteAllLines(file, script);
-        // The ad network fills nothing, so no interstitial comes between the levels these tests play.
-        var run = WindowRunner.Run(frames, ["--size", "540x960", "--input", file, "--ad-network", "fill=0", .. more], home);
+        // The ad network fills nothing, so no interstitial comes between the levels these tests play;
+        // the saved level opens in place of the title screen a returning player would see first.
+        var run = WindowRunner.Run(frames, ["--size", "540x960", "--input", file, "--ad-network", "fill=0", "--open-module", "GameModule", .. more], home);
         Assert.True(run.ExitCode == 0, run.Output + run.Errors);
         return run;
     }

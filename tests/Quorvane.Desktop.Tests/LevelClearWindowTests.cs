@@ -17,13 +17,13 @@ public class LevelClearWindowTests
     private const string FishClaim = "360 1040";
     private const string AdClose = "658 284";
 
-    private static string Save() => SavedGame.Write(
+    private static string Save() => WindowSaves.Home(
         "clear",
         ("playingLevel", 30), ("unlockedMaxLevel", 30), ("numCoins", 200), ("IsGuideExplain", 1),
         ("wordsInLevel", "CRITIC;DOCTOR;EDITOR;TUTOR"), ("foundLevelWords", "CRITIC;DOCTOR;EDITOR"),
         ("currentBoardData", "{\"rows\":1,\"cols\":5,\"board\":[\"T\",\"U\",\"T\",\"O\",\"R\"]}"));
 
-    private static int Saved(string home, string key) => SavedGame.Int(home, key);
+    private static int Saved(string home, string key) => WindowSaves.SavedInt(home, key);
 
     private static IEnumerable<string> Tap(int frame, string at) => [$"{frame} down {at}", $"{frame + 3} up {at}"];
 

@@ -20,9 +20,9 @@ public class ServicesWindowTests
     /// </summary>
     private const int Opened = 420;
 
-    private static string Home(params (string Key, object Value)[] entries) => SavedGame.Write("ads", entries);
+    private static string Home(params (string Key, object Value)[] entries) => WindowSaves.Home("ads", entries);
 
-    private static int SavedInt(string home, string key) => SavedGame.Int(home, key);
+    private static int SavedInt(string home, string key) => WindowSaves.SavedInt(home, key);
 
     private static WindowRun Run(string home, int frames, IEnumerable<string> script, params string[] extra)
     {
@@ -108,13 +108,14 @@ public class ServicesWindowTests
             .. Tap(Pressed + 220, AdClose),
         ];
 
-        var during = Run(Save(), Pressed + 100, script);
+        // The saved level opens in place of the title screen a returning player would see first.
+        var during = Run(Save(), Pressed + 100, script, "--open-module", "GameModule");
         Assert.True(IsWhite(At(during.Screenshot, 150, 900)), "the interstitial covers the cleared level");
         Assert.Contains("interstitial OnAdOpening", during.Output, StringComparison.Ordinal);
         Assert.DoesNotContain("level_start 22", during.Output, StringComparison.Ordinal);
 
         var home = Save();
-        var after = Run(home, Pressed + 500, script);
+        var after = Run(home, Pressed + 500, script, "--open-module", "GameModule");
         Assert.False(IsWhite(At(after.Screenshot, 150, 900)), "the card has gone");
         var closed = after.Output.IndexOf("interstitial OnAdClosed!", StringComparison.Ordinal);
         var next = after.Output.IndexOf("level_start 22", StringComparison.Ordinal);

@@ -3,11 +3,11 @@ using System.Text.Json.Nodes;
 
 namespace Quorvane.Tests;
 
-/// <summary>A data folder holding a save written by a test, and the values the game left in it.</summary>
-internal static class SavedGame
+/// <summary>Data folders for window runs holding a chosen save, and the values a run left in it.</summary>
+public static class WindowSaves
 {
-    /// <summary>A fresh data folder with a save of these entries ("i" for numbers, "s" for texts).</summary>
-    public static string Write(string prefix, params (string Key, object Value)[] entries)
+    /// <summary>A fresh data folder holding a save with these entries ("i" numbers, "s" texts).</summary>
+    public static string Home(string prefix, params (string Key, object Value)[] entries)
     {
         var home = Path.Combine(Path.GetTempPath(), "quorvane-window", prefix + "-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path.Combine(home, "quorvane"));
@@ -22,13 +22,13 @@ internal static class SavedGame
     }
 
     /// <summary>A value of the save the game left; default when the key is not there.</summary>
-    public static JsonElement Value(string home, string key)
+    public static JsonElement Saved(string home, string key)
     {
         using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(home, "quorvane", "prefs.json")));
         return doc.RootElement.GetProperty("entries").TryGetProperty(key, out var e) ? e.GetProperty("v").Clone() : default;
     }
 
-    public static int Int(string home, string key) => Value(home, key).GetInt32();
+    public static string SavedText(string home, string key) => Saved(home, key) is { ValueKind: JsonValueKind.String } v ? v.GetString()! : "";
 
-    public static string Text(string home, string key) => Value(home, key) is { ValueKind: JsonValueKind.String } v ? v.GetString()! : "";
+    public static int SavedInt(string home, string key) => Saved(home, key).GetInt32();
 }
