@@ -49,6 +49,7 @@ public class LevelClearPopupTests
     public void A_reward_level_fills_the_chapter_bar_opens_the_gift_box_and_pays_its_coins_once()
     {
         using var r = new LevelClearRig(10, 10);
+        var bar = r.WithTopBar();
         var before = GameData.NumCoins;
         Assert.True(r.Win());
         Assert.Equal(before + 40, GameData.NumCoins);
@@ -60,6 +61,7 @@ public class LevelClearPopupTests
 
         // The panel's claim takes no touch before the box has opened, and one claim only.
         Assert.True(r.Until(() => r.Box is { Visible: true }));
+        Assert.Equal(before.ToString(System.Globalization.CultureInfo.InvariantCulture), bar.CoinsLabel.TxtCoin.Text);
         var box = r.Box!;
         Assert.Equal("+40 COINS", box.txt_num.Text);
         r.Tap(box.btn_claim);
@@ -69,6 +71,9 @@ public class LevelClearPopupTests
         Assert.True(r.Until(() => r.Sent(NoticeEvent.SHOW_LEVEL_CLEAR_BOX_COMPLETE)));
         Assert.Equal(1, r.Count(NoticeEvent.REFRESH_NUM_COINS_POP_ALERT));
         Assert.Equal(before + 40, GameData.NumCoins);
+
+        // The top bar's counter showed the balance before the win until the coins landed; now it and the store agree.
+        Assert.Equal((before + 40).ToString(System.Globalization.CultureInfo.InvariantCulture), bar.CoinsLabel.TxtCoin.Text);
         var sent = r.Sent();
         Assert.True(sent.IndexOf(NoticeEvent.REFRESH_NUM_COINS_POP_ALERT + " 40") < sent.IndexOf(NoticeEvent.SHOW_LEVEL_CLEAR_BOX_COMPLETE), "the coins are announced when they land");
 

@@ -70,6 +70,24 @@ internal sealed class LevelClearRig : IDisposable
 
     public int Count(string name) => Notices.Count(n => n.Name == name);
 
+    /// <summary>
+    /// The top bar over the screen, answering the coin notices as its module does: its counter
+    /// shows the stored balance, and a change pops up at it. Its coin icon is where coins fly.
+    /// </summary>
+    public WidgetMain WithTopBar()
+    {
+        _ = UiPackage.AddPackage(Path.Combine(RepoPaths.Content, "AssetBundles", "Android", "UI", "widget"))
+            ?? throw new InvalidOperationException("package Widget did not load");
+        WidgetBinder.BindAll();
+        var bar = WidgetMain.CreateInstance() ?? throw new InvalidOperationException("no top bar");
+        Screen.W.Root.AddChild(bar);
+        bar.Init();
+        bar.RefreshNumCoins(null);
+        NoticeMgr.Ins.RegistNotice(NoticeEvent.REFRESH_NUM_COINS, bar.RefreshNumCoins);
+        NoticeMgr.Ins.RegistNotice(NoticeEvent.REFRESH_NUM_COINS_POP_ALERT, bar.RefreshNumCoinsPopAlert);
+        return bar;
+    }
+
     /// <summary>Waits for the level's board and wins the level, recording notices from the win on; false when the board never comes.</summary>
     public bool Win()
     {
