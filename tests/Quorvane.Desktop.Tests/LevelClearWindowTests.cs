@@ -76,7 +76,9 @@ public class LevelClearWindowTests
     {
         var file = Path.Combine(home, "input.txt");
         File.WriteAllLines(file, Script);
-        var run = WindowRunner.Run(frames, ["--size", "540x960", "--input", file], home);
+        // A whole clear runs some 45 s of game time: more than the runner's usual wait when other
+        // window tests share the machine.
+        var run = WindowRunner.Run(frames, ["--size", "540x960", "--input", file], home, TimeSpan.FromMinutes(5));
         Assert.True(run.ExitCode == 0, run.Output + run.Errors);
         return run;
     }
