@@ -39,6 +39,11 @@ public static class Program
             return GameScreenFigures.Run(args);
         }
 
+        if (args.Contains(Progression.LevelClearFigures.Switch))
+        {
+            return Progression.LevelClearFigures.Run(args);
+        }
+
         if (args is [Startup.StartupTimes.Switch, ..])
         {
             return Startup.StartupTimes.Run(args);

@@ -124,14 +124,16 @@ public class GameScreenWindowTests
         public void Level_one_plays_to_its_last_word_with_the_mouse_and_level_two_follows()
         {
             // BLOCK, then (after the tutorial's pause) CRUSH on the bottom row read right to left,
-            // then WIN, fallen to the bottom row.
+            // then WIN, fallen to the bottom row; then the level-clear popup's button.
+            const int lastUp = SwipeFrame + 300 + 18;
             string[] script =
             [
                 .. FirstWord,
                 .. Swipe(SwipeFrame + 200, (0, 4), (0, 3), (0, 2), (0, 1), (0, 0)),
                 .. Swipe(SwipeFrame + 300, (0, 0), (0, 1), (0, 2)),
+                .. LevelClearInput.PressNext(lastUp + LevelClearInput.AfterLastWord),
             ];
-            var run = RunTo(SwipeFrame + 800, script);
+            var run = RunTo(lastUp + LevelClearInput.AfterLastWord + 300, script);
             Assert.Contains("GUIDE_LEVEL1_STEP2", run.Output);
             Assert.Contains("LEVEL1_END", run.Output);
             Assert.Contains("level_start 2", run.Output);

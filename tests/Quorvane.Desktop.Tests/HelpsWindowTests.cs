@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text.Json;
-using System.Text.Json.Nodes;
 
 namespace Quorvane.Tests;
 
@@ -186,7 +185,8 @@ public class HelpsWindowTests
 
             // The level is finished on the shuffled board, and the next one starts.
             (float, float)[] Points(List<(int Row, int Col)> cells) => [.. cells.Select(p => Cell(rows, cols, p.Row, p.Col))];
-            var end = Run(home, F + 300, [.. Swipe(F, Points(closet)), .. Swipe(F + 120, Points(toilet))]);
+            var end = Run(home, F + 160 + LevelClearInput.AfterLastWord + 300,
+                [.. Swipe(F, Points(closet)), .. Swipe(F + 120, Points(toilet)), .. LevelClearInput.PressNext(F + 160 + LevelClearInput.AfterLastWord)]);
             Assert.Contains("level_start 28", end.Output, StringComparison.Ordinal);
             Assert.DoesNotContain("could not be taken off the board", end.Output, StringComparison.Ordinal);
         }

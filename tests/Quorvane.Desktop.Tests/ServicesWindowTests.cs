@@ -1,5 +1,3 @@
-using System.Text.Json;
-using System.Text.Json.Nodes;
 
 namespace Quorvane.Tests;
 
@@ -83,7 +81,9 @@ public class ServicesWindowTests
     public void An_interstitial_shows_between_two_levels_and_the_next_level_follows()
     {
         // Level 21 on a saved board of one word a row: CAR, TAXI, PUNT, LORRY, top to bottom; the
-        // word-meaning step has been shown.
+        // word-meaning step has been shown; the last word is released at frame 1066, and the
+        // level-clear popup's button is pressed.
+        const int Pressed = 1066 + LevelClearInput.AfterLastWord;
         var board = "{\"rows\":4,\"cols\":5,\"board\":[\"L\",\"O\",\"R\",\"R\",\"Y\",\"P\",\"U\",\"N\",\"T\",\"\\u0000\",\"T\",\"A\",\"X\",\"I\",\"\\u0000\",\"C\",\"A\",\"R\",\"\\u0000\",\"\\u0000\"]}";
         string Save() => Home(("playingLevel", 21), ("unlockedMaxLevel", 21), ("IsGuideExplain", 1), ("wordsInLevel", "LORRY;PUNT;TAXI;CAR"), ("currentBoardData", board));
         static string C(int row, int col) => (160 + (100 * col)) + " " + (1020 - (100 * row));
@@ -104,17 +104,18 @@ public class ServicesWindowTests
             .. Swipe(880, C(2, 0), C(2, 1), C(2, 2), C(2, 3)),
             .. Swipe(960, C(1, 0), C(1, 1), C(1, 2), C(1, 3)),
             .. Swipe(1040, C(0, 0), C(0, 1), C(0, 2), C(0, 3), C(0, 4)),
-            .. Tap(1420, AdClose),
+            .. LevelClearInput.PressNext(Pressed, 1),
+            .. Tap(Pressed + 220, AdClose),
         ];
 
         // The saved level opens in place of the title screen a returning player would see first.
-        var during = Run(Save(), 1200, script, "--open-module", "GameModule");
+        var during = Run(Save(), Pressed + 100, script, "--open-module", "GameModule");
         Assert.True(IsWhite(At(during.Screenshot, 150, 900)), "the interstitial covers the cleared level");
         Assert.Contains("interstitial OnAdOpening", during.Output, StringComparison.Ordinal);
         Assert.DoesNotContain("level_start 22", during.Output, StringComparison.Ordinal);
 
         var home = Save();
-        var after = Run(home, 1700, script, "--open-module", "GameModule");
+        var after = Run(home, Pressed + 500, script, "--open-module", "GameModule");
         Assert.False(IsWhite(At(after.Screenshot, 150, 900)), "the card has gone");
         var closed = after.Output.IndexOf("interstitial OnAdClosed!", StringComparison.Ordinal);
         var next = after.Output.IndexOf("level_start 22", StringComparison.Ordinal);

@@ -128,17 +128,19 @@ public class TutorialWindowTests
             var blockUp = Block + 26;
             var crushAt = blockUp + 270;
             var crushUp = crushAt + 26;
+            var winUp = crushUp + 60 + 18;
             string[] script =
             [
                 .. Swipe(760, (1, 0), (1, 1), (1, 2)), // WIN, outside the hole: not taken
             .. Swipe(Block, block),
             .. Swipe(crushAt, crush),
             .. Swipe(crushUp + 60, (0, 0), (0, 1), (0, 2)),
+            .. LevelClearInput.PressNext(winUp + LevelClearInput.AfterLastWord), // the level-clear popup's button
         ];
             int[] blockShots = [780, 810, 840, 870, 895];
             int[] crushShots = [blockUp + 170, blockUp + 215];
             var home = Home();
-            var (run, shots) = Play(home, crushUp + 200, script, [.. blockShots, blockUp + 20, .. crushShots, crushUp + 20]);
+            var (run, shots) = Play(home, winUp + LevelClearInput.AfterLastWord + 300, script, [.. blockShots, blockUp + 20, .. crushShots, crushUp + 20]);
 
             // BLOCK: its five tiles lit, every other tile dimmed, and the hand at the column.
             foreach (var f in blockShots)

@@ -6,7 +6,8 @@ namespace Quorvane.Progression;
 /// <summary>
 /// Progression and the home screens, each registered in a method of its own: the tutorial (its
 /// overlay's classes bind with the package "Common", and the tutorial is made and attached to the
-/// puzzle when the game is entered, once that package is in), the top bar, the daily reward and
+/// puzzle when the game is entered, once that package is in), the level clear (its popup and
+/// reward panels, loaded by the game screen on the first win), the top bar, the daily reward and
 /// the title screen.
 /// </summary>
 public static class ProgressionFeature
@@ -14,6 +15,7 @@ public static class ProgressionFeature
     public static void Register(FeatureRegistry registry)
     {
         RegisterTutorial(registry);
+        RegisterLevelClear(registry);
         RegisterTopBar(registry);
         RegisterDailyReward(registry);
         RegisterTitle(registry);
@@ -31,6 +33,10 @@ public static class ProgressionFeature
             entered.Add(AttachTutorial);
         }
     }
+
+    /// <summary>The level-clear popup with its gift-box and fish panels, one package the game screen loads on the first win.</summary>
+    private static void RegisterLevelClear(FeatureRegistry registry) =>
+        registry.AddPackage(PackageName.GameLevelClear, PackageStage.OnDemand, GameLevelClearBinder.BindAll);
 
     /// <summary>The top bar, which start-up opens in its title state.</summary>
     private static void RegisterTopBar(FeatureRegistry registry)

@@ -261,7 +261,17 @@ public sealed partial class GameController
         _movingExtraLetterText = 0;
         if (AppGame.IsAutoRun)
         {
-            NoticeMgr.Ins.SendNotice(NoticeEvent.GAME_LEVEL_CLEAR_CLOSE, [Data.CurrentLevel]);
+            // Auto-run goes straight on; after the last level it ends at the title screen
+            // instead of playing that level again.
+            if (Data.crossLevel >= AppConfig.MAX_LEVEL)
+            {
+                NoticeMgr.Ins.SendNotice(SystemEvent.OPEN_MODULE, [ModuleName.LOGIN_MODULE]);
+            }
+            else
+            {
+                NoticeMgr.Ins.SendNotice(NoticeEvent.GAME_LEVEL_CLEAR_CLOSE, [Data.CurrentLevel]);
+            }
+
             NoticeMgr.Ins.SendNotice(NoticeEvent.TOGGLE_WIDGET_TOUCHABLE, [true]);
         }
         else

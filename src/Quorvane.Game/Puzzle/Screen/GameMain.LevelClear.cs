@@ -87,18 +87,29 @@ public partial class GameMain
     /// <summary>
     /// Without the popup the player is not left on an empty board: the screen goes straight on
     /// to the level now being played, after an interstitial when the rules allow one (as the
-    /// popup's next-level button does).
+    /// popup's next-level button does); after the last level it opens the title screen instead
+    /// of starting that level again.
     /// </summary>
     private void LevelClearUnavailable()
     {
         img_topMask.Visible = false;
-        LogU.WarningTrace("the level-clear popup is not available; the next level starts", true);
         NoticeMgr.Ins.SendNotice(NoticeEvent.TOGGLE_WIDGET_TOUCHABLE, [true]);
+        if (WonTheLastLevel)
+        {
+            LogU.WarningTrace("the level-clear popup is not available; the last level is won", true);
+            NoticeMgr.Ins.SendNotice(SystemEvent.OPEN_MODULE, [ModuleName.LOGIN_MODULE]);
+            return;
+        }
+
+        LogU.WarningTrace("the level-clear popup is not available; the next level starts", true);
         if (AppGame.IsAutoRun || !AppData.Instance.CanShowInterstitialAd || AppGame.adsManager?.ShowInterstitial(StartPlayingLevel) != true)
         {
             StartPlayingLevel();
         }
     }
+
+    /// <summary>The win just recorded was the last level's: there is no level after it.</summary>
+    public static bool WonTheLastLevel => AppData.Instance.crossLevel >= AppConfig.MAX_LEVEL;
 
     private void StartPlayingLevel() => LevelClearAndNextLevel(GameData.PlayingLevel);
 
@@ -134,17 +145,31 @@ public partial class GameMain
         NoticeMgr.Ins.SendNotice(NoticeEvent.TOGGLE_WIDGET_STATE, [WidgetStateCoin]);
     }
 
-    public void ShowLevelClearBoxPanel() => ShowRewardPanel(ref rewardBox, "RewardBox");
+    public void ShowLevelClearBoxPanel()
+    {
+        if (!ShowRewardPanel(ref rewardBox, "RewardBox"))
+        {
+            // The coins were paid with the win; without the panel the popup goes on at once.
+            (levelClearMain as ILevelClearPanel)?.BoxRewardClaimComplete();
+        }
+    }
 
-    public void ShowLevelClearFishPanel() => ShowRewardPanel(ref rewardFish, "RewardFish");
+    public void ShowLevelClearFishPanel()
+    {
+        if (!ShowRewardPanel(ref rewardFish, "RewardFish"))
+        {
+            (levelClearMain as ILevelClearPanel)?.FishRewardClaimComplete();
+        }
+    }
 
-    private void ShowRewardPanel(ref UiComponent? panel, string item)
+    /// <summary>Starts a reward panel, made on first need and kept; false when the package cannot build it.</summary>
+    private bool ShowRewardPanel(ref UiComponent? panel, string item)
     {
         panel ??= UiPackage.CreateObject(PackageName.GameLevelClear, item) as UiComponent;
         if (panel is null)
         {
-            LogU.WarningTrace("no " + item + " in package " + PackageName.GameLevelClear, true);
-            return;
+            LogU.WarningTrace("no " + item + " in package " + PackageName.GameLevelClear + "; the level clear goes on without it", true);
+            return false;
         }
 
         if (panel.Parent != this)
@@ -154,11 +179,13 @@ public partial class GameMain
 
         t_hideUIByRewardPanelShow.Play();
         (levelClearMain as ILevelClearPanel)?.HideAllUI();
-        if (panel is ILevelClearPanel p)
+        if (panel is IRewardPanel p)
         {
             p.Init();
             p.RegistListener(true);
         }
+
+        return true;
     }
 
     public void ShowLevelClearBoxComplete()

@@ -2,15 +2,11 @@ using System.Numerics;
 
 namespace Quorvane.Puzzle.Screen;
 
-/// <summary>What the game screen asks of the level-clear popup and its reward panels it hosts.</summary>
-public interface ILevelClearPanel
+/// <summary>What the game screen asks of the level-clear popup it hosts.</summary>
+public interface ILevelClearPanel : IRewardPanel
 {
     /// <summary>Where the popup's particles start, in root coordinates.</summary>
     Vector2 ParticlePosition { set; }
-
-    void Init();
-
-    void RegistListener(bool isRegist);
 
     void HideAllUI();
 

@@ -42,40 +42,41 @@ public partial class AppData
     public int MaxChapterLevelCount => CountLevelsOf(MaxChapter);
 
     /// <summary>Whether the level just won (the one below the frontier) closes its chapter.</summary>
-    public bool IsCompleteMaxChapter
-    {
-        get
-        {
-            var won = UnlockedLevel - 1;
-            var node = DicManager.Ins.GetLevelTreeDicVoById(won);
-            if (node is null)
-            {
-                return false;
-            }
-
-            var last = LastNodeOf(node.PreId);
-            return last is not null && won == last.Index;
-        }
-    }
+    public bool IsCompleteMaxChapter => ClosesChapter(LevelTree, UnlockedLevel - 1);
 
     /// <summary>The rating prompt after a level: not yet rated, past level 10, a chapter just closed, at the frontier.</summary>
-    public bool CanGuardComment
-    {
-        get
-        {
-            if (GameData.HasDiscuss || UnlockedLevel <= 10)
-            {
-                return false;
-            }
+    public bool CanGuardComment => GuardCommentDue(GameData.HasDiscuss, UnlockedLevel, PlayingLevel, LevelTree);
 
-            return IsCompleteMaxChapter && PlayingLevel == UnlockedLevel;
+    /// <summary>Whether a level of a level tree is the last of its chapter; false for a level without a row.</summary>
+    public static bool ClosesChapter(IReadOnlyList<LevelTreeDicVo> tree, int level)
+    {
+        LevelTreeDicVo? node = null;
+        for (var i = 0; i < tree.Count && node is null; i++)
+        {
+            if (tree[i].Id == level)
+            {
+                node = tree[i];
+            }
         }
+
+        var last = node is null ? null : LastNodeOf(tree, node.PreId);
+        return last is not null && level == last.Index;
     }
+
+    /// <summary>
+    /// The rating prompt's rule over stored progress: not yet rated, a frontier past level 10,
+    /// the level just won closes its chapter, and the level being played is the frontier.
+    /// </summary>
+    public static bool GuardCommentDue(bool rated, int unlockedMaxLevel, int playingLevel, IReadOnlyList<LevelTreeDicVo> tree) =>
+        !rated && unlockedMaxLevel > 10 && playingLevel == unlockedMaxLevel && ClosesChapter(tree, unlockedMaxLevel - 1);
 
     public bool CanSigninComment => !GameData.HasDiscuss && GameData.SignInDay > 1;
 
     /// <summary>An interstitial after the level just won: it was the frontier, and the level won is at least the threshold.</summary>
-    public bool CanShowInterstitialAd => canGetGuardReward && PlayingLevel - 1 >= AppConfig.INTERSTITIAL_OPEN_LV;
+    public bool CanShowInterstitialAd => InterstitialDue(canGetGuardReward, PlayingLevel);
+
+    /// <summary>The interstitial's rule: the level won was the frontier, and it is at least the threshold (play has moved on by one).</summary>
+    public static bool InterstitialDue(bool frontierWin, int playingLevel) => frontierWin && playingLevel - 1 >= AppConfig.INTERSTITIAL_OPEN_LV;
 
     /// <summary>A daily reward is due: the last claim lies one or more calendar days back.</summary>
     public bool CanDailyReward => (GameClock.Today - GetSignTime()).Days > 0;
@@ -94,14 +95,17 @@ public partial class AppData
 
     /// <summary>
     /// Records a won level. A replayed earlier level moves play on by one; the frontier level
-    /// moves play and the frontier on by one and makes its rewards apply. After the last level
-    /// the frontier stands at MAX_LEVEL + 1 and play stays at MAX_LEVEL.
+    /// moves play and the frontier on by one and makes its rewards apply: a reward level's
+    /// gift-box coins are paid here, with the win, so a quit before the gift box has been opened
+    /// loses nothing (the box only shows them). After the last level the frontier stands at
+    /// MAX_LEVEL + 1 and play stays at MAX_LEVEL.
     /// </summary>
     public void AddLevel()
     {
         var playing = PlayingLevel;
         var unlocked = UnlockedLevel;
         crossLevel = playing;
+        var frontierWin = false;
         if (playing < unlocked)
         {
             canGetGuardReward = false;
@@ -110,12 +114,31 @@ public partial class AppData
         else if (playing == unlocked)
         {
             canGetGuardReward = true;
+            frontierWin = true;
             playing++;
             unlocked++;
         }
 
         GameData.UnlockedMaxLevel = Math.Min(unlocked, AppConfig.MAX_LEVEL + 1);
         GameData.PlayingLevel = Math.Min(playing, AppConfig.MAX_LEVEL);
+        if (frontierWin)
+        {
+            PayGiftBox(crossLevel);
+        }
+    }
+
+    /// <summary>The coins of a reward level's gift box, or 0 for a level without one.</summary>
+    public static int GiftBoxCoins(int levelId) => DicManager.Ins.GetLevelTreeDicVoById(levelId) is { UnlockValue: > 0 } row ? row.UnlockValue : 0;
+
+    /// <summary>Adds a reward level's gift-box coins to the balance, unannounced: the gift box announces them when it opens.</summary>
+    private static void PayGiftBox(int levelId)
+    {
+        var coins = GiftBoxCoins(levelId);
+        if (coins > 0)
+        {
+            AppTools.Ins.resUtl.AddCoin(coins, false);
+            LogU.TestTrace("gift box of level " + levelId + ": " + coins + " coins paid with the win");
+        }
     }
 
     /// <summary>Counts a login day when the UTC day of the month differs from the last counted one.</summary>
@@ -160,8 +183,18 @@ public partial class AppData
     }
 
     /// <summary>Fish progress: among the fish unlocked by level, the first one at or above the grade.</summary>
-    public Interval<FishDicVo> GetFishDataInterval(int grade) =>
-        IntervalOf(Fish, f => f.UnlockType == 1 && f.UnlockValue >= grade, ZeroFish);
+    public Interval<FishDicVo> GetFishDataInterval(int grade) => FishIntervalIn(Fish, grade);
+
+    /// <summary>
+    /// Fish progress over a fish table: Right is the first fish unlocked by level
+    /// (<see cref="IsLevelFish"/>) at or above the grade, or the table's last row with Overflow;
+    /// Left the row before Right, or a zero row.
+    /// </summary>
+    public static Interval<FishDicVo> FishIntervalIn(IReadOnlyList<FishDicVo> fish, int grade) =>
+        IntervalOf(fish, f => IsLevelFish(f) && f.UnlockValue >= grade, ZeroFish);
+
+    /// <summary>A fish that clearing a level unlocks (unlock type 1).</summary>
+    public static bool IsLevelFish(FishDicVo fish) => fish.UnlockType == 1;
 
     public Interval<FishDicVo> GetFishDataInterval() => GetFishDataInterval(UnlockedLevel - 1);
 
@@ -261,7 +294,7 @@ public partial class AppData
     /// Right = the first row that reaches the count, or the last row with Overflow; Left = the row
     /// before Right in the list, or a zero row. An empty table gives zero rows with Overflow.
     /// </summary>
-    private static Interval<T> IntervalOf<T>(List<T> rows, Func<T, bool> reaches, Func<T> zero)
+    private static Interval<T> IntervalOf<T>(IReadOnlyList<T> rows, Func<T, bool> reaches, Func<T> zero)
         where T : class
     {
         if (rows.Count == 0)
@@ -269,7 +302,15 @@ public partial class AppData
             return new Interval<T>(zero(), zero(), true);
         }
 
-        var right = rows.FindIndex(r => reaches(r));
+        var right = -1;
+        for (var i = 0; i < rows.Count && right < 0; i++)
+        {
+            if (reaches(rows[i]))
+            {
+                right = i;
+            }
+        }
+
         var overflow = right < 0;
         if (overflow)
         {
@@ -306,9 +347,10 @@ public partial class AppData
         return null;
     }
 
-    private static LevelTreeDicVo? LastNodeOf(string? chapterId)
+    private static LevelTreeDicVo? LastNodeOf(string? chapterId) => LastNodeOf(LevelTree, chapterId);
+
+    private static LevelTreeDicVo? LastNodeOf(IReadOnlyList<LevelTreeDicVo> rows, string? chapterId)
     {
-        var rows = LevelTree;
         for (var i = rows.Count - 1; i >= 0; i--)
         {
             if (rows[i].PreId == chapterId)

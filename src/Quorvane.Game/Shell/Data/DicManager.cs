@@ -223,9 +223,17 @@ public class DicManager
     public LevelTreeDicVo? GetLevelTreeDicVoById(int id) => LevelTree.Find(row => row.Id == id);
 
     /// <summary>The last reward level before a level (never the level itself), or null.</summary>
-    public LevelTreeDicVo? GetLastRewardLevel(int levelId)
+    public LevelTreeDicVo? GetLastRewardLevel(int levelId) => LastRewardLevelIn(LevelTree, levelId);
+
+    /// <summary>
+    /// The first reward level at or after a level, or null. The last row is never returned: the
+    /// caller then uses the number of rows in its place.
+    /// </summary>
+    public LevelTreeDicVo? GetNextRewardLevel(int levelId) => NextRewardLevelIn(LevelTree, levelId);
+
+    /// <summary>The last reward level of a level tree before a level (never the level itself), or null.</summary>
+    public static LevelTreeDicVo? LastRewardLevelIn(IReadOnlyList<LevelTreeDicVo> rows, int levelId)
     {
-        var rows = LevelTree;
         for (var i = rows.Count - 1; i >= 0; i--)
         {
             if (rows[i].Id < levelId && rows[i].UnlockValue > 0)
@@ -237,13 +245,9 @@ public class DicManager
         return null;
     }
 
-    /// <summary>
-    /// The first reward level at or after a level, or null. The last row is never returned: the
-    /// caller then uses the number of rows in its place.
-    /// </summary>
-    public LevelTreeDicVo? GetNextRewardLevel(int levelId)
+    /// <summary>The first reward level of a level tree at or after a level, never its last row, or null.</summary>
+    public static LevelTreeDicVo? NextRewardLevelIn(IReadOnlyList<LevelTreeDicVo> rows, int levelId)
     {
-        var rows = LevelTree;
         for (var i = 0; i < rows.Count - 1; i++)
         {
             if (rows[i].Id >= levelId && rows[i].UnlockValue > 0)

@@ -1,10 +1,12 @@
 using System.Numerics;
 using Quorvane.Engine;
 using Quorvane.Framework;
+using Quorvane.Progression;
 using Quorvane.Puzzle.Screen;
 using Quorvane.Shell;
 using Quorvane.Shell.Data;
 using Quorvane.Tests.Content;
+using Quorvane.Tests.Progression;
 using Quorvane.Tests.Shell.Data;
 using Quorvane.UI;
 
@@ -135,9 +137,16 @@ public sealed class GameMainTests
         Assert.True(r.Main._levelClearLoading);
         Assert.True(r.Main.img_topMask.Visible);
         r.W.Frames(10);
-        // This build ships no level-clear package: the screen says so once and goes on.
-        Assert.Single(r.W.World.Lines, l => l.Message.Contains("level-clear popup is not available", StringComparison.Ordinal));
         Assert.False(r.Main.img_topMask.Visible);
+        var popup = Assert.IsType<GameLevelClearMain>(r.Main.levelClearMain);
+
+        // A later level clear shows the same popup at once.
+        NoticeMgr.Ins.SendNotice(NoticeEvent.SHOW_LEVEL_CLEAR_PANEL, []);
+        Assert.False(r.Main._levelClearLoading);
+        r.W.Frames(10);
+        Assert.Same(popup, r.Main.levelClearMain);
+        Assert.Single(r.Main.Children.OfType<GameLevelClearMain>());
+        Assert.DoesNotContain(r.W.World.Lines, l => l.Message.Contains("level-clear popup is not available", StringComparison.Ordinal));
         r.Main.Reset();
     }
 
@@ -179,8 +188,8 @@ public sealed class GameMainTests
     [Fact]
     public void Level_one_plays_to_its_last_word_by_swiping_and_the_next_level_follows()
     {
-        using var r = new GameScreenRig();
-        r.Main.Startup();
+        using var clear = new LevelClearRig(1, 1);
+        var r = clear.Screen;
         Assert.Equal(1, r.Main.levelId);
         r.W.Seconds(6, 1f / 60f);
         Assert.True(r.Main.wordLetterShow.Visible);
@@ -203,6 +212,11 @@ public sealed class GameMainTests
         }
 
         Assert.Equal(2, GameData.PlayingLevel);
+
+        // The level-clear popup offers level 2.
+        Assert.True(clear.Until(() => clear.Popup is { IsButtonOffered: true }), "the popup offers the next level");
+        Assert.Equal("LEVEL 2", clear.Popup!.btn_nextLevel.Title);
+        clear.Tap(clear.Popup.btn_nextLevel);
 
         // Level 2 has no hand-made board: the generator builds it on its worker thread.
         Assert.True(DataFixtures.RunUntil(r.W.World, () => WordsOnPanel(r).SequenceEqual(["WOLF", "BAT"])), "level 2 is laid out");

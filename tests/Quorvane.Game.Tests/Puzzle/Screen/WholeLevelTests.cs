@@ -19,7 +19,7 @@ public class WholeLevelTests
     {
         { "the first 100 levels", [.. Enumerable.Range(1, 100)], false },
         { "later levels", [101, 150, 222, 333, 450, 501, 640, 777, 889, 950, 1000, 1111, 1199, 1200], false },
-        { "later levels in auto-run", [120, 480, 860, 1150], true },
+        { "later levels in auto-run", [120, 480, 860, 1150, 1200], true },
     };
 
     [Theory]
@@ -31,7 +31,7 @@ public class WholeLevelTests
         Assert.True(DataFixtures.LoadTables(w), name);
         EngineTools.Ins.monoUtl = w.Attach<MonoUtl>("MonoUtl");
         AppGame.IsAutoRun = autoRun;
-        var notices = DataFixtures.Record(NoticeEvent.SHOW_LEVEL_CLEAR_PANEL, NoticeEvent.GAME_LEVEL_CLEAR_CLOSE);
+        var notices = DataFixtures.Record(NoticeEvent.SHOW_LEVEL_CLEAR_PANEL, NoticeEvent.GAME_LEVEL_CLEAR_CLOSE, SystemEvent.OPEN_MODULE);
         var controller = GameController.Instance;
         var views = RecordingViews.AttachTo(controller);
 
@@ -80,7 +80,9 @@ public class WholeLevelTests
             views.LandAll();
             w.Frames(2);
             Assert.Equal(announced + 1, notices.Count);
-            Assert.Equal(autoRun ? NoticeEvent.GAME_LEVEL_CLEAR_CLOSE : NoticeEvent.SHOW_LEVEL_CLEAR_PANEL, notices[^1].Name);
+            // Auto-run goes straight on to the next level; after the last one, to the title screen.
+            var expected = !autoRun ? NoticeEvent.SHOW_LEVEL_CLEAR_PANEL : id == AppConfig.MAX_LEVEL ? SystemEvent.OPEN_MODULE : NoticeEvent.GAME_LEVEL_CLEAR_CLOSE;
+            Assert.Equal(expected, notices[^1].Name);
             Assert.Equal(Math.Min(id + 1, AppConfig.MAX_LEVEL), GameData.PlayingLevel);
         }
 

@@ -44,6 +44,26 @@ internal sealed class RecordingServices : ISoundUtl, IUiSounds, IAdsManager, IJc
 
     public void HideBanner() => Calls.Add("banner hide");
 
+    /// <summary>Whether an interstitial is ready to show.</summary>
+    public bool InterstitialReady { get; set; }
+
+    private Action? _interstitialClosed;
+
+    public bool ShowInterstitial(Action? onClosed)
+    {
+        Calls.Add("interstitial");
+        if (!InterstitialReady)
+        {
+            return false;
+        }
+
+        _interstitialClosed = onClosed;
+        return true;
+    }
+
+    /// <summary>The interstitial shown closes: its callback runs (each time this is called, as a faulty ads component might).</summary>
+    public void CloseInterstitial() => _interstitialClosed?.Invoke();
+
     public void ShowNotificationAtEvening(string ticker, string title, string[] contents, int dailyLoopNum)
     {
         NotificationTexts = contents;
