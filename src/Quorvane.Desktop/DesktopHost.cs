@@ -56,7 +56,8 @@ public sealed class DesktopHost(HostOptions options)
         }
 
         var device = RaylibAudio.TryOpen();
-        var host = new Host(device is null ? new SilentAudio() : device);
+        IAudioBackend audio = device is null ? new SilentAudio() : device;
+        var host = new Host(options.AudioLog ? new AudioLog(audio) : audio);
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         host.InputSource = options.InputScript is null ? new RaylibInput() : ScriptedInput.FromFile(options.InputScript);
         var ui = new UiRoot { KeyboardSource = new RaylibKeyboard() };
@@ -76,7 +77,7 @@ public sealed class DesktopHost(HostOptions options)
         }
         else
         {
-            GameRoot.Boot(host, options.OpenModule, options.ModuleArgs);
+            GameRoot.Boot(host, options.OpenModule, options.ModuleArgs, options.OpenModules.Skip(1).Select(static m => (m.Name, m.Args.Cast<object?>())));
         }
 
         var frame = 0;

@@ -1,4 +1,5 @@
 using Quorvane.Engine;
+using Quorvane.Progression;
 using Quorvane.Puzzle;
 using Quorvane.Services;
 using Quorvane.Shell;
@@ -19,15 +20,17 @@ public static class GameRoot
         ShellFeature.Register(registry);
         PuzzleFeature.Register(registry);
         ServicesFeature.Register(registry);
+        ChapterFeature.Register(registry);
         return registry;
     }
 
     /// <summary>
     /// Composes the running world and starts the game on its host: the first scene, its boot
     /// component and the start-up sequence. With a module name the sequence opens that module,
-    /// with these arguments, in place of the first screen.
+    /// with these arguments, in place of the first screen, and then each of the further modules
+    /// over it, in order, once the one before has shown.
     /// </summary>
-    public static void Boot(Host host, string? firstModule = null, IEnumerable<object?>? firstModuleArgs = null)
+    public static void Boot(Host host, string? firstModule = null, IEnumerable<object?>? firstModuleArgs = null, IEnumerable<(string Name, IEnumerable<object?> Args)>? thenModules = null)
     {
         Compose();
         if (firstModule is not null)
@@ -35,6 +38,10 @@ public static class GameRoot
             var start = StartOptions.Current;
             start.FirstModule = firstModule;
             start.FirstModuleArgs = [.. firstModuleArgs ?? []];
+            foreach (var (name, args) in thenModules ?? [])
+            {
+                start.ThenModules.Add((name, [.. args]));
+            }
         }
 
         GameScenes.Boot(host);
