@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Installs the game's font from Debian (Comfortaa, SIL Open Font Licence) and copies the bold
-# face and its licence into content/Fonts/; the UI registers it under the game font name "BRLNSDB".
+# face and its licence into content/Fonts/; the game registers it with the UI under its font
+# name "BRLNSDB".
 set -euo pipefail
 cd "$(dirname "$0")/.."
 if [ ! -e /usr/share/fonts/truetype/comfortaa/Comfortaa-Bold.ttf ]; then

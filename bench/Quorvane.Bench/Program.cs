@@ -35,6 +35,11 @@ public static class Program
             return 0;
         }
 
+        if (args is [Aquarium.FishTankFigures.Switch])
+        {
+            return Aquarium.FishTankFigures.Run();
+        }
+
         if (args is ["ui-frames"])
         {
             UI.UiAllocationCheck.Run();

@@ -67,6 +67,12 @@ public sealed class DesktopHost(HostOptions options)
         PreferenceStore.Current = store;
         host.AddEndOfFrame(store);
         using var companion = DeviceCompanion.Install(new DeviceCompanionOptions { Ads = options.AdNetwork });
+        if (options.ShowItem is not null || options.ShowEffect is not null)
+        {
+            // The review entries skip start-up, which registers the game's font.
+            GameFont.Register(AppInfo.StreamingAssetsPath);
+        }
+
         if (options.ShowItem is not null)
         {
             ShowItem(ui, options.ShowItem);
@@ -74,6 +80,10 @@ public sealed class DesktopHost(HostOptions options)
         else if (options.ShowEffect is not null)
         {
             EffectPreview.Show(ui, options.ShowEffect);
+        }
+        else if (options.ShowFish is not null)
+        {
+            FishPreview.Show(ui, options.ShowFish, options.ScreenshotFrame > 0 ? options.ScreenshotFrame : options.Frames);
         }
         else
         {
@@ -98,6 +108,14 @@ public sealed class DesktopHost(HostOptions options)
             if (options.ScreenshotPath is not null && (frame == options.ScreenshotFrame || (options.ScreenshotFrame == 0 && frame == options.Frames)))
             {
                 WriteScreenshot(options.ScreenshotPath);
+            }
+
+            foreach (var (at, path) in options.ScreenshotsAt)
+            {
+                if (at == frame)
+                {
+                    WriteScreenshot(path);
+                }
             }
 
             if (options.Frames > 0 && frame >= options.Frames)

@@ -21,6 +21,9 @@ public sealed class HostOptions
     /// <summary>Frame number at which to write the screenshot (default: the last frame).</summary>
     public int ScreenshotFrame { get; set; }
 
+    /// <summary>More screenshots: a PNG of each of these frames, written to its path.</summary>
+    public List<(int Frame, string Path)> ScreenshotsAt { get; } = [];
+
     /// <summary>Step the game clock by a fixed 1/60 s per frame, whatever the real time.</summary>
     public bool FixedClock { get; set; }
 
@@ -35,6 +38,10 @@ public sealed class HostOptions
 
     /// <summary>Show these particle effects (comma-separated, see <see cref="EffectPreview"/>) on the root instead of the game.</summary>
     public string? ShowEffect { get; set; }
+
+    /// <summary>Show a tank of this many swimming fish (see <see cref="FishPreview"/>) on the root instead of the game.</summary>
+    public string? ShowFish { get; set; }
+
     /// <summary>
     /// The debug entry's modules: the game starts as usual, the first opens in place of its first
     /// screen and each further one over it once the one before has shown (debug: look at a screen).
@@ -70,6 +77,16 @@ public sealed class HostOptions
                 case "--screenshot-frame":
                     o.ScreenshotFrame = Math.Max(0, int.Parse(Next(), CultureInfo.InvariantCulture));
                     break;
+                case "--screenshot-at":
+                    var at = Next();
+                    var colon = at.IndexOf(':', StringComparison.Ordinal);
+                    if (colon <= 0 || !int.TryParse(at.AsSpan(0, colon), NumberStyles.Integer, CultureInfo.InvariantCulture, out var shotFrame))
+                    {
+                        throw new ArgumentException("--screenshot-at takes FRAME:PATH, not " + at);
+                    }
+
+                    o.ScreenshotsAt.Add((shotFrame, at[(colon + 1)..]));
+                    break;
                 case "--size":
                     var parts = Next().Split('x');
                     o.Width = Math.Clamp(int.Parse(parts[0], CultureInfo.InvariantCulture), 90, 8192);
@@ -89,6 +106,9 @@ public sealed class HostOptions
                     break;
                 case "--show-effect":
                     o.ShowEffect = Next();
+                    break;
+                case "--show-fish":
+                    o.ShowFish = Next();
                     break;
                 case "--open-module":
                     o.OpenModules.Add((Next(), []));

@@ -1,3 +1,4 @@
+using Quorvane.Aquarium;
 using Quorvane.Engine;
 using Quorvane.Progression;
 using Quorvane.Puzzle;
@@ -19,7 +20,9 @@ public static class GameRoot
         var registry = FeatureRegistry.Current;
         ShellFeature.Register(registry);
         PuzzleFeature.Register(registry);
+        AquariumFeature.Register(registry);
         ServicesFeature.Register(registry);
+        ProgressionFeature.Register(registry);
         ChapterFeature.Register(registry);
         return registry;
     }

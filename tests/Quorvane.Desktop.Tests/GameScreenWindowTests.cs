@@ -2,14 +2,16 @@ namespace Quorvane.Tests;
 
 /// <summary>
 /// The game screen in the real window, started as a new player starts it (loading bar, then
-/// level 1): words are swiped with scripted pointer events and the screenshots show the tiles
-/// gone and the words written in the list; a second start with the same save resumes the board.
+/// level 1 with its tutorial): words are swiped with scripted pointer events in the order the
+/// tutorial asks for them and the screenshots show the tiles gone; a second start with the same
+/// save resumes the board and the tutorial at its second word.
 /// </summary>
 public class GameScreenWindowTests
 {
     // Level 1's board is 6 rows by 5 columns in a board container at (20, 600), 680 x 470:
     // tiles of 78, so cell (row, col) has its centre at (204 + 78 col, 1031 - 78 row).
-    // WIN lies on row 1, columns 0 to 2.
+    // BLOCK runs down column 3 from row 5 to row 1, CRUSH along the bottom row from right to
+    // left, WIN on row 1, columns 0 to 2 (on row 0 once CRUSH is gone).
     private const int SwipeFrame = 760;
 
     /// <summary>A swipe through cell centres, starting at a frame, a few frames per cell.</summary>
@@ -25,7 +27,19 @@ public class GameScreenWindowTests
         yield return $"{frame + (4 * cells.Length) + 6} up {Xy(cells[^1])}";
     }
 
-    private static readonly string[] FirstWord = [.. Swipe(SwipeFrame, (1, 0), (1, 1), (1, 2))];
+    /// <summary>The tutorial's first word, swiped through its hole.</summary>
+    private static readonly string[] FirstWord = [.. Swipe(SwipeFrame, (5, 3), (4, 3), (3, 3), (2, 3), (1, 3))];
+
+    /// <summary>BLOCK's cells below the bubble of the CRUSH step (the upper ones lie under it).</summary>
+    private static readonly float[] LowBlockRows = [875, 953];
+
+    private static readonly float[] BlockRows = [641, 719, 797, 875, 953];
+
+    private static string SavedText(string home, string key)
+    {
+        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(home, "quorvane", "prefs.json")));
+        return doc.RootElement.GetProperty("entries").TryGetProperty(key, out var e) ? e.GetProperty("v").GetString() ?? "" : "";
+    }
 
     private static WindowRun RunTo(int frames, IEnumerable<string>? script = null, string? dataHome = null)
     {
@@ -55,8 +69,6 @@ public class GameScreenWindowTests
     /// <summary>Whether a tile's face shows around a cell's centre (within the cell, beside its letter).</summary>
     private static bool HasTile(PngImage png, float x, float y) => Any(png, x - 30, x + 30, y - 8, y + 8, IsTile);
 
-    private static bool IsGreen((byte R, byte G, byte B) c) => c.G > c.R + 80 && c.G > c.B + 30;
-
     /// <summary>Whether some pixel of the canvas row band around y, between x0 and x1, is of the look.</summary>
     private static bool Any(PngImage png, float x0, float x1, float y0, float y1, Func<(byte R, byte G, byte B), bool> look)
     {
@@ -78,29 +90,30 @@ public class GameScreenWindowTests
     public class OneWord
     {
         [WindowFact]
-        public void The_first_word_of_level_one_is_swiped_off_the_board_into_the_word_list()
+        public void The_first_word_of_level_one_is_swiped_off_the_board_through_the_tutorial_s_hole()
         {
             var before = RunTo(SwipeFrame - 10, FirstWord).Screenshot;
-            var after = RunTo(SwipeFrame + 110, FirstWord).Screenshot;
+            var data = Path.Combine(Path.GetTempPath(), "quorvane-window", "save-" + Guid.NewGuid().ToString("N"));
+            var after = RunTo(SwipeFrame + 110, FirstWord, data).Screenshot;
 
-            // Before: the tiles of W, I and N stand on row 1; the word list shows no written word.
-            foreach (var x in new[] { 204f, 282f, 360f })
+            // Before: the tiles of BLOCK stand in column 3, lit by the tutorial; the others are dimmed.
+            foreach (var y in BlockRows)
             {
-                Assert.True(HasTile(before, x, 953), $"a tile at ({x}, 953) before the swipe");
+                Assert.True(HasTile(before, 438, y), $"a tile at (438, {y}) before the swipe");
             }
 
-            Assert.False(Any(before, 40, 700, 385, 415, IsGreen), "no word is written before the swipe");
+            Assert.False(HasTile(before, 204, 953), "the W of WIN is dimmed");
 
-            // After: the three cells are empty (the row above held nothing), the rest of the board stays,
-            // and the word list shows a written word.
-            foreach (var x in new[] { 204f, 282f, 360f })
+            // After: column 3 is empty above the bottom row, the bottom row stays (lit for CRUSH),
+            // and the word is saved as found.
+            foreach (var y in LowBlockRows)
             {
-                Assert.False(HasTile(after, x, 953), $"the tile at ({x}, 953) is gone");
+                Assert.False(HasTile(after, 438, y), $"the tile at (438, {y}) is gone");
             }
 
             Assert.True(HasTile(after, 204, 1031), "the bottom row stays");
-            Assert.True(HasTile(after, 438, 953), "the K of BLOCK stays");
-            Assert.True(Any(after, 40, 700, 385, 415, IsGreen), "the found word is written in the list");
+            Assert.True(HasTile(after, 438, 1031), "the R under BLOCK stays");
+            Assert.Equal("BLOCK", SavedText(data, "foundLevelWords"));
         }
     }
 
@@ -110,15 +123,16 @@ public class GameScreenWindowTests
         [WindowFact]
         public void Level_one_plays_to_its_last_word_with_the_mouse_and_level_two_follows()
         {
-            // WIN on row 1; CRUSH on the bottom row read right to left; then BLOCK, fallen to rows 0-4
-            // of column 3, read from the top.
+            // BLOCK, then (after the tutorial's pause) CRUSH on the bottom row read right to left,
+            // then WIN, fallen to the bottom row.
             string[] script =
             [
                 .. FirstWord,
-                .. Swipe(SwipeFrame + 90, (0, 4), (0, 3), (0, 2), (0, 1), (0, 0)),
-                .. Swipe(SwipeFrame + 190, (4, 3), (3, 3), (2, 3), (1, 3), (0, 3)),
+                .. Swipe(SwipeFrame + 200, (0, 4), (0, 3), (0, 2), (0, 1), (0, 0)),
+                .. Swipe(SwipeFrame + 300, (0, 0), (0, 1), (0, 2)),
             ];
-            var run = RunTo(SwipeFrame + 700, script);
+            var run = RunTo(SwipeFrame + 800, script);
+            Assert.Contains("GUIDE_LEVEL1_STEP2", run.Output);
             Assert.Contains("LEVEL1_END", run.Output);
             Assert.Contains("level_start 2", run.Output);
             Assert.DoesNotContain("could not be taken off the board", run.Output);
@@ -129,18 +143,21 @@ public class GameScreenWindowTests
     public class Resume
     {
         [WindowFact]
-        public void A_returning_player_finds_the_saved_board()
+        public void A_returning_player_finds_the_saved_board_and_the_tutorial_at_its_second_word()
         {
             var data = Path.Combine(Path.GetTempPath(), "quorvane-window", "save-" + Guid.NewGuid().ToString("N"));
             RunTo(SwipeFrame + 110, FirstWord, data);
-            var resumed = RunTo(SwipeFrame - 10, null, data).Screenshot;
-            foreach (var x in new[] { 204f, 282f, 360f })
+            var resumed = RunTo(SwipeFrame - 10, null, data);
+            var shot = resumed.Screenshot;
+            foreach (var y in LowBlockRows)
             {
-                Assert.False(HasTile(resumed, x, 953), $"the found word's tile at ({x}, 953) stays gone");
+                Assert.False(HasTile(shot, 438, y), $"the found word's tile at (438, {y}) stays gone");
             }
 
-            Assert.True(HasTile(resumed, 438, 953), "the rest of the board is back");
-            Assert.True(Any(resumed, 40, 700, 385, 415, IsGreen), "the found word is written in the list");
+            Assert.True(HasTile(shot, 204, 1031) && HasTile(shot, 516, 1031), "the rest of the board is back, CRUSH lit for its step");
+            Assert.False(HasTile(shot, 204, 953), "WIN waits, dimmed");
+            Assert.Contains("GUIDE_LEVEL1_STEP2", resumed.Output);
+            Assert.DoesNotContain("GUIDE_LEVEL1_STEP1", resumed.Output);
         }
     }
 }

@@ -47,12 +47,12 @@ public class HelpsWindowTests
 
     private static int SavedInt(string home, string key) => Saved(home, key).GetInt32();
 
-    private static WindowRun Run(string home, int frames, IEnumerable<string> script)
+    private static WindowRun Run(string home, int frames, IEnumerable<string> script, params string[] more)
     {
         var file = Path.Combine(home, "input.txt");
         File.WriteAllLines(file, script);
         // The ad network fills nothing, so no interstitial comes between the levels these tests play.
-        var run = WindowRunner.Run(frames, ["--size", "540x960", "--input", file, "--ad-network", "fill=0"], home);
+        var run = WindowRunner.Run(frames, ["--size", "540x960", "--input", file, "--ad-network", "fill=0", .. more], home);
         Assert.True(run.ExitCode == 0, run.Output + run.Errors);
         return run;
     }
@@ -159,7 +159,7 @@ public class HelpsWindowTests
             // and with ten extra words found before it completes the bonus grade of 11.
             var board = "{\"rows\":3,\"cols\":6,\"board\":[\"C\",\"L\",\"O\",\"S\",\"E\",\"T\",\"T\",\"O\",\"I\",\"L\",\"E\",\"T\",\"L\",\"O\",\"B\",\"B\",\"Y\",\"\\u0000\"]}";
             string NewSave() => Save(
-                ("playingLevel", 27), ("unlockedMaxLevel", 27), ("numCoins", 500), ("numFoundExtraWords", 10),
+                ("playingLevel", 27), ("unlockedMaxLevel", 27), ("numCoins", 500), ("numFoundExtraWords", 10), ("IsGuideExplain", 1),
                 ("resList", "1:1;2:1;3:0;"), ("wordsInLevel", "CLOSET;TOILET;LOBBY"), ("currentBoardData", board));
             (float, float) C(int row, int col) => Cell(3, 6, row, col);
             const int F = Ready;
@@ -215,23 +215,28 @@ public class HelpsWindowTests
     public class SwipesAfterWords
     {
         [WindowFact]
-        public void Swipes_are_taken_right_after_the_first_extra_word_and_right_after_a_found_word()
+        public void The_first_extra_word_s_and_the_word_meaning_s_steps_are_closed_with_a_tap_and_swipes_are_taken_right_after_each()
         {
             // The same level 27 board for a player who has never found an extra word and has not been
-            // shown a word's meaning: SET is the first extra word, LOBBY follows 200 frames after it and
-            // TOILET 12 frames after LOBBY's release.
+            // shown a word's meaning: SET is the first extra word and brings its step, a tap closes it
+            // and LOBBY follows 15 frames later; LOBBY's meaning step comes once its letters have
+            // landed, a tap closes it and TOILET follows 15 frames later.
             var board = "{\"rows\":3,\"cols\":6,\"board\":[\"C\",\"L\",\"O\",\"S\",\"E\",\"T\",\"T\",\"O\",\"I\",\"L\",\"E\",\"T\",\"L\",\"O\",\"B\",\"B\",\"Y\",\"\\u0000\"]}";
             var home = Save(
                 ("playingLevel", 27), ("unlockedMaxLevel", 27), ("numCoins", 500), ("resList", "1:1;2:1;3:0;"),
                 ("wordsInLevel", "CLOSET;TOILET;LOBBY"), ("currentBoardData", board));
             (float, float) C(int row, int col) => Cell(3, 6, row, col);
             var set = Swipe(Ready, C(0, 3), C(0, 4), C(0, 5)).ToList();
-            var lobbyAt = FrameOf(set[^1]) + 200;
-            var lobby = Swipe(lobbyAt, C(2, 0), C(2, 1), C(2, 2), C(2, 3), C(2, 4)).ToList();
-            var toilet = Swipe(FrameOf(lobby[^1]) + 12, C(1, 0), C(1, 1), C(1, 2), C(1, 3), C(1, 4), C(1, 5)).ToList();
-            Run(home, FrameOf(toilet[^1]) + 60, [.. set, .. lobby, .. toilet]);
+            var closeExtra = FrameOf(set[^1]) + 80;
+            var lobby = Swipe(closeExtra + 15, C(2, 0), C(2, 1), C(2, 2), C(2, 3), C(2, 4)).ToList();
+            var closeMeaning = FrameOf(lobby[^1]) + 100;
+            var toilet = Swipe(closeMeaning + 15, C(1, 0), C(1, 1), C(1, 2), C(1, 3), C(1, 4), C(1, 5)).ToList();
+            string[] script = [.. set, .. Tap(closeExtra, "360 1000"), .. lobby, .. Tap(closeMeaning, "360 1000"), .. toilet];
+            var run = Run(home, FrameOf(toilet[^1]) + 60, script, "--screenshot-frame", (closeMeaning - 5).ToString(CultureInfo.InvariantCulture));
+            Assert.True(At(run.Screenshot, 600, 1000) is { R: < 120, G: < 120, B: < 140 }, "the meaning step darkens the screen around its hole");
             Assert.Equal(("SET", 1), (SavedText(home, "foundExtraWords"), SavedInt(home, "numFoundExtraWords")));
             Assert.Equal("LOBBY;TOILET", SavedText(home, "foundLevelWords"));
+            Assert.Equal(1, SavedInt(home, "IsGuideExplain"));
         }
     }
 

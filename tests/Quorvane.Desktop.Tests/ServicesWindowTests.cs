@@ -98,9 +98,10 @@ public class ServicesWindowTests
     [WindowFact]
     public void An_interstitial_shows_between_two_levels_and_the_next_level_follows()
     {
-        // Level 21 on a saved board of one word a row: CAR, TAXI, PUNT, LORRY, top to bottom.
+        // Level 21 on a saved board of one word a row: CAR, TAXI, PUNT, LORRY, top to bottom; the
+        // word-meaning step has been shown.
         var board = "{\"rows\":4,\"cols\":5,\"board\":[\"L\",\"O\",\"R\",\"R\",\"Y\",\"P\",\"U\",\"N\",\"T\",\"\\u0000\",\"T\",\"A\",\"X\",\"I\",\"\\u0000\",\"C\",\"A\",\"R\",\"\\u0000\",\"\\u0000\"]}";
-        string Save() => Home(("playingLevel", 21), ("unlockedMaxLevel", 21), ("wordsInLevel", "LORRY;PUNT;TAXI;CAR"), ("currentBoardData", board));
+        string Save() => Home(("playingLevel", 21), ("unlockedMaxLevel", 21), ("IsGuideExplain", 1), ("wordsInLevel", "LORRY;PUNT;TAXI;CAR"), ("currentBoardData", board));
         static string C(int row, int col) => (160 + (100 * col)) + " " + (1020 - (100 * row));
         static IEnumerable<string> Swipe(int frame, params string[] cells)
         {

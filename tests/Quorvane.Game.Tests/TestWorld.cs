@@ -1,14 +1,16 @@
 using Quorvane.Engine;
 using Quorvane.Framework;
+using Quorvane.Shell;
 using Quorvane.UI;
 
 namespace Quorvane.Tests;
 
 /// <summary>
-/// A fresh headless game world for one test: a new world (<see cref="World.Begin"/>) composed as
-/// the game composes it, a new host on a manual clock, no UI packages added, the world's own
-/// in-memory preference store, a seeded random generator, and the log captured instead of
-/// printed. Tests that build modules opt in to a UI root (<see cref="WithUi"/>) and, when they
+/// A fresh headless game world for one test: a new world (<see cref="World.Begin"/>, so no UI
+/// packages, class bindings, tweens or fonts of an earlier test) composed as the game composes
+/// it, a new host on a manual clock, the world's own in-memory preference store, a seeded random
+/// generator, and the log captured instead of printed. Tests that build modules opt in to a UI
+/// root with the game's font (<see cref="WithUi"/>) and, when they
 /// use the shipped packages, to the repository's content folder (<see cref="WithShippedContent"/>).
 /// </summary>
 public sealed class TestWorld : IDisposable
@@ -19,8 +21,6 @@ public sealed class TestWorld : IDisposable
     {
         World = Engine.World.Begin();
         GameRoot.Compose();
-        UiPackage.RemoveAllPackages();
-        UiObjectFactory.Clear();
         Host = new Host();
         Rng.Shared = new Rng(12345);
         Log.WriteToConsole = false;
@@ -39,9 +39,10 @@ public sealed class TestWorld : IDisposable
 
     public IEnumerable<string> Errors => Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message);
 
-    /// <summary>A UI root with the 720 × 1280 design size, on the host and as the start-up template's stage.</summary>
+    /// <summary>A UI root with the 720 × 1280 design size and the game's font, on the host and as the start-up template's stage.</summary>
     public TestWorld WithUi()
     {
+        GameFont.Register(RepoPaths.Content);
         ui = new UiRoot();
         ui.SetDesignSize(App.desWidth, App.desHeight);
         Host.Ui = ui;

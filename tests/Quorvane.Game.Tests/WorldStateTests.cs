@@ -24,13 +24,20 @@ public class WorldStateTests
         "Quorvane.Engine.World.current",
         "Quorvane.Engine.World.slotCount",
         "Quorvane.Puzzle.Model.BoardCreator.lastToken",
+
+        // The Java bridge's cache of reflected methods per class: the same in every world.
+        "Quorvane.Device.JavaProxy.Methods",
+
+        // The bridge's two marker values; their object is always null.
+        "Quorvane.Device.JavaValue.Void",
+        "Quorvane.Device.JavaValue.Null",
     ];
 
     /// <summary>
     /// Types whose instances do not change once made, so a read-only static of one is a constant.
     /// A class's part declaration is built once, when its type is first used, and only read after.
     /// </summary>
-    private static readonly Type[] Unchanging = [typeof(string), typeof(Regex), typeof(JsonSerializerOptions), typeof(WaitEndOfFrame), typeof(string[]), typeof(int[]), typeof(System.Text.UTF8Encoding), typeof(UiParts<>)];
+    private static readonly Type[] Unchanging = [typeof(string), typeof(Regex), typeof(JsonSerializerOptions), typeof(WaitEndOfFrame), typeof(string[]), typeof(int[]), typeof(System.Text.UTF8Encoding), typeof(UiParts<>), typeof(System.Collections.Frozen.FrozenDictionary<,>), typeof(IReadOnlyList<>)];
 
     [Fact]
     public void A_game_played_in_one_world_leaves_nothing_in_the_next()
@@ -179,11 +186,12 @@ public class WorldStateTests
         Assert.True(found.Count == 0, "static state outside the world:\n" + string.Join("\n", found));
     }
 
-    /// <summary>The game's own types and the engine's; generated types (closures, lambda caches) hold no state of their own.</summary>
+    /// <summary>The game's own types, the engine's, the UI toolkit's and the device companion's; generated types (closures, lambda caches) hold no state of their own.</summary>
     private static bool Checked(Type type)
     {
         var ns = type.Namespace ?? "";
-        var ours = type.Assembly == typeof(GameRoot).Assembly || ns == "Quorvane.Engine" || ns.StartsWith("Quorvane.Engine.", StringComparison.Ordinal);
+        var ours = type.Assembly == typeof(GameRoot).Assembly
+            || new[] { "Quorvane.Engine", "Quorvane.UI", "Quorvane.Device" }.Any(n => ns == n || ns.StartsWith(n + ".", StringComparison.Ordinal));
         var generated = type.Name.StartsWith('<') || type.IsDefined(typeof(CompilerGeneratedAttribute), false)
             || (type.DeclaringType is { } outer && (outer.Name.StartsWith('<') || outer.IsDefined(typeof(CompilerGeneratedAttribute), false)));
         return ours && !generated;

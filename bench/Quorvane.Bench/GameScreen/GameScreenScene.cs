@@ -20,11 +20,9 @@ public sealed class GameScreenScene
     {
         World.Begin();
         Log.WriteToConsole = false;
-        UiPackage.RemoveAllPackages();
-        UiObjectFactory.Clear();
-        UiTween.Reset();
         Host = new Host();
         PreferenceStore.Current = PreferenceStore.InMemory();
+        GameFont.Register(ContentFolder());
         Root = new UiRoot();
         Host.Ui = Root;
         var ui = Path.Combine(ContentFolder(), "AssetBundles", "Android", "UI");
@@ -92,7 +90,8 @@ public sealed class GameScreenScene
         }
     }
 
-    private static string ContentFolder()
+    /// <summary>The repository's content folder, found above the running bench.</summary>
+    internal static string ContentFolder()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {

@@ -25,6 +25,7 @@ public static class ParticleFrames
         var content = FindContent();
         AppInfo.StreamingAssetsPath = content;
         var host = new Host();
+        GameFont.Register(content);
         var root = new UiRoot();
         host.Ui = root;
         var utl = new ParticalUtl();

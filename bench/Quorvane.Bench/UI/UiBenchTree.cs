@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quorvane.Engine;
+using Quorvane.Shell;
 using Quorvane.UI;
 
 namespace Quorvane.Bench.UI;
@@ -15,6 +16,7 @@ public sealed class UiBenchTree
     {
         Log.WriteToConsole = false;
         Host = new Host();
+        GameFont.Register(AppInfo.StreamingAssetsPath);
         Root = new UiRoot();
         Host.Ui = Root;
         var objects = 0;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Quorvane.Engine;
+using Quorvane.Engine.Models;
 using Quorvane.Engine.Particles;
 using Quorvane.UI;
 using Raylib_cs;
@@ -56,6 +57,9 @@ public sealed class UiRenderer : IRenderer, IUiCanvas, IDisposable
     /// <summary>Draws the particle effects shown inside graphs.</summary>
     public ParticleDrawer Particles { get; } = new();
 
+    /// <summary>Draws the models shown inside graphs.</summary>
+    public ModelDrawer Models { get; } = new();
+
     /// <summary>The colour of the bars around the canvas.</summary>
     public Color Letterbox { get; set; } = new(0, 0, 0, 255);
 
@@ -104,6 +108,7 @@ public sealed class UiRenderer : IRenderer, IUiCanvas, IDisposable
         Textures.Dispose();
         Atlases.Dispose();
         Particles.Dispose();
+        Models.Dispose();
         if (grayReady)
         {
             Raylib.UnloadShader(gray);
@@ -119,6 +124,8 @@ public sealed class UiRenderer : IRenderer, IUiCanvas, IDisposable
         DrawPicture(image, ToWindow(toRoot), dest, color, 1, false, false, null);
 
     void IUiCanvas.DrawParticles(in UiMatrix toRoot, ParticleSystem system, float alpha) => Particles.Draw(ToWindow(toRoot), system, alpha);
+
+    void IUiCanvas.DrawModel(in UiMatrix toRoot, SpriteModel model, float alpha) => Models.Draw(ToWindow(toRoot), model, alpha);
 
     private static UiMatrix ToWindow(in UiMatrix toRoot) =>
         new UiMatrix(Screen.Scale, 0, 0, Screen.Scale, Screen.OffsetX, Screen.OffsetY).Multiply(toRoot);
@@ -333,7 +340,8 @@ public sealed class UiRenderer : IRenderer, IUiCanvas, IDisposable
         Rlgl.End();
     }
 
-    private void Quad(uint texture, in UiMatrix m, float x0, float y0, float x1, float y1, float u0, float v0, float u1, float v1, Color color)
+    /// <summary>A textured quad: the rectangle (x0, y0)–(x1, y1) of a space mapped to the window by the matrix, with its texture coordinates.</summary>
+    internal static void Quad(uint texture, in UiMatrix m, float x0, float y0, float x1, float y1, float u0, float v0, float u1, float v1, Color color)
     {
         var p0 = m.Transform(x0, y0);
         var p1 = m.Transform(x0, y1);

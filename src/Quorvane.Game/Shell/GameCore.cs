@@ -75,12 +75,13 @@ public class GameCore : Core
     }
 
     /// <summary>
-    /// The game's font and the 720 × 1280 design size, matched to the window by width or height.
+    /// The game's font "BRLNSDB" (registered from the content folder and made the toolkit's
+    /// default) and the 720 × 1280 design size, matched to the window by width or height.
     /// (Input has one pointer, so there is no multi-touch to switch off.)
     /// </summary>
     public override void InitGUI()
     {
-        UiFonts.DefaultFont = "BRLNSDB";
+        GameFont.Register(AppInfo.StreamingAssetsPath);
         if (Quorvane.UI.UiRoot.HasInstance)
         {
             Quorvane.UI.UiRoot.Instance.SetDesignSize(App.desWidth, App.desHeight);
@@ -145,6 +146,11 @@ public class GameCore : Core
         InitSoundConfig();
         App.inited = true;
         LoadAndBind(PackageStage.GameEntry);
+        foreach (var entered in FeatureRegistry.Current.Hooks<StartupHooks>().GameEntered)
+        {
+            entered();
+        }
+
         if (Quorvane.UI.UiRoot.HasInstance)
         {
             Quorvane.UI.UiRoot.Instance.ButtonSound = UiPackage.GetByName(PackageName.Common)?.GetItemByName("click")?.LoadSound();

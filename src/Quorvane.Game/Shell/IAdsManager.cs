@@ -18,6 +18,9 @@ public interface IAdsManager
 
     void ShowBanner();
 
+    /// <summary>Whether a rewarded video is ready to show; none until the ads say so.</summary>
+    bool HasVide() => false;
+
     void HideBanner();
 
     /// <summary>Shows an interstitial; true when it shows, and then <paramref name="showCall"/> runs after it has closed. On false the caller goes on by itself.</summary>

@@ -8,4 +8,7 @@ public sealed class StartupHooks
     /// order they were added (the device services, the native ad bridge and the ads manager).
     /// </summary>
     public List<Action> AttachServices { get; } = [];
+
+    /// <summary>Run when the game is entered, once the packages of that stage are loaded and bound, in the order they were added.</summary>
+    public List<Action> GameEntered { get; } = [];
 }

@@ -53,6 +53,11 @@ public abstract class Component
     {
     }
 
+    /// <summary>Runs when the object is activated again after being inactive.</summary>
+    protected virtual void OnActivated()
+    {
+    }
+
     internal void InvokeCreate() => OnCreate();
 
     internal void InvokeFirstFrame() => OnFirstFrame();
@@ -64,6 +69,8 @@ public abstract class Component
     internal void InvokeLateUpdate() => OnLateUpdate();
 
     internal void InvokeDestroyed() => OnDestroyed();
+
+    internal void InvokeActivated() => OnActivated();
 
     /// <summary>Starts a per-frame task on this component; its first step runs at once.</summary>
     public TaskHandle StartTask(IEnumerator routine)

@@ -40,6 +40,12 @@ public sealed class SceneObject
     /// <summary>Rotation about the view axis, in degrees.</summary>
     public float LocalRotation { get; set; }
 
+    /// <summary>
+    /// Turned half round about the vertical axis: drawn mirrored left to right about the
+    /// object's origin (its children with it). This is how a flat model faces the other way.
+    /// </summary>
+    public bool MirrorX { get; set; }
+
     public SceneObject? Parent { get; private set; }
 
     public IReadOnlyList<SceneObject> Children => children;
@@ -51,10 +57,23 @@ public sealed class SceneObject
 
     public bool IsDestroyed { get; private set; }
 
+    /// <summary>Whether the object takes part; activating an inactive object tells the components that come alive with it.</summary>
     public bool Active
     {
         get => active;
-        set => active = value;
+        set
+        {
+            if (active == value)
+            {
+                return;
+            }
+
+            active = value;
+            if (value && ActiveInHierarchy)
+            {
+                Activated(this);
+            }
+        }
     }
 
     public bool ActiveInHierarchy => active && !IsDestroyed && (Parent is null || Parent.ActiveInHierarchy);
@@ -160,6 +179,36 @@ public sealed class SceneObject
         var o = component.Owner;
         o.components.Remove(component);
         o.host.Objects.DestroyComponent(component);
+    }
+
+    private static void Activated(SceneObject o)
+    {
+        var list = o.components;
+        for (var i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (c.IsDestroyed)
+            {
+                continue;
+            }
+
+            try
+            {
+                c.InvokeActivated();
+            }
+            catch (Exception e)
+            {
+                Log.Error("activation hook failed in " + c.GetType().Name + ": " + e);
+            }
+        }
+
+        foreach (var child in o.children)
+        {
+            if (child.active)
+            {
+                Activated(child);
+            }
+        }
     }
 
     internal void DestroyNow()

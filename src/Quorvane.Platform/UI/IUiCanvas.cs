@@ -1,3 +1,4 @@
+using Quorvane.Engine.Models;
 using Quorvane.Engine.Particles;
 
 namespace Quorvane.UI;
@@ -14,4 +15,7 @@ public interface IUiCanvas
 
     /// <summary>Draws the live particles of one emitter (its own space mapped by the matrix), with its shape and blend, at an alpha.</summary>
     void DrawParticles(in UiMatrix toRoot, ParticleSystem system, float alpha);
+
+    /// <summary>Draws the current frame of a model about its origin (its own space mapped by the matrix, mirror included), at an alpha.</summary>
+    void DrawModel(in UiMatrix toRoot, SpriteModel model, float alpha);
 }

@@ -440,7 +440,7 @@ internal static class PackageBuilder
             }
 
             var gear = new Gear(ctrl, gd.Property);
-            gear.SetDefault(gear.Read(child));
+            gear.SetDefault(PropertyWriter.Read(child, gd.Property));
             foreach (var p in gd.VisiblePages)
             {
                 if (PageOf(ctrl, p) is { } idx)
@@ -458,7 +458,7 @@ internal static class PackageBuilder
                 if (PageOf(ctrl, page) is { } idx)
                 {
                     var v = value;
-                    if (gd.Property == GearProperty.Icon && v.Text is not null)
+                    if (gd.Property == UiProperty.Icon && v.Text is not null)
                     {
                         v = v with { Text = ResolveUrl(owner.SourceItem!, v.Text) };
                     }

@@ -147,9 +147,9 @@ internal sealed class ListItemDef
 internal sealed class GearDef
 {
     public string Controller = "";
-    public GearProperty Property;
+    public UiProperty Property;
     public List<string> VisiblePages = [];
-    public Dictionary<string, GearValue> Values = [];
+    public Dictionary<string, PropertyValue> Values = [];
 }
 
 internal sealed class TransitionDef
@@ -166,9 +166,9 @@ internal sealed class FrameDef
 {
     public float Time;
     public string Target = "";
-    public TransitionProperty Type;
-    public TransitionValue Value;
-    public TransitionValue? To;
+    public UiProperty Type;
+    public PropertyValue Value;
+    public PropertyValue? To;
     public float Duration;
     public Ease Ease = Ease.QuadOut;
     public string? Controller;

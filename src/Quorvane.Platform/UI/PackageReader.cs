@@ -342,17 +342,11 @@ internal static class PackageReader
             Controller = controller,
             Property = prop.Name switch
             {
-                "visible" => GearProperty.Visible,
-                "xy" => GearProperty.XY,
-                "size" => GearProperty.Size,
-                "alpha" => GearProperty.Alpha,
-                "color" => GearProperty.Color,
-                "text" => GearProperty.Text,
-                "icon" => GearProperty.Icon,
+                "visible" or "xy" or "size" or "alpha" or "color" or "text" or "icon" => PropertyNamed(prop.Name),
                 _ => throw new InvalidDataException("unknown page property " + prop.Name),
             },
         };
-        if (g.Property == GearProperty.Visible)
+        if (g.Property == UiProperty.Visible)
         {
             foreach (var p in prop.Value.EnumerateArray())
             {
@@ -364,23 +358,10 @@ internal static class PackageReader
 
         foreach (var page in prop.Value.EnumerateObject())
         {
-            var v = page.Value;
-            g.Values[page.Name] = g.Property switch
-            {
-                GearProperty.XY or GearProperty.Size => Two(v, prop.Name),
-                GearProperty.Alpha => new GearValue(v.GetSingle(), 0, default, null),
-                GearProperty.Color => new GearValue(0, 0, ColorOf(v), null),
-                _ => new GearValue(0, 0, default, v.ValueKind == JsonValueKind.Null ? null : v.GetString()),
-            };
+            g.Values[page.Name] = PropertyValueOf(g.Property, page.Value, prop.Name);
         }
 
         return g;
-
-        static GearValue Two(JsonElement v, string what)
-        {
-            var f = Floats(v, 2, what);
-            return new GearValue(f[0], f[1], default, null);
-        }
     }
 
     private static TransitionDef ReadTransition(JsonElement t, string name)
@@ -403,14 +384,7 @@ internal static class PackageReader
                 Controller = Str(f, "controller"),
                 Type = type switch
                 {
-                    "xy" => TransitionProperty.XY,
-                    "size" => TransitionProperty.Size,
-                    "scale" => TransitionProperty.Scale,
-                    "rotation" => TransitionProperty.Rotation,
-                    "alpha" => TransitionProperty.Alpha,
-                    "visible" => TransitionProperty.Visible,
-                    "color" => TransitionProperty.Color,
-                    "page" => TransitionProperty.Page,
+                    "xy" or "size" or "scale" or "rotation" or "alpha" or "visible" or "color" or "page" => PropertyNamed(type),
                     _ => throw new InvalidDataException("unknown frame type " + type),
                 },
             };
@@ -429,18 +403,18 @@ internal static class PackageReader
                 throw new InvalidDataException("frame without a value");
             }
 
-            fd.Value = FrameValue(fd.Type, value);
+            fd.Value = PropertyValueOf(fd.Type, value, "value");
             if (f.TryGetProperty("to", out var to))
             {
-                if (fd.Type is TransitionProperty.Visible or TransitionProperty.Page)
+                if (fd.Type is UiProperty.Visible or UiProperty.Page)
                 {
                     throw new InvalidDataException(type + " frames cannot tween");
                 }
 
-                fd.To = FrameValue(fd.Type, to);
+                fd.To = PropertyValueOf(fd.Type, to, "value");
             }
 
-            if (fd.Type == TransitionProperty.Page && string.IsNullOrEmpty(fd.Controller))
+            if (fd.Type == UiProperty.Page && string.IsNullOrEmpty(fd.Controller))
             {
                 throw new InvalidDataException("page frame without a controller");
             }
@@ -456,24 +430,42 @@ internal static class PackageReader
         return d;
     }
 
-    private static TransitionValue FrameValue(TransitionProperty type, JsonElement v)
+    /// <summary>The property a page property or a frame type names in a package.</summary>
+    private static UiProperty PropertyNamed(string name) => name switch
     {
-        switch (type)
+        "xy" => UiProperty.Position,
+        "size" => UiProperty.Size,
+        "scale" => UiProperty.Scale,
+        "rotation" => UiProperty.Rotation,
+        "alpha" => UiProperty.Alpha,
+        "visible" => UiProperty.Visible,
+        "color" => UiProperty.Color,
+        "page" => UiProperty.Page,
+        "text" => UiProperty.Text,
+        _ => UiProperty.Icon,
+    };
+
+    /// <summary>A property's value as a package writes it: two numbers, one number, a flag, a colour or a text.</summary>
+    private static PropertyValue PropertyValueOf(UiProperty property, JsonElement v, string what)
+    {
+        switch (property)
         {
-            case TransitionProperty.XY:
-            case TransitionProperty.Size:
-            case TransitionProperty.Scale:
-                var f = Floats(v, 2, "value");
-                return new TransitionValue(f[0], f[1], false, default, null);
-            case TransitionProperty.Alpha:
-            case TransitionProperty.Rotation:
-                return new TransitionValue(v.GetSingle(), 0, false, default, null);
-            case TransitionProperty.Visible:
-                return new TransitionValue(0, 0, v.GetBoolean(), default, null);
-            case TransitionProperty.Color:
-                return new TransitionValue(0, 0, false, ColorOf(v), null);
+            case UiProperty.Position:
+            case UiProperty.Size:
+            case UiProperty.Scale:
+                var f = Floats(v, 2, what);
+                return PropertyValue.Of(f[0], f[1]);
+            case UiProperty.Alpha:
+            case UiProperty.Rotation:
+                return PropertyValue.Of(v.GetSingle());
+            case UiProperty.Visible:
+                return PropertyValue.Of(v.GetBoolean());
+            case UiProperty.Color:
+                return PropertyValue.Of(ColorOf(v));
+            case UiProperty.Page:
+                return PropertyValue.Of(v.ValueKind == JsonValueKind.Number ? v.GetInt32().ToString(CultureInfo.InvariantCulture) : v.GetString());
             default:
-                return new TransitionValue(0, 0, false, default, v.ValueKind == JsonValueKind.Number ? v.GetInt32().ToString(CultureInfo.InvariantCulture) : v.GetString());
+                return PropertyValue.Of(v.ValueKind == JsonValueKind.Null ? null : v.GetString());
         }
     }
 

@@ -35,7 +35,7 @@ public class UiButton : UiComponent
                 titleObject.Text = title;
             }
 
-            UpdateGear(GearProperty.Text);
+            UpdateGear(UiProperty.Text);
         }
     }
 
@@ -56,7 +56,7 @@ public class UiButton : UiComponent
                 iconObject.Url = value;
             }
 
-            UpdateGear(GearProperty.Icon);
+            UpdateGear(UiProperty.Icon);
         }
     }
 
@@ -93,6 +93,23 @@ public class UiButton : UiComponent
 
     /// <summary>Raised when a check or radio button's selected state changes by a click.</summary>
     public UiEventListener OnChanged => Listener(UiEventType.Changed);
+
+    /// <summary>
+    /// Clicks the button from code: check and radio buttons change first, then the click's
+    /// handlers run on the button alone. With <paramref name="downEffect"/> it also shows pressed
+    /// for a tenth of a second, as under a finger.
+    /// </summary>
+    public void FireClick(bool downEffect)
+    {
+        if (downEffect && !down)
+        {
+            SetDown(true);
+            UiTween.DelayedCall(0.1f).OnComplete(_ => SetDown(false));
+        }
+
+        Clicked();
+        OnClick.Call();
+    }
 
     internal void Setup(ButtonDef def)
     {
@@ -137,7 +154,7 @@ public class UiButton : UiComponent
 
         down = value;
         PressScale = down ? downScale : 1f;
-        Touch();
+        MarkChanged();
         UpdateState();
     }
 

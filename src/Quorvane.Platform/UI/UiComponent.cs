@@ -43,7 +43,7 @@ public class UiComponent : UiObject
         set
         {
             mask = value;
-            Touch();
+            MarkChanged();
         }
     }
 
@@ -105,7 +105,7 @@ public class UiComponent : UiObject
         child.Parent = this;
         ChildAdded(child);
         ChildrenChanged();
-        Touch();
+        MarkChanged();
         var onStage = OnStage;
         if (onStage != wasOnStage)
         {
@@ -140,7 +140,7 @@ public class UiComponent : UiObject
         }
 
         ChildrenChanged();
-        Touch();
+        MarkChanged();
         if (wasOnStage)
         {
             child.OnStageChanged(false);
@@ -220,7 +220,7 @@ public class UiComponent : UiObject
         children.RemoveAt(old);
         children.Insert(index, child);
         ChildrenChanged();
-        Touch();
+        MarkChanged();
     }
 
     public void AddController(UiController controller)

@@ -1,4 +1,5 @@
 using Quorvane.Engine;
+using Quorvane.Engine.Models;
 using Quorvane.Engine.Particles;
 
 namespace Quorvane.UI;
@@ -9,7 +10,8 @@ namespace Quorvane.UI;
 /// object's own position, rotation and scale on top), under the graph's transform, alpha and
 /// clipping, while the object is active. Its particle emitters draw their live particles; an
 /// emitter that keeps its particles in world space sees the graph's moves on screen, so what it
-/// emitted stays behind as a trail.
+/// emitted stays behind as a trail. Its models draw their current frame, mirrored when the
+/// object is (<see cref="SceneObject.MirrorX"/>).
 /// </summary>
 public sealed class UiEngineWrapper : IUiDrawable
 {
@@ -45,11 +47,15 @@ public sealed class UiEngineWrapper : IUiDrawable
         DrawTree(canvas, target, toRoot, alpha);
     }
 
-    /// <summary>Local → parent transform of a scene object (position, rotation in degrees, scale).</summary>
+    /// <summary>Local → parent transform of a scene object (position, rotation in degrees, scale, mirror).</summary>
     public static UiMatrix ObjectMatrix(SceneObject o)
     {
         var p = o.LocalPosition;
         var s = o.LocalScale;
+        if (o.MirrorX)
+        {
+            s.X = -s.X;
+        }
         if (o.LocalRotation == 0)
         {
             return new UiMatrix(s.X, 0, 0, s.Y, p.X, p.Y);
@@ -72,9 +78,14 @@ public sealed class UiEngineWrapper : IUiDrawable
         var components = o.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is ParticleSystem { IsDestroyed: false, Count: > 0 } ps)
+            switch (components[i])
             {
-                canvas.DrawParticles(m, ps, alpha);
+                case ParticleSystem { IsDestroyed: false, Count: > 0 } ps:
+                    canvas.DrawParticles(m, ps, alpha);
+                    break;
+                case SpriteModel { IsDestroyed: false } model:
+                    canvas.DrawModel(m, model, alpha);
+                    break;
             }
         }
 

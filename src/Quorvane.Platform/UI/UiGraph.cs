@@ -30,8 +30,8 @@ public sealed class UiGraph : UiObject
         set
         {
             fillColor = value;
-            Touch();
-            UpdateGear(GearProperty.Color);
+            MarkChanged();
+            UpdateGear(UiProperty.Color);
         }
     }
 
@@ -41,7 +41,7 @@ public sealed class UiGraph : UiObject
         set
         {
             lineColor = value;
-            Touch();
+            MarkChanged();
         }
     }
 
@@ -52,7 +52,7 @@ public sealed class UiGraph : UiObject
         {
             lineSize = Math.Max(0, value);
             ShapeVersion++;
-            Touch();
+            MarkChanged();
         }
     }
 
@@ -102,7 +102,7 @@ public sealed class UiGraph : UiObject
     {
         shape = GraphShape.Empty;
         ShapeVersion++;
-        Touch();
+        MarkChanged();
     }
 
     protected override void OnSizeChanged() => ShapeVersion++;
@@ -141,7 +141,7 @@ public sealed class UiGraph : UiObject
         lineColor = lineCol;
         fillColor = fill;
         ShapeVersion++;
-        Touch();
+        MarkChanged();
     }
 
     private bool InRoundRect(Vector2 p)

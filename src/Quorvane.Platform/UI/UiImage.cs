@@ -18,7 +18,7 @@ public sealed class UiImage : UiObject
         set
         {
             item = value;
-            Touch();
+            MarkChanged();
         }
     }
 
@@ -28,8 +28,8 @@ public sealed class UiImage : UiObject
         set
         {
             color = value;
-            Touch();
-            UpdateGear(GearProperty.Color);
+            MarkChanged();
+            UpdateGear(UiProperty.Color);
         }
     }
 

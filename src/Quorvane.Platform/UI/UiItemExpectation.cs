@@ -1,3 +1,5 @@
+using System.Collections.Frozen;
+
 namespace Quorvane.UI;
 
 /// <summary>
@@ -19,7 +21,7 @@ namespace Quorvane.UI;
 public sealed class UiItemExpectation
 {
     /// <summary>The kind each toolkit class stands for.</summary>
-    private static readonly Dictionary<Type, UiKind> KindsOfTypes = new()
+    private static readonly FrozenDictionary<Type, UiKind> KindsOfTypes = new Dictionary<Type, UiKind>
     {
         [typeof(UiImage)] = UiKind.Image,
         [typeof(UiLoader)] = UiKind.Loader,
@@ -33,7 +35,7 @@ public sealed class UiItemExpectation
         [typeof(UiProgressBar)] = UiKind.ProgressBar,
         [typeof(UiList)] = UiKind.List,
         [typeof(UiTree)] = UiKind.Tree,
-    };
+    }.ToFrozenDictionary();
 
     private readonly List<(int Index, string Name, UiKind? Kind)> children = [];
     private readonly List<(int Index, string Name, string[] Pages)> controllers = [];

@@ -243,7 +243,7 @@ public class UiList : UiComponent
         if (!inLayout)
         {
             layoutDirty = true;
-            UiRoot.NeedsLayout(this);
+            UiFrameQueue.Current?.NeedsLayout(this);
         }
 
         base.ChildrenChanged();
@@ -407,6 +407,6 @@ public class UiList : UiComponent
     {
         field = value;
         layoutDirty = true;
-        UiRoot.NeedsLayout(this);
+        UiFrameQueue.Current?.NeedsLayout(this);
     }
 }

@@ -31,7 +31,7 @@ public sealed class UiLoader : UiObject
 
             url = value;
             Reload();
-            UpdateGear(GearProperty.Icon);
+            UpdateGear(UiProperty.Icon);
         }
     }
 
@@ -53,7 +53,7 @@ public sealed class UiLoader : UiObject
         set
         {
             fill = value;
-            Touch();
+            MarkChanged();
         }
     }
 
@@ -63,7 +63,7 @@ public sealed class UiLoader : UiObject
         set
         {
             align = value;
-            Touch();
+            MarkChanged();
         }
     }
 
@@ -73,7 +73,7 @@ public sealed class UiLoader : UiObject
         set
         {
             verticalAlign = value;
-            Touch();
+            MarkChanged();
         }
     }
 
@@ -94,8 +94,8 @@ public sealed class UiLoader : UiObject
         set
         {
             color = value;
-            Touch();
-            UpdateGear(GearProperty.Color);
+            MarkChanged();
+            UpdateGear(UiProperty.Color);
         }
     }
 
@@ -207,7 +207,7 @@ public sealed class UiLoader : UiObject
         return base.HitTest(local);
     }
 
-    protected override void OnSizeChanged() => Touch();
+    protected override void OnSizeChanged() => MarkChanged();
 
     private void Reload()
     {
@@ -236,7 +236,7 @@ public sealed class UiLoader : UiObject
         }
 
         FitToContent();
-        Touch();
+        MarkChanged();
     }
 
     private void FitToContent()

@@ -119,7 +119,7 @@ public class UiObject
         set
         {
             rotation = value;
-            Touch();
+            MarkChanged();
         }
     }
 
@@ -136,8 +136,8 @@ public class UiObject
         set
         {
             alpha = Math.Clamp(value, 0f, 1f);
-            Touch();
-            UpdateGear(GearProperty.Alpha);
+            MarkChanged();
+            UpdateGear(UiProperty.Alpha);
         }
     }
 
@@ -149,7 +149,7 @@ public class UiObject
             if (visible != value)
             {
                 visible = value;
-                Touch();
+                MarkChanged();
                 Parent?.ChildrenChanged();
             }
         }
@@ -165,7 +165,7 @@ public class UiObject
         set
         {
             grayed = value;
-            Touch();
+            MarkChanged();
         }
     }
 
@@ -308,9 +308,9 @@ public class UiObject
         var dy = ny - y;
         x = nx;
         y = ny;
-        Touch();
+        MarkChanged();
         OnPositionChanged(dx, dy);
-        UpdateGear(GearProperty.XY);
+        UpdateGear(UiProperty.Position);
         Parent?.ChildrenChanged();
     }
 
@@ -325,9 +325,9 @@ public class UiObject
 
         width = w;
         height = h;
-        Touch();
+        MarkChanged();
         OnSizeChanged();
-        UpdateGear(GearProperty.Size);
+        UpdateGear(UiProperty.Size);
         Parent?.ChildrenChanged();
     }
 
@@ -335,7 +335,7 @@ public class UiObject
     {
         scaleX = sx;
         scaleY = sy;
-        Touch();
+        MarkChanged();
         Parent?.ChildrenChanged();
     }
 
@@ -352,7 +352,7 @@ public class UiObject
             var after = LocalMatrix;
             x += before.Tx - after.Tx;
             y += before.Ty - after.Ty;
-            Touch();
+            MarkChanged();
         }
     }
 
@@ -511,10 +511,10 @@ public class UiObject
         l?.Call();
     }
 
-    /// <summary>Marks the object changed for renderers.</summary>
-    protected internal void Touch() => Version++;
+    /// <summary>Marks the object changed for renderers (raises <see cref="Version"/>).</summary>
+    protected internal void MarkChanged() => Version++;
 
-    internal void UpdateGear(GearProperty property)
+    internal void UpdateGear(UiProperty property)
     {
         if (Gears is null || ApplyingGear)
         {

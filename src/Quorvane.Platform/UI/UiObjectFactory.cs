@@ -1,3 +1,5 @@
+using Quorvane.Engine;
+
 namespace Quorvane.UI;
 
 /// <summary>
@@ -7,10 +9,11 @@ namespace Quorvane.UI;
 /// A class registered with its declared parts (<see cref="Register{T}(UiParts{T})"/>) is checked
 /// against its package when both are there: at registration when the package is added, else
 /// when the package is added. Each mismatch is logged as an error naming package, item and index.
+/// The bindings belong to the current <see cref="World"/>: a new world has none.
 /// </summary>
 public static class UiObjectFactory
 {
-    private static readonly Dictionary<string, Binding> Factories = new(StringComparer.Ordinal);
+    private static Dictionary<string, Binding> Factories => World.Current.Get<Bindings>().ByUrl;
 
     /// <summary>Binds an item address to a factory; binding it again replaces the factory.</summary>
     public static void Register(string url, Func<UiComponent> factory)
@@ -44,7 +47,7 @@ public static class UiObjectFactory
         var url = UiPackage.GetItemUrl(packageName, itemName);
         if (url is null)
         {
-            Engine.Log.Error("cannot bind " + packageName + "/" + itemName + ": no such item");
+            Log.Error("cannot bind " + packageName + "/" + itemName + ": no such item");
             return false;
         }
 
@@ -55,8 +58,6 @@ public static class UiObjectFactory
     public static void Unregister(string url) => Factories.Remove(Normalize(url));
 
     public static bool IsRegistered(string url) => Factories.ContainsKey(Normalize(url));
-
-    public static void Clear() => Factories.Clear();
 
     /// <summary>The declared parts of the class bound to an address, when it was registered with them.</summary>
     public static IUiParts? PartsOf(string url) => Factories.TryGetValue(Normalize(url), out var b) ? b.Parts : null;
@@ -87,4 +88,9 @@ public static class UiObjectFactory
     private static string Normalize(string url) => UiPackage.GetItemByUrl(url)?.Url ?? url;
 
     private readonly record struct Binding(Func<UiComponent> Create, IUiParts? Parts);
+
+    private sealed class Bindings
+    {
+        public Dictionary<string, Binding> ByUrl { get; } = new(StringComparer.Ordinal);
+    }
 }

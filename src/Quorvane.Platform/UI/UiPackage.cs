@@ -8,14 +8,11 @@ namespace Quorvane.UI;
 /// files and pictures it names; format in docs/ui-packages.md). Packages are added by folder or
 /// content bundle and found by name or id; items by "ui://" address. Adding a package that is
 /// already there does nothing; removing one releases it, and adding it later reads it afresh.
+/// The added packages belong to the current <see cref="World"/>: a new world has none.
 /// </summary>
 public sealed class UiPackage
 {
     public const string PackageFile = "package.json";
-
-    private static readonly Dictionary<string, UiPackage> ByName = new(StringComparer.Ordinal);
-    private static readonly Dictionary<string, UiPackage> ById = new(StringComparer.Ordinal);
-    private static readonly HashSet<string> Reported = new(StringComparer.Ordinal);
     private readonly Dictionary<string, PackageItem> itemsById = new(StringComparer.Ordinal);
     private readonly Dictionary<string, PackageItem> itemsByName = new(StringComparer.Ordinal);
     private readonly List<PackageItem> items = [];
@@ -27,8 +24,12 @@ public sealed class UiPackage
         Folder = folder;
     }
 
-    /// <summary>Raised when a package is removed (renderers drop its textures).</summary>
-    public static event Action<UiPackage>? Removed;
+    /// <summary>Raised when a package of the current world is removed (renderers drop its textures).</summary>
+    public static event Action<UiPackage>? Removed
+    {
+        add => State.Removed += value;
+        remove => State.Removed -= value;
+    }
 
     public string Id { get; }
 
@@ -40,7 +41,13 @@ public sealed class UiPackage
 
     public IReadOnlyList<PackageItem> Items => items;
 
-    public static IReadOnlyCollection<UiPackage> Packages => ByName.Values;
+    public static IReadOnlyCollection<UiPackage> Packages => State.ByName.Values;
+
+    private static Registry State => World.Current.Get<Registry>();
+
+    private static Dictionary<string, UiPackage> ByName => State.ByName;
+
+    private static Dictionary<string, UiPackage> ById => State.ById;
 
     /// <summary>Adds the package in a content bundle.</summary>
     public static UiPackage? AddPackage(Bundle bundle) => AddPackage(bundle.Folder);
@@ -106,7 +113,7 @@ public sealed class UiPackage
             pkg.ReadItems(root, file);
             ByName[name] = pkg;
             ById[id] = pkg;
-            Reported.Clear();
+            State.Reported.Clear();
             UiObjectFactory.PackageAdded(pkg);
             return pkg;
         }
@@ -128,16 +135,8 @@ public sealed class UiPackage
             item.Release();
         }
 
-        Removed?.Invoke(pkg);
+        State.RaiseRemoved(pkg);
         return true;
-    }
-
-    public static void RemoveAllPackages()
-    {
-        foreach (var name in ByName.Keys.ToList())
-        {
-            RemovePackage(name);
-        }
     }
 
     public static UiPackage? GetByName(string name) => ByName.TryGetValue(name, out var p) ? p : null;
@@ -224,7 +223,7 @@ public sealed class UiPackage
     /// <summary>Logs an error once (until the next package is added), so a fault met by every build of a pooled item shows once.</summary>
     internal static void ReportOnce(string message)
     {
-        if (Reported.Add(message))
+        if (State.Reported.Add(message))
         {
             Log.Error(message);
         }
@@ -424,5 +423,19 @@ public sealed class UiPackage
             Log.Error(where + ": " + ex.Message);
             item.IsUsable = false;
         }
+    }
+
+    /// <summary>The packages of one world, by name and by id, and the missing addresses already logged.</summary>
+    private sealed class Registry
+    {
+        public Dictionary<string, UiPackage> ByName { get; } = new(StringComparer.Ordinal);
+
+        public Dictionary<string, UiPackage> ById { get; } = new(StringComparer.Ordinal);
+
+        public HashSet<string> Reported { get; } = new(StringComparer.Ordinal);
+
+        public event Action<UiPackage>? Removed;
+
+        public void RaiseRemoved(UiPackage package) => Removed?.Invoke(package);
     }
 }

@@ -104,6 +104,6 @@ public class UiProgressBar : UiComponent
             };
         }
 
-        Touch();
+        MarkChanged();
     }
 }

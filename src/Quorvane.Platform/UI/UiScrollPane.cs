@@ -381,7 +381,7 @@ public sealed class UiScrollPane
 
         posX = x;
         posY = y;
-        Owner.Touch();
+        Owner.MarkChanged();
         Owner.PeekListener(UiEventType.Scroll)?.Call();
     }
 }

@@ -46,7 +46,7 @@ public class UiText : UiObject
             text = value;
             OnTextChanged();
             Relayout();
-            UpdateGear(GearProperty.Text);
+            UpdateGear(UiProperty.Text);
         }
     }
 
@@ -78,7 +78,7 @@ public class UiText : UiObject
         {
             color = value;
             Relayout();
-            UpdateGear(GearProperty.Color);
+            UpdateGear(UiProperty.Color);
         }
     }
 
@@ -287,7 +287,7 @@ public class UiText : UiObject
             inLayout = false;
         }
 
-        Touch();
+        MarkChanged();
     }
 
     private void Layout(UiFont f, float scale)

@@ -185,6 +185,6 @@ public sealed class UiTextInput : UiText
                 break;
         }
 
-        Touch();
+        MarkChanged();
     }
 }

@@ -32,7 +32,7 @@ public sealed class UiTransition
         def = d;
         Name = d.Name;
         labels = d.Labels;
-        var byKey = new Dictionary<(UiObject, TransitionProperty, string?), Track>();
+        var byKey = new Dictionary<(UiObject, UiProperty, string?), Track>();
         foreach (var f in d.Frames)
         {
             var target = f.Target.Length == 0 ? owner : owner.GetChild(f.Target);
@@ -145,7 +145,6 @@ public sealed class UiTransition
 
         Playing = false;
         autoPlaying = false;
-        UiRoot.Unregister(this);
         if (setToEnd)
         {
             Seek(reversed ? startTime : endTime, true);
@@ -206,7 +205,8 @@ public sealed class UiTransition
             }
         }
 
-        UiRoot.Register(this);
+        // Advanced by the current root's frame queue, which drops it once it no longer plays.
+        UiFrameQueue.Current?.Add(this);
     }
 
     private void Begin()
@@ -277,7 +277,6 @@ public sealed class UiTransition
 
         Playing = false;
         autoPlaying = false;
-        UiRoot.Unregister(this);
         var cb = onComplete;
         onComplete = null;
         cb?.Invoke();
@@ -327,18 +326,18 @@ public sealed class UiTransition
         }
     }
 
-    private sealed class Track(UiObject target, TransitionProperty property, string? controller)
+    private sealed class Track(UiObject target, UiProperty property, string? controller)
     {
         private int active = -2;
         private bool tweening;
 
         public UiObject Target { get; } = target;
 
-        public TransitionProperty Property { get; } = property;
+        public UiProperty Property { get; } = property;
 
         public List<FrameDef> Frames { get; } = [];
 
-        public TransitionValue Base { get; set; }
+        public PropertyValue Base { get; set; }
 
         public void Reset()
         {
@@ -394,55 +393,11 @@ public sealed class UiTransition
             active = idx;
         }
 
-        public TransitionValue Read() => Property switch
-        {
-            TransitionProperty.XY => new TransitionValue(Target.X, Target.Y, false, default, null),
-            TransitionProperty.Size => new TransitionValue(Target.Width, Target.Height, false, default, null),
-            TransitionProperty.Scale => new TransitionValue(Target.ScaleX, Target.ScaleY, false, default, null),
-            TransitionProperty.Rotation => new TransitionValue(Target.Rotation, 0, false, default, null),
-            TransitionProperty.Alpha => new TransitionValue(Target.Alpha, 0, false, default, null),
-            TransitionProperty.Visible => new TransitionValue(0, 0, Target.Visible, default, null),
-            TransitionProperty.Color => new TransitionValue(0, 0, false, Target.TintColor, null),
-            _ => new TransitionValue(0, 0, false, default, (Target as UiComponent)?.GetController(controller ?? "")?.SelectedPage),
-        };
+        public PropertyValue Read() => PropertyWriter.Read(Target, Property, controller);
 
-        private static TransitionValue Lerp(TransitionValue a, TransitionValue b, float p) =>
-            new(a.A + ((b.A - a.A) * p), a.B + ((b.B - a.B) * p), b.Flag, UiColor.Lerp(a.Color, b.Color, p), b.Page);
+        private static PropertyValue Lerp(in PropertyValue a, in PropertyValue b, float p) =>
+            new(a.A + ((b.A - a.A) * p), a.B + ((b.B - a.B) * p), b.Flag, UiColor.Lerp(a.Color, b.Color, p), b.Text);
 
-        private void Write(TransitionValue v)
-        {
-            switch (Property)
-            {
-                case TransitionProperty.XY:
-                    Target.SetPosition(v.A, v.B);
-                    break;
-                case TransitionProperty.Size:
-                    Target.SetSize(v.A, v.B);
-                    break;
-                case TransitionProperty.Scale:
-                    Target.SetScale(v.A, v.B);
-                    break;
-                case TransitionProperty.Rotation:
-                    Target.Rotation = v.A;
-                    break;
-                case TransitionProperty.Alpha:
-                    Target.Alpha = v.A;
-                    break;
-                case TransitionProperty.Visible:
-                    Target.Visible = v.Flag;
-                    break;
-                case TransitionProperty.Color:
-                    Target.TintColor = v.Color;
-                    break;
-                case TransitionProperty.Page:
-                    if (Target is UiComponent c && c.GetController(controller ?? "") is { } ctrl && v.Page is not null)
-                    {
-                        var i = ctrl.GetPageIndex(v.Page);
-                        ctrl.SelectedIndex = i >= 0 ? i : int.TryParse(v.Page, out var n) ? n : -1;
-                    }
-
-                    break;
-            }
-        }
+        private void Write(in PropertyValue v) => PropertyWriter.Write(Target, Property, v, controller);
     }
 }

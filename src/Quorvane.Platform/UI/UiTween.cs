@@ -1,14 +1,16 @@
 using System.Numerics;
+using Quorvane.Engine;
 
 namespace Quorvane.UI;
 
 /// <summary>
 /// Starts and manages tweens. Every tween starts in the next UI update; the default ease is
 /// QuadOut. Tweens that drive an object are found and killed by that object (and property).
+/// The running tweens belong to the current <see cref="World"/>: a new world starts with none.
 /// </summary>
 public static class UiTween
 {
-    private static readonly List<UiTweener> Active = [];
+    private static List<UiTweener> Active => World.Current.Get<Running>().Tweens;
 
     /// <summary>Tweens running or waiting for their delay.</summary>
     public static int ActiveCount
@@ -70,9 +72,10 @@ public static class UiTween
     /// <summary>Kills every tween of a target; with complete, each jumps to its end and completes.</summary>
     public static void Kill(object target, bool complete = false)
     {
-        for (var i = 0; i < Active.Count; i++)
+        var active = Active;
+        for (var i = 0; i < active.Count; i++)
         {
-            var t = Active[i];
+            var t = active[i];
             if (t.IsActive && ReferenceEquals(t.Target, target))
             {
                 t.Kill(complete);
@@ -82,9 +85,10 @@ public static class UiTween
 
     public static void Kill(object target, TweenProperty property, bool complete = false)
     {
-        for (var i = 0; i < Active.Count; i++)
+        var active = Active;
+        for (var i = 0; i < active.Count; i++)
         {
-            var t = Active[i];
+            var t = active[i];
             if (t.IsActive && ReferenceEquals(t.Target, target) && t.Property == property)
             {
                 t.Kill(complete);
@@ -125,33 +129,36 @@ public static class UiTween
     /// <summary>Advances every tween (the root calls this once a frame).</summary>
     public static void Update(float dt, float unscaledDt)
     {
-        var count = Active.Count;
+        var active = Active;
+        var count = active.Count;
         for (var i = 0; i < count; i++)
         {
-            var t = Active[i];
+            var t = active[i];
             t.Step(t.IgnoreTimeScale ? unscaledDt : dt);
         }
 
         // Drop finished tweens, keeping the order of the rest.
         var w = 0;
-        for (var r = 0; r < Active.Count; r++)
+        for (var r = 0; r < active.Count; r++)
         {
-            var t = Active[r];
+            var t = active[r];
             if (t.IsActive)
             {
-                Active[w++] = t;
+                active[w++] = t;
             }
         }
 
-        Active.RemoveRange(w, Active.Count - w);
+        active.RemoveRange(w, active.Count - w);
     }
-
-    /// <summary>Drops every tween without callbacks (a new root starts clean).</summary>
-    public static void Reset() => Active.Clear();
 
     private static UiTweener Add(UiTweener t)
     {
         Active.Add(t);
         return t;
+    }
+
+    private sealed class Running
+    {
+        public List<UiTweener> Tweens { get; } = [];
     }
 }

@@ -22,6 +22,12 @@ public sealed class UiTweener
     private UiColor endColor;
     private float elapsed;
 
+    // The property the tween writes on its target (none for a plain value).
+    private UiProperty? writes;
+
+    // The target as an object of the UI, typed once when it is set (every step reads it).
+    private UiObject? targetObject;
+
     internal UiTweener(Vector2 from, Vector2 to, float duration)
     {
         start = from;
@@ -92,7 +98,20 @@ public sealed class UiTweener
     public UiTweener SetTarget(object? target, TweenProperty property = TweenProperty.Value)
     {
         Target = target;
+        targetObject = target as UiObject;
         Property = property;
+        writes = property switch
+        {
+            TweenProperty.Position => UiProperty.Position,
+            TweenProperty.X => UiProperty.X,
+            TweenProperty.Y => UiProperty.Y,
+            TweenProperty.Alpha => UiProperty.Alpha,
+            TweenProperty.Scale => UiProperty.Scale,
+            TweenProperty.Rotation => UiProperty.Rotation,
+            TweenProperty.Size => UiProperty.Size,
+            TweenProperty.Color => UiProperty.Color,
+            _ => null,
+        };
         return this;
     }
 
@@ -190,7 +209,7 @@ public sealed class UiTweener
             return false;
         }
 
-        if (Target is UiObject { IsDisposed: true })
+        if (targetObject is { IsDisposed: true })
         {
             IsKilled = true;
             return false;
@@ -243,36 +262,10 @@ public sealed class UiTweener
             ColorValue = UiColor.Lerp(startColor, endColor, p);
         }
 
-        if (Target is UiObject o)
+        if (writes is { } property && targetObject is { } o)
         {
             var v = Value2;
-            switch (Property)
-            {
-                case TweenProperty.Position:
-                    o.SetPosition(v.X, v.Y);
-                    break;
-                case TweenProperty.X:
-                    o.X = v.X;
-                    break;
-                case TweenProperty.Y:
-                    o.Y = v.X;
-                    break;
-                case TweenProperty.Alpha:
-                    o.Alpha = v.X;
-                    break;
-                case TweenProperty.Scale:
-                    o.SetScale(v.X, v.Y);
-                    break;
-                case TweenProperty.Rotation:
-                    o.Rotation = v.X;
-                    break;
-                case TweenProperty.Size:
-                    o.SetSize(v.X, v.Y);
-                    break;
-                case TweenProperty.Color:
-                    o.TintColor = ColorValue;
-                    break;
-            }
+            PropertyWriter.Write(o, property, v.X, v.Y, false, ColorValue, null, null);
         }
 
         onUpdate?.Invoke(this);

@@ -1,4 +1,5 @@
 using Quorvane.Engine;
+using Quorvane.Shell;
 using Quorvane.UI;
 
 namespace Quorvane.Tests.UI;
@@ -120,19 +121,18 @@ public class UiWindowTests
 
     private static (UiRect White, UiRect Red) TextBoxes()
     {
-        // The same layout as the window, computed headless from the same font file, in a world of its own.
-        World.Begin();
+        // The same layout as the window, computed headless (in a world of its own) from the same font file.
         Log.WriteToConsole = false;
+        World.Begin();
+        GameFont.Register(ContentFolder());
         _ = new Host();
         _ = new UiRoot();
-        UiPackage.RemoveAllPackages();
         UiPackage.AddPackage(Path.Combine(ContentFolder(), "AssetBundles", "Android", "UI", "uitest"));
         var main = (UiComponent)UiPackage.CreateObject("UiTest", "Main")!;
         var label = (UiText)main.GetChild("label")!;
         var rich = (UiText)main.GetChild("rich")!;
         var white = Glyphs(label, label.Glyphs.Where(g => g.Codepoint != ' '));
         var red = Glyphs(rich, rich.Glyphs.Where(g => g.Color.R == 0xff && g.Color.G == 0x40));
-        UiPackage.RemoveAllPackages();
         return (white, red);
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quorvane.Engine;
+using Quorvane.Engine.Models;
 using Quorvane.Engine.Particles;
 using Quorvane.UI;
 
@@ -36,6 +37,15 @@ public class EngineWrapperTests
             }
 
             Calls.Add((system, toRoot.Transform(0, 0), alpha, pts));
+        }
+
+        /// <summary>Models drawn: where the origin lands, where one unit to the model's right lands from there, and the alpha.</summary>
+        public List<(SpriteModel Model, Vector2 Origin, Vector2 UnitX, float Alpha)> Models { get; } = [];
+
+        public void DrawModel(in UiMatrix toRoot, SpriteModel model, float alpha)
+        {
+            var origin = toRoot.Transform(0, 0);
+            Models.Add((model, origin, toRoot.Transform(1, 0) - origin, alpha));
         }
     }
 
@@ -112,5 +122,29 @@ public class EngineWrapperTests
         var xs = drawn.Select(p => p.X).ToArray();
         Assert.Equal(oldestX, xs.Min(), 0.5f);
         Assert.Equal(newestX, xs.Max(), 10.5f);
+    }
+
+    [Fact]
+    public void A_wrapped_model_draws_at_its_position_and_scale_and_mirrored_when_it_is_turned()
+    {
+        _ = new Host();
+        var fish = ModelTemplate.Load("Prefabs/testfish", Path.Combine(RepoPaths.Root, "tests", "UiTestPackage", "content"))!.Instantiate();
+        fish.LocalPosition = new Vector3(10, 5, 700);
+        fish.LocalScale = new Vector3(8, 8, 8);
+        var wrapper = new UiEngineWrapper();
+        wrapper.SetWrapTarget(fish, false);
+        var holder = UiMatrix.Translation(100, 200).Multiply(UiMatrix.Scaling(0.5f, 0.5f));
+        var canvas = new RecordingCanvas();
+
+        wrapper.Draw(canvas, holder, 0.7f);
+        fish.MirrorX = true;
+        wrapper.Draw(canvas, holder, 0.7f);
+        fish.Active = false;
+        wrapper.Draw(canvas, holder, 0.7f);
+
+        Assert.Equal(2, canvas.Models.Count);
+        Assert.All(canvas.Models, m => Assert.Equal((new Vector2(105, 202.5f), 0.7f), (m.Origin, m.Alpha)));
+        Assert.Equal(new Vector2(4, 0), canvas.Models[0].UnitX);
+        Assert.Equal(new Vector2(-4, 0), canvas.Models[1].UnitX);
     }
 }

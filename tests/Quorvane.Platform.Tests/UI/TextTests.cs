@@ -8,7 +8,7 @@ public class TextTests
     public void TheGameFontIsReadFromItsTrueTypeFile()
     {
         using var f = new UiFixture(false);
-        var font = UiFonts.Get(UiFonts.GameFontName);
+        var font = UiFonts.Get(UiFixture.FontName);
         Assert.NotNull(font.Path);
         Assert.EndsWith("Comfortaa-Bold.ttf", font.Path);
         Assert.Equal(1f, font.Ascent + font.Descent, 4);

@@ -254,6 +254,27 @@ public class TouchTests
     }
 
     [Fact]
+    public void A_click_fired_from_code_toggles_first_runs_the_handlers_and_shows_the_press_for_a_moment()
+    {
+        using var f = new UiFixture();
+        var main = f.Create<UiComponent>("Main");
+        f.Root.AddChild(main);
+        var btn = (UiButton)main.GetChild("btn")!;
+        btn.Mode = ButtonMode.Check;
+        var seen = new List<(bool Selected, bool Down)>();
+        btn.OnClick.Add(() => seen.Add((btn.Selected, btn.IsDown)));
+
+        btn.FireClick(true);
+        Assert.Equal([(true, true)], seen);
+        Assert.Equal("down", btn.GetController("button")!.SelectedPage);
+        f.Seconds(0.15);
+        Assert.False(btn.IsDown);
+
+        btn.FireClick(false);
+        Assert.Equal((false, false), seen[1]);
+    }
+
+    [Fact]
     public void DraggingMovesTheObjectAndCancelsTheClick()
     {
         using var f = new UiFixture(false);

@@ -4,9 +4,15 @@ using Quorvane.UI;
 
 namespace Quorvane.Tests.UI;
 
-/// <summary>A new world with a headless host, a UI root, the test package added and the log recorded.</summary>
+/// <summary>
+/// A new world with a headless host, a UI root, the shipped TrueType font as the default, the
+/// test package added and the log recorded.
+/// </summary>
 public sealed class UiFixture : IDisposable
 {
+    /// <summary>The name the fixture registers the shipped font under.</summary>
+    public const string FontName = "TestFont";
+
     private readonly Action<LogLevel, string> listener;
 
     public UiFixture(bool addTestPackage = true)
@@ -21,8 +27,8 @@ public sealed class UiFixture : IDisposable
             }
         };
         Log.AddListener(listener);
-        UiPackage.RemoveAllPackages();
-        UiObjectFactory.Clear();
+        UiFonts.Register(FontName, Path.Combine(RepoPaths.Content, "Fonts", "Comfortaa-Bold.ttf"));
+        UiFonts.DefaultFont = FontName;
         Host = new Host();
         Root = new UiRoot();
         Host.Ui = Root;
@@ -86,12 +92,7 @@ public sealed class UiFixture : IDisposable
 
     public void Seconds(double s) => Host.RunSeconds(s);
 
-    public void Dispose()
-    {
-        Log.RemoveListener(listener);
-        UiPackage.RemoveAllPackages();
-        UiObjectFactory.Clear();
-    }
+    public void Dispose() => Log.RemoveListener(listener);
 
     private sealed class OneShot(PointerPhase phase, float x, float y) : IInputSource
     {

@@ -16,4 +16,18 @@ public sealed class MoveArgs
 
     /// <summary>Seconds of the slide.</summary>
     public float dur;
+
+    public MoveArgs()
+    {
+    }
+
+    public MoveArgs(float startPosX, float startPosY, float endPosX, float endPosY, int scaleX, float dur)
+    {
+        this.startPosX = startPosX;
+        this.startPosY = startPosY;
+        this.endPosX = endPosX;
+        this.endPosY = endPosY;
+        this.scaleX = scaleX;
+        this.dur = dur;
+    }
 }

@@ -15,6 +15,7 @@ public static class ContentChecker
     public const string ChaptersRule = "chapters";
     public const string ItemsRule = "items";
     public const string FishRule = "fish";
+    public const string FishModelsRule = "fish models";
     public const string BackgroundsRule = "backgrounds";
     public const string ExpansionRule = "expansion";
     public const string DailyRewardsRule = "daily rewards";
@@ -87,6 +88,31 @@ public static class ContentChecker
         else
         {
             problems.AddRange(CheckHandBoards(gameData));
+        }
+
+        return problems;
+    }
+
+    /// <summary>
+    /// Every fish row's model loads from "Prefabs/" + its model name in the streaming-assets folder
+    /// (or another content folder) and swims: it has a looping "Swimming" clip.
+    /// </summary>
+    public static List<ContentProblem> CheckFishModels(DicTable table, string? contentFolder = null)
+    {
+        var problems = new List<ContentProblem>();
+        foreach (var fish in table.FishDicList)
+        {
+            var model = Engine.Models.ModelTemplate.Load(Engine.Models.ModelTemplate.ResourcePrefix + fish.Model, contentFolder);
+            if (model is null)
+            {
+                problems.Add(new(FishModelsRule, "fish " + Num(fish.Id) + ": the model \"" + fish.Model + "\" does not load"));
+                continue;
+            }
+
+            if (!model.HasClip("Swimming", true))
+            {
+                problems.Add(new(FishModelsRule, "fish " + Num(fish.Id) + ": the model \"" + fish.Model + "\" has no looping clip \"Swimming\""));
+            }
         }
 
         return problems;
@@ -196,6 +222,14 @@ public static class ContentChecker
         }
 
         ReportDuplicates(table.FishDicList.Select(f => Num(f.Id)), FishRule, "fish id", Add);
+        foreach (var fish in table.FishDicList)
+        {
+            // The swimming speed is the row's plus a draw from -20 to 19; at 20 or less some fish would crawl.
+            if (fish.Speed <= 20)
+            {
+                Add(FishRule, "fish " + Num(fish.Id) + " swims at " + fish.Speed.ToString(CultureInfo.InvariantCulture) + ", not above 20");
+            }
+        }
 
         if (!table.AquariumDicList.Exists(b => b.Id == 0))
         {

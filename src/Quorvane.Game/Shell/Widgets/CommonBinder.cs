@@ -4,9 +4,10 @@ using Quorvane.UI;
 namespace Quorvane.Shell.Widgets;
 
 /// <summary>
-/// Binds the component classes of the package "Common", in the order of its items' addresses.
-/// The fish holders and tutorial parts join this list, in their places, with the
-/// screens that bring them.
+/// Binds the shell's component classes of the package "Common", in the order of its items'
+/// addresses. The parts of the game that bring classes of their own for "Common" (the aquarium's
+/// fish widget and model holder) bind them with binders of their own, registered at the
+/// composition root.
 /// </summary>
 public static class CommonBinder
 {

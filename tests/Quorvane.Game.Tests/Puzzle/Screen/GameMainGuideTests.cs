@@ -78,6 +78,6 @@ public class GameMainGuideTests
         Assert.False(guide.Visible);
         Assert.Equal(new Vector2(100, 200), At(guide));
         Assert.Equal(alpha, guide.img_hand.Alpha);
-        Assert.False(EngineTools.Ins.timerUtl.IsRegistered((Action)guide.FadeInHand));
+        Assert.False(guide.Loop.IsWaiting);
     }
 }

@@ -126,6 +126,37 @@ public sealed class InputMaskTests
         r.Main.Reset();
     }
 
+    [Fact]
+    public void With_the_tutorial_attached_each_mask_comes_down_with_its_step_and_the_board_takes_swipes_after_each()
+    {
+        using var r = Quorvane.Tests.Progression.GuideWordStepTests.Level27(explainDone: false);
+        var guide = r.Guide;
+
+        // The first extra word: the mask is up when the step is asked for and stays up while its
+        // hole closes in, however long that takes; the hole in place takes it down.
+        r.Screen.SwipeCells(Set);
+        Assert.Equal(["extra (mask up)"], r.Spy.Calls.Where(c => !c.StartsWith("tip", StringComparison.Ordinal)).Skip(1));
+        Assert.True(r.Main.img_topMask.Visible && guide.IsStepShowing());
+        Assert.True(r.Until(() => !r.Main.img_topMask.Visible));
+        Assert.True(r.Overlay.dialogGuide.Visible, "the mask came down with the hole in place");
+        r.Seconds(GameMain.MASK_FAIL_SAFE_SECONDS + 1);
+        Assert.True(guide.IsStepShowing() && r.Main.img_guideMask.Visible, "the step's dimming is held while it shows");
+        r.Tap(new System.Numerics.Vector2(360, 800));
+        Assert.True(r.Until(() => !r.Main.IsInputMasked));
+
+        // A level word: the mask waits for its letters, comes down, then the meaning step shows.
+        r.Screen.Swipe("LOBBY");
+        Assert.True(r.Main.img_topMask.Visible);
+        Assert.True(r.Until(() => r.Spy.Calls.Contains("explain LOBBY (mask down)")));
+        Assert.True(guide.IsStepShowing());
+        Assert.True(r.Until(() => r.Overlay.dialogGuide.Visible));
+        r.Tap(new System.Numerics.Vector2(360, 1000));
+        Assert.False(guide.IsStepShowing() || r.Main.IsInputMasked);
+        r.Screen.Swipe("TOILET");
+        Assert.True(Found("LOBBY") && Found("TOILET"));
+        Assert.Empty(r.World.Errors);
+    }
+
     /// <summary>A tutorial that records the steps asked of it and the screen's mask at each call.</summary>
     private sealed class RecordingGuide(bool startsSteps) : IGuideManager
     {

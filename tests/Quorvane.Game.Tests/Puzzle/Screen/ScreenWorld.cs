@@ -6,17 +6,15 @@ using Quorvane.UI;
 namespace Quorvane.Tests.Puzzle.Screen;
 
 /// <summary>
-/// A fresh headless world with a UI root and the shipped "Game" and "CommonFont" packages added
-/// and bound, for the game screen's view classes.
+/// A fresh headless world with a UI root, the game's font and the shipped "Game" and "CommonFont"
+/// packages added and bound, for the game screen's view classes.
 /// </summary>
 public sealed class ScreenWorld : IDisposable
 {
     public ScreenWorld()
     {
         World = new TestWorld();
-        UiPackage.RemoveAllPackages();
-        UiObjectFactory.Clear();
-        UiTween.Reset();
+        GameFont.Register(RepoPaths.Content);
         Root = new UiRoot();
         World.Host.Ui = Root;
         World.Host.Renderer = new UiNullRenderer();
@@ -50,11 +48,5 @@ public sealed class ScreenWorld : IDisposable
 
     public void Frames(int n, float dt = 1f / 60f) => World.Frames(n, dt);
 
-    public void Dispose()
-    {
-        UiPackage.RemoveAllPackages();
-        UiObjectFactory.Clear();
-        UiTween.Reset();
-        World.Dispose();
-    }
+    public void Dispose() => World.Dispose();
 }

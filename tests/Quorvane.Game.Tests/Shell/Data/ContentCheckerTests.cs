@@ -12,7 +12,7 @@ public class ContentCheckerTests
     private static DicTable GoodTables()
     {
         var t = DataFixtures.Tree(Levels, 4, 4, 8, 12);
-        t.FishDicList = [.. new[] { 0, 1, 2, 7 }.Select((id, i) => new FishDicVo { Id = id, UnlockType = 1, UnlockValue = i * 3 })];
+        t.FishDicList = [.. new[] { 0, 1, 2, 7 }.Select((id, i) => new FishDicVo { Id = id, UnlockType = 1, UnlockValue = i * 3, Speed = 45 })];
         t.AquariumDicList = [new() { Id = 0 }, new() { Id = 1, UnlockValue = 6 }];
         t.ExpandAquariumDicList = [new() { Grade = 1, Capacity = 3 }, new() { Grade = 2, Coin = 100, Capacity = 5 }];
         t.DailyRewardDicList = [.. Enumerable.Range(1, 7).Select(d => new DailyRewardDicVo { Grade = d, itemId = d == 4 ? "2" : "4", Value = 10 * d })];
@@ -39,6 +39,7 @@ public class ContentCheckerTests
         { ContentChecker.ChaptersRule, "a chapter without levels" },
         { ContentChecker.ItemsRule, "the shuffle row missing" },
         { ContentChecker.FishRule, "fish 7 missing" },
+        { ContentChecker.FishRule, "a fish that would crawl" },
         { ContentChecker.BackgroundsRule, "background 0 missing" },
         { ContentChecker.ExpansionRule, "grade 1 holds four fish" },
         { ContentChecker.DailyRewardsRule, "six days" },
@@ -62,6 +63,7 @@ public class ContentCheckerTests
         ["a chapter without levels"] = t => t.ChaptersDicList.Add(new ChaptersDicVo { Id = "c4", Index = 4 }),
         ["the shuffle row missing"] = t => t.ItemDicList.RemoveAll(i => i.id == "3"),
         ["fish 7 missing"] = t => t.FishDicList.RemoveAll(f => f.Id == 7),
+        ["a fish that would crawl"] = t => t.FishDicList[2].Speed = 20,
         ["background 0 missing"] = t => t.AquariumDicList.RemoveAt(0),
         ["grade 1 holds four fish"] = t => t.ExpandAquariumDicList[0].Capacity = 4,
         ["six days"] = t => t.DailyRewardDicList.RemoveAt(6),
@@ -159,5 +161,24 @@ public class ContentCheckerTests
         Directory.Delete(Path.Combine(folder, "LevelTable.assetbundle"), true);
         using var content = DataFixtures.UseContent(folder);
         Assert.Contains(ContentChecker.CheckContent(6), p => p.Rule == ContentChecker.TablesRule && p.Detail.Contains("LevelTable"));
+    }
+
+    [Fact]
+    public void A_fish_whose_model_does_not_load_or_does_not_swim_is_reported()
+    {
+        using var w = new TestWorld();
+        var models = Path.Combine(RepoPaths.Root, "tests", "UiTestPackage", "content");
+        var table = new DicTable { FishDicList = [new() { Id = 0, Model = "testfish" }, new() { Id = 1, Model = "nothing_here" }] };
+        var problems = ContentChecker.CheckFishModels(table, models);
+        Assert.Equal(ContentChecker.FishModelsRule, Assert.Single(problems).Rule);
+        Assert.Contains("nothing_here", problems[0].Detail, StringComparison.Ordinal);
+
+        // A model whose swimming plays once cannot swim.
+        var once = DataFixtures.NewTempDir();
+        var dir = Path.Combine(once, "Prefabs", "testfish");
+        Directory.CreateDirectory(dir);
+        File.Copy(Path.Combine(models, "Prefabs", "testfish", "testfish.png"), Path.Combine(dir, "testfish.png"));
+        File.WriteAllText(Path.Combine(dir, "testfish.json"), File.ReadAllText(Path.Combine(models, "Prefabs", "testfish", "testfish.json")).Replace("\"loop\": true", "\"loop\": false", StringComparison.Ordinal));
+        Assert.Contains("Swimming", Assert.Single(ContentChecker.CheckFishModels(new DicTable { FishDicList = [table.FishDicList[0]] }, once)).Detail, StringComparison.Ordinal);
     }
 }

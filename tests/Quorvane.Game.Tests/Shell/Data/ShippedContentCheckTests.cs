@@ -13,4 +13,15 @@ public class ShippedContentCheckTests
         using var content = DataFixtures.UseContent(ShippedContent);
         Assert.Equal([], ContentChecker.CheckContent().Select(p => p.ToString()));
     }
+
+    [Fact]
+    public void Every_fish_of_the_shipped_table_has_a_model_that_loads_and_swims()
+    {
+        using var w = new TestWorld();
+        using var content = DataFixtures.UseContent(ShippedContent);
+        var (table, error) = TableLoad<DicTable>.ReadNow(DicManager.DicTableBundle, DicManager.DicTableAsset);
+        Assert.Null(error);
+        Assert.Equal(32, table!.FishDicList.Count);
+        Assert.Equal([], ContentChecker.CheckFishModels(table).Select(p => p.ToString()));
+    }
 }

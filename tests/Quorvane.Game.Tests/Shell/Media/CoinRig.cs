@@ -36,8 +36,6 @@ public sealed class CoinRig : IDisposable
         var dir = Path.Combine(Particles.Folder, "common");
         Directory.CreateDirectory(dir);
         File.WriteAllText(Path.Combine(dir, "package.json"), Package);
-        UiPackage.RemoveAllPackages();
-        UiObjectFactory.Clear();
         if (UiPackage.AddPackage(dir) is null || Particles.World.Errors.Any())
         {
             throw new InvalidOperationException("coin package did not load: " + string.Join("; ", Particles.World.Errors));
@@ -57,12 +55,7 @@ public sealed class CoinRig : IDisposable
 
     public RecordingSounds Sounds { get; } = new();
 
-    public void Dispose()
-    {
-        UiPackage.RemoveAllPackages();
-        UiObjectFactory.Clear();
-        Particles.Dispose();
-    }
+    public void Dispose() => Particles.Dispose();
 
     /// <summary>Records the effects asked for, with the game time of each request.</summary>
     public sealed class RecordingSounds : ISoundUtl

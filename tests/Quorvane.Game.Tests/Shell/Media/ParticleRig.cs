@@ -1,5 +1,6 @@
 using Quorvane.Engine;
 using Quorvane.Framework;
+using Quorvane.Shell;
 using Quorvane.UI;
 
 namespace Quorvane.Tests.Shell.Media;
@@ -27,6 +28,7 @@ public sealed class ParticleRig : IDisposable
             ]}
             """);
         AppInfo.StreamingAssetsPath = dir;
+        GameFont.Register(RepoPaths.Content);
         Root = new UiRoot();
         World.Host.Ui = Root;
         World.Host.AddFixedHook(static () =>

@@ -67,7 +67,7 @@ public class StartupSequenceTests
     }
 
     [Fact]
-    public void Entry_attaches_the_sound_applies_the_settings_and_loads_the_common_packages()
+    public void Entry_attaches_the_sound_applies_the_settings_loads_the_common_packages_and_attaches_the_tutorial()
     {
         using var rig = new StartupRig();
         GameData.MusicOn = false;
@@ -85,6 +85,7 @@ public class StartupSequenceTests
         Assert.NotNull(rig.Ui.ButtonSound);
         Assert.Equal("BRLNSDB", UiFonts.DefaultFont);
         Assert.IsType<CoinRender>(CoinRender.CreateInstance());
+        Assert.IsType<Quorvane.Progression.GuideManager>(Quorvane.Puzzle.Screen.GameController.Instance.guideManager);
     }
 
     [Fact]

@@ -1,0 +1,104 @@
+using System.Diagnostics;
+using Quorvane.Desktop;
+using Quorvane.Desktop.Rendering;
+using Quorvane.Engine;
+using Quorvane.UI;
+using Raylib_cs;
+
+namespace Quorvane.Bench.Aquarium;
+
+/// <summary>
+/// 32 fish swimming in a tank, spawned and swum by the aquarium's own code (the window's
+/// --show-fish scene), in steady state: update time per frame (the whole host frame: motion
+/// tasks, animators, the UI), draw time per frame and bytes allocated per frame, over 1200
+/// frames after ten seconds of swimming
+/// (`dotnet run -c Release --project bench/Quorvane.Bench -- fish-tank`, under xvfb-run for the
+/// drawing figures).
+/// </summary>
+public static class FishTankFigures
+{
+    public const string Switch = "fish-tank";
+
+    private const int Fish = 32;
+
+    private const int WarmFrames = 600;
+
+    private const int Frames = 1200;
+
+    public static int Run()
+    {
+        World.Begin();
+        Log.WriteToConsole = false;
+        AppInfo.StreamingAssetsPath = GameScreen.GameScreenScene.ContentFolder();
+        var host = new Host();
+        PreferenceStore.Current = PreferenceStore.InMemory();
+        var root = new UiRoot();
+        host.Ui = root;
+        var tank = FishPreview.Show(root, Fish.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (tank?.Handler is not { } handler || handler.fishDic.Count != Fish)
+        {
+            Console.Error.WriteLine("the tank could not be filled");
+            return 1;
+        }
+
+        UiRenderer? renderer = null;
+        if (Environment.GetEnvironmentVariable("DISPLAY") is not null)
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+            Raylib.InitWindow(540, 960, "bench");
+            Screen.SetSize(540, 960);
+            renderer = new UiRenderer(root);
+        }
+        else
+        {
+            Console.WriteLine("drawing: skipped (no DISPLAY; run under xvfb-run)");
+        }
+
+        for (var i = 0; i < WarmFrames; i++)
+        {
+            host.Step(1f / 60f);
+            renderer?.Render();
+        }
+
+        var update = new List<double>(Frames);
+        var draw = new List<double>(Frames);
+        long updateBytes = 0;
+        long drawBytes = 0;
+        var sw = new Stopwatch();
+        for (var i = 0; i < Frames; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            sw.Restart();
+            host.Step(1f / 60f);
+            sw.Stop();
+            var between = GC.GetAllocatedBytesForCurrentThread();
+            update.Add(sw.Elapsed.TotalMilliseconds);
+            updateBytes += between - before;
+            if (renderer is not null)
+            {
+                sw.Restart();
+                renderer.Render();
+                sw.Stop();
+                draw.Add(sw.Elapsed.TotalMilliseconds);
+                drawBytes += GC.GetAllocatedBytesForCurrentThread() - between;
+            }
+        }
+
+        Console.WriteLine($"{handler.fishDic.Count} fish swimming, {Frames} frames after {WarmFrames / 60} s");
+        Console.WriteLine($"update: mean {update.Average():F3} ms, p99 {P99(update):F3} ms, max {update.Max():F3} ms; {updateBytes / (double)Frames:F1} bytes allocated per frame");
+        if (renderer is not null)
+        {
+            Console.WriteLine($"draw: mean {draw.Average():F3} ms, p99 {P99(draw):F3} ms, max {draw.Max():F3} ms; {drawBytes / (double)Frames:F1} bytes allocated per frame; {renderer.Models.SheetCount} model sheets");
+            renderer.Dispose();
+            Raylib.CloseWindow();
+        }
+
+        return 0;
+    }
+
+    private static double P99(List<double> values)
+    {
+        var sorted = values.Order().ToList();
+        return sorted[(int)Math.Min(sorted.Count - 1, Math.Ceiling(sorted.Count * 0.99) - 1)];
+    }
+}

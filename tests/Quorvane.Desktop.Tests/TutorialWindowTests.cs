@@ -1,0 +1,224 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Quorvane.Tests;
+
+/// <summary>
+/// The tutorial in the real window. A new player's level 1: the hole and the hand over "BLOCK",
+/// the board lit in the pause, then "CRUSH", each swiped through its hole with the mouse, then
+/// "WIN" with nothing in the way. The help buttons' steps on levels 3, 5 and 20: the button
+/// bright under an arrow and a bubble while the rest is dimmed, and pressed through the hole.
+/// </summary>
+public class TutorialWindowTests
+{
+    // Level 1's board: 6 rows by 5 columns, tiles of 78; cell (row, col) has its centre at
+    // (204 + 78 col, 1031 - 78 row). BLOCK runs down column 3 from row 5 to row 1, CRUSH along the
+    // bottom row from right to left, WIN on row 1 (on row 0 once CRUSH is gone).
+    private static (float X, float Y) Cell(int row, int col) => (204 + (78 * col), 1031 - (78 * row));
+
+    /// <summary>A fresh data folder with these saved integers (an empty one for a new player).</summary>
+    private static string Home(params (string Key, int Value)[] entries)
+    {
+        var home = Path.Combine(Path.GetTempPath(), "quorvane-window", "tutorial-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(home, "quorvane"));
+        if (entries.Length > 0)
+        {
+            var list = new JsonObject();
+            foreach (var (key, value) in entries)
+            {
+                list[key] = new JsonObject { ["t"] = "i", ["v"] = value };
+            }
+
+            File.WriteAllText(Path.Combine(home, "quorvane", "prefs.json"), new JsonObject { ["format"] = 1, ["entries"] = list }.ToJsonString());
+        }
+
+        return home;
+    }
+
+    private static JsonElement Saved(string home, string key)
+    {
+        using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(home, "quorvane", "prefs.json")));
+        return doc.RootElement.GetProperty("entries").TryGetProperty(key, out var e) ? e.GetProperty("v").Clone() : default;
+    }
+
+    /// <summary>Runs the game with a script, writing a screenshot at each of the frames; the run and the screenshots by frame.</summary>
+    private static (WindowRun Run, Dictionary<int, PngImage> Shots) Play(string home, int frames, IEnumerable<string> script, params int[] shotFrames)
+    {
+        var input = Path.Combine(home, "input.txt");
+        File.WriteAllLines(input, script);
+        var args = new List<string> { "--size", "540x960", "--input", input };
+        foreach (var f in shotFrames)
+        {
+            args.AddRange(["--screenshot-at", f.ToString(CultureInfo.InvariantCulture) + ":" + Path.Combine(home, "shot-" + f.ToString(CultureInfo.InvariantCulture) + ".png")]);
+        }
+
+        var run = WindowRunner.Run(frames, args, home);
+        Assert.True(run.ExitCode == 0, run.Output + run.Errors);
+        return (run, shotFrames.ToDictionary(f => f, f => PngImage.Load(Path.Combine(home, "shot-" + f.ToString(CultureInfo.InvariantCulture) + ".png"))));
+    }
+
+    private static IEnumerable<string> Swipe(int frame, params (int Row, int Col)[] cells)
+    {
+        static string Xy((int Row, int Col) c) => FormattableString.Invariant($"{Cell(c.Row, c.Col).X} {Cell(c.Row, c.Col).Y}");
+        yield return $"{frame} down {Xy(cells[0])}";
+        for (var i = 1; i < cells.Length; i++)
+        {
+            yield return $"{frame + (4 * i)} move {Xy(cells[i])}";
+        }
+
+        yield return $"{frame + (4 * cells.Length) + 6} up {Xy(cells[^1])}";
+    }
+
+    private static (byte R, byte G, byte B) At(PngImage png, float x, float y)
+    {
+        var p = png[(int)(x * 0.75f), (int)(y * 0.75f)];
+        return (p.R, p.G, p.B);
+    }
+
+    /// <summary>A tile's cream face, lit (a dimmed tile is a dull grey-blue).</summary>
+    private static bool IsLitTile((byte R, byte G, byte B) c) => c.R > 225 && c.G > 210 && c.B > 170;
+
+    /// <summary>The hand's white glove (nothing else on a dimmed screen is this white).</summary>
+    private static bool IsGlove((byte R, byte G, byte B) c) => c.R > 235 && c.G > 235 && c.B > 235;
+
+    /// <summary>The arrow's orange.</summary>
+    private static bool IsArrow((byte R, byte G, byte B) c) => c.R > 220 && c.G is > 110 and < 215 && c.B < 110;
+
+    private static bool Any(PngImage png, float x0, float x1, float y0, float y1, Func<(byte R, byte G, byte B), bool> look)
+    {
+        for (var y = y0; y <= y1; y += 3)
+        {
+            for (var x = x0; x <= x1; x += 3)
+            {
+                if (look(At(png, x, y)))
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Whether the tile at a cell shows lit (beside its letter, left of its centre).</summary>
+    private static bool Lit(PngImage png, int row, int col)
+    {
+        var (x, y) = Cell(row, col);
+        return Any(png, x - 30, x - 22, y - 6, y + 6, IsLitTile);
+    }
+
+    /// <summary>A class of its own, so that this test runs beside the others.</summary>
+    public class LevelOne
+    {
+        [WindowFact]
+        public void A_new_player_is_taught_level_one_s_two_swipes_and_swipes_through_each_hole()
+        {
+            // The board is in place well before frame 760; the hand's loop then runs with a period of
+            // 4 s, hidden 1 s of it, so of the shots 0.5 s apart over 2 s some show it.
+            const int Block = 900;
+            (int, int)[] block = [(5, 3), (4, 3), (3, 3), (2, 3), (1, 3)];
+            (int, int)[] crush = [(0, 4), (0, 3), (0, 2), (0, 1), (0, 0)];
+            var blockUp = Block + 26;
+            var crushAt = blockUp + 270;
+            var crushUp = crushAt + 26;
+            string[] script =
+            [
+                .. Swipe(760, (1, 0), (1, 1), (1, 2)), // WIN, outside the hole: not taken
+            .. Swipe(Block, block),
+            .. Swipe(crushAt, crush),
+            .. Swipe(crushUp + 60, (0, 0), (0, 1), (0, 2)),
+        ];
+            int[] blockShots = [780, 810, 840, 870, 895];
+            int[] crushShots = [blockUp + 170, blockUp + 215];
+            var home = Home();
+            var (run, shots) = Play(home, crushUp + 200, script, [.. blockShots, blockUp + 20, .. crushShots, crushUp + 20]);
+
+            // BLOCK: its five tiles lit, every other tile dimmed, and the hand at the column.
+            foreach (var f in blockShots)
+            {
+                var shot = shots[f];
+                Assert.All(block, c => Assert.True(Lit(shot, c.Item1, c.Item2), $"frame {f}: BLOCK's tile ({c.Item1}, {c.Item2}) is lit"));
+                // (Columns 3 and 4 are left out: the hand passes over them.)
+                Assert.All(new[] { (0, 0), (0, 1), (0, 2), (1, 0), (1, 1), (1, 2) }, c => Assert.False(Lit(shot, c.Item1, c.Item2), $"frame {f}: the tile ({c.Item1}, {c.Item2}) is dimmed"));
+            }
+
+            Assert.Contains(blockShots, f => Any(shots[f], 482, 515, 600, 1000, IsGlove));
+            Assert.DoesNotContain(blockShots, f => Any(shots[f], 40, 160, 600, 1000, IsGlove));
+
+            // The pause: BLOCK is gone and every tile left is lit.
+            var pause = shots[blockUp + 20];
+            Assert.All(crush.Concat([(1, 0), (1, 1), (1, 2)]), c => Assert.True(Lit(pause, c.Item1, c.Item2), $"the tile ({c.Item1}, {c.Item2}) is lit in the pause"));
+            Assert.False(Lit(pause, 2, 3), "BLOCK's tiles are gone");
+
+            // CRUSH: the bottom row lit, WIN dimmed, the hand under the row.
+            foreach (var f in crushShots)
+            {
+                Assert.All(crush, c => Assert.True(Lit(shots[f], c.Item1, c.Item2), $"frame {f}: CRUSH's tile ({c.Item1}, {c.Item2}) is lit"));
+                Assert.All([(1, 0), (1, 1), (1, 2)], c => Assert.False(Lit(shots[f], c.Item1, c.Item2), $"frame {f}: WIN's tile ({c.Item1}, {c.Item2}) is dimmed"));
+            }
+
+            Assert.Contains(crushShots, f => Any(shots[f], 160, 560, 1080, 1200, IsGlove));
+
+            // CRUSH found: WIN has fallen to the bottom row, lit; the last swipe ends the level.
+            var after = shots[crushUp + 20];
+            Assert.All([(0, 0), (0, 1), (0, 2)], c => Assert.True(Lit(after, c.Item1, c.Item2), "WIN is lit once the tutorial is over"));
+            Assert.Contains("GUIDE_LEVEL1_STEP1", run.Output, StringComparison.Ordinal);
+            Assert.Contains("GUIDE_LEVEL1_STEP2", run.Output, StringComparison.Ordinal);
+            Assert.Contains("LEVEL1_END", run.Output, StringComparison.Ordinal);
+            Assert.Contains("level_start 2", run.Output, StringComparison.Ordinal);
+            Assert.Equal(2, Saved(home, "unlockedMaxLevel").GetInt32());
+        }
+    }
+
+    /// <summary>A class of its own, so that this test runs beside the others.</summary>
+    public class LevelThree
+    {
+        [WindowFact]
+        public void Level_three_s_step_shows_the_shuffle_button_and_a_press_through_the_hole_shuffles() =>
+            HelpButtonStep(3, "isGuideShuffle", 388, "3");
+    }
+
+    /// <summary>A class of its own, so that this test runs beside the others.</summary>
+    public class LevelFive
+    {
+        [WindowFact]
+        public void Level_five_s_step_shows_the_letter_hint_button_and_a_press_through_the_hole_gives_a_letter() =>
+            HelpButtonStep(5, "isGuideLetter", 512, "2");
+    }
+
+    /// <summary>A class of its own, so that this test runs beside the others.</summary>
+    public class LevelTwenty
+    {
+        [WindowFact]
+        public void Level_twenty_s_step_shows_the_tile_hint_button_and_a_press_through_the_hole_marks_a_tile() =>
+            HelpButtonStep(20, "isGuideTile", 636, "1");
+    }
+
+    /// <summary>
+    /// The step of a help button on the level it unlocks at: the button lit under the arrow and the
+    /// bubble, the board dimmed; a press on the button does its job, pays one prop and saves the flag.
+    /// </summary>
+    private static void HelpButtonStep(int level, string flag, float buttonX, string propId)
+    {
+        const float ButtonY = 1184;
+        const float ButtonTop = 1122;
+        var home = Home(("playingLevel", level), ("unlockedMaxLevel", level), ("isGuideShuffle", level > 3 ? 1 : 0), ("isGuideLetter", level > 5 ? 1 : 0));
+        var press = FormattableString.Invariant($"{buttonX} {ButtonY}");
+        var (run, shots) = Play(home, 1000, [$"800 down {press}", $"803 up {press}"], 790, 960);
+
+        var step = shots[790];
+        Assert.True(Any(step, buttonX - 30, buttonX + 30, ButtonY - 30, ButtonY + 30, c => c.R + c.G + c.B > 450), "the button is lit over the dimming");
+        Assert.True(Any(step, buttonX - 12, buttonX + 12, ButtonTop - 80, ButtonTop - 20, IsArrow), "the arrow points down at the button");
+        Assert.True(IsGlove(At(step, 60, ButtonTop - 250)), "the bubble stands above the arrow");
+        Assert.False(Any(step, 20, 700, 600, 760, IsLitTile), "the board is dimmed");
+
+        var after = shots[960];
+        Assert.True(Any(after, buttonX - 30, buttonX + 30, ButtonY - 30, ButtonY + 30, c => c.R + c.G + c.B > 450), "the button stays");
+        Assert.False(IsGlove(At(after, 60, ButtonTop - 250)), "the bubble is gone");
+        Assert.Equal(1, Saved(home, flag).GetInt32());
+        var owned = Saved(home, "resList").GetString()!.Split(';').Single(e => e.StartsWith(propId + ":", StringComparison.Ordinal));
+        Assert.Equal(propId + ":2", owned);
+        Assert.DoesNotContain("[Error]", run.Output, StringComparison.Ordinal);
+    }
+}
