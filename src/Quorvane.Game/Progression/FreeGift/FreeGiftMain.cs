@@ -133,7 +133,8 @@ public class FreeGiftMain : UiComponent
         _paid = true;
         Touchable = false;
         var opening = _opening;
-        var from = img_gift.LocalToRoot(Vector2.Zero);
+        // The coins burst from the middle of the gift.
+        var from = img_gift.LocalToRoot(new Vector2(img_gift.Width / 2, img_gift.Height / 2));
         AppTools.Ins.flyCoinUtl.FlyCoin(FlyingCoins, from, AppData.Instance.CoinPos, CoinFlyTime, () => CoinFlyComplete(opening), null, null);
     }
 
