@@ -24,6 +24,11 @@ public static class Program
             return GameScreenFigures.Run(args);
         }
 
+        if (args is [Progression.ChapterMapFigures.Switch])
+        {
+            return Progression.ChapterMapFigures.Run();
+        }
+
         if (args is [Startup.StartupTimes.Switch, ..])
         {
             return Startup.StartupTimes.Run(args);
