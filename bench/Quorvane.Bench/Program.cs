@@ -9,6 +9,21 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        if (args is ["bare-window", .. var bare])
+        {
+            return Quorvane.Desktop.BareWindow.Run(bare);
+        }
+
+        if (args is [Versus.VersusBare.Switch, ..])
+        {
+            return Versus.VersusBare.Run(args);
+        }
+
+        if (args is [Versus.BoardFrames.Switch, ..])
+        {
+            return Versus.BoardFrames.Run(args);
+        }
+
         if (args.Contains(BoardFigures.Switch))
         {
             return BoardFigures.Run(args);
@@ -38,6 +53,11 @@ public static class Program
         {
             Particles.ParticleFrames.Run();
             return 0;
+        }
+
+        if (args is [Engine.StoreFlushFigures.Switch, ..])
+        {
+            return Engine.StoreFlushFigures.Run(args);
         }
 
         if (args is [Aquarium.FishTankFigures.Switch])

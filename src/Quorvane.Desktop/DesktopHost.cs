@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Quorvane.Desktop.Rendering;
 using Quorvane.Device;
 using Quorvane.Engine;
@@ -9,16 +10,40 @@ namespace Quorvane.Desktop;
 
 /// <summary>
 /// The window: opens it, feeds input and real time into the engine host, draws, and shuts down
-/// cleanly when the window closes.
+/// cleanly when the window closes. While the window opens (Mesa takes a good part of the start),
+/// workers open the save and the sound device and read the UI packages' files; the game itself is
+/// set up and run on the main thread once the window is open.
 /// </summary>
 public sealed class DesktopHost(HostOptions options)
 {
     public int Run()
     {
-        PreferenceStore store;
+        if (options.ContentPath is not null)
+        {
+            AppInfo.StreamingAssetsPath = Path.GetFullPath(options.ContentPath);
+        }
+
+        // Each package is still added when the game asks for it, from what was read here.
+        _ = Task.Run(static () =>
+        {
+            foreach (var dir in PackageFolders())
+            {
+                UiPackage.ReadAhead(dir);
+            }
+        });
+
+        // The save and the sound device open on a worker while the window opens; the host, the
+        // device companion (which remembers its thread) and the game are made on this thread.
+        var host = new Host(new SilentAudio());
+        using var companion = DeviceCompanion.Install(new DeviceCompanionOptions { Ads = options.AdNetwork });
+        var clock = new FrameTimesClock();
+        var opening = Task.Run(() => (Store: PreferenceStore.Open(AppInfo.PersistentDataPath), Device: RaylibAudio.TryOpen()));
+        using var window = DesktopWindow.Open(options.Width, options.Height, AppInfo.ProductName);
+        Game game;
         try
         {
-            store = PreferenceStore.Open(AppInfo.PersistentDataPath);
+            var (store, device) = opening.GetAwaiter().GetResult();
+            game = Start(host, store, device, clock);
         }
         catch (StoreLockedException)
         {
@@ -33,40 +58,31 @@ public sealed class DesktopHost(HostOptions options)
 
         try
         {
-            return RunWindow(store);
+            return RunWindow(window, game, clock);
         }
         finally
         {
-            store.Dispose();
+            game.Store.Dispose();
         }
     }
 
-    private int RunWindow(PreferenceStore store)
+    /// <summary>The renderer and the game set up over the opened save and sound device, and its first frame updated.</summary>
+    private Game Start(Host host, PreferenceStore store, RaylibAudio? device, FrameTimesClock clock)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(options.Width, options.Height, AppInfo.ProductName);
-        Raylib.SetWindowMinSize(180, 320);
-        Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(Time.TargetFrameRate);
+        IAudioBackend audio = device is null ? host.Audio : device;
+        host.Audio = options.AudioLog ? new AudioLog(audio) : audio;
 
-        if (options.ContentPath is not null)
+        Screen.SetSize(options.Width, options.Height);
+        if (options.InputScript is not null)
         {
-            AppInfo.StreamingAssetsPath = Path.GetFullPath(options.ContentPath);
+            host.InputSource = ScriptedInput.FromFile(options.InputScript);
         }
 
-        var device = RaylibAudio.TryOpen();
-        IAudioBackend audio = device is null ? new SilentAudio() : device;
-        var host = new Host(options.AudioLog ? new AudioLog(audio) : audio);
-        Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        host.InputSource = options.InputScript is null ? new RaylibInput() : ScriptedInput.FromFile(options.InputScript);
-        var ui = new UiRoot { KeyboardSource = new RaylibKeyboard() };
+        var ui = new UiRoot();
         var renderer = new UiRenderer(ui);
         host.Ui = ui;
-        host.Renderer = renderer;
         PreferenceStore.Current = store;
         host.AddEndOfFrame(store);
-        using var companion = DeviceCompanion.Install(new DeviceCompanionOptions { Ads = options.AdNetwork });
         if (options.ShowItem is not null || options.ShowEffect is not null)
         {
             // The review entries skip start-up, which registers the game's font.
@@ -90,20 +106,49 @@ public sealed class DesktopHost(HostOptions options)
             GameRoot.Boot(host, options.OpenModule, options.ModuleArgs, options.OpenModules.Skip(1).Select(static m => (m.Name, m.Args.Cast<object?>())));
         }
 
+        var start = clock.NowMs;
+        var t = Stopwatch.GetTimestamp();
+        host.Update(options.FixedClock ? 1f / 60f : 0f);
+        return new Game(store, device, host, ui, renderer, start, Stopwatch.GetElapsedTime(t).TotalMilliseconds);
+    }
+
+    private int RunWindow(DesktopWindow window, Game game, FrameTimesClock clock)
+    {
+        using var times = options.FrameTimesPath is null ? null : new FrameTimes(options.FrameTimesPath, clock);
+        var (store, device, host, ui, renderer) = (game.Store, game.Device, game.Host, game.Ui, game.Renderer);
+        var timed = new TimedRenderer(renderer);
+        host.Renderer = timed;
+        host.InputSource ??= new RaylibInput();
+        ui.KeyboardSource = new RaylibKeyboard();
+        window.TargetFps = Time.TargetFrameRate;
         var frame = 0;
-        var fps = Time.TargetFrameRate;
-        while (!Raylib.WindowShouldClose())
+        while (!window.ShouldClose)
         {
-            Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            if (Time.TargetFrameRate != fps)
+            window.BeginFrame();
+            var start = clock.NowMs;
+            Screen.SetSize(window.Width, window.Height);
+            window.TargetFps = Time.TargetFrameRate;
+            host.SetPaused(window.IsMinimized);
+            var updateMs = 0.0;
+            if (frame == 0)
             {
-                fps = Time.TargetFrameRate;
-                Raylib.SetTargetFPS(fps);
+                // The first frame's update ran with the set-up.
+                (start, updateMs) = (game.FirstUpdateStartMs, game.FirstUpdateMs);
+                host.Draw();
+
+                // Compiling the game's code ahead would only crowd the start: it begins now.
+                CodeWarmup.Start([typeof(UiPackage).Assembly, typeof(GameRoot).Assembly, typeof(DesktopHost).Assembly]);
+            }
+            else
+            {
+                var dt = options.FixedClock ? 1f / 60f : DesktopWindow.FrameSeconds;
+                var t = Stopwatch.GetTimestamp();
+                host.Update(dt);
+                updateMs = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
+                host.Draw();
             }
 
-            host.SetPaused(Raylib.IsWindowMinimized());
-            var dt = options.FixedClock ? 1f / 60f : Raylib.GetFrameTime();
-            host.Step(dt);
+            var shown = clock.NowMs;
             frame++;
             if (options.ScreenshotPath is not null && (frame == options.ScreenshotFrame || (options.ScreenshotFrame == 0 && frame == options.Frames)))
             {
@@ -118,6 +163,8 @@ public sealed class DesktopHost(HostOptions options)
                 }
             }
 
+            window.EndFrame();
+            times?.Add(start, updateMs, timed.LastMs, clock.NowMs - start, shown, renderer.Quads, renderer.TextureChanges, renderer.Pixels);
             if (options.Frames > 0 && frame >= options.Frames)
             {
                 break;
@@ -129,23 +176,24 @@ public sealed class DesktopHost(HostOptions options)
 
         // Textures and atlases go while the window's graphics context still exists.
         renderer.Dispose();
-        Raylib.CloseWindow();
         return 0;
+    }
+
+    /// <summary>The folders of the content's UI packages, in name order.</summary>
+    private static IEnumerable<string> PackageFolders()
+    {
+        var folder = Path.Combine(AppInfo.StreamingAssetsPath, "AssetBundles", "Android", "UI");
+        return Directory.Exists(folder)
+            ? Directory.GetDirectories(folder).Order(StringComparer.Ordinal).Where(dir => File.Exists(Path.Combine(dir, UiPackage.PackageFile)))
+            : [];
     }
 
     /// <summary>Adds every UI package of the content folder and shows one item on the root (tests, art review).</summary>
     private static void ShowItem(UiRoot ui, string url)
     {
-        var folder = Path.Combine(AppInfo.StreamingAssetsPath, "AssetBundles", "Android", "UI");
-        if (Directory.Exists(folder))
+        foreach (var dir in PackageFolders())
         {
-            foreach (var dir in Directory.GetDirectories(folder).Order(StringComparer.Ordinal))
-            {
-                if (File.Exists(Path.Combine(dir, UiPackage.PackageFile)))
-                {
-                    UiPackage.AddPackage(dir);
-                }
-            }
+            UiPackage.AddPackage(dir);
         }
 
         var obj = UiPackage.CreateObjectFromUrl(url);
@@ -167,4 +215,7 @@ public sealed class DesktopHost(HostOptions options)
         Raylib.UnloadImage(image);
         Log.Info("screenshot written: " + full);
     }
+
+    /// <summary>What the worker set up while the window opened.</summary>
+    private sealed record Game(PreferenceStore Store, RaylibAudio? Device, Host Host, UiRoot Ui, UiRenderer Renderer, double FirstUpdateStartMs, double FirstUpdateMs);
 }

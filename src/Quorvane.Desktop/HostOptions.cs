@@ -60,6 +60,9 @@ public sealed class HostOptions
     /// <summary>Arguments of <see cref="OpenModule"/>, in order.</summary>
     public List<string> ModuleArgs => OpenModules.Count > 0 ? OpenModules[0].Args : [];
 
+    /// <summary>Write each frame's update, draw and whole-frame times to this file (see docs/testing.md).</summary>
+    public string? FrameTimesPath { get; set; }
+
     public static HostOptions Parse(string[] args, TextWriter error)
     {
         var o = new HostOptions();
@@ -115,6 +118,9 @@ public sealed class HostOptions
                     break;
                 case "--audio-log":
                     o.AudioLog = true;
+                    break;
+                case "--frame-times":
+                    o.FrameTimesPath = Next();
                     break;
                 case "--ad-network":
                     o.AdNetwork = Quorvane.Device.AdNetworkOptions.Parse(Next());

@@ -5,53 +5,202 @@ namespace Quorvane.TestChild;
 
 public static class Program
 {
+    private const string Usage = "usage: store-stress DIR | hold-lock DIR | seed DIR | fault CONDITION DIR | notify-sink DIR";
+
     /// <summary>
-    /// store-stress DIR: opens the store in DIR and saves forever, each save writing the keys
-    /// "a" and "b" to the same rising number and a long text, printing "ready" after the first.
+    /// store-stress DIR: opens the store in DIR and runs frames forever, each frame writing the
+    /// keys "a" and "b" to the same rising number and a long text, printing "ready" now and then.
     /// hold-lock DIR: opens the store and waits for a line on standard input.
+    /// seed DIR: writes a store whose "coins" are 20, with a backup whose "coins" are 10.
+    /// fault CONDITION DIR: see <see cref="Fault"/>.
     /// notify-sink DIR: see <see cref="NotificationSink"/>.
     /// </summary>
     public static int Main(string[] args)
     {
-        if (args.Length < 2)
+        Log.WriteToConsole = false;
+        switch (args)
         {
-            Console.Error.WriteLine("usage: store-stress DIR | hold-lock DIR | notify-sink DIR");
+            case ["store-stress", var dir]:
+                return StoreStress(dir);
+            case ["hold-lock", var dir]:
+                using (PreferenceStore.Open(dir))
+                {
+                    Console.Out.WriteLine("locked");
+                    Console.Out.Flush();
+                    Console.In.ReadLine();
+                }
+
+                return 0;
+            case ["seed", var dir]:
+                Seed(dir);
+                return 0;
+            case ["fault", var condition, var dir]:
+                return Fault(condition, dir);
+            case ["notify-sink", var dir]:
+                return NotificationSink.Run(dir).GetAwaiter().GetResult();
+            default:
+                Console.Error.WriteLine(Usage);
+                return 2;
+        }
+    }
+
+    private static int StoreStress(string dir)
+    {
+        using var store = PreferenceStore.Open(dir);
+        var host = new Host();
+        host.AddEndOfFrame(store);
+        var n = store.GetInt("a");
+        var filler = new string('x', 20000);
+        while (true)
+        {
+            n++;
+            store.SetInt("a", n);
+            store.SetString("text", filler + n.ToString(CultureInfo.InvariantCulture));
+            store.SetInt("b", n);
+            host.Step(1 / 60f);
+            if (n % 10 == 1)
+            {
+                Console.Out.WriteLine("ready");
+                Console.Out.Flush();
+            }
+        }
+    }
+
+    private static void Seed(string dir)
+    {
+        using var store = PreferenceStore.Open(dir);
+        store.SetInt("coins", 10);
+        store.Save();
+        store.SetInt("coins", 20);
+        store.Save();
+    }
+
+    /// <summary>
+    /// Puts the save folder DIR in a condition, opens the store there, sets "coins" to 77 and
+    /// runs ten seconds of frames; then undoes the condition where it can and runs frames until
+    /// a write succeeds (at most forty seconds). It prints what happened, one fact a line:
+    /// "log: LEVEL MESSAGE", "opened: LOAD REPORT" (or "refused: MESSAGE"), "read: COINS",
+    /// "during: PROBLEM|ATTEMPTS|WRITES", "after: PROBLEM|WRITES", "kept: COINS".
+    /// Conditions: folder-in-the-way, full-disk (DIR is a small empty file system of its own),
+    /// readonly-folder, readonly-disk (DIR was seeded, then made a read-only file system),
+    /// readonly-disk-no-lock (the same without the lock file), readonly-file, corrupt-in-readonly-folder.
+    /// </summary>
+    private static int Fault(string condition, string dir)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            Console.Error.WriteLine("fault: needs Unix file modes");
             return 2;
         }
 
-        Log.WriteToConsole = false;
-        if (args[0] == "notify-sink")
+        Log.AddListener((level, message) => Say("log: " + level + " " + message));
+        var main = Path.Combine(dir, PreferenceStore.FileName);
+        var filler = Path.Combine(dir, "filler");
+        Action undo = () => { };
+        if (!condition.StartsWith("readonly-disk", StringComparison.Ordinal))
         {
-            return NotificationSink.Run(args[1]).GetAwaiter().GetResult();
+            Seed(dir);
         }
 
-        using var store = PreferenceStore.Open(args[1]);
-        switch (args[0])
+        switch (condition)
         {
-            case "store-stress":
-                var n = store.GetInt("a");
-                var filler = new string('x', 20000);
-                while (true)
-                {
-                    n++;
-                    store.SetInt("a", n);
-                    store.SetString("text", filler + n.ToString(CultureInfo.InvariantCulture));
-                    store.SetInt("b", n);
-                    store.Save();
-                    if (n % 10 == 1)
-                    {
-                        Console.Out.WriteLine("ready");
-                        Console.Out.Flush();
-                    }
-                }
-
-            case "hold-lock":
-                Console.Out.WriteLine("locked");
-                Console.Out.Flush();
-                Console.In.ReadLine();
-                return 0;
+            case "folder-in-the-way":
+                Directory.CreateDirectory(main + ".tmp");
+                undo = () => Directory.Delete(main + ".tmp");
+                break;
+            case "full-disk":
+                Fill(filler);
+                undo = () => File.Delete(filler);
+                break;
+            case "readonly-folder":
+                File.SetUnixFileMode(dir, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+                undo = () => File.SetUnixFileMode(dir, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+                break;
+            case "readonly-disk" or "readonly-disk-no-lock":
+                break;
+            case "readonly-file":
+                File.SetUnixFileMode(main, UnixFileMode.UserRead);
+                File.SetUnixFileMode(main + ".bak", UnixFileMode.UserRead);
+                break;
+            case "corrupt-in-readonly-folder":
+                File.WriteAllText(main, "{ not json");
+                File.Delete(Path.Combine(dir, "prefs.lock"));
+                File.SetUnixFileMode(dir, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+                break;
             default:
+                Console.Error.WriteLine(Usage);
                 return 2;
         }
+
+        PreferenceStore store;
+        try
+        {
+            store = PreferenceStore.Open(dir);
+        }
+        catch (Exception e)
+        {
+            Say("refused: " + e.GetType().Name + " " + e.Message);
+            return 0;
+        }
+
+        Say("opened: " + store.LoadReport);
+        Say("read: " + store.GetInt("coins").ToString(CultureInfo.InvariantCulture));
+        var host = new Host();
+        host.AddEndOfFrame(store);
+        store.SetInt("coins", 77);
+        try
+        {
+            // Each frame's write is waited for, so the clock of the frames runs with the disk.
+            for (var i = 0; i < 10 * 60; i++)
+            {
+                host.Step(1 / 60f);
+                store.WaitForWrites();
+            }
+        }
+        catch (Exception e)
+        {
+            Say("crashed: " + e.GetType().Name + " " + e.Message);
+            return 0;
+        }
+
+        store.WaitForWrites();
+        Say("during: " + store.SaveProblem + "|" + store.FailedWrites.ToString(CultureInfo.InvariantCulture) + "|" + store.FlushCount.ToString(CultureInfo.InvariantCulture));
+        undo();
+        var writes = store.FlushCount;
+        for (var i = 0; i < 40 * 60 && store.FlushCount == writes; i++)
+        {
+            host.Step(1 / 60f);
+            store.WaitForWrites();
+        }
+
+        Say("after: " + store.SaveProblem + "|" + store.FlushCount.ToString(CultureInfo.InvariantCulture));
+        store.Dispose();
+        using var again = PreferenceStore.Open(dir);
+        Say("kept: " + again.GetInt("coins").ToString(CultureInfo.InvariantCulture));
+        return 0;
+    }
+
+    /// <summary>Writes a file until the disk is full.</summary>
+    private static void Fill(string path)
+    {
+        var block = new byte[4096];
+        try
+        {
+            using var fs = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, 1);
+            while (true)
+            {
+                fs.Write(block);
+            }
+        }
+        catch (IOException)
+        {
+            // Full.
+        }
+    }
+
+    private static void Say(string line)
+    {
+        Console.Out.WriteLine(line.ReplaceLineEndings(" "));
+        Console.Out.Flush();
     }
 }

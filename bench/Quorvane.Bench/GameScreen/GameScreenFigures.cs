@@ -1,6 +1,6 @@
 using System.Diagnostics;
+using Quorvane.Desktop;
 using Quorvane.Desktop.Rendering;
-using Raylib_cs;
 
 namespace Quorvane.Bench.GameScreen;
 
@@ -25,10 +25,10 @@ public static class GameScreenFigures
     {
         var scene = new GameScreenScene();
         UiRenderer? renderer = null;
+        DesktopWindow? window = null;
         if (Environment.GetEnvironmentVariable("DISPLAY") is not null)
         {
-            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-            Raylib.InitWindow(540, 960, "bench");
+            window = DesktopWindow.Open(540, 960, "bench", quiet: true);
             Quorvane.Engine.Screen.SetSize(540, 960);
             renderer = new UiRenderer(scene.Root);
         }
@@ -115,10 +115,7 @@ public static class GameScreenFigures
         Console.WriteLine($"allocated after they land (word list laid out, title and buttons shown): {landBytes / (double)(Drops * (DropFrames - FallFrames)):F1} bytes per frame");
         Console.WriteLine($"allocated at rest: {restBytes / (double)restFrames:F1} bytes per frame");
         renderer?.Dispose();
-        if (renderer is not null)
-        {
-            Raylib.CloseWindow();
-        }
+        window?.Dispose();
 
         return 0;
     }

@@ -9,14 +9,15 @@ namespace Quorvane.Bench.GameScreen;
 
 /// <summary>
 /// The game screen's package on a UI root with the board view over its board container, a full
-/// board in the controller's grid, and the word list laid out: what a frame of a level draws.
+/// board in the controller's grid (10 × 8 unless told), and the word list laid out: what a frame
+/// of a level draws.
 /// </summary>
 public sealed class GameScreenScene
 {
     public const int Rows = 10;
     public const int Cols = 8;
 
-    public GameScreenScene()
+    public GameScreenScene(int rows = Rows, int cols = Cols)
     {
         World.Begin();
         Log.WriteToConsole = false;
@@ -46,11 +47,11 @@ public sealed class GameScreenScene
 
         var controller = GameController.Instance;
         var words = new List<string>();
-        var board = new BoardData { rows = Rows, cols = Cols, board = [.. new char[Rows * Cols]] };
-        for (var r = 0; r < Rows; r++)
+        var board = new BoardData { rows = rows, cols = cols, board = [.. new char[rows * cols]] };
+        for (var r = 0; r < rows; r++)
         {
-            var word = new char[Cols];
-            for (var c = 0; c < Cols; c++)
+            var word = new char[cols];
+            for (var c = 0; c < cols; c++)
             {
                 word[c] = (char)('A' + (((r * 3) + c) % 26));
                 board.SetChar(r, c, word[c]);

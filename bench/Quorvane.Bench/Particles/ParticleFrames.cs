@@ -1,12 +1,12 @@
 using System.Diagnostics;
 using System.Numerics;
 using System.Reflection;
+using Quorvane.Desktop;
 using Quorvane.Desktop.Rendering;
 using Quorvane.Engine;
 using Quorvane.Shell;
 using Quorvane.Shell.Media;
 using Quorvane.UI;
-using Raylib_cs;
 
 namespace Quorvane.Bench.Particles;
 
@@ -65,13 +65,11 @@ public static class ParticleFrames
             return;
         }
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.InitWindow(540, 960, "bench");
+        using var window = DesktopWindow.Open(540, 960, "bench", quiet: true);
         Screen.SetSize(540, 960);
         using var renderer = new UiRenderer(root);
         host.Renderer = renderer;
         Measure("simulate and draw", Step, () => CountParticles(shown));
-        Raylib.CloseWindow();
     }
 
     private static int CountParticles(List<ParticalVo> shown)

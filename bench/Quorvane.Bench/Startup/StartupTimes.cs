@@ -78,13 +78,15 @@ public static class StartupTimes
         return m.Success ? double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture) : null;
     }
 
-    private static double Median(List<double> values)
+    /// <summary>The middle value (the mean of the two middle ones for an even count).</summary>
+    internal static double Median(List<double> values)
     {
         var s = values.Order().ToArray();
         return s.Length % 2 == 1 ? s[s.Length / 2] : (s[(s.Length / 2) - 1] + s[s.Length / 2]) / 2;
     }
 
-    private static string? FindGame()
+    /// <summary>The game built in Release above this program's folder, or null.</summary>
+    internal static string? FindGame()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {

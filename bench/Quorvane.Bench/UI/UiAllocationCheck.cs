@@ -1,7 +1,7 @@
 using System.Diagnostics;
+using Quorvane.Desktop;
 using Quorvane.Desktop.Rendering;
 using Quorvane.Engine;
-using Raylib_cs;
 
 namespace Quorvane.Bench.UI;
 
@@ -24,8 +24,7 @@ public static class UiAllocationCheck
             return;
         }
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.InitWindow(540, 960, "bench");
+        using var window = DesktopWindow.Open(540, 960, "bench", quiet: true);
         Screen.SetSize(540, 960);
         using var renderer = new UiRenderer(tree.Root);
         Measure("update and draw", () =>
@@ -34,7 +33,6 @@ public static class UiAllocationCheck
             renderer.Render();
         });
         Measure("draw only", renderer.Render);
-        Raylib.CloseWindow();
     }
 
     private static void Measure(string what, Action frame)

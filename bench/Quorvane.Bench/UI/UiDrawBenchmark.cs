@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Attributes;
+using Quorvane.Desktop;
 using Quorvane.Desktop.Rendering;
 using Quorvane.Engine;
-using Raylib_cs;
 
 namespace Quorvane.Bench.UI;
 
@@ -15,12 +15,12 @@ public class UiDrawBenchmark
 {
     private UiBenchTree tree = null!;
     private UiRenderer renderer = null!;
+    private DesktopWindow window = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.InitWindow(540, 960, "bench");
+        window = DesktopWindow.Open(540, 960, "bench", quiet: true);
         tree = new UiBenchTree();
         Screen.SetSize(540, 960);
         renderer = new UiRenderer(tree.Root);
@@ -34,7 +34,7 @@ public class UiDrawBenchmark
     public void Cleanup()
     {
         renderer.Dispose();
-        Raylib.CloseWindow();
+        window.Dispose();
     }
 
     [Benchmark]

@@ -2,9 +2,28 @@ using System.Runtime.InteropServices;
 
 namespace Quorvane.Desktop.Rendering;
 
-/// <summary>The few OpenGL calls the renderer needs beyond Raylib: the stencil buffer for masks.</summary>
-internal static partial class Gl
+/// <summary>
+/// The few OpenGL calls the renderer needs beyond Raylib: the stencil buffer for masks, and the
+/// texture calls that fill part of one mipmap level at a time.
+/// </summary>
+internal static unsafe partial class Gl
 {
+    public const int Texture2D = 0x0DE1;
+    public const int TextureBinding2D = 0x8069;
+    public const int TextureMinFilter = 0x2801;
+    public const int TextureMagFilter = 0x2800;
+    public const int TextureWrapS = 0x2802;
+    public const int TextureWrapT = 0x2803;
+    public const int TextureBaseLevel = 0x813C;
+    public const int TextureMaxLevel = 0x813D;
+    public const int Linear = 0x2601;
+    public const int LinearMipmapLinear = 0x2703;
+    public const int ClampToEdge = 0x812F;
+    public const int Rgba = 0x1908;
+    public const int Rgba8 = 0x8058;
+    public const int UnsignedByte = 0x1401;
+    public const int UnpackAlignment = 0x0CF5;
+    public const int UnpackRowLength = 0x0CF2;
     public const int StencilTest = 0x0B90;
     public const int StencilBufferBit = 0x00000400;
     public const int Always = 0x0207;
@@ -38,4 +57,28 @@ internal static partial class Gl
 
     [LibraryImport(Lib, EntryPoint = "glClear")]
     public static partial void Clear(int mask);
+
+    [LibraryImport(Lib, EntryPoint = "glGenTextures")]
+    public static partial void GenTextures(int n, uint* textures);
+
+    [LibraryImport(Lib, EntryPoint = "glBindTexture")]
+    public static partial void BindTexture(int target, uint texture);
+
+    [LibraryImport(Lib, EntryPoint = "glTexParameteri")]
+    public static partial void TexParameteri(int target, int name, int value);
+
+    [LibraryImport(Lib, EntryPoint = "glPixelStorei")]
+    public static partial void PixelStorei(int name, int value);
+
+    [LibraryImport(Lib, EntryPoint = "glGetIntegerv")]
+    public static partial void GetIntegerv(int name, int* value);
+
+    [LibraryImport(Lib, EntryPoint = "glTexImage2D")]
+    public static partial void TexImage2D(int target, int level, int internalFormat, int width, int height, int border, int format, int type, void* pixels);
+
+    [LibraryImport(Lib, EntryPoint = "glTexStorage2D")]
+    public static partial void TexStorage2D(int target, int levels, int internalFormat, int width, int height);
+
+    [LibraryImport(Lib, EntryPoint = "glTexSubImage2D")]
+    public static partial void TexSubImage2D(int target, int level, int x, int y, int width, int height, int format, int type, void* pixels);
 }

@@ -21,6 +21,9 @@ public sealed unsafe class ParticleDrawer : IDisposable
     /// <summary>Particles drawn since the drawer was made.</summary>
     public long Drawn { get; private set; }
 
+    /// <summary>Makes the particle shapes now rather than at the first effect (the renderer calls it at start).</summary>
+    public void Prepare() => EnsureShapes();
+
     /// <summary>Draws the live particles of one emitter; the matrix maps its space to the window.</summary>
     public void Draw(in UiMatrix toWindow, ParticleSystem system, float alpha)
     {

@@ -1,202 +1,583 @@
+using System.Collections.Concurrent;
 using Quorvane.Engine;
 using Quorvane.UI;
-using Raylib_cs;
 
 namespace Quorvane.Desktop.Rendering;
 
 /// <summary>
-/// GPU textures of package images, loaded on first draw and kept until their package is
-/// removed; blurred versions are made once per image and blur level.
+/// The package pictures on the graphics card. When a package is added its pictures are decoded
+/// on worker threads and uploaded a bounded number of bytes per frame, so they are ready before
+/// a screen first draws them: small pictures are packed into shared atlas pages (one texture for
+/// a tile's face and its letter), large ones get a texture each. Large pictures of a package too
+/// big to hold whole (the backgrounds) are made ready when a loader is given one. Smaller mipmap
+/// levels are made, on workers too, only once a picture is drawn at less than half its size. A
+/// picture that is drawn before it is ready is finished at once, so nothing is ever missing.
+/// Everything goes when its package is removed.
 /// </summary>
-public sealed unsafe class TextureCache : IDisposable
+public sealed class TextureCache : IDisposable
 {
-    private readonly Dictionary<PackageItem, Texture2D> textures = [];
-    private readonly Dictionary<(PackageItem, int), Texture2D> blurred = [];
-    private readonly HashSet<PackageItem> failed = [];
+    /// <summary>Pictures up to this size on each side share atlas pages.</summary>
+    public const int AtlasSide = 512;
 
-    public TextureCache() => UiPackage.Removed += Drop;
+    /// <summary>Draws at less than half its size after which a picture's texture gets its smaller levels.</summary>
+    public const int SmallDrawsForMips = 30;
 
-    public int Count => textures.Count + blurred.Count;
+    /// <summary>The frame (counted in pumps) in which the first full-size atlas page is made ahead, while start-up waits.</summary>
+    public const int BigPageAheadPump = 10;
 
-    /// <summary>The texture of an image item; false when it cannot be loaded (logged once).</summary>
-    public bool TryGet(PackageItem item, out Texture2D texture)
+    /// <summary>Side of the first atlas page.</summary>
+    public const int FirstPageSize = 512;
+
+    /// <summary>A package's large pictures are made ready at once when together they take no more than this.</summary>
+    public const long LargePicturesAhead = 8L << 20;
+
+    private readonly Dictionary<PackageItem, Picture> pictures = [];
+    private readonly List<AtlasPage> pages = [];
+    private readonly List<Picture> uploading = [];
+    private readonly List<PictureTexture> mipping = [];
+    private readonly List<Task> running = [];
+    private readonly ConcurrentQueue<Decoded> decoded = new();
+    private readonly BlurredPictures blurred = new();
+    private readonly BackgroundQueue slow = new("picture mipmaps");
+    private PictureTexture? sample;
+    private int pumps;
+    private bool disposed;
+
+    public TextureCache()
     {
-        if (textures.TryGetValue(item, out texture))
+        UiPackage.Added += Prepare;
+        UiPackage.Removed += Drop;
+        UiPackage.PictureWanted += Want;
+        foreach (var pkg in UiPackage.Packages)
         {
-            return true;
+            Prepare(pkg);
         }
-
-        if (failed.Contains(item) || item.FilePath is null || item.IsReleased)
-        {
-            return false;
-        }
-
-        var image = Raylib.LoadImage(item.FilePath);
-        if (image.Width <= 0)
-        {
-            failed.Add(item);
-            Log.Error("UI image " + item + " could not be loaded from " + item.FilePath);
-            return false;
-        }
-
-        texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        textures[item] = texture;
-        return true;
     }
 
-    /// <summary>A blurred version: the picture shrunk, softened and drawn stretched back. Its colours
-    /// are premultiplied by alpha (draw it with premultiplied blending).</summary>
-    public bool TryGetBlurred(PackageItem item, float blurSize, out Texture2D texture)
+    /// <summary>Bytes of pixels uploaded per frame at most, unless a picture is needed at once.</summary>
+    public long UploadBytesPerFrame { get; set; } = 1L << 20;
+
+    /// <summary>Pictures that had to be finished inside the frame that first drew them.</summary>
+    public int LatePictures { get; private set; }
+
+    /// <summary>Textures the pictures are drawn from (atlas pages and large pictures).</summary>
+    public int Count => pictures.Values.Select(p => p.Texture).Distinct().Count();
+
+    /// <summary>Graphics memory the pictures take, in bytes.</summary>
+    public long Bytes => pictures.Values.Select(p => p.Texture).Distinct().Sum(t => t.Bytes) + blurred.Bytes;
+
+    /// <summary>A tiny texture with smaller levels and trilinear filtering, made on first use (the renderer warms the driver with it).</summary>
+    internal uint MipmappedSampleId()
     {
-        var level = Math.Clamp((int)MathF.Round(blurSize * 10), 1, 40);
-        if (blurred.TryGetValue((item, level), out texture))
+        if (sample is null)
         {
-            return true;
+            sample = new PictureTexture(4, 4, 3);
+            using var block = new PixelBlock(4, 4);
+            sample.Upload(0, 0, 0, block, 0, 4);
+            using var half = block.Half();
+            sample.Upload(1, 0, 0, half, 0, half.Height);
+            using var quarter = half.Half();
+            sample.Upload(2, 0, 0, quarter, 0, quarter.Height);
+            sample.UseMipmaps();
         }
 
-        if (item.FilePath is null || item.IsReleased || failed.Contains(item))
-        {
-            return false;
-        }
-
-        var image = Raylib.LoadImage(item.FilePath);
-        if (image.Width <= 0)
-        {
-            failed.Add(item);
-            return false;
-        }
-
-        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-        var shrink = Math.Clamp(2 + (int)(blurSize * 10), 2, 16);
-        var small = Shrink(image, shrink);
-        Raylib.UnloadImage(image);
-        image = small;
-        BoxBlur(image, 1);
-        BoxBlur(image, 1);
-        texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        blurred[(item, level)] = texture;
-        return true;
+        return sample.Id;
     }
 
-    /// <summary>A new image a factor smaller: each pixel the alpha-weighted mean of its block (premultiplied).</summary>
-    private static unsafe Image Shrink(Image image, int factor)
+    /// <summary>A texture some picture draws from (0 while none is ready).</summary>
+    internal uint AnyTextureId => pictures.Values.FirstOrDefault(p => p.Ready)?.Texture.Id ?? 0;
+
+    /// <summary>Pictures not yet uploaded whole.</summary>
+    public int Pending => pictures.Values.Count(p => !p.Ready && !p.Failed);
+
+    /// <summary>
+    /// Where a picture is drawn from. <paramref name="drawnScale"/> is how much smaller or larger
+    /// it is drawn than its pixels; below a half, its texture's smaller levels are asked for.
+    /// False when it cannot be loaded (logged once).
+    /// </summary>
+    public bool TryGet(PackageItem item, float drawnScale, out PictureRegion region)
     {
-        var w = image.Width;
-        var h = image.Height;
-        var sw = Math.Max(4, w / factor);
-        var sh = Math.Max(4, h / factor);
-        var small = Raylib.GenImageColor(sw, sh, new Color(0, 0, 0, 0));
-        var src = (byte*)image.Data;
-        var dst = (byte*)small.Data;
-        for (var y = 0; y < sh; y++)
+        region = default;
+        if (!pictures.TryGetValue(item, out var p))
         {
-            var y0 = y * h / sh;
-            var y1 = Math.Max(y0 + 1, (y + 1) * h / sh);
-            for (var x = 0; x < sw; x++)
+            p = Plan(item);
+            if (p is null)
             {
-                var x0 = x * w / sw;
-                var x1 = Math.Max(x0 + 1, (x + 1) * w / sw);
-                long r = 0, g = 0, b = 0, a = 0, n = 0;
-                for (var yy = y0; yy < y1; yy++)
-                {
-                    for (var xx = x0; xx < x1; xx++)
-                    {
-                        var o = ((yy * w) + xx) * 4;
-                        var al = src[o + 3];
-                        r += src[o] * al;
-                        g += src[o + 1] * al;
-                        b += src[o + 2] * al;
-                        a += al;
-                        n++;
-                    }
-                }
-
-                var t = ((y * sw) + x) * 4;
-                dst[t] = (byte)(r / (n * 255));
-                dst[t + 1] = (byte)(g / (n * 255));
-                dst[t + 2] = (byte)(b / (n * 255));
-                dst[t + 3] = (byte)(a / n);
+                return false;
             }
         }
 
-        return small;
+        if (!p.Ready && !p.Failed)
+        {
+            FinishNow(p);
+        }
+
+        if (!p.Ready)
+        {
+            return false;
+        }
+
+        // A picture shrinking for a moment (a tween) does not ask; one that stays small does.
+        if (drawnScale < 0.5f && !p.Texture.MipsWanted && p.Texture.MipLevels > 1 && ++p.SmallDraws >= SmallDrawsForMips)
+        {
+            AskMips(p.Texture);
+        }
+
+        region = p.Region;
+        return true;
     }
 
-    /// <summary>One pass of a square box blur of the given radius over RGBA pixels.</summary>
-    private static unsafe void BoxBlur(Image image, int radius)
-    {
-        var w = image.Width;
-        var h = image.Height;
-        var src = new byte[w * h * 4];
-        var data = (byte*)image.Data;
-        new ReadOnlySpan<byte>(data, src.Length).CopyTo(src);
-        for (var y = 0; y < h; y++)
-        {
-            for (var x = 0; x < w; x++)
-            {
-                int r = 0, g = 0, b = 0, a = 0, n = 0;
-                for (var dy = -radius; dy <= radius; dy++)
-                {
-                    var yy = Math.Clamp(y + dy, 0, h - 1);
-                    for (var dx = -radius; dx <= radius; dx++)
-                    {
-                        var o = ((yy * w) + Math.Clamp(x + dx, 0, w - 1)) * 4;
-                        r += src[o];
-                        g += src[o + 1];
-                        b += src[o + 2];
-                        a += src[o + 3];
-                        n++;
-                    }
-                }
+    /// <summary>A blurred copy (premultiplied colours: draw it with premultiplied blending); false while it is being made.</summary>
+    public bool TryGetBlurred(PackageItem item, float blurSize, out PictureRegion region) => blurred.TryGet(item, blurSize, out region);
 
-                var t = ((y * w) + x) * 4;
-                data[t] = (byte)(r / n);
-                data[t + 1] = (byte)(g / n);
-                data[t + 2] = (byte)(b / n);
-                data[t + 3] = (byte)(a / n);
+    /// <summary>Once a frame, before drawing: uploads what the workers have decoded, up to the frame's budget.</summary>
+    public void Pump()
+    {
+        // The first full-size page is made in a quiet frame of the loading screen rather than in
+        // the frame whose packages first need it (making one clears 21 MB).
+        if (++pumps == BigPageAheadPump && !pages.Any(p => p.Texture.Width == AtlasPage.Size))
+        {
+            var page = new AtlasPage();
+            page.Texture.EnsureMade();
+            pages.Add(page);
+        }
+
+        Collect();
+        var budget = UploadBytesPerFrame;
+        var i = 0;
+        while (i < uploading.Count && budget > 0)
+        {
+            var p = uploading[i];
+            UploadSome(p, ref budget);
+            if (p.Uploads.Count == 0)
+            {
+                uploading.RemoveAt(i);
+            }
+            else
+            {
+                i++;
             }
         }
+
+        for (var k = mipping.Count - 1; k >= 0; k--)
+        {
+            var t = mipping[k];
+            if (t.MissingMips <= 0)
+            {
+                t.UseMipmaps();
+                mipping.RemoveAt(k);
+                Log.Info("pictures drawn small: mipmaps on for a " + t.Width + " x " + t.Height + " texture");
+            }
+        }
+
+        running.RemoveAll(static t => t.IsCompleted);
+    }
+
+    /// <summary>Waits until every picture asked for so far is uploaded (tests and benchmarks).</summary>
+    public void FinishAll()
+    {
+        foreach (var p in pictures.Values.ToList())
+        {
+            if (!p.Ready && !p.Failed)
+            {
+                FinishNow(p, late: false);
+            }
+        }
+
+        Pump();
     }
 
     public void Dispose()
     {
+        if (disposed)
+        {
+            return;
+        }
+
+        disposed = true;
+        UiPackage.Added -= Prepare;
         UiPackage.Removed -= Drop;
-        foreach (var t in textures.Values)
+        UiPackage.PictureWanted -= Want;
+        slow.Dispose();
+        Task.WaitAll([.. running], TimeSpan.FromSeconds(10));
+        while (decoded.TryDequeue(out var d))
         {
-            Raylib.UnloadTexture(t);
+            d.Dispose();
         }
 
-        foreach (var t in blurred.Values)
+        foreach (var p in pictures.Values)
         {
-            Raylib.UnloadTexture(t);
+            Discard(p);
+            p.Texture.Dispose();
         }
 
-        textures.Clear();
-        blurred.Clear();
+        pictures.Clear();
+        pages.Clear();
+        uploading.Clear();
+        blurred.Dispose();
+        sample?.Dispose();
+    }
+
+    private static int RoundUp(int v, int align) => (v + align - 1) / align * align;
+
+    private static int LevelsFor(int w, int h)
+    {
+        var levels = 1;
+        for (var s = Math.Max(w, h); s > 1 && levels < 8; s >>= 1)
+        {
+            levels++;
+        }
+
+        return levels;
+    }
+
+    /// <summary>A package was added: its small pictures, and its large ones when they are few, start decoding.</summary>
+    private void Prepare(UiPackage pkg)
+    {
+        var images = pkg.Items.Where(i => i.Kind == PackageItemKind.Image && i.IsUsable && i.FilePath is not null).ToList();
+        var large = images.Where(i => !IsSmall(i)).ToList();
+        var largeBytes = large.Sum(i => (long)i.Width * i.Height * 4);
+        foreach (var item in images.Where(IsSmall).OrderByDescending(i => i.Height).ThenByDescending(i => i.Width))
+        {
+            Plan(item);
+        }
+
+        if (largeBytes <= LargePicturesAhead)
+        {
+            foreach (var item in large)
+            {
+                Plan(item);
+            }
+        }
+    }
+
+    private void Want(PackageItem item)
+    {
+        if (!pictures.ContainsKey(item))
+        {
+            Plan(item);
+        }
+    }
+
+    private static bool IsSmall(PackageItem i) => i.Width <= AtlasSide && i.Height <= AtlasSide;
+
+    /// <summary>Gives a picture its place and starts decoding it; null when it has no usable file.</summary>
+    private Picture? Plan(PackageItem item)
+    {
+        if (disposed || item.Kind != PackageItemKind.Image || !item.IsUsable || item.FilePath is null || item.IsReleased || item.Width <= 0 || item.Height <= 0)
+        {
+            return null;
+        }
+
+        if (pictures.TryGetValue(item, out var existing))
+        {
+            return existing;
+        }
+
+        Picture p;
+        if (IsSmall(item))
+        {
+            var w = RoundUp(item.Width + (2 * AtlasPage.Gutter), AtlasPage.Align);
+            var h = RoundUp(item.Height + (2 * AtlasPage.Gutter), AtlasPage.Align);
+            var page = pages.Count > 0 ? pages[^1] : null;
+            int x = 0, y = 0;
+            if (page is null || !page.TryPlace(w, h, out x, out y))
+            {
+                // The first page is small: it is made inside the first frame, for the few pictures
+                // shown while the game starts. The next pages take everything else.
+                page = new AtlasPage(pages.Count == 0 ? FirstPageSize : AtlasPage.Size);
+                pages.Add(page);
+                if (!page.TryPlace(w, h, out x, out y))
+                {
+                    page = new AtlasPage();
+                    pages.Add(page);
+                    page.TryPlace(w, h, out x, out y);
+                }
+            }
+
+            p = new Picture(item, page.Texture, x, y, AtlasPage.Gutter, AtlasPage.Align);
+        }
+        else
+        {
+            p = new Picture(item, new PictureTexture(item.Width, item.Height, LevelsFor(item.Width, item.Height)), 0, 0, 0, 1);
+        }
+
+        p.Texture.Live++;
+        if (p.Texture.MipsWanted)
+        {
+            p.Texture.MissingMips++;
+        }
+
+        pictures[item] = p;
+        p.Decoding = Start(() =>
+        {
+            if (p.ClaimDecode())
+            {
+                Decode(p, withBase: true);
+            }
+        });
+        return p;
+    }
+
+    private Task Start(Action work)
+    {
+        var t = Task.Run(work);
+        running.Add(t);
+        return t;
+    }
+
+    /// <summary>Decodes a picture (on any thread) and hands its levels to the main thread.</summary>
+    private void Decode(Picture p, bool withBase)
+    {
+        var mips = !withBase || p.Texture.MipsWanted;
+        PixelBlock? block = null;
+        string? error = null;
+        try
+        {
+            block = PixelBlock.Decode(p.Item.FilePath!, p.Gutter, p.Align, out error);
+        }
+        catch (Exception e)
+        {
+            error = e.Message;
+        }
+
+        if (block is null)
+        {
+            decoded.Enqueue(new Decoded(p, [], withBase ? 0 : 1, error ?? "does not decode", mips));
+            return;
+        }
+
+        var levels = new List<PixelBlock> { block };
+        if (mips)
+        {
+            for (var k = 1; k < p.Texture.MipLevels; k++)
+            {
+                levels.Add(levels[^1].Half());
+            }
+        }
+
+        if (!withBase)
+        {
+            levels[0].Dispose();
+            levels.RemoveAt(0);
+        }
+
+        decoded.Enqueue(new Decoded(p, levels, withBase ? 0 : 1, null, mips));
+    }
+
+    /// <summary>Queues the uploads of what the workers have finished.</summary>
+    private void Collect()
+    {
+        while (decoded.TryDequeue(out var d))
+        {
+            var p = d.Picture;
+            if (p.Removed)
+            {
+                d.Dispose();
+                continue;
+            }
+
+            if (d.Error is not null)
+            {
+                if (d.FirstLevel == 0)
+                {
+                    p.Failed = true;
+                    Log.Error("UI image " + p.Item + " could not be loaded from " + p.Item.FilePath + ": " + d.Error);
+                }
+
+                continue;
+            }
+
+            for (var i = 0; i < d.Levels.Count; i++)
+            {
+                p.Uploads.Enqueue(new PictureUpload(d.FirstLevel + i, d.Levels[i]));
+            }
+
+            if (d.WithMips)
+            {
+                p.MipsAsked = true;
+            }
+            else if (p.Texture.MipsWanted && !p.MipsAsked)
+            {
+                StartMips(p);
+            }
+
+            if (!uploading.Contains(p))
+            {
+                uploading.Add(p);
+            }
+        }
+    }
+
+    private void UploadSome(Picture p, ref long budget)
+    {
+        while (p.Uploads.Count > 0 && budget > 0)
+        {
+            var u = p.Uploads.Peek();
+            var rowBytes = (long)u.Block.Width * 4;
+            var rows = u.Block.Height - u.RowsDone;
+            if (budget != long.MaxValue)
+            {
+                rows = (int)Math.Min(rows, Math.Max(1, budget / rowBytes));
+                budget -= rows * rowBytes;
+            }
+
+            p.Texture.Upload(u.Level, p.X >> u.Level, p.Y >> u.Level, u.Block, u.RowsDone, rows);
+            u.RowsDone += rows;
+            if (u.RowsDone < u.Block.Height)
+            {
+                continue;
+            }
+
+            p.Uploads.Dequeue();
+            u.Block.Dispose();
+            if (u.Level == 0)
+            {
+                p.BaseIn = true;
+            }
+
+            if (u.Level == p.Texture.MipLevels - 1 && u.Level > 0)
+            {
+                p.MipsIn = true;
+                if (p.Texture.MipsWanted)
+                {
+                    p.Texture.MissingMips--;
+                }
+            }
+        }
+    }
+
+    /// <summary>Some picture of this texture is drawn small: every picture on it gets its smaller levels.</summary>
+    private void AskMips(PictureTexture texture)
+    {
+        texture.MipsWanted = true;
+        texture.MissingMips = 0;
+        foreach (var p in pictures.Values)
+        {
+            if (p.Texture != texture || p.Removed || p.Failed)
+            {
+                continue;
+            }
+
+            if (!p.MipsIn)
+            {
+                texture.MissingMips++;
+            }
+
+            // Pictures still decoding bring their levels along, or are asked when their pixels come in.
+            if (!p.MipsAsked && (p.BaseIn || p.Uploads.Count > 0))
+            {
+                StartMips(p);
+            }
+        }
+
+        mipping.Add(texture);
+    }
+
+    /// <summary>The smaller levels can wait: they are made one picture at a time on a low-priority thread.</summary>
+    private void StartMips(Picture p)
+    {
+        p.MipsAsked = true;
+        var t = slow.Add(() =>
+        {
+            if (p.ClaimMips())
+            {
+                Decode(p, withBase: false);
+            }
+        });
+        running.Add(t);
+        p.MipDecoding = t;
+    }
+
+    /// <summary>A picture is drawn before it is ready: decode here (or wait for the worker that has it) and upload it whole.</summary>
+    private void FinishNow(Picture p, bool late = true)
+    {
+        if (late)
+        {
+            LatePictures++;
+        }
+
+        Collect();
+        if (!p.BaseIn && p.Uploads.Count == 0 && !p.Failed)
+        {
+            if (p.ClaimDecode())
+            {
+                Decode(p, withBase: true);
+            }
+            else
+            {
+                p.Decoding?.Wait();
+            }
+
+            Collect();
+        }
+
+        if (p.Texture.MipsWanted && !p.MipsIn && p.MipsAsked && !p.Uploads.Any(u => u.Level > 0) && !p.Failed)
+        {
+            if (p.ClaimMips())
+            {
+                Decode(p, withBase: false);
+            }
+            else
+            {
+                p.MipDecoding?.Wait();
+            }
+
+            Collect();
+        }
+
+        var all = long.MaxValue;
+        UploadSome(p, ref all);
+        uploading.Remove(p);
     }
 
     private void Drop(UiPackage pkg)
     {
         foreach (var item in pkg.Items)
         {
-            if (textures.Remove(item, out var t))
+            if (!pictures.Remove(item, out var p))
             {
-                Raylib.UnloadTexture(t);
+                continue;
             }
 
-            failed.Remove(item);
+            p.Removed = true;
+            Discard(p);
+            uploading.Remove(p);
+            var t = p.Texture;
+            t.Live--;
+            if (t.MipsWanted && !p.MipsIn)
+            {
+                t.MissingMips--;
+            }
+
+            if (t.Live <= 0)
+            {
+                t.Dispose();
+                pages.RemoveAll(page => page.Texture == t);
+                mipping.Remove(t);
+            }
         }
 
-        foreach (var key in blurred.Keys.Where(k => k.Item1.Owner == pkg).ToList())
+        blurred.Drop(pkg);
+    }
+
+    private static void Discard(Picture p)
+    {
+        while (p.Uploads.Count > 0)
         {
-            Raylib.UnloadTexture(blurred[key]);
-            blurred.Remove(key);
+            p.Uploads.Dequeue().Block.Dispose();
+        }
+    }
+
+    /// <summary>What a worker decoded: levels from <see cref="FirstLevel"/> on, or the reason it failed.</summary>
+    private sealed record Decoded(Picture Picture, List<PixelBlock> Levels, int FirstLevel, string? Error, bool WithMips) : IDisposable
+    {
+        public void Dispose()
+        {
+            foreach (var b in Levels)
+            {
+                b.Dispose();
+            }
         }
     }
 }

@@ -44,6 +44,8 @@ public sealed class UiRenderer : IRenderer, IUiCanvas, IDisposable
     private Shader gray;
     private bool grayReady;
     private uint whiteTexture;
+    private uint lastTexture;
+    private int rendered;
 
     public UiRenderer(UiRoot root)
     {
@@ -69,10 +71,25 @@ public sealed class UiRenderer : IRenderer, IUiCanvas, IDisposable
     /// <summary>Objects drawn in the last frame.</summary>
     public int DrawnObjects { get; private set; }
 
+    /// <summary>Textured quads drawn in the last frame (pictures, glyphs, filled boxes).</summary>
+    public int Quads { get; private set; }
+
+    /// <summary>How often the last frame changed texture between quads: each change costs a draw call.</summary>
+    public int TextureChanges { get; private set; }
+
+    /// <summary>Window pixels the last frame's quads and shapes covered, overlaps counted each time.</summary>
+    public double Pixels { get; private set; }
+
     public void Render()
     {
         Raylib.BeginDrawing();
         DrawFrame();
+        rendered++;
+        if (rendered >= 3 && rendered < 3 + WarmSteps)
+        {
+            WarmDriver(rendered - 3);
+        }
+
         Raylib.EndDrawing();
     }
 
@@ -84,11 +101,16 @@ public sealed class UiRenderer : IRenderer, IUiCanvas, IDisposable
             whiteTexture = Rlgl.GetTextureIdDefault();
         }
 
+        Textures.Pump();
         Raylib.ClearBackground(Letterbox);
         Gl.ClearStencil(0);
         Gl.Clear(Gl.StencilBufferBit);
         Rlgl.DisableBackfaceCulling();
         DrawnObjects = 0;
+        Quads = 0;
+        TextureChanges = 0;
+        Pixels = 0;
+        lastTexture = uint.MaxValue;
         var s = Screen.Scale;
         var m = new UiMatrix(s, 0, 0, s, Screen.OffsetX, Screen.OffsetY);
         FillRect(m, new UiRect(0, 0, root.Width, root.Height), Canvas);
@@ -299,6 +321,7 @@ public sealed class UiRenderer : IRenderer, IUiCanvas, IDisposable
         {
             Rlgl.DrawRenderBatchActive();
             native.Draw(this, g.RootMatrix, a);
+            lastTexture = uint.MaxValue;
         }
     }
 
@@ -309,7 +332,7 @@ public sealed class UiRenderer : IRenderer, IUiCanvas, IDisposable
             return;
         }
 
-        Rlgl.SetTexture(whiteTexture);
+        UseTexture(whiteTexture);
         var i = 0;
         while (i < pts.Length)
         {
@@ -327,14 +350,21 @@ public sealed class UiRenderer : IRenderer, IUiCanvas, IDisposable
             Rlgl.End();
             i += chunk;
         }
+
+        for (var k = 0; k + 2 < pts.Length; k += 3)
+        {
+            Pixels += MathF.Abs(Cross(m.Transform(pts[k + 1]) - m.Transform(pts[k]), m.Transform(pts[k + 2]) - m.Transform(pts[k]))) * 0.5f;
+        }
     }
 
+    private static float Cross(Vector2 a, Vector2 b) => (a.X * b.Y) - (a.Y * b.X);
+
     private void FillRect(in UiMatrix m, UiRect r, Color color) =>
-        Quad(whiteTexture, m, r.X, r.Y, r.Right, r.Bottom, 0, 0, 1, 1, color);
+        TexturedQuad(whiteTexture, m, r.X, r.Y, r.Right, r.Bottom, 0, 0, 1, 1, color);
 
     private void FillEllipse(in UiMatrix m, UiRect r, Color color)
     {
-        Rlgl.SetTexture(whiteTexture);
+        UseTexture(whiteTexture);
         Rlgl.CheckRenderBatchLimit(UnitCircle.Length * 3);
         Rlgl.Begin(DrawMode.Triangles);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
@@ -358,11 +388,12 @@ public sealed class UiRenderer : IRenderer, IUiCanvas, IDisposable
     /// <summary>A textured quad: the rectangle (x0, y0)–(x1, y1) of a space mapped to the window by the matrix, with its texture coordinates.</summary>
     internal static void Quad(uint texture, in UiMatrix m, float x0, float y0, float x1, float y1, float u0, float v0, float u1, float v1, Color color)
     {
-        var p0 = m.Transform(x0, y0);
-        var p1 = m.Transform(x0, y1);
-        var p2 = m.Transform(x1, y1);
-        var p3 = m.Transform(x1, y0);
         Rlgl.SetTexture(texture);
+        Emit(m.Transform(x0, y0), m.Transform(x0, y1), m.Transform(x1, y1), m.Transform(x1, y0), u0, v0, u1, v1, color);
+    }
+
+    private static void Emit(Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, float u0, float v0, float u1, float v1, Color color)
+    {
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
@@ -377,49 +408,82 @@ public sealed class UiRenderer : IRenderer, IUiCanvas, IDisposable
         Rlgl.End();
     }
 
+    /// <summary><see cref="Quad"/>, counted in the frame's figures (quads, texture changes, pixels).</summary>
+    private void TexturedQuad(uint texture, in UiMatrix m, float x0, float y0, float x1, float y1, float u0, float v0, float u1, float v1, Color color)
+    {
+        var p0 = m.Transform(x0, y0);
+        var p1 = m.Transform(x0, y1);
+        var p2 = m.Transform(x1, y1);
+        var p3 = m.Transform(x1, y0);
+        Quads++;
+        Pixels += MathF.Abs(Cross(p2 - p0, p3 - p1)) * 0.5f;
+        UseTexture(texture);
+        Emit(p0, p1, p2, p3, u0, v0, u1, v1, color);
+    }
+
+    private void UseTexture(uint texture)
+    {
+        if (texture != lastTexture)
+        {
+            lastTexture = texture;
+            TextureChanges++;
+        }
+
+        Rlgl.SetTexture(texture);
+    }
+
     private void DrawPicture(PackageItem item, in UiMatrix m, UiRect dest, UiColor tint, float a, bool flipX, bool flipY, UiBlurFilter? filter)
     {
-        if (dest.Width <= 0 || dest.Height <= 0)
+        if (dest.Width <= 0 || dest.Height <= 0 || item.Width <= 0 || item.Height <= 0)
         {
             return;
         }
 
         var color = ToColor(tint, a);
         var blur = filter is not null && filter.BlurSize >= 0.01f;
-        Texture2D tex;
-        if (!(blur ? Textures.TryGetBlurred(item, filter!.BlurSize, out tex) : Textures.TryGet(item, out tex)))
-        {
-            return;
-        }
-
-        var (u0, u1) = flipX ? (1f, 0f) : (0f, 1f);
-        var (v0, v1) = flipY ? (1f, 0f) : (0f, 1f);
-        if (!blur && item.Slice is { } s)
-        {
-            NineSlice(tex.Id, m, dest, item.Width, item.Height, s, color);
-        }
-        else if (!blur && item.Tile)
-        {
-            Tiles(tex.Id, m, dest, item.Width, item.Height, color);
-        }
-        else if (blur)
+        PictureRegion pic;
+        if (blur && Textures.TryGetBlurred(item, filter!.BlurSize, out pic))
         {
             // The softened copy is premultiplied, so its faint edges keep their colour.
+            var (bu0, bu1) = flipX ? (1f, 0f) : (0f, 1f);
+            var (bv0, bv1) = flipY ? (1f, 0f) : (0f, 1f);
             Rlgl.DrawRenderBatchActive();
             Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
             var k = color.A / 255f;
             var pm = new Color((byte)(color.R * k), (byte)(color.G * k), (byte)(color.B * k), color.A);
-            Quad(tex.Id, m, dest.X, dest.Y, dest.Right, dest.Bottom, u0, v0, u1, v1, pm);
+            TexturedQuad(pic.TextureId, m, dest.X, dest.Y, dest.Right, dest.Bottom, bu0, bv0, bu1, bv1, pm);
             Rlgl.DrawRenderBatchActive();
             Rlgl.SetBlendMode(BlendMode.Alpha);
+            return;
+        }
+
+        // How much smaller than its pixels the picture lands on screen (the smaller side counts).
+        var sx = MathF.Sqrt((m.A * m.A) + (m.B * m.B));
+        var sy = MathF.Sqrt((m.C * m.C) + (m.D * m.D));
+        var stretched = item.Slice is null && !item.Tile;
+        var drawn = stretched ? MathF.Min(sx * dest.Width / item.Width, sy * dest.Height / item.Height) : MathF.Min(sx, sy);
+        if (!Textures.TryGet(item, drawn, out pic))
+        {
+            return;
+        }
+
+        if (item.Slice is { } s)
+        {
+            NineSlice(pic, m, dest, item.Width, item.Height, s, color);
+        }
+        else if (item.Tile)
+        {
+            Tiles(pic, m, dest, item.Width, item.Height, color);
         }
         else
         {
-            Quad(tex.Id, m, dest.X, dest.Y, dest.Right, dest.Bottom, u0, v0, u1, v1, color);
+            var (u0, u1) = flipX ? (pic.U1, pic.U0) : (pic.U0, pic.U1);
+            var (v0, v1) = flipY ? (pic.V1, pic.V0) : (pic.V0, pic.V1);
+            TexturedQuad(pic.TextureId, m, dest.X, dest.Y, dest.Right, dest.Bottom, u0, v0, u1, v1, color);
         }
     }
 
-    private void NineSlice(uint tex, in UiMatrix m, UiRect d, float iw, float ih, (int Left, int Top, int Right, int Bottom) s, Color color)
+    private void NineSlice(in PictureRegion pic, in UiMatrix m, UiRect d, float iw, float ih, (int Left, int Top, int Right, int Bottom) s, Color color)
     {
         float l = s.Left, r = s.Right, t = s.Top, b = s.Bottom;
         if (l + r > d.Width)
@@ -438,8 +502,8 @@ public sealed class UiRenderer : IRenderer, IUiCanvas, IDisposable
 
         Span<float> xs = [d.X, d.X + l, d.Right - r, d.Right];
         Span<float> ys = [d.Y, d.Y + t, d.Bottom - b, d.Bottom];
-        Span<float> us = [0, s.Left / iw, (iw - s.Right) / iw, 1];
-        Span<float> vs = [0, s.Top / ih, (ih - s.Bottom) / ih, 1];
+        Span<float> us = [pic.U0, pic.U(s.Left / iw), pic.U((iw - s.Right) / iw), pic.U1];
+        Span<float> vs = [pic.V0, pic.V(s.Top / ih), pic.V((ih - s.Bottom) / ih), pic.V1];
         for (var row = 0; row < 3; row++)
         {
             for (var col = 0; col < 3; col++)
@@ -449,12 +513,12 @@ public sealed class UiRenderer : IRenderer, IUiCanvas, IDisposable
                     continue;
                 }
 
-                Quad(tex, m, xs[col], ys[row], xs[col + 1], ys[row + 1], us[col], vs[row], us[col + 1], vs[row + 1], color);
+                TexturedQuad(pic.TextureId, m, xs[col], ys[row], xs[col + 1], ys[row + 1], us[col], vs[row], us[col + 1], vs[row + 1], color);
             }
         }
     }
 
-    private void Tiles(uint tex, in UiMatrix m, UiRect d, float iw, float ih, Color color)
+    private void Tiles(in PictureRegion pic, in UiMatrix m, UiRect d, float iw, float ih, Color color)
     {
         if (iw <= 0 || ih <= 0)
         {
@@ -468,7 +532,7 @@ public sealed class UiRenderer : IRenderer, IUiCanvas, IDisposable
             for (var x = d.X; x < d.Right && count < 4096; x += iw)
             {
                 var w = Math.Min(iw, d.Right - x);
-                Quad(tex, m, x, y, x + w, y + h, 0, 0, w / iw, h / ih, color);
+                TexturedQuad(pic.TextureId, m, x, y, x + w, y + h, pic.U0, pic.V0, pic.U(w / iw), pic.V(h / ih), color);
                 count++;
             }
         }
@@ -500,8 +564,8 @@ public sealed class UiRenderer : IRenderer, IUiCanvas, IDisposable
 
     private void Glyphs(IReadOnlyList<TextGlyph> glyphs, UiFont font, in UiMatrix m, float scale, float dx, float dy, float a, Color? only)
     {
-        GlyphAtlas? atlas = null;
         var lastSize = -1f;
+        var pixels = 0;
         for (var i = 0; i < glyphs.Count; i++)
         {
             var g = glyphs[i];
@@ -512,23 +576,27 @@ public sealed class UiRenderer : IRenderer, IUiCanvas, IDisposable
 
             if (g.Size != lastSize)
             {
-                atlas = Atlases.Get(font, g.Size * scale);
                 lastSize = g.Size;
+                pixels = GlyphAtlasCache.Quantize(g.Size * scale);
+                var run = 1;
+                while (i + run < glyphs.Count && glyphs[i + run].Size == g.Size)
+                {
+                    run++;
+                }
+
+                Atlases.Prepare(font, pixels, glyphs, i, run);
             }
 
-            if (atlas is null)
+            if (!Atlases.TryGet(font, pixels, g.Codepoint, out var slot))
             {
                 continue;
             }
 
-            var (src, ox, oy) = atlas.Glyph(g.Codepoint);
-            var f = g.Size / atlas.BaseSize;
-            var x = g.X + (ox * f) + dx;
-            var y = g.Y + (oy * f) + dy;
-            var tw = (float)atlas.Texture.Width;
-            var th = (float)atlas.Texture.Height;
+            var f = g.Size / slot.PixelSize;
+            var x = g.X + (slot.OffsetX * f) + dx;
+            var y = g.Y + (slot.OffsetY * f) + dy;
             var color = only ?? ToColor(g.Color, a);
-            Quad(atlas.Texture.Id, m, x, y, x + (src.Width * f), y + (src.Height * f), src.X / tw, src.Y / th, (src.X + src.Width) / tw, (src.Y + src.Height) / th, color);
+            TexturedQuad(slot.TextureId, m, x, y, x + (slot.Width * f), y + (slot.Height * f), slot.U0, slot.V0, slot.U1, slot.V1, color);
         }
     }
 
@@ -653,6 +721,69 @@ public sealed class UiRenderer : IRenderer, IUiCanvas, IDisposable
             FillRect(m, new UiRect(0, 0, mask.Width, mask.Height), white);
         }
     }
+
+    /// <summary>
+    /// Mesa's software rasteriser compiles a program the first time it draws with a new mix of
+    /// blending, stencil, shader and texture filtering, tens of milliseconds each. From the third
+    /// frame on, while the loading screen shows, one clear pixel is drawn each frame with one mix
+    /// the UI uses, so that no later frame waits for a compile. Nothing visible changes.
+    /// </summary>
+    private void WarmDriver(int step)
+    {
+        var clear = new Color(0, 0, 0, 0);
+        var m = UiMatrix.Identity;
+        var picture = Textures.AnyTextureId;
+        var blends = new[] { BlendMode.Additive, BlendMode.AlphaPremultiply };
+        Rlgl.DrawRenderBatchActive();
+        switch (step)
+        {
+            case 0:
+                Particles.Prepare();
+                break;
+            case 1 or 2:
+                Rlgl.SetBlendMode(blends[step - 1]);
+                TexturedQuad(picture == 0 ? whiteTexture : picture, m, 0, 0, 1, 1, 0, 0, 1, 1, clear);
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.SetBlendMode(BlendMode.Alpha);
+                break;
+            case 3:
+                BeginGray();
+                TexturedQuad(picture == 0 ? whiteTexture : picture, m, 0, 0, 1, 1, 0, 0, 1, 1, clear);
+                EndGray();
+                break;
+            case 4:
+                // A mask's stencil pass, then a draw inside it, as BeginMask and EndMask set them up.
+                Gl.Enable(Gl.StencilTest);
+                Gl.StencilMask(0xFF);
+                Gl.StencilFunc(Gl.Equal, 0, 0xFF);
+                Gl.StencilOp(Gl.Keep, Gl.Keep, Gl.Incr);
+                Gl.ColorMask(false, false, false, false);
+                FillRect(m, new UiRect(0, 0, 1, 1), clear);
+                Rlgl.DrawRenderBatchActive();
+                Gl.ColorMask(true, true, true, true);
+                Gl.StencilOp(Gl.Keep, Gl.Keep, Gl.Keep);
+                Gl.StencilFunc(Gl.Equal, 1, 0xFF);
+                FillRect(m, new UiRect(0, 0, 1, 1), clear);
+                Rlgl.DrawRenderBatchActive();
+                if (picture != 0)
+                {
+                    TexturedQuad(picture, m, 0, 0, 1, 1, 0, 0, 1, 1, clear);
+                    Rlgl.DrawRenderBatchActive();
+                }
+
+                Gl.Disable(Gl.StencilTest);
+                break;
+            case 5:
+                // Pictures drawn small switch their texture to trilinear filtering.
+                TexturedQuad(Textures.MipmappedSampleId(), m, 0, 0, 1, 1, 0, 0, 1, 1, clear);
+                Rlgl.DrawRenderBatchActive();
+                break;
+        }
+
+        lastTexture = uint.MaxValue;
+    }
+
+    private const int WarmSteps = 6;
 
     private void BeginGray()
     {

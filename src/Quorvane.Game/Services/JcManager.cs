@@ -32,6 +32,9 @@ public class JcManager : MonoSprite, IJcManager
     /// <summary>The companion was found by <see cref="Initialize"/>; every call is dropped while false.</summary>
     public bool isInit;
 
+    /// <summary>The companion was found: calls reach it.</summary>
+    public bool IsOn => isInit;
+
     /// <summary>The device services of the running world, or null before start-up has made them.</summary>
     public static JcManager? Instance => World.Current.Find<JcManager>();
 

@@ -17,7 +17,8 @@ namespace Quorvane.Shell;
 /// for a new player or the title screen for a returning one (or the module the debug entry names,
 /// <see cref="StartOptions"/>), and last the ads. The packages and modules come from the parts of
 /// the game registered in <see cref="FeatureRegistry"/>. The loading bar is pushed to 50, 90 and
-/// 100 percent on the way. After start-up it turns the back key and window resizes into notices.
+/// 100 percent on the way. After start-up it turns the back key and window resizes into notices,
+/// and tells the player when their progress stops and starts being saved (<see cref="SaveNotice"/>).
 /// When the tables cannot be loaded it stops on the loading screen with the reason.
 /// </summary>
 public class GameCore : Core
@@ -156,6 +157,11 @@ public class GameCore : Core
             Quorvane.UI.UiRoot.Instance.ButtonSound = UiPackage.GetByName(PackageName.Common)?.GetItemByName("click")?.LoadSound();
         }
 
+        // The first screen's package is read while the bar fills (it is still added at its step),
+        // and the aquarium background the screens show is made ready to draw.
+        ReadPackagesAhead(FirstScreenPackage(data.IsNewPlayer));
+        var background = DicManager.Ins.dicTable?.AquariumDicList.Find(r => r.Id == GameData.BgId);
+        UiPackage.WantPicture(background is null ? null : UiPackage.GetByName(PackageName.CommonBg)?.GetItemByName(background.Bkg));
         yield return new WaitSeconds(NinetyDelay);
 
         PushBar(90, 0.3f);
@@ -209,6 +215,8 @@ public class GameCore : Core
             _screenSizeVer = Screen.SizeVersion;
             SendNotice(SystemEvent.GAME_RESIZE, []);
         }
+
+        SaveNotice.Current.Check();
     }
 
     /// <summary>The packages of a start-up stage, loaded in order, then their binders.</summary>
@@ -294,12 +302,36 @@ public class GameCore : Core
         Open(ModuleName.LAYER_UI);
         Open(ModuleName.LOADING_BAR_MODULE, LoadingBarModule.AutoRunArg);
         StartTask(NoteFirstFrame());
+
+        // The tables' files and the common packages' files are read while the bar waits; the
+        // tables still load at step 2 and the packages at the game's entry.
+        DicManager.ReadAhead();
+        ReadPackagesAhead([.. Features.PackagesAt(PackageStage.GameEntry)]);
         yield return new WaitSeconds(FirstPushDelay);
 
         PushBar(50, 0.4f);
         yield return new WaitSeconds(DataDelay);
 
         InitGame();
+    }
+
+    /// <summary>The package of the screen <see cref="FirstScreen"/> will open, found without its log lines (to read it ahead).</summary>
+    private static string? FirstScreenPackage(bool newPlayer)
+    {
+        var module = StartOptions.Current.FirstModule
+            ?? (newPlayer || !Features.HasModule(ModuleName.LOGIN_MODULE) ? ModuleName.GAME_MODULE : ModuleName.LOGIN_MODULE);
+        return Features.PackageOf(module);
+    }
+
+    private static void ReadPackagesAhead(params string?[] names)
+    {
+        foreach (var name in names)
+        {
+            if (name is not null)
+            {
+                UiPackage.ReadAhead(Bundle.FolderOf(UIUtl.BundlePathOf(name)));
+            }
+        }
     }
 
     private IEnumerator LoadTables()

@@ -16,6 +16,14 @@ public interface IJcManager
     {
     }
 
+    /// <summary>Whether the services are on (until then, and without a device companion, calls are dropped).</summary>
+    bool IsOn => false;
+
+    /// <summary>Shows a short message over the game: type 0 for a short while, 1 for a long one.</summary>
+    void ShowToast(string context, int type)
+    {
+    }
+
     /// <summary>Schedules the evening notification, rotating through the texts.</summary>
     void ShowNotificationAtEvening(string ticker, string title, string[] contents, int dailyLoopNum);
 }

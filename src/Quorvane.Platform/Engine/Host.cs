@@ -101,8 +101,18 @@ public sealed class Host
     /// <summary>A hook run at every fixed step, before the components' fixed hooks.</summary>
     public void AddFixedHook(Action hook) => fixedHooks.Add(hook);
 
-    /// <summary>Runs one frame of dt real seconds (clamped to 0..0.1).</summary>
+    /// <summary>Runs one frame of dt real seconds (clamped to 0..0.1): <see cref="Update"/>, then <see cref="Draw"/>.</summary>
     public void Step(float dt)
+    {
+        Update(dt);
+        Draw();
+    }
+
+    /// <summary>
+    /// The part of a frame before drawing: input, fixed steps, hooks, tasks and the UI. The window
+    /// runs the first frame's part while it is still opening, then draws it.
+    /// </summary>
+    public void Update(float dt)
     {
         if (!float.IsFinite(dt) || dt < 0)
         {
@@ -157,6 +167,11 @@ public sealed class Host
         Tasks.Resume();
         Ui?.Update(scaled, dt);
         Objects.RunLate();
+    }
+
+    /// <summary>The rest of the frame begun by <see cref="Update"/>: drawing, end-of-frame waits and hooks.</summary>
+    public void Draw()
+    {
         Renderer?.Render();
         Tasks.ResumeEndOfFrame();
         for (var i = 0; i < endOfFrame.Count; i++)
@@ -164,7 +179,7 @@ public sealed class Host
             endOfFrame[i].EndOfFrame();
         }
 
-        Audio.Update(dt);
+        Audio.Update(Time.UnscaledDeltaTime);
         Objects.Compact();
         Tasks.Compact();
     }

@@ -1,30 +1,63 @@
+using System.Collections.Immutable;
 using System.Globalization;
-using System.Runtime.InteropServices;
-using System.Text;
-using System.Text.Json;
 
 namespace Quorvane.Engine;
 
 /// <summary>
 /// The player's typed key-value store, kept in one JSON file. Setters change memory at once; the
 /// file is replaced atomically (temporary file, flush to disk, rename, with a backup of the last
-/// good file) at the end of every frame that changed something, and when the store is saved or
-/// closed, so the keys one player action writes land together. Caches of values kept as text
-/// (the player's lists) register a hook that runs before every flush and stores what changed in
-/// place, so those changes land in the same write. A file that does not parse is moved aside and
-/// the backup, or the defaults, are used. One running copy holds the folder's lock.
+/// good file) after every frame that changed something, and when the store is saved or closed,
+/// so the keys one player action writes land together. A frame's write runs on a worker thread
+/// from the values as they stood at the end of the frame, so the disk never holds up a frame;
+/// <see cref="Save"/> writes at once. Caches of values kept as text (the player's lists) register
+/// a hook that runs before every flush and stores what changed in place, so those changes land in
+/// the same write.
 /// </summary>
-public sealed class PreferenceStore : IEndOfFrame, IDisposable
+/// <remarks>
+/// What survives what:
+/// <list type="bullet">
+/// <item>A kill at any moment leaves the last file written whole (or, between two renames, its backup).</item>
+/// <item>A file that does not parse is moved aside and the backup, or the defaults, are used; a
+/// file that cannot be moved aside is never copied over the backup.</item>
+/// <item>A number out of range in the file is refused and the backup's value, or the default, is
+/// read; a value stored with another type than the one asked for is converted when it converts
+/// exactly, else the backup's value of the right type is used before the default.</item>
+/// <item>A write that fails (a full disk, a read-only folder or disk, a folder in the way) keeps
+/// the values in memory and is tried again after 1, 2, 4 ... up to 30 seconds; each cause is
+/// logged once, and <see cref="SaveProblem"/> says in the player's words why nothing is saved
+/// until a write succeeds again.</item>
+/// <item>Only the folder's lock held by another running copy refuses the store
+/// (<see cref="StoreLockedException"/>); a folder that cannot be written is read and the game
+/// runs without saving.</item>
+/// </list>
+/// </remarks>
+public sealed partial class PreferenceStore : IEndOfFrame, IDisposable
 {
     public const string FileName = "prefs.json";
-    private const int FormatVersion = 1;
 
-    private readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
+    private const double FirstRetrySeconds = 1;
+    private const double LongestRetrySeconds = 30;
+
+    // Immutable, so that a write takes the values as they stand without copying them.
+    private ImmutableDictionary<string, Entry> entries = ImmutableDictionary.Create<string, Entry>(StringComparer.Ordinal);
+
+    // The backup's entries for keys whose entry in the file differs in kind, read when the store opens.
+    private readonly Dictionary<string, Entry> backupEntries = new(StringComparer.Ordinal);
+
+    // Keys whose stored kind has been reported once.
+    private readonly HashSet<string> reportedKeys = new(StringComparer.Ordinal);
+
+    // Causes of failed writes logged since the last write that succeeded.
+    private readonly HashSet<string> loggedCauses = new(StringComparer.Ordinal);
     private readonly List<Action> beforeFlush = [];
     private readonly string? folder;
     private readonly Action<string, string> moveAside;
     private FileStream? lockFile;
     private bool dirty;
+    private Task<Exception?>? writing;
+    private double retryAt;
+    private double retryDelay = FirstRetrySeconds;
+    private int failuresInARow;
 
     private PreferenceStore(string? folder, Action<string, string>? moveAside = null)
     {
@@ -52,40 +85,54 @@ public sealed class PreferenceStore : IEndOfFrame, IDisposable
     /// <summary>How many times the file has been written.</summary>
     public int FlushCount { get; private set; }
 
+    /// <summary>How many writes have failed.</summary>
+    public int FailedWrites { get; private set; }
+
+    /// <summary>
+    /// Why the values are not being kept, in the player's words ("the disk is full"), from the
+    /// first failed write until a write succeeds again; null while saving works.
+    /// </summary>
+    public string? SaveProblem { get; private set; }
+
     public bool IsDirty => dirty;
 
     public int Count => entries.Count;
 
     public static PreferenceStore InMemory() => new(null) { LoadReport = "in memory" };
 
-    /// <summary>
-    /// Opens the store in a folder, taking its lock. Throws <see cref="StoreLockedException"/>
-    /// when another running copy holds it.
-    /// </summary>
-    public static PreferenceStore Open(string folder) => Open(folder, null);
-
-    /// <summary>Opens the store with another way of moving an unreadable file aside (tests make it fail).</summary>
-    internal static PreferenceStore Open(string folder, Action<string, string>? moveAside)
-    {
-        Directory.CreateDirectory(folder);
-        var store = new PreferenceStore(folder, moveAside);
-        store.TakeLock();
-        store.Load();
-        return store;
-    }
-
     public bool HasKey(string key) => entries.ContainsKey(key);
 
     public Kind? KindOf(string key) => entries.TryGetValue(key, out var e) ? e.Kind : null;
 
-    public int GetInt(string key, int defaultValue = 0) =>
-        entries.TryGetValue(key, out var e) && e.Kind == Kind.Int ? (int)e.Number : defaultValue;
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        if (!entries.TryGetValue(key, out var e))
+        {
+            return defaultValue;
+        }
 
-    public float GetFloat(string key, float defaultValue = 0f) =>
-        entries.TryGetValue(key, out var e) && e.Kind == Kind.Float ? (float)e.Number : defaultValue;
+        return e.Kind == Kind.Int || Resolve(key, e, Kind.Int, out e) ? (int)e.Number : defaultValue;
+    }
 
-    public string GetString(string key, string defaultValue = "") =>
-        entries.TryGetValue(key, out var e) && e.Kind == Kind.String ? e.Text ?? "" : defaultValue;
+    public float GetFloat(string key, float defaultValue = 0f)
+    {
+        if (!entries.TryGetValue(key, out var e))
+        {
+            return defaultValue;
+        }
+
+        return e.Kind == Kind.Float || Resolve(key, e, Kind.Float, out e) ? (float)e.Number : defaultValue;
+    }
+
+    public string GetString(string key, string defaultValue = "")
+    {
+        if (!entries.TryGetValue(key, out var e))
+        {
+            return defaultValue;
+        }
+
+        return e.Kind == Kind.String || Resolve(key, e, Kind.String, out e) ? e.Text ?? "" : defaultValue;
+    }
 
     public void SetInt(string key, int value) => Put(key, new Entry(Kind.Int, value, null));
 
@@ -95,17 +142,20 @@ public sealed class PreferenceStore : IEndOfFrame, IDisposable
 
     public void DeleteKey(string key)
     {
-        if (entries.Remove(key))
+        backupEntries.Remove(key);
+        if (entries.ContainsKey(key))
         {
+            entries = entries.Remove(key);
             dirty = true;
         }
     }
 
     public void DeleteAll()
     {
+        backupEntries.Clear();
         if (entries.Count > 0)
         {
-            entries.Clear();
+            entries = entries.Clear();
             dirty = true;
         }
     }
@@ -124,14 +174,14 @@ public sealed class PreferenceStore : IEndOfFrame, IDisposable
 
     public void RemoveBeforeFlush(Action hook) => beforeFlush.Remove(hook);
 
-    /// <summary>Runs the hooks before flushing, then writes the file now if anything changed.</summary>
+    /// <summary>
+    /// Runs the hooks before flushing, then writes the file now if anything changed (after a write
+    /// still running has ended). A write that fails is reported and tried again later.
+    /// </summary>
     public void Save()
     {
-        for (var i = 0; i < beforeFlush.Count; i++)
-        {
-            beforeFlush[i]();
-        }
-
+        WaitForWrites();
+        RunHooks();
         if (!dirty)
         {
             return;
@@ -143,19 +193,59 @@ public sealed class PreferenceStore : IEndOfFrame, IDisposable
             return;
         }
 
-        try
+        if (TakeWrite() is { } job)
         {
-            WriteAtomically(Serialize());
-            FlushCount++;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            dirty = true;
-            Log.Error("could not save the player data: " + e.Message);
+            Finish(Write(job));
         }
     }
 
-    void IEndOfFrame.EndOfFrame() => Save();
+    /// <summary>Waits for a write running on the worker thread to end and takes in its outcome.</summary>
+    public void WaitForWrites()
+    {
+        if (writing is { } task)
+        {
+            writing = null;
+            Finish(task.GetAwaiter().GetResult());
+        }
+    }
+
+    /// <summary>
+    /// The end of a frame: takes in a finished write, runs the hooks, and when something changed
+    /// starts a write of the values as they stand on the worker thread, unless one is still
+    /// running (the next frame's write then takes these changes too) or a failed write is
+    /// waiting for its retry.
+    /// </summary>
+    void IEndOfFrame.EndOfFrame()
+    {
+        if (writing is { IsCompleted: true } done)
+        {
+            writing = null;
+            Finish(done.GetAwaiter().GetResult());
+        }
+
+        RunHooks();
+        if (!dirty || writing is not null)
+        {
+            return;
+        }
+
+        if (folder is null)
+        {
+            dirty = false;
+            return;
+        }
+
+        if (failuresInARow > 0 && Time.UnscaledNow < retryAt)
+        {
+            return;
+        }
+
+        dirty = false;
+        if (TakeWrite() is { } job)
+        {
+            writing = Task.Run(() => Write(job));
+        }
+    }
 
     public void Dispose()
     {
@@ -169,247 +259,163 @@ public sealed class PreferenceStore : IEndOfFrame, IDisposable
         }
     }
 
+    private void RunHooks()
+    {
+        for (var i = 0; i < beforeFlush.Count; i++)
+        {
+            beforeFlush[i]();
+        }
+    }
+
     private void Put(string key, Entry entry)
     {
         ArgumentNullException.ThrowIfNull(key);
+        backupEntries.Remove(key);
         if (entries.TryGetValue(key, out var old) && old == entry)
         {
             return;
         }
 
-        entries[key] = entry;
+        entries = entries.SetItem(key, entry);
         dirty = true;
     }
 
-    private void TakeLock()
+    /// <summary>
+    /// A value asked for as another kind than it is stored: converted when it converts exactly,
+    /// else the backup's value of that kind; either is stored in its place, so the next write keeps
+    /// it. False (the caller's default) when neither serves. Each key is reported once.
+    /// </summary>
+    private bool Resolve(string key, Entry stored, Kind wanted, out Entry resolved)
     {
-        var path = Path.Combine(folder!, "prefs.lock");
-        try
+        string outcome;
+        var found = true;
+        if (Convert(stored, wanted, out resolved))
         {
-            lockFile = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            outcome = "read as " + Describe(resolved);
         }
-        catch (IOException e)
+        else if (backupEntries.TryGetValue(key, out resolved) && resolved.Kind == wanted)
         {
-            throw new StoreLockedException("another copy of the game is using " + folder + " (" + e.Message + ")");
+            outcome = "the backup's value " + Describe(resolved) + " is used";
         }
-    }
-
-    private void Load()
-    {
-        var main = FilePath!;
-        var backup = main + ".bak";
-        if (TryRead(main, out var why))
+        else
         {
-            LoadReport = "loaded";
-            return;
+            outcome = "the default is used";
+            found = false;
         }
 
-        var mainMissing = !File.Exists(main);
-        if (!mainMissing)
+        if (reportedKeys.Add(key))
         {
-            var aside = main + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
-            try
-            {
-                moveAside(main, aside);
-                Log.Warning("player data file did not parse (" + why + "); moved aside to " + aside);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Log.Warning("player data file did not parse (" + why + "); it could not be moved aside to " + aside + ": " + e.Message);
-            }
+            Log.Warning("player data: \"" + key + "\" holds " + Describe(stored) + " where " + KindName(wanted) + " belongs; " + outcome);
         }
 
-        if (TryRead(backup, out var whyBackup))
+        if (found)
         {
-            LoadReport = mainMissing ? "restored from backup (file missing)" : "restored from backup (file corrupt)";
-            Log.Warning("player data restored from the backup " + backup);
+            entries = entries.SetItem(key, resolved);
+            backupEntries.Remove(key);
             dirty = true;
-            Save();
-            return;
         }
 
-        entries.Clear();
-        LoadReport = mainMissing && !File.Exists(backup) ? "new" : "defaults (file and backup unusable: " + whyBackup + ")";
-        if (!mainMissing || File.Exists(backup))
-        {
-            Log.Warning("player data could not be recovered; starting from the defaults");
-        }
+        return found;
     }
 
-    private bool TryRead(string path, out string why)
+    /// <summary>A stored value in another kind, when nothing is lost on the way.</summary>
+    private static bool Convert(Entry from, Kind to, out Entry result)
     {
-        why = "";
-        if (!File.Exists(path))
+        result = default;
+        switch (to, from.Kind)
         {
-            why = "missing";
-            return false;
-        }
-
-        try
-        {
-            var parsed = Parse(File.ReadAllBytes(path));
-            entries.Clear();
-            foreach (var (k, v) in parsed)
-            {
-                entries[k] = v;
-            }
-
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or FormatException or InvalidOperationException)
-        {
-            why = e.Message;
-            return false;
+            case (Kind.Int, Kind.Float) when IsWhole(from.Number):
+                result = new Entry(Kind.Int, from.Number, null);
+                return true;
+            case (Kind.Int, Kind.String) when int.TryParse(from.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var i):
+                result = new Entry(Kind.Int, i, null);
+                return true;
+            case (Kind.Float, Kind.Int) when (int)(float)from.Number == (int)from.Number:
+                result = new Entry(Kind.Float, (float)from.Number, null);
+                return true;
+            case (Kind.Float, Kind.String) when float.TryParse(from.Text, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) && float.IsFinite(f):
+                result = new Entry(Kind.Float, f, null);
+                return true;
+            case (Kind.String, Kind.Int):
+                result = new Entry(Kind.String, 0, ((int)from.Number).ToString(CultureInfo.InvariantCulture));
+                return true;
+            case (Kind.String, Kind.Float):
+                result = new Entry(Kind.String, 0, ((float)from.Number).ToString("R", CultureInfo.InvariantCulture));
+                return true;
+            default:
+                return false;
         }
     }
 
-    private static List<(string, Entry)> Parse(byte[] bytes)
+    private static bool IsWhole(double d) => double.IsFinite(d) && d == Math.Floor(d) && d >= int.MinValue && d <= int.MaxValue;
+
+    private static string KindName(Kind kind) => kind switch
     {
-        using var doc = JsonDocument.Parse(bytes);
-        var root = doc.RootElement;
-        if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("entries", out var list) || list.ValueKind != JsonValueKind.Object)
-        {
-            throw new FormatException("not a preference file");
-        }
+        Kind.Int => "a whole number",
+        Kind.Float => "a number",
+        _ => "a text",
+    };
 
-        var result = new List<(string, Entry)>();
-        foreach (var p in list.EnumerateObject())
-        {
-            var v = p.Value;
-            if (v.ValueKind != JsonValueKind.Object || !v.TryGetProperty("t", out var t) || !v.TryGetProperty("v", out var value))
-            {
-                throw new FormatException("bad entry " + p.Name);
-            }
-
-            var entry = t.GetString() switch
-            {
-                "i" => new Entry(Kind.Int, value.GetInt32(), null),
-                "f" => new Entry(Kind.Float, value.GetDouble(), null),
-                "s" => new Entry(Kind.String, 0, value.GetString() ?? ""),
-                _ => throw new FormatException("bad type of " + p.Name),
-            };
-            result.Add((p.Name, entry));
-        }
-
-        return result;
-    }
-
-    private byte[] Serialize()
+    private static string Describe(Entry e) => e.Kind switch
     {
-        using var ms = new MemoryStream();
-        using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = true }))
-        {
-            w.WriteStartObject();
-            w.WriteNumber("format", FormatVersion);
-            w.WriteStartObject("entries");
-            foreach (var key in entries.Keys.Order(StringComparer.Ordinal))
-            {
-                var e = entries[key];
-                w.WriteStartObject(key);
-                switch (e.Kind)
-                {
-                    case Kind.Int:
-                        w.WriteString("t", "i");
-                        w.WriteNumber("v", (int)e.Number);
-                        break;
-                    case Kind.Float:
-                        w.WriteString("t", "f");
-                        w.WriteNumber("v", (float)e.Number);
-                        break;
-                    default:
-                        w.WriteString("t", "s");
-                        w.WriteString("v", e.Text);
-                        break;
-                }
-
-                w.WriteEndObject();
-            }
-
-            w.WriteEndObject();
-            w.WriteEndObject();
-        }
-
-        return ms.ToArray();
-    }
-
-    private void WriteAtomically(byte[] bytes)
-    {
-        var main = FilePath!;
-        var tmp = main + ".tmp";
-        var backup = main + ".bak";
-        var backupTmp = backup + ".tmp";
-        using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
-        {
-            fs.Write(bytes);
-            fs.Flush(true);
-        }
-
-        // The current file becomes the backup (itself written through a temporary file), then
-        // the new file replaces the current one in one rename.
-        if (File.Exists(main))
-        {
-            File.Copy(main, backupTmp, true);
-            using (var fs = new FileStream(backupTmp, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
-            {
-                fs.Flush(true);
-            }
-
-            File.Move(backupTmp, backup, true);
-        }
-
-        File.Move(tmp, main, true);
-        SyncFolder(folder!);
-    }
-
-    private static void MoveFile(string from, string to) => File.Move(from, to, true);
+        Kind.Int => "the whole number " + ((int)e.Number).ToString(CultureInfo.InvariantCulture),
+        Kind.Float => "the number " + ((float)e.Number).ToString("R", CultureInfo.InvariantCulture),
+        _ => "the text \"" + (e.Text is { Length: > 40 } t ? t[..40] + "..." : e.Text) + "\"",
+    };
 
     /// <summary>
-    /// Flushes a folder's entries to disk, so that a rename inside it survives a power loss. Only
-    /// Linux is asked (a directory is opened read-only and synced); elsewhere, or when the folder
-    /// cannot be opened, it is skipped. True when the folder was synced.
+    /// The write of the values as they stand, or null when the folder's lock is held by another
+    /// running copy (which is reported as a failed write). A store that could not take its lock
+    /// when it opened tries again here.
     /// </summary>
-    internal static bool SyncFolder(string path)
+    private WriteJob? TakeWrite()
     {
-        if (!OperatingSystem.IsLinux())
+        if (lockFile is null && TryLock(out _) == LockOutcome.Held)
         {
-            return false;
+            Finish(new StoreLockedException("another copy of the game holds the lock of " + folder));
+            return null;
         }
 
-        try
+        return new WriteJob(entries, fileIsGood);
+    }
+
+    /// <summary>Takes in the outcome of a write (null: it succeeded) on the main thread.</summary>
+    private void Finish(Exception? failure)
+    {
+        if (failure is null)
         {
-            var fd = Posix.open(path, Posix.O_RDONLY | Posix.O_CLOEXEC);
-            if (fd < 0)
+            FlushCount++;
+            fileIsGood = true;
+            if (failuresInARow > 0)
             {
-                return false;
+                Log.Info("player data saved again after " + failuresInARow.ToString(CultureInfo.InvariantCulture) + " failed attempts");
             }
 
-            var synced = Posix.fsync(fd) == 0;
-            _ = Posix.close(fd);
-            return synced;
+            failuresInARow = 0;
+            retryDelay = FirstRetrySeconds;
+            loggedCauses.Clear();
+            SaveProblem = null;
+            return;
         }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+
+        dirty = true;
+        FailedWrites++;
+        failuresInARow++;
+        var (cause, reason) = SaveFailure.Describe(failure);
+        if (loggedCauses.Add(cause))
         {
-            return false;
+            Log.Error("could not save the player data in " + folder + ": " + failure.Message + " (" + reason + "); the game goes on without saving and tries again, less and less often");
         }
+
+        SaveProblem = reason;
+        retryAt = Time.UnscaledNow + retryDelay;
+        retryDelay = Math.Min(retryDelay * 2, LongestRetrySeconds);
     }
 
     private readonly record struct Entry(Kind Kind, double Number, string? Text);
 
-    /// <summary>The C library calls that sync a folder (Linux flag values).</summary>
-    private static class Posix
-    {
-        public const int O_RDONLY = 0;
-        public const int O_CLOEXEC = 0x80000;
-
-        [DllImport("libc", SetLastError = true)]
-        public static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
-
-        [DllImport("libc", SetLastError = true)]
-        public static extern int fsync(int fd);
-
-        [DllImport("libc", SetLastError = true)]
-        public static extern int close(int fd);
-    }
+    /// <summary>The values of one write, and whether the file on disk may become the backup.</summary>
+    private sealed record WriteJob(ImmutableDictionary<string, Entry> Entries, bool KeepBackup);
 }
 
 /// <summary>Another running copy holds the store's folder.</summary>

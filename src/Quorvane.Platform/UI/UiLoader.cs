@@ -224,6 +224,7 @@ public sealed class UiLoader : UiObject
             else if (item.Kind == PackageItemKind.Image)
             {
                 ImageItem = item;
+                UiPackage.WantPicture(item);
             }
             else if (item.Kind == PackageItemKind.Component)
             {

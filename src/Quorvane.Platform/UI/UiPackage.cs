@@ -31,6 +31,20 @@ public sealed class UiPackage
         remove => State.Removed -= value;
     }
 
+    /// <summary>Raised when a package of the current world has been added and its pictures are known (renderers make them ready ahead of drawing).</summary>
+    public static event Action<UiPackage>? Added
+    {
+        add => State.Added += value;
+        remove => State.Added -= value;
+    }
+
+    /// <summary>Raised when a loader of the current world is given a picture to show (a renderer starts making it ready if it has not).</summary>
+    public static event Action<PackageItem>? PictureWanted
+    {
+        add => State.PictureWanted += value;
+        remove => State.PictureWanted -= value;
+    }
+
     public string Id { get; }
 
     public string Name { get; }
@@ -66,10 +80,11 @@ public sealed class UiPackage
             return null;
         }
 
+        var ahead = PackageFilesAhead.Take(folder);
         JsonDocument doc;
         try
         {
-            doc = PackageReader.ParseFile(file);
+            doc = ahead?.Package ?? PackageReader.ParseFile(file);
         }
         catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
         {
@@ -110,14 +125,21 @@ public sealed class UiPackage
             }
 
             var pkg = new UiPackage(id, name, folder);
-            pkg.ReadItems(root, file);
+            pkg.ReadItems(root, file, ahead);
             ByName[name] = pkg;
             ById[id] = pkg;
             State.Reported.Clear();
             UiObjectFactory.PackageAdded(pkg);
+            State.RaiseAdded(pkg);
             return pkg;
         }
     }
+
+    /// <summary>
+    /// Reads a package folder's files on a worker thread (its package file, components and
+    /// pictures' sizes), so that adding it later builds from memory; nothing is added here.
+    /// </summary>
+    public static void ReadAhead(string folder) => PackageFilesAhead.Start(folder);
 
     /// <summary>Removes a package (by name or id); false when it was not there.</summary>
     public static bool RemovePackage(string nameOrId)
@@ -217,6 +239,15 @@ public sealed class UiPackage
 
     public static void CreateObjectFromUrlAsync(string url, Action<UiObject?> done) => Later(() => CreateObjectFromUrl(url), done);
 
+    /// <summary>Tells the renderer that a picture is about to be shown, so it makes it ready ahead of drawing; nothing for null.</summary>
+    public static void WantPicture(PackageItem? item)
+    {
+        if (item is { Kind: PackageItemKind.Image })
+        {
+            State.RaisePictureWanted(item);
+        }
+    }
+
     /// <summary>Logs a missing address once (until the next package is added).</summary>
     internal static void ReportMissing(string what, string where) => ReportOnce("UI item not found: " + what + " (" + where + ")");
 
@@ -260,7 +291,7 @@ public sealed class UiPackage
         }
     }
 
-    private void ReadItems(JsonElement root, string file)
+    private void ReadItems(JsonElement root, string file, PackageFilesAhead? ahead)
     {
         IEnumerable<JsonElement> list;
         try
@@ -335,10 +366,10 @@ public sealed class UiPackage
             switch (kind)
             {
                 case PackageItemKind.Component:
-                    ReadComponentItem(item, e, fileName, where);
+                    ReadComponentItem(item, e, fileName, where, ahead);
                     break;
                 case PackageItemKind.Image:
-                    ReadImageItem(item, e, fileName, where);
+                    ReadImageItem(item, e, fileName, where, ahead);
                     break;
                 default:
                     item.FilePath = fileName is null ? null : Path.Combine(Folder, fileName);
@@ -353,7 +384,7 @@ public sealed class UiPackage
         }
     }
 
-    private void ReadComponentItem(PackageItem item, JsonElement e, string? fileName, string where)
+    private void ReadComponentItem(PackageItem item, JsonElement e, string? fileName, string where, PackageFilesAhead? ahead)
     {
         try
         {
@@ -365,13 +396,20 @@ public sealed class UiPackage
             {
                 var path = Path.Combine(Folder, fileName);
                 where += " (" + path + ")";
-                if (!File.Exists(path))
+                if (ahead?.Component(path) is { } read)
                 {
-                    throw new InvalidDataException("component file not found");
+                    item.Component = read;
                 }
+                else
+                {
+                    if (!File.Exists(path))
+                    {
+                        throw new InvalidDataException("component file not found");
+                    }
 
-                using var doc = PackageReader.ParseFile(path);
-                item.Component = PackageReader.ReadComponent(doc.RootElement);
+                    using var doc = PackageReader.ParseFile(path);
+                    item.Component = PackageReader.ReadComponent(doc.RootElement);
+                }
             }
 
             item.Width = (int)item.Component.Size.X;
@@ -384,7 +422,7 @@ public sealed class UiPackage
         }
     }
 
-    private void ReadImageItem(PackageItem item, JsonElement e, string? fileName, string where)
+    private void ReadImageItem(PackageItem item, JsonElement e, string? fileName, string where, PackageFilesAhead? ahead)
     {
         if (fileName is null)
         {
@@ -395,7 +433,8 @@ public sealed class UiPackage
 
         var path = Path.Combine(Folder, fileName);
         item.FilePath = path;
-        if (!PngInfo.TryReadSize(path, out var w, out var h, out var error))
+        var error = "";
+        if (ahead?.TryGetSize(path, out var w, out var h) != true && !PngInfo.TryReadSize(path, out w, out h, out error))
         {
             Log.Error(where + ": image " + path + " " + error);
             item.IsUsable = false;
@@ -436,6 +475,14 @@ public sealed class UiPackage
 
         public event Action<UiPackage>? Removed;
 
+        public event Action<UiPackage>? Added;
+
+        public event Action<PackageItem>? PictureWanted;
+
         public void RaiseRemoved(UiPackage package) => Removed?.Invoke(package);
+
+        public void RaiseAdded(UiPackage package) => Added?.Invoke(package);
+
+        public void RaisePictureWanted(PackageItem item) => PictureWanted?.Invoke(item);
     }
 }

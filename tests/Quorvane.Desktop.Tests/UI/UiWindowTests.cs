@@ -78,6 +78,36 @@ public class UiWindowTests
     }
 
     [WindowFact]
+    public void A_font_file_that_does_not_load_leaves_its_texts_drawn_in_the_built_in_font()
+    {
+        // The test package beside a game font file that is there but is no font.
+        var content = Path.Combine(Path.GetTempPath(), "quorvane-window", Guid.NewGuid().ToString("N"), "content");
+        var ui = Path.Combine(content, "AssetBundles", "Android", "UI", "uitest");
+        Directory.CreateDirectory(ui);
+        foreach (var file in Directory.EnumerateFiles(Path.Combine(ContentFolder(), "AssetBundles", "Android", "UI", "uitest"), "*", SearchOption.AllDirectories))
+        {
+            var to = Path.Combine(ui, Path.GetRelativePath(Path.Combine(ContentFolder(), "AssetBundles", "Android", "UI", "uitest"), file));
+            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+            File.Copy(file, to);
+        }
+
+        Directory.CreateDirectory(Path.Combine(content, "Fonts"));
+        File.WriteAllText(Path.Combine(content, GameFont.FileName), "this is not a font");
+
+        var run = ShowFrom(content, "ui://UiTest/Main", WindowWidth, WindowHeight);
+        var log = run.Output + run.Errors;
+        Assert.Single(log.Split('\n'), l => l.Contains("font", StringComparison.OrdinalIgnoreCase) && l.Contains(GameFont.FileName, StringComparison.Ordinal));
+        Assert.DoesNotContain("Exception", log);
+
+        var img = run.Screenshot;
+        var s = Math.Min(WindowWidth / 720f, WindowHeight / 1280f);
+        var ox = (WindowWidth - (720 * s)) / 2;
+        var (white, _) = TextBoxes(content);
+        var lit = Count(img, white, ox, s, p => p.R > 200 && p.G > 200 && p.B > 200);
+        Assert.True(lit >= 40, "no white text pixels where \"Hello Quorvane\" is laid out " + white + " (" + lit + ")");
+    }
+
+    [WindowFact]
     public void PicturesTilesGreyAlphaAndClippingLookRight()
     {
         var img = Show("ui://UiTest/Extras", 720, 1280);
@@ -119,15 +149,41 @@ public class UiWindowTests
         Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
 
-    private static (UiRect White, UiRect Red) TextBoxes()
+    [WindowFact]
+    public void Drawn_at_a_quarter_of_their_size_the_pictures_keep_their_colours_once_mipmaps_are_on()
+    {
+        // At 180 x 320 the canvas is drawn at a quarter: the 64-pixel dot tiles land at 16 pixels,
+        // so their texture switches to its smaller levels, which must hold the same pictures.
+        var run = WindowRunner.Run(90, ["--size", "180x320", "--content", ContentFolder(), "--show-item", "ui://UiTest/Extras"]);
+        Assert.True(run.ExitCode == 0, run.Output + run.Errors);
+        Assert.Contains("mipmaps on", run.Output);
+        var img = run.Screenshot;
+        (byte R, byte G, byte B) At(int x, int y)
+        {
+            var p = img[x / 4, y / 4];
+            return (p.R, p.G, p.B);
+        }
+
+        var failures = Mismatches(
+            [
+                ("first tile's dot", 72, 72, ((byte)255, (byte)220, (byte)0)),
+                ("last tile's dot", 264, 136, ((byte)255, (byte)220, (byte)0)),
+                ("between four tiles' dots", 104, 104, ((byte)0x20, (byte)0x30, (byte)0x40)),
+            ],
+            At);
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+
+    private static (UiRect White, UiRect Red) TextBoxes(string? content = null)
     {
         // The same layout as the window, computed headless (in a world of its own) from the same font file.
+        content ??= ContentFolder();
         Log.WriteToConsole = false;
         World.Begin();
-        GameFont.Register(ContentFolder());
+        GameFont.Register(content);
         _ = new Host();
         _ = new UiRoot();
-        UiPackage.AddPackage(Path.Combine(ContentFolder(), "AssetBundles", "Android", "UI", "uitest"));
+        UiPackage.AddPackage(Path.Combine(content, "AssetBundles", "Android", "UI", "uitest"));
         var main = (UiComponent)UiPackage.CreateObject("UiTest", "Main")!;
         var label = (UiText)main.GetChild("label")!;
         var rich = (UiText)main.GetChild("rich")!;
@@ -184,11 +240,13 @@ public class UiWindowTests
     private static string ContentFolder() => Path.Combine(WindowRunner.RepoRoot, "tests", "UiTestPackage", "content");
 
     /// <summary>Runs the window for a few frames showing one item and returns its screenshot.</summary>
-    private static PngImage Show(string item, int width, int height)
+    private static PngImage Show(string item, int width, int height) => ShowFrom(ContentFolder(), item, width, height).Screenshot;
+
+    private static WindowRun ShowFrom(string content, string item, int width, int height)
     {
-        var run = WindowRunner.Run(8, ["--size", width + "x" + height, "--content", ContentFolder(), "--show-item", item]);
+        var run = WindowRunner.Run(8, ["--size", width + "x" + height, "--content", content, "--show-item", item]);
         Assert.True(run.ExitCode == 0, "window run failed (exit " + run.ExitCode + "):\n" + run.Output + run.Errors);
         Assert.DoesNotContain("nothing to show", run.Output + run.Errors);
-        return run.Screenshot;
+        return run;
     }
 }

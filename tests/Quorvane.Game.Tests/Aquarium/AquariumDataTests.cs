@@ -86,11 +86,13 @@ public class AquariumDataTests
         {
             Own(1, coins: 300);
             w.Frames(1);
+            store.WaitForWrites();
             var flushes = store.FlushCount;
             Assert.True(Data.BuyNewFish(AquariumRig.Row(0, buy: 120)));
             Data.AddNewFish(AquariumRig.Row(0, buy: 120));
             Assert.Equal(flushes, store.FlushCount);
             w.Frames(3);
+            store.WaitForWrites();
             Assert.Equal(flushes + 1, store.FlushCount);
         }
 

@@ -55,7 +55,11 @@ public class SettingsTests
             rig.Tap(main.btn_music);
             rig.Tap(main.btn_sound);
 
-            // Written at the end of the frame of the click: nothing waits for the popup to close.
+            // Written from the end of the frame of each click (on the store's worker; a click while
+            // a write runs goes with the next frame's): nothing waits for the popup to close.
+            store.WaitForWrites();
+            rig.World.Frames(1);
+            store.WaitForWrites();
             using var saved = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(dir, "prefs.json")));
             var entries = saved.RootElement.GetProperty("entries");
             Assert.Equal(0, entries.GetProperty(GameData.KeyBgMusicOn).GetProperty("v").GetInt32());

@@ -52,8 +52,10 @@ public class PreferenceStoreTests
         s.SetString("board", "ABC");
         Assert.False(File.Exists(s.FilePath));
         host.Step(1 / 60f);
+        s.WaitForWrites();
         Assert.Equal(1, s.FlushCount);
         host.Step(1 / 60f);
+        s.WaitForWrites();
         Assert.Equal(1, s.FlushCount);
 
         using var peek = File.OpenRead(s.FilePath!);
@@ -157,11 +159,13 @@ public class PreferenceStoreTests
         s.SetInt("coins", 3);
         pending.Add("words");
         host.Step(1 / 60f);
+        s.WaitForWrites();
         Assert.Equal((2, 1), (runs, s.FlushCount));
         Assert.Contains("\"words\"", File.ReadAllText(s.FilePath!));
 
         pending.Add("board");
         host.Step(1 / 60f);
+        s.WaitForWrites();
         Assert.Equal(2, s.FlushCount);
         s.RemoveBeforeFlush(hook);
         pending.Add("hints");

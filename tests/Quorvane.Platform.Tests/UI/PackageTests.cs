@@ -30,6 +30,24 @@ public class PackageTests
     }
 
     [Fact]
+    public void A_package_read_ahead_is_added_with_the_same_items_and_builds_the_same()
+    {
+        using var f = new UiFixture();
+        var direct = Describe(f.Package!);
+        var main = string.Join(",", f.Create<UiComponent>("Main").Children.Select(c => c.Name + ":" + c.Size));
+        UiPackage.RemovePackage("UiTest");
+
+        UiPackage.ReadAhead(UiFixture.PackageFolder("uitest"));
+        var ahead = UiPackage.AddPackage(UiFixture.PackageFolder("uitest"))!;
+        Assert.Equal(direct, Describe(ahead));
+        Assert.Equal(main, string.Join(",", f.Create<UiComponent>("Main").Children.Select(c => c.Name + ":" + c.Size)));
+        Assert.Empty(f.Errors);
+
+        static string Describe(UiPackage p) =>
+            string.Join(";", p.Items.Select(i => $"{i.Id} {i.Name} {i.Kind} {i.Width}x{i.Height} {i.Slice} {i.Tile} {i.IsUsable}"));
+    }
+
+    [Fact]
     public void AddingTwiceIsHarmlessAndRemovingReleases()
     {
         using var f = new UiFixture();
@@ -173,15 +191,35 @@ public class PackageTests
         },
     };
 
+    /// <summary>Each malformed package added at once and after its files were read ahead.</summary>
+    public static TheoryData<string, string, string, bool> BadPackagesReadOrNot()
+    {
+        var data = new TheoryData<string, string, string, bool>();
+        foreach (var row in BadPackages)
+        {
+            foreach (var ahead in new[] { false, true })
+            {
+                data.Add((string)row[0], (string)row[1], (string)row[2], ahead);
+            }
+        }
+
+        return data;
+    }
+
     [Theory]
-    [MemberData(nameof(BadPackages))]
-    public void MalformedPackagesAreReportedAndTheRestGoesOn(string json, string logged, string survivor)
+    [MemberData(nameof(BadPackagesReadOrNot))]
+    public void MalformedPackagesAreReportedAndTheRestGoesOn(string json, string logged, string survivor, bool readAhead)
     {
         using var f = new UiFixture();
         var dir = Directory.CreateTempSubdirectory("uibad");
         try
         {
             File.WriteAllText(Path.Combine(dir.FullName, "package.json"), json);
+            if (readAhead)
+            {
+                UiPackage.ReadAhead(dir.FullName);
+            }
+
             var pkg = UiPackage.AddPackage(dir.FullName);
             if (logged.Length > 0)
             {

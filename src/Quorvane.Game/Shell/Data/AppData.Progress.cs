@@ -82,11 +82,11 @@ public partial class AppData
 
     public bool CanDeyTile => false;
 
-    /// <summary>The stored level being played, brought into 1..MAX_LEVEL.</summary>
-    private static int PlayingLevel => Math.Clamp(GameData.PlayingLevel, 1, AppConfig.MAX_LEVEL);
+    /// <summary>The level being played, 1..MAX_LEVEL (the store's accessor keeps it in range).</summary>
+    private static int PlayingLevel => GameData.PlayingLevel;
 
-    /// <summary>The stored frontier, brought into 1..MAX_LEVEL + 1 (past the last level once all are won).</summary>
-    private static int UnlockedLevel => Math.Clamp(GameData.UnlockedMaxLevel, 1, AppConfig.MAX_LEVEL + 1);
+    /// <summary>The frontier, 1..MAX_LEVEL + 1 (past the last level once all are won).</summary>
+    private static int UnlockedLevel => GameData.UnlockedMaxLevel;
 
     private static LogUtl LogU => EngineTools.Ins.logUtl;
 

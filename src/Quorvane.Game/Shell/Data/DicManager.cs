@@ -36,6 +36,9 @@ public class DicManager
     /// <summary>Cache: level id text → text of its hand-made board.</summary>
     private readonly Dictionary<string, string> _fixLevelDic = new(StringComparer.Ordinal);
 
+    /// <summary>The bundles' files, read on a worker while start-up waits (see <see cref="ReadAhead"/>).</summary>
+    private Task<FilesAhead>? _ahead;
+
     public static DicManager Ins => World.Current.Get<DicManager>();
 
     /// <summary>Why loading stopped, or null while nothing has failed.</summary>
@@ -47,6 +50,24 @@ public class DicManager
     private static LogUtl LogU => EngineTools.Ins.logUtl;
 
     /// <summary>
+    /// Reads the bundles' files into memory on a worker thread, so that the load itself (which
+    /// still runs at its own step, in its own order) finds them there and waits for no disk.
+    /// Nothing is parsed or stored in the tables here.
+    /// </summary>
+    public static void ReadAhead()
+    {
+        var self = Ins;
+        self._ahead ??= Task.Run(static () => new FilesAhead(
+            Bundle.Load(GameDataBundle),
+            TableLoad<DicTable>.Read(DicTableBundle, DicTableAsset),
+            TableLoad<LevelTable>.Read(LevelTableBundle, LevelTableAsset),
+            TableLoad<WordsDictionaryTable>.Read(WordsDictionaryBundle, WordsDictionaryAsset)));
+    }
+
+    /// <summary>True once the files asked for by <see cref="ReadAhead"/> are in memory.</summary>
+    internal bool IsReadAhead => _ahead is { IsCompletedSuccessfully: true };
+
+    /// <summary>
     /// The loading task: the game-data bundle, then the three tables, one step per frame. Calls
     /// <paramref name="loadComplete"/> once everything is in place; when a table is missing or
     /// unreadable it logs the error, keeps it in <see cref="LoadError"/> and does not call it.
@@ -56,11 +77,29 @@ public class DicManager
         var self = Ins;
         var errors = new List<string>();
         LogU.TestTrace("LoadDicAsync Start !");
+
+        // With the files read ahead, the three tables parse on workers from here; each step below
+        // waits only for its own table.
+        var ahead = self._ahead is { IsCompletedSuccessfully: true } a ? a.Result : null;
+        var dic = new TableLoad<DicTable>(DicTableBundle, DicTableAsset);
+        var levels = new TableLoad<LevelTable>(LevelTableBundle, LevelTableAsset);
+        var words = new TableLoad<WordsDictionaryTable>(WordsDictionaryBundle, WordsDictionaryAsset);
+        dic.Start(ahead?.DicTable);
+        levels.Start(ahead?.LevelTable);
+        words.Start(ahead?.WordsDictionary);
         yield return null;
 
-        var gameData = Bundle.LoadAsync(GameDataBundle);
-        yield return gameData;
-        self.gameDataAB = gameData.Bundle;
+        if (ahead is not null)
+        {
+            self.gameDataAB = ahead.GameData;
+        }
+        else
+        {
+            var gameData = Bundle.LoadAsync(GameDataBundle);
+            yield return gameData;
+            self.gameDataAB = gameData.Bundle;
+        }
+
         if (self.gameDataAB is null)
         {
             // The hand-made boards are optional for play: without them every board is generated.
@@ -69,19 +108,16 @@ public class DicManager
 
         yield return null;
 
-        var dic = new TableLoad<DicTable>(DicTableBundle, DicTableAsset);
         yield return dic.Run();
         self.dicTable = Normalize(dic.Value);
         dic.AddError(errors);
         yield return null;
 
-        var levels = new TableLoad<LevelTable>(LevelTableBundle, LevelTableAsset);
         yield return levels.Run();
         self.levelTable = Normalize(levels.Value);
         levels.AddError(errors);
         yield return null;
 
-        var words = new TableLoad<WordsDictionaryTable>(WordsDictionaryBundle, WordsDictionaryAsset);
         yield return words.Run();
         self.wordsDictionaryTable = Normalize(words.Value);
         words.AddError(errors);
@@ -348,4 +384,11 @@ public class DicManager
         list.RemoveAll(static x => x is null);
         return list;
     }
+
+    /// <summary>What <see cref="ReadAhead"/> read: the game-data bundle and each table's bundle and text.</summary>
+    private sealed record FilesAhead(
+        Bundle? GameData,
+        (Bundle? Bundle, string? Text) DicTable,
+        (Bundle? Bundle, string? Text) LevelTable,
+        (Bundle? Bundle, string? Text) WordsDictionary);
 }

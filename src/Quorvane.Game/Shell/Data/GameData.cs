@@ -5,8 +5,10 @@ namespace Quorvane.Shell.Data;
 /// <summary>
 /// The player's progress and settings in the preference store, one key per value. Nothing is
 /// cached: every get reads the store and every set writes it. A bool is stored as 1 or 0 and
-/// reads true only when the stored number is exactly 1. List values are stored as text; their
-/// encodings belong to <see cref="AppData"/>.
+/// reads true only when the stored number is exactly 1. Numbers have a range (a level from 1 to
+/// the last level, counts from 0, the music volume from 0 to 1): a stored value outside it, from
+/// a damaged or edited save, reads as the nearest value inside it, and a value set outside it is
+/// stored as that. List values are stored as text; their encodings belong to <see cref="AppData"/>.
 /// </summary>
 public static class GameData
 {
@@ -83,43 +85,43 @@ public static class GameData
     /// <summary>Level being played, 1-based.</summary>
     public static int PlayingLevel
     {
-        get => Prefs.GetInt(KeyPlayingLevel, 1);
-        set => Prefs.SetInt(KeyPlayingLevel, value);
+        get => GetInt(KeyPlayingLevel, 1, 1, AppConfig.MAX_LEVEL);
+        set => SetInt(KeyPlayingLevel, value, 1, AppConfig.MAX_LEVEL);
     }
 
     /// <summary>Highest unlocked level.</summary>
     public static int UnlockedMaxLevel
     {
-        get => Prefs.GetInt(KeyUnlockedMaxLevel, 1);
-        set => Prefs.SetInt(KeyUnlockedMaxLevel, value);
+        get => GetInt(KeyUnlockedMaxLevel, 1, 1, AppConfig.MAX_LEVEL + 1);
+        set => SetInt(KeyUnlockedMaxLevel, value, 1, AppConfig.MAX_LEVEL + 1);
     }
 
     /// <summary>Chosen tile skin (debug panel only).</summary>
     public static int TileStyleId
     {
-        get => Prefs.GetInt(KeyTileStyleId, 0);
-        set => Prefs.SetInt(KeyTileStyleId, value);
+        get => GetInt(KeyTileStyleId, 0, 0, int.MaxValue);
+        set => SetInt(KeyTileStyleId, value, 0, int.MaxValue);
     }
 
     /// <summary>Coin balance.</summary>
     public static int NumCoins
     {
-        get => Prefs.GetInt(KeyNumCoins, 500);
-        set => Prefs.SetInt(KeyNumCoins, value);
+        get => GetInt(KeyNumCoins, 500, 0, int.MaxValue);
+        set => SetInt(KeyNumCoins, value, 0, int.MaxValue);
     }
 
     /// <summary>Running count of extra words found: progress of the extra-word bonus.</summary>
     public static int NumFoundExtraWords
     {
-        get => Prefs.GetInt(KeyNumFoundExtraWords, 0);
-        set => Prefs.SetInt(KeyNumFoundExtraWords, value);
+        get => GetInt(KeyNumFoundExtraWords, 0, 0, int.MaxValue);
+        set => SetInt(KeyNumFoundExtraWords, value, 0, int.MaxValue);
     }
 
     /// <summary>Day of the seven-day reward to be claimed next.</summary>
     public static int SignInDay
     {
-        get => Prefs.GetInt(KeySignInDay, 1);
-        set => Prefs.SetInt(KeySignInDay, value);
+        get => GetInt(KeySignInDay, 1, 1, int.MaxValue);
+        set => SetInt(KeySignInDay, value, 1, int.MaxValue);
     }
 
     /// <summary>Day of the last daily-reward claim (see DayText).</summary>
@@ -139,8 +141,8 @@ public static class GameData
     /// <summary>Music volume of the old save; never read.</summary>
     public static float BgMusicSize
     {
-        get => Prefs.GetFloat(KeyBgMusicSize, 1f);
-        set => Prefs.SetFloat(KeyBgMusicSize, value);
+        get => Math.Clamp(Prefs.GetFloat(KeyBgMusicSize, 1f), 0f, 1f);
+        set => Prefs.SetFloat(KeyBgMusicSize, float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f);
     }
 
     /// <summary>Sound effects on.</summary>
@@ -209,15 +211,15 @@ public static class GameData
     /// <summary>Day of the month (UTC) of the last counted login.</summary>
     public static int Today
     {
-        get => Prefs.GetInt(KeyToday, 0);
-        set => Prefs.SetInt(KeyToday, value);
+        get => GetInt(KeyToday, 0, 0, 31);
+        set => SetInt(KeyToday, value, 0, 31);
     }
 
     /// <summary>Number of days with a login.</summary>
     public static int LoginDay
     {
-        get => Prefs.GetInt(KeyLoginDay, 0);
-        set => Prefs.SetInt(KeyLoginDay, value);
+        get => GetInt(KeyLoginDay, 0, 0, int.MaxValue);
+        set => SetInt(KeyLoginDay, value, 0, int.MaxValue);
     }
 
     /// <summary>Prop list of the previous save format.</summary>
@@ -237,29 +239,29 @@ public static class GameData
     /// <summary>Last save id given to an owned fish.</summary>
     public static int FishKeyId
     {
-        get => Prefs.GetInt(KeyFishKeyId, 0);
-        set => Prefs.SetInt(KeyFishKeyId, value);
+        get => GetInt(KeyFishKeyId, 0, 0, int.MaxValue);
+        set => SetInt(KeyFishKeyId, value, 0, int.MaxValue);
     }
 
     /// <summary>Selected aquarium background.</summary>
     public static int BgId
     {
-        get => Prefs.GetInt(KeyBgId, 0);
-        set => Prefs.SetInt(KeyBgId, value);
+        get => GetInt(KeyBgId, 0, 0, int.MaxValue);
+        set => SetInt(KeyBgId, value, 0, int.MaxValue);
     }
 
     /// <summary>Aquarium enlargement grade.</summary>
     public static int AquariumGrade
     {
-        get => Prefs.GetInt(KeyAquariumGrade, 1);
-        set => Prefs.SetInt(KeyAquariumGrade, value);
+        get => GetInt(KeyAquariumGrade, 1, 1, int.MaxValue);
+        set => SetInt(KeyAquariumGrade, value, 1, int.MaxValue);
     }
 
     /// <summary>Number of fish the aquarium holds.</summary>
     public static int AquariumCapacity
     {
-        get => Prefs.GetInt(KeyAquariumCapacity, 3);
-        set => Prefs.SetInt(KeyAquariumCapacity, value);
+        get => GetInt(KeyAquariumCapacity, 3, 0, int.MaxValue);
+        set => SetInt(KeyAquariumCapacity, value, 0, int.MaxValue);
     }
 
     /// <summary>Unlocked aquarium backgrounds.</summary>
@@ -324,6 +326,12 @@ public static class GameData
         get => GetBool(KeyOldSaveMigrated, false);
         set => SetBool(KeyOldSaveMigrated, value);
     }
+
+    /// <summary>A stored whole number brought into its range, for every reader alike.</summary>
+    private static int GetInt(string key, int defaultValue, int min, int max) => Math.Clamp(Prefs.GetInt(key, defaultValue), min, max);
+
+    /// <summary>Stores a whole number brought into its range.</summary>
+    private static void SetInt(string key, int value, int min, int max) => Prefs.SetInt(key, Math.Clamp(value, min, max));
 
     private static bool GetBool(string key, bool defaultValue) => Prefs.GetInt(key, defaultValue ? 1 : 0) == 1;
 

@@ -5,17 +5,61 @@ namespace Quorvane.Shell.Data;
 
 /// <summary>
 /// Loads one table: opens its bundle, reads the asset's text and parses it on a worker thread so
-/// a large table never stalls a frame. The result, or the reason it failed, is kept.
+/// a large table never stalls a frame. When the text was read ahead, the parse starts at once
+/// and the load only waits for it. The result, or the reason it failed, is kept.
 /// </summary>
 internal sealed class TableLoad<T>(string bundlePath, string assetName)
     where T : class
 {
+    private Task<(T?, string?)>? parse;
+
     public T? Value { get; private set; }
 
     public string? Error { get; private set; }
 
+    /// <summary>The bundle's text as read ahead: "bundle missing" when the bundle is null, "asset missing" when the text is.</summary>
+    public static (Bundle? Bundle, string? Text) Read(string bundlePath, string assetName)
+    {
+        var bundle = Bundle.Load(bundlePath);
+        return (bundle, bundle?.ReadText(assetName));
+    }
+
+    /// <summary>Starts parsing the text read ahead (nothing when there is none: <see cref="Run"/> then reads it).</summary>
+    public void Start((Bundle? Bundle, string? Text)? ahead)
+    {
+        if (ahead is not { } a)
+        {
+            return;
+        }
+
+        if (a.Bundle is null)
+        {
+            parse = Task.FromResult<(T?, string?)>((null, "bundle " + bundlePath + " is missing"));
+        }
+        else if (a.Text is null)
+        {
+            parse = Task.FromResult<(T?, string?)>((null, "asset " + assetName + " is missing from " + bundlePath));
+        }
+        else
+        {
+            var text = a.Text;
+            parse = Task.Run(() => Parse(text));
+        }
+    }
+
     public IEnumerator Run()
     {
+        if (parse is { } started)
+        {
+            if (!started.IsCompleted)
+            {
+                yield return new WaitUntil(() => started.IsCompleted);
+            }
+
+            (Value, Error) = started.Result;
+            yield break;
+        }
+
         var request = Bundle.LoadAsync(bundlePath);
         yield return request;
         var text = request.Bundle?.ReadText(assetName);
@@ -31,9 +75,9 @@ internal sealed class TableLoad<T>(string bundlePath, string assetName)
             yield break;
         }
 
-        var parse = Task.Run(() => Parse(text));
-        yield return new WaitUntil(() => parse.IsCompleted);
-        (Value, Error) = parse.Result;
+        var parsing = Task.Run(() => Parse(text));
+        yield return new WaitUntil(() => parsing.IsCompleted);
+        (Value, Error) = parsing.Result;
     }
 
     /// <summary>Reads the table at once (the content checker and tools).</summary>

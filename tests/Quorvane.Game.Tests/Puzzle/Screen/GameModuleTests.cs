@@ -11,9 +11,10 @@ namespace Quorvane.Tests.Puzzle.Screen;
 
 public sealed class GameModuleTests
 {
-    private static (ModuleRig Rig, GameModule Module) Open()
+    private static (ModuleRig Rig, GameModule Module) Open(Action? before = null)
     {
         var rig = new ModuleRig(ModuleRig.Record(ModuleName.GAME_MODULE));
+        before?.Invoke();
         var tables = ShippedContent.Tables.Value;
         DicManager.Ins.dicTable = new DicTable
         {
@@ -43,6 +44,21 @@ public sealed class GameModuleTests
         rig.World.Seconds(6, 1f / 60f);
         Assert.Equal(["BLOCK", "CRUSH", "WIN"], main.WordListHandler!.Words);
         Assert.True(GameController.Instance.boardGrid.Rows > 0);
+    }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(-7, 1)]
+    [InlineData(99999, 1200)]
+    public void A_stored_playing_level_out_of_range_starts_the_nearest_level(int stored, int started)
+    {
+        var (rig, module) = Open(() => Prefs.SetInt(GameData.KeyPlayingLevel, stored));
+        using var _ = rig;
+        Assert.Equal(started, module.Ui!.levelId);
+        Assert.Equal(started, GameController.Instance.levelData?.Id);
+
+        // The board is made on a worker thread: its words come when it is done.
+        Assert.True(DataFixtures.RunUntil(rig.World, () => module.Ui.WordListHandler!.Words.Any()), "the level's words never showed");
     }
 
     [Fact]

@@ -148,9 +148,11 @@ public class WordJudgingTests
         {
             rig.Controller.Startup();
             w.Frames(1);
+            store.WaitForWrites();
             var before = store.FlushCount;
             rig.Swipe("CAT");
             w.Frames(1);
+            store.WaitForWrites();
             Assert.Equal(before + 1, store.FlushCount);
         }
 

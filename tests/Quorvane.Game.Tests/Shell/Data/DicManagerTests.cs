@@ -37,6 +37,35 @@ public class DicManagerTests
         Assert.Empty(w.Errors);
     }
 
+    [Fact]
+    public void Files_read_ahead_load_the_same_tables_in_the_loaders_own_four_frames()
+    {
+        using var w = new TestWorld();
+        using var content = DataFixtures.UseContent(Path.Combine(DataFixtures.FixtureRoot, "good"));
+        DicManager.ReadAhead();
+        Assert.True(DataFixtures.RunUntil(w, () => DicManager.Ins.IsReadAhead));
+        Assert.Null(DicManager.Ins.dicTable); // reading ahead fills no table
+
+        var done = false;
+        w.Attach<MonoUtl>("MonoUtl").StartCoroutine(DicManager.LoadDicAsync(() => done = true));
+        var frames = 0;
+        while (!done && frames < 20)
+        {
+            Thread.Sleep(20); // the parses on the workers are long done by the next frame
+            w.Frames(1);
+            frames++;
+        }
+
+        // One frame after the start, after the game-data bundle, after each of the first two tables.
+        Assert.Equal(4, frames);
+        var dic = DicManager.Ins;
+        Assert.NotNull(dic.gameDataAB);
+        Assert.Equal(["1", "2", "3"], dic.dicTable!.ItemDicList.Select(i => i.id));
+        Assert.Equal([1, 2, 3, 4, 5, 6], dic.levelTable!.levelDataList.Select(l => l.Id));
+        Assert.Equal(3, dic.wordsDictionaryTable!.id.Count);
+        Assert.Empty(w.Errors);
+    }
+
     [Theory]
     [InlineData("DicTable.assetbundle/DicTable.json", "{\"ItemDicList\":[{\"id\":", "DicTable.assetbundle does not read")]
     [InlineData("DicTable.assetbundle/DicTable.json", null, "asset DicTable is missing")]
@@ -66,6 +95,14 @@ public class DicManagerTests
         Assert.False(DicManager.Ins.IsLoaded);
         Assert.Contains(reason, DicManager.Ins.LoadError);
         Assert.Contains(w.Errors, e => e.Contains("The game's data could not be loaded") && e.Contains(reason));
+
+        // The same fault found in files read ahead stops start-up with the same reason.
+        using var again = new TestWorld();
+        using var sameContent = DataFixtures.UseContent(folder);
+        DicManager.ReadAhead();
+        Assert.True(DataFixtures.RunUntil(again, () => DicManager.Ins.IsReadAhead));
+        Assert.False(DataFixtures.LoadTables(again));
+        Assert.Contains(reason, DicManager.Ins.LoadError);
     }
 
     [Fact]

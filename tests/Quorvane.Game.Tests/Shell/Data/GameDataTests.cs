@@ -76,6 +76,53 @@ public class GameDataTests
         Assert.Equal([], unlisted);
     }
 
+    // property, key, a stored number, what it reads (and what setting it stores)
+    public static TheoryData<string, string, int, int> OutOfRange => new()
+    {
+        { "PlayingLevel", "playingLevel", 0, 1 },
+        { "PlayingLevel", "playingLevel", -5, 1 },
+        { "PlayingLevel", "playingLevel", 5000, 1200 },
+        { "UnlockedMaxLevel", "unlockedMaxLevel", 0, 1 },
+        { "UnlockedMaxLevel", "unlockedMaxLevel", 99999, 1201 },
+        { "NumCoins", "numCoins", -40, 0 },
+        { "NumFoundExtraWords", "numFoundExtraWords", -1, 0 },
+        { "SignInDay", "signInDay", 0, 1 },
+        { "Today", "today", 40, 31 },
+        { "LoginDay", "loginDay", -2, 0 },
+        { "TileStyleId", "tileStyleId", -1, 0 },
+        { "FishKeyId", "fishKeyId", -3, 0 },
+        { "BgId", "bgId", -1, 0 },
+        { "AquariumGrade", "aquariumGrade", 0, 1 },
+        { "AquariumCapacity", "aquariumCapacity", -2, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(OutOfRange))]
+    public void A_number_out_of_its_range_reads_and_stores_as_the_nearest_value_in_range(string property, string key, int stored, int reads)
+    {
+        using var w = new TestWorld();
+        var p = typeof(GameData).GetProperty(property, BindingFlags.Public | BindingFlags.Static)!;
+        Prefs.SetInt(key, stored);
+        Assert.Equal(reads, p.GetValue(null));
+
+        Prefs.DeleteKey(key);
+        p.SetValue(null, stored);
+        Assert.Equal(reads, Prefs.GetInt(key));
+    }
+
+    [Theory]
+    [InlineData(3f, 1f)]
+    [InlineData(-1f, 0f)]
+    [InlineData(float.PositiveInfinity, 1f)]
+    [InlineData(float.NaN, 1f)]
+    public void The_music_volume_reads_and_stores_between_nought_and_one(float value, float reads)
+    {
+        using var w = new TestWorld();
+        GameData.BgMusicSize = value;
+        Assert.Equal(reads, GameData.BgMusicSize);
+        Assert.Equal(reads, Prefs.GetFloat("bgMusicSize"));
+    }
+
     [Theory]
     [InlineData(1, true)]
     [InlineData(0, false)]

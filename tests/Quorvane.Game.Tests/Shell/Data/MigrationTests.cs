@@ -29,6 +29,7 @@ public class MigrationTests
             AppData.Instance.CheckUpgradeData();
             Assert.Equal(0, store.FlushCount);
             w.Frames(1);
+            store.WaitForWrites();
             Assert.Equal(1, store.FlushCount);
         }
 
@@ -77,6 +78,20 @@ public class MigrationTests
         AppData.Instance.CheckUpgradeData();
         Assert.False(File.Exists(file));
         Assert.Equal(41, GameData.PlayingLevel);
+    }
+
+    [Fact]
+    public void Numbers_of_an_old_save_out_of_their_range_are_stored_as_the_nearest_value_in_range()
+    {
+        using var w = new TestWorld();
+        DataFixtures.Use(new DicTable { ItemDicList = DataFixtures.Items() });
+        OldFile("out-of-range.json");
+        AppData.Instance.CheckUpgradeData();
+        int Stored(string key) => Prefs.GetInt(key, int.MinValue);
+        Assert.Equal((1, 1, 0, 1, 31), (Stored("playingLevel"), Stored("unlockedMaxLevel"), Stored("numCoins"), Stored("signInDay"), Stored("today")));
+        Assert.Equal((1, 0), (Stored("aquariumGrade"), Stored("aquariumCapacity")));
+        Assert.Equal(1f, Prefs.GetFloat("bgMusicSize"));
+        Assert.True(GameData.OldSaveMigrated);
     }
 
     [Fact]

@@ -15,12 +15,15 @@ public class OneFlushTests
         {
             before();
             w.Frames(1);
+            store.WaitForWrites();
             var flushes = store.FlushCount;
             action();
             Assert.Equal(flushes, store.FlushCount);
             w.Frames(1);
+            store.WaitForWrites();
             Assert.Equal(flushes + 1, store.FlushCount);
             w.Frames(3);
+            store.WaitForWrites();
             Assert.Equal(flushes + 1, store.FlushCount);
         }
 

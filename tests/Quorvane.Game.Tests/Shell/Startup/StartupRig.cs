@@ -90,7 +90,16 @@ public sealed class StartupRig : IDisposable, IJcManager, IAdsManager
 
     public double At(string what) => Events.First(e => e.What == what).At;
 
-    public void Initialize() => Record("jc.Initialize");
+    /// <summary>On once the device services have been started.</summary>
+    public bool IsOn { get; private set; }
+
+    public void Initialize()
+    {
+        IsOn = true;
+        Record("jc.Initialize");
+    }
+
+    public void ShowToast(string context, int type) => Record("jc.ShowToast " + type.ToString(CultureInfo.InvariantCulture) + " " + context);
 
     public void ClearAlarmManager() => Record("jc.ClearAlarmManager");
 

@@ -1,0 +1,33 @@
+using System.Runtime.InteropServices;
+
+namespace Quorvane.Desktop;
+
+/// <summary>
+/// The C library's heap. Pictures are decoded on many worker threads, and by default each thread
+/// that allocates at the same time as another gets a heap arena of its own, which keeps the memory
+/// freed there; two arenas hold the same work in less memory.
+/// </summary>
+internal static partial class NativeHeap
+{
+    private const int ArenaMax = -8;
+
+    public static void LimitArenas(int arenas = 2)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        try
+        {
+            _ = MallOpt(ArenaMax, arenas);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // Another C library: its own defaults stay.
+        }
+    }
+
+    [LibraryImport("libc", EntryPoint = "mallopt")]
+    private static partial int MallOpt(int param, int value);
+}

@@ -1,0 +1,153 @@
+using Raylib_cs;
+
+namespace Quorvane.Desktop.Rendering;
+
+/// <summary>
+/// One texture that pictures are drawn from: an atlas page shared by many small pictures, or a
+/// large picture's own. It is made at its full size without pixels and filled in parts, one
+/// mipmap level and band of rows at a time. It draws with bilinear filtering until mipmaps are
+/// asked for and every picture on it has its smaller levels; then it switches to trilinear.
+/// </summary>
+internal sealed unsafe class PictureTexture : IDisposable
+{
+    private readonly bool levelsAtOnce;
+    private int allocatedLevels;
+
+    public PictureTexture(int width, int height, int mipLevels, bool levelsAtOnce = false)
+    {
+        Width = width;
+        Height = height;
+        MipLevels = Math.Max(1, mipLevels);
+        this.levelsAtOnce = levelsAtOnce;
+    }
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    /// <summary>Levels the texture can have (the full-size one included).</summary>
+    public int MipLevels { get; }
+
+    /// <summary>The GL texture, 0 until it is made (on the main thread, at the first upload).</summary>
+    public uint Id { get; private set; }
+
+    /// <summary>Some picture on it is drawn at less than half its size: its smaller levels are being made.</summary>
+    public volatile bool MipsWanted;
+
+    /// <summary>Drawing uses the smaller levels.</summary>
+    public bool MipsOn { get; private set; }
+
+    /// <summary>Pictures on it whose smaller levels are not uploaded yet (counted once mipmaps are wanted).</summary>
+    public int MissingMips { get; set; }
+
+    /// <summary>Pictures on it that have not been removed.</summary>
+    public int Live { get; set; }
+
+    /// <summary>Graphics memory the texture holds, in bytes (what has been allocated).</summary>
+    public long Bytes
+    {
+        get
+        {
+            long total = 0;
+            for (var k = 0; k < allocatedLevels; k++)
+            {
+                total += (long)Math.Max(1, Width >> k) * Math.Max(1, Height >> k) * 4;
+            }
+
+            return total;
+        }
+    }
+
+    /// <summary>Makes the GL texture (level 0 only), bilinear and clamped at the edges.</summary>
+    public void EnsureMade()
+    {
+        if (Id != 0)
+        {
+            return;
+        }
+
+        uint id;
+        Gl.GenTextures(1, &id);
+        Id = id;
+        Gl.BindTexture(Gl.Texture2D, id);
+        Gl.PixelStorei(Gl.UnpackAlignment, 1);
+        // All the levels are made at once when some may be wanted: adding levels to a texture
+        // later makes the driver lay the whole texture out again, a long stall.
+        allocatedLevels = levelsAtOnce ? MipLevels : 1;
+        if (!levelsAtOnce || !TryStorage())
+        {
+            for (var k = 0; k < allocatedLevels; k++)
+            {
+                Gl.TexImage2D(Gl.Texture2D, k, Gl.Rgba8, Math.Max(1, Width >> k), Math.Max(1, Height >> k), 0, Gl.Rgba, Gl.UnsignedByte, null);
+            }
+        }
+
+        Gl.TexParameteri(Gl.Texture2D, Gl.TextureWrapS, Gl.ClampToEdge);
+        Gl.TexParameteri(Gl.Texture2D, Gl.TextureWrapT, Gl.ClampToEdge);
+        Gl.TexParameteri(Gl.Texture2D, Gl.TextureMagFilter, Gl.Linear);
+        Gl.TexParameteri(Gl.Texture2D, Gl.TextureMinFilter, Gl.Linear);
+        Gl.TexParameteri(Gl.Texture2D, Gl.TextureBaseLevel, 0);
+        Gl.TexParameteri(Gl.Texture2D, Gl.TextureMaxLevel, 0);
+        Gl.BindTexture(Gl.Texture2D, 0);
+    }
+
+    /// <summary>Storage for every level in one allocation (where the driver has it): no layout work later.</summary>
+    private bool TryStorage()
+    {
+        try
+        {
+            Gl.TexStorage2D(Gl.Texture2D, MipLevels, Gl.Rgba8, Width, Height);
+            return true;
+        }
+        catch (EntryPointNotFoundException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>Uploads rows [row, row + rows) of a block into a level at (x, y) of that level.</summary>
+    public void Upload(int level, int x, int y, PixelBlock block, int row, int rows)
+    {
+        EnsureMade();
+        Gl.BindTexture(Gl.Texture2D, Id);
+        if (level >= allocatedLevels)
+        {
+            for (var k = allocatedLevels; k <= level; k++)
+            {
+                Gl.TexImage2D(Gl.Texture2D, k, Gl.Rgba8, Math.Max(1, Width >> k), Math.Max(1, Height >> k), 0, Gl.Rgba, Gl.UnsignedByte, null);
+            }
+
+            allocatedLevels = level + 1;
+        }
+
+        Gl.PixelStorei(Gl.UnpackAlignment, 1);
+        Gl.TexSubImage2D(Gl.Texture2D, level, x, y + row, block.Width, rows, Gl.Rgba, Gl.UnsignedByte, block.Data + ((long)row * block.Width * 4));
+        Gl.BindTexture(Gl.Texture2D, 0);
+    }
+
+    /// <summary>Switches drawing to trilinear filtering over the levels made.</summary>
+    public void UseMipmaps()
+    {
+        if (MipsOn || Id == 0 || allocatedLevels < 2)
+        {
+            return;
+        }
+
+        Gl.BindTexture(Gl.Texture2D, Id);
+        Gl.TexParameteri(Gl.Texture2D, Gl.TextureMaxLevel, allocatedLevels - 1);
+        Gl.TexParameteri(Gl.Texture2D, Gl.TextureMinFilter, Gl.LinearMipmapLinear);
+        Gl.BindTexture(Gl.Texture2D, 0);
+        MipsOn = true;
+    }
+
+    public void Dispose()
+    {
+        if (Id != 0)
+        {
+            Rlgl.UnloadTexture(Id);
+            Id = 0;
+        }
+
+        allocatedLevels = 0;
+    }
+}

@@ -1,0 +1,229 @@
+using System.Globalization;
+using Quorvane.Engine;
+using static Quorvane.Tests.Engine.FaultChild;
+
+namespace Quorvane.Tests.Engine;
+
+/// <summary>The store against what a player's disk and a damaged or edited save can do to it.</summary>
+public class SaveFaultTests
+{
+    public SaveFaultTests() => World.Begin();
+
+    private static string FileWith(string entry) => "{\"format\":1,\"entries\":{\"k\":" + entry + ",\"other\":{\"t\":\"i\",\"v\":5}}}";
+
+    // the entry "k" in the file, in its backup (or none), the kind asked for, what reads (the
+    // getter's default is 7, 0.5 or "none"), a part of the line the log gives (or none)
+    public static TheoryData<string, string?, PreferenceStore.Kind, object, string?> OddValues => new()
+    {
+        // Numbers beyond their kind's range are refused when the file is read.
+        { "{\"t\":\"f\",\"v\":1e39}", null, PreferenceStore.Kind.Float, 0.5f, "is refused" },
+        { "{\"t\":\"f\",\"v\":-1e39}", "{\"t\":\"f\",\"v\":0.25}", PreferenceStore.Kind.Float, 0.25f, "the backup's value" },
+        { "{\"t\":\"i\",\"v\":1e12}", "{\"t\":\"i\",\"v\":9}", PreferenceStore.Kind.Int, 9, "is refused" },
+        { "{\"t\":\"i\",\"v\":12.5}", null, PreferenceStore.Kind.Int, 7, "is refused" },
+        { "{\"t\":\"i\",\"v\":12.0}", null, PreferenceStore.Kind.Int, 12, null },
+
+        // A value of another kind converts when it does so exactly ...
+        { "{\"t\":\"s\",\"v\":\"12\"}", "{\"t\":\"i\",\"v\":9}", PreferenceStore.Kind.Int, 12, "read as the whole number 12" },
+        { "{\"t\":\"f\",\"v\":12}", null, PreferenceStore.Kind.Int, 12, "read as the whole number 12" },
+        { "{\"t\":\"s\",\"v\":\"0.25\"}", null, PreferenceStore.Kind.Float, 0.25f, "read as the number 0.25" },
+        { "{\"t\":\"i\",\"v\":3}", null, PreferenceStore.Kind.String, "3", "read as the text \"3\"" },
+
+        // ... else the backup's value of the kind asked for comes before the default.
+        { "{\"t\":\"f\",\"v\":12.5}", "{\"t\":\"i\",\"v\":9}", PreferenceStore.Kind.Int, 9, "the backup's value the whole number 9 is used" },
+        { "{\"t\":\"s\",\"v\":\"twelve\"}", "{\"t\":\"i\",\"v\":9}", PreferenceStore.Kind.Int, 9, "the backup's value" },
+        { "{\"t\":\"s\",\"v\":\"twelve\"}", "{\"t\":\"s\",\"v\":\"eleven\"}", PreferenceStore.Kind.Int, 7, "the default is used" },
+        { "{\"t\":\"s\",\"v\":\"twelve\"}", null, PreferenceStore.Kind.Int, 7, "the default is used" },
+    };
+
+    [Theory]
+    [MemberData(nameof(OddValues))]
+    public void A_value_that_does_not_fit_its_kind_reads_converted_or_from_the_backup_and_the_next_save_keeps_it(
+        string entry, string? backup, PreferenceStore.Kind asked, object expected, string? logged)
+    {
+        var dir = TestPaths.NewTempDir();
+        var file = Path.Combine(dir, PreferenceStore.FileName);
+        File.WriteAllText(file, FileWith(entry));
+        if (backup is not null)
+        {
+            File.WriteAllText(file + ".bak", FileWith(backup));
+        }
+
+        var lines = new List<string>();
+        Log.AddListener((_, m) => lines.Add(m));
+        object Read(PreferenceStore s) => asked switch
+        {
+            PreferenceStore.Kind.Int => s.GetInt("k", 7),
+            PreferenceStore.Kind.Float => s.GetFloat("k", 0.5f),
+            _ => s.GetString("k", "none"),
+        };
+
+        using (var s = PreferenceStore.Open(dir))
+        {
+            Assert.Equal("loaded", s.LoadReport);
+            Assert.Equal(expected, Read(s));
+            Assert.Equal(5, s.GetInt("other"));
+            s.SetInt("other", 6);
+            s.Save();
+            Assert.Null(s.SaveProblem);
+        }
+
+        if (logged is null)
+        {
+            Assert.DoesNotContain(lines, l => l.Contains("\"k\""));
+        }
+        else
+        {
+            Assert.Contains(lines, l => l.Contains("\"k\"") && l.Contains(logged));
+        }
+
+        // The value read is what the next write keeps, though the backup now holds the old file.
+        using var again = PreferenceStore.Open(dir);
+        Assert.Equal(expected, Read(again));
+        Assert.Equal(6, again.GetInt("other"));
+    }
+
+    [Fact]
+    public void A_kind_read_wrongly_again_and_again_is_logged_once()
+    {
+        var s = PreferenceStore.InMemory();
+        s.SetString("k", "twelve");
+        var lines = new List<string>();
+        Log.AddListener((_, m) => lines.Add(m));
+        for (var i = 0; i < 100; i++)
+        {
+            Assert.Equal(7, s.GetInt("k", 7));
+        }
+
+        Assert.Single(lines);
+        Assert.Equal("twelve", s.GetString("k"));
+    }
+
+    [Fact]
+    public void A_save_that_begins_with_a_byte_order_mark_is_read()
+    {
+        var dir = TestPaths.NewTempDir();
+        File.WriteAllBytes(Path.Combine(dir, PreferenceStore.FileName), [0xEF, 0xBB, 0xBF, .. System.Text.Encoding.UTF8.GetBytes(FileWith("{\"t\":\"i\",\"v\":41}"))]);
+        using var s = PreferenceStore.Open(dir);
+        Assert.Equal(("loaded", 41), (s.LoadReport, s.GetInt("k")));
+        Assert.Empty(Directory.GetFiles(dir, "*.corrupt-*"));
+    }
+
+    [Fact]
+    public void A_corrupt_file_that_cannot_be_moved_aside_never_replaces_the_good_backup()
+    {
+        var dir = TestPaths.NewTempDir();
+        var file = Path.Combine(dir, PreferenceStore.FileName);
+        using (var s = PreferenceStore.Open(dir))
+        {
+            s.SetInt("coins", 10);
+            s.Save();
+            s.SetInt("coins", 20);
+            s.Save();
+        }
+
+        File.WriteAllText(file, "{ not json");
+        using (var s = PreferenceStore.Open(dir, (_, _) => throw new IOException("the disk said no")))
+        {
+            Assert.Equal(("restored from backup (file corrupt)", 10), (s.LoadReport, s.GetInt("coins")));
+            Assert.Equal(10, Coins(file + ".bak"));
+            s.SetInt("coins", 30);
+            s.Save();
+        }
+
+        Assert.Equal((30, 10), (Coins(file), Coins(file + ".bak")));
+    }
+
+    [Fact]
+    public void Changes_made_while_a_frame_write_runs_go_into_the_next_write()
+    {
+        var dir = TestPaths.NewTempDir();
+        var host = new Host();
+        using var s = PreferenceStore.Open(dir);
+        host.AddEndOfFrame(s);
+        s.SetString("big", new string('x', 5_000_000));
+        host.Step(1 / 60f);
+        Assert.Equal((false, 0), (s.IsDirty, s.FlushCount));
+        s.SetInt("coins", 3);
+        while (s.FlushCount < 2)
+        {
+            host.Step(1 / 60f);
+            Thread.Sleep(1);
+        }
+
+        s.WaitForWrites();
+        Assert.Equal((2, 3), (s.FlushCount, Coins(s.FilePath!)));
+    }
+
+    // condition, what it needs, the cause in the one log line, the reason the player is given
+    public static TheoryData<string, Needs, string, string> FailingWrites => new()
+    {
+        { "folder-in-the-way", Needs.Nothing, "a folder stands where the file", "a folder is in the way of the save file" },
+        { "full-disk", Needs.OwnFileSystem, "No space left on device", "the disk is full" },
+        { "readonly-folder", Needs.Permissions, "denied", "the save folder is read-only" },
+        { "readonly-disk", Needs.OwnFileSystem, "Read-only file system", "the disk is read-only" },
+    };
+
+    [FileFaultTheory(Needs.Permissions, Needs.OwnFileSystem)]
+    [MemberData(nameof(FailingWrites))]
+    public void A_write_that_fails_is_logged_once_retried_less_and_less_often_and_reported_until_one_succeeds(
+        string condition, Needs needs, string cause, string reason)
+    {
+        var r = FaultChild.Run(condition, needs);
+        Assert.True(r["opened"] is not null, r.ToString());
+        Assert.Equal("20", r["read"]);
+        var failure = Assert.Single(r.Log, l => l.Contains("could not save", StringComparison.Ordinal));
+        Assert.StartsWith("Error ", failure);
+        Assert.Contains(cause, failure);
+
+        // Ten seconds of frames: tried at 0, 1, 3 and 7 seconds, not at every frame.
+        var during = r["during"]!.Split('|');
+        Assert.Equal(reason, during[0]);
+        Assert.InRange(int.Parse(during[1], CultureInfo.InvariantCulture), 3, 5);
+        Assert.Equal("0", during[2]);
+
+        if (condition == "readonly-disk")
+        {
+            Assert.Equal(reason, r["after"]!.Split('|')[0]);
+            Assert.Equal("20", r["kept"]);
+            return;
+        }
+
+        // The condition undone, the next retry saves, the log says so and the reason is gone.
+        Assert.Equal("", r["after"]!.Split('|')[0]);
+        Assert.Contains(r.Log, l => l.Contains("saved again", StringComparison.Ordinal));
+        Assert.Equal("77", r["kept"]);
+    }
+
+    // condition, what it needs, how the store opened, the coins read, the reason while it runs ("" while it saves), the coins a new start reads
+    public static TheoryData<string, Needs, string, string, string, string> FoldersThatCannotBeWritten => new()
+    {
+        { "readonly-disk", Needs.OwnFileSystem, "loaded", "20", "the disk is read-only", "20" },
+        { "readonly-disk-no-lock", Needs.OwnFileSystem, "loaded", "20", "the disk is read-only", "20" },
+        { "corrupt-in-readonly-folder", Needs.Permissions, "restored from backup (file corrupt)", "10", "the save folder is read-only", "10" },
+        { "readonly-file", Needs.Permissions, "loaded", "20", "", "77" },
+    };
+
+    [FileFaultTheory(Needs.Permissions, Needs.OwnFileSystem)]
+    [MemberData(nameof(FoldersThatCannotBeWritten))]
+    public void A_save_that_can_be_read_but_not_written_is_read_and_the_game_runs_without_saving(
+        string condition, Needs needs, string opened, string read, string reason, string kept)
+    {
+        var r = FaultChild.Run(condition, needs);
+        Assert.True(r["opened"] == opened, r.ToString());
+        Assert.Null(r["refused"]);
+        Assert.Equal(read, r["read"]);
+        Assert.Equal(reason, r["during"]!.Split('|')[0]);
+        Assert.Equal(kept, r["kept"]);
+        Assert.DoesNotContain(r.Log, l => l.Contains("another copy", StringComparison.Ordinal));
+        if (condition == "corrupt-in-readonly-folder")
+        {
+            Assert.Contains(r.Log, l => l.Contains("runs without saving", StringComparison.Ordinal));
+        }
+    }
+
+    private static int Coins(string file)
+    {
+        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(file));
+        return doc.RootElement.GetProperty("entries").GetProperty("coins").GetProperty("v").GetInt32();
+    }
+}
