@@ -60,6 +60,11 @@ public static class Program
             return Engine.StoreFlushFigures.Run(args);
         }
 
+        if (args is [Aquarium.AquariumScreenFigures.Switch])
+        {
+            return Aquarium.AquariumScreenFigures.Run();
+        }
+
         if (args is [Aquarium.FishTankFigures.Switch])
         {
             return Aquarium.FishTankFigures.Run();

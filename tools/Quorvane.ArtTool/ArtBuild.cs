@@ -125,6 +125,13 @@ internal sealed class ArtBuild
                     pictures.Add(new ArtPicture(pkg, source.NameFor(ch), png, bitmap.Width, bitmap.Height, slice));
                 }
 
+                if (source.Options.Thumb is { } thumb)
+                {
+                    using var small = Raster.Render(svg, thumb.Width, thumb.Height);
+                    Raster.RoundCorners(small, thumb.Radius);
+                    pictures.Add(new ArtPicture(thumb.Package, thumb.Name, Raster.EncodePng(small), small.Width, small.Height, null));
+                }
+
                 if (source.Options.ShadowName is not null)
                 {
                     using var shadow = Raster.Silhouette(bitmap, SKColor.Parse(_palette["silhouette"]), 1f);

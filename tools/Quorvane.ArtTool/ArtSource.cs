@@ -58,5 +58,10 @@ internal sealed record ArtSource(string Package, string Stem, string Path, strin
                 yield return (pkg, Options.ShadowName);
             }
         }
+
+        if (Options.Thumb is { } thumb)
+        {
+            yield return (thumb.Package, thumb.Name);
+        }
     }
 }

@@ -83,6 +83,35 @@ internal static class Raster
         return trimmed;
     }
 
+    /// <summary>Clears the corners outside a rounded rectangle of radius r over the whole picture, with a one-pixel soft edge.</summary>
+    public static void RoundCorners(SKBitmap bitmap, float r)
+    {
+        if (r <= 0)
+        {
+            return;
+        }
+
+        var px = bitmap.GetPixelSpan();
+        int w = bitmap.Width, h = bitmap.Height;
+        for (var y = 0; y < h; y++)
+        {
+            for (var x = 0; x < w; x++)
+            {
+                // Distance from the pixel's centre to the nearest point of the inner rectangle.
+                var dx = Math.Max(0, Math.Max(r - (x + 0.5f), (x + 0.5f) - (w - r)));
+                var dy = Math.Max(0, Math.Max(r - (y + 0.5f), (y + 0.5f) - (h - r)));
+                var cover = Math.Clamp(r + 0.5f - MathF.Sqrt((dx * dx) + (dy * dy)), 0f, 1f);
+                if (cover < 1)
+                {
+                    var i = (y * bitmap.RowBytes) + (x * 4) + 3;
+                    px[i] = (byte)Math.Round(px[i] * cover);
+                }
+            }
+        }
+
+        bitmap.NotifyPixelsChanged();
+    }
+
     /// <summary>The picture's shape in one flat colour, its alpha scaled by <paramref name="opacity"/>.</summary>
     public static SKBitmap Silhouette(SKBitmap bitmap, SKColor color, float opacity)
     {

@@ -99,7 +99,8 @@ internal sealed class SvgComposer
             Attr("data-shadow"),
             each,
             pattern,
-            Words(Attr("data-include")));
+            Words(Attr("data-include")),
+            Attr("data-thumb") is { } thumb ? ThumbOptions.Parse(thumb) : null);
     }
 
     private static int PixelSize(XElement root, string name)

@@ -24,6 +24,13 @@ public class AquariumDataManager
 
     private static LogUtl LogU => EngineTools.Ins.logUtl;
 
+    /// <summary>
+    /// The one rule for a fish or background that clearing levels makes available (the fish
+    /// store sells it, the background store lets it be claimed, it crosses the game screen): its
+    /// unlock level has been cleared, that is, it is below the highest unlocked level.
+    /// </summary>
+    public bool IsAvailable(int unlockValue) => unlockValue < GameData.UnlockedMaxLevel;
+
     /// <summary>True when the aquarium holds as many fish as its capacity, or more.</summary>
     public bool IsMaxCapacity() => AppData.Instance.FishList.Count >= GameData.AquariumCapacity;
 

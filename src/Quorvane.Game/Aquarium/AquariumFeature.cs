@@ -1,9 +1,31 @@
+using Quorvane.Aquarium.Screen;
+using Quorvane.Puzzle.Screen;
 using Quorvane.Shell;
 
 namespace Quorvane.Aquarium;
 
-/// <summary>The aquarium: its classes of the shared package "Common" (the fish widget and the model holder).</summary>
+/// <summary>
+/// The aquarium: its classes of the shared package "Common" (the fish widget and the model
+/// holder), the fish that cross the game screen (through the screen's hooks), the aquarium
+/// screen, its buy, sell and expand popups, and the fish book.
+/// </summary>
 public static class AquariumFeature
 {
-    public static void Register(FeatureRegistry registry) => registry.AddBinder(PackageName.Common, CommonFishBinder.BindAll);
+    public static void Register(FeatureRegistry registry)
+    {
+        registry.AddBinder(PackageName.Common, CommonFishBinder.BindAll);
+
+        var screen = registry.Hooks<GameScreenHooks>();
+        screen.FishInit = static container => GameMainFishMgr.Ins.Init(container);
+        screen.ShowFish = static () => GameMainFishMgr.Ins.ShowFish();
+        screen.FishClear = static () => GameMainFishMgr.Ins.Clear();
+        screen.FishTap = static point => GameMainFishMgr.Ins.TapFish(point);
+        screen.FishBorn = static (fishId, point) => GameMainFishMgr.Ins.ShowFishById(fishId, point);
+
+        registry.AddModule(ModuleName.AQUARIUM_MODULE, static () => new AquariumModule(), PackageName.Aquarium);
+        registry.AddModule(ModuleName.PURCHASE_FISH_MODULE, static () => new PurchaseFishModule(), PackageName.PurchaseFish);
+        registry.AddModule(ModuleName.SALE_FISH_MODULE, static () => new SaleFishModule(), PackageName.SaleFish);
+        registry.AddModule(ModuleName.EXPANDAQUARIUM_MODULE, static () => new ExpandAquariumModule(), PackageName.ExpandAquarium);
+        registry.AddModule(ModuleName.BOOK_MODULE, static () => new BookModule(), PackageName.Book);
+    }
 }

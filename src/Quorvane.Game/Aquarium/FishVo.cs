@@ -68,6 +68,7 @@ public class FishVo
         {
             UiTween.Kill(holder.BarTime, false);
             holder.btn_video.OnClick.Remove(ShowVideoModule);
+            holder.BtnGetcoin.OnClick.Remove(CollectCoin);
         }
 
         Timers.UnRegist(ReleaseFish);
@@ -227,6 +228,30 @@ public class FishVo
         holder.c_state.SelectedIndex = (int)FishState.Normal;
         CheckRewardTime();
         AppData.Instance.WriteFishListToStr();
+    }
+
+    /// <summary>
+    /// Starts the coin yield of an aquarium fish: its cycle runs (page 2 with the collect button
+    /// once the coins are due) and a click on the collect button pays them.
+    /// </summary>
+    public void StartYield()
+    {
+        if (fishSaveDataMo is null || fishHolder is not { } holder)
+        {
+            return;
+        }
+
+        holder.BtnGetcoin.OnClick.Add(CollectCoin);
+        CheckRewardTime();
+    }
+
+    /// <summary>The collect button: pays the coins when they are due; a click that comes too early does nothing.</summary>
+    public void CollectCoin()
+    {
+        if (fishSaveDataMo is { } save && fishDicVo is { } row && Data.CanRewardCoin(save.LastYieldTime, row.YieldTime))
+        {
+            OnGetCoinClick();
+        }
     }
 
     /// <summary>Would open the sell popup for this fish.</summary>

@@ -32,8 +32,7 @@ internal sealed class GuideRig : IDisposable
 
         _ = UiPackage.AddPackage(Path.Combine(RepoPaths.Content, "AssetBundles", "Android", "UI", "common"))
             ?? throw new InvalidOperationException("package common did not load");
-        CommonBinder.BindAll();
-        GuideBinder.BindAll();
+        FeatureRegistry.Current.Bind(PackageName.Common); // every part's classes of "Common", as start-up binds them
         Screen.W.Host.AddFixedHook(() => EngineTools.Ins.timerUtl.FixedTimer());
         Screen.Sounds.OpenModules.Add(ModuleName.GAME_MODULE);
         Assert.True(GuideManager.Attach(Controller), "the tutorial attaches");

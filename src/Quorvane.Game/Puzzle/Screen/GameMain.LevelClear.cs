@@ -128,6 +128,7 @@ public partial class GameMain
                 levelClearMain.Visible = true;
             }
         });
+        ScreenHooks.FishClear?.Invoke();
         NoticeMgr.Ins.SendNotice(NoticeEvent.BLUR_GAME_BACKGROUND, []);
         NoticeMgr.Ins.SendNotice(NoticeEvent.TOGGLE_WIDGET_TOUCHABLE, [true]);
         NoticeMgr.Ins.SendNotice(NoticeEvent.TOGGLE_WIDGET_STATE, [WidgetStateCoin]);
@@ -173,7 +174,7 @@ public partial class GameMain
         {
             panel.FishRewardClaimComplete();
             var at = fishContainer.RootToLocal(panel.FishWidgetCentre);
-            FeatureRegistry.Current.Hooks<GameScreenHooks>().FishBorn?.Invoke(fishId, at);
+            ScreenHooks.FishBorn?.Invoke(fishId, at);
         }
     }
 

@@ -123,6 +123,8 @@ public partial class GameMain : UiComponent, IGameScreen
 
     private static GameController Controller => GameController.Instance;
 
+    private static GameScreenHooks ScreenHooks => FeatureRegistry.Current.Hooks<GameScreenHooks>();
+
     public GridHandler? GridHandler => Controller.gridHandler as GridHandler;
 
     public WordListHandler? WordListHandler => Controller.wordListHandler as WordListHandler;
@@ -144,6 +146,7 @@ public partial class GameMain : UiComponent, IGameScreen
         controller.wordListHandler = words;
         controller.selectedWordHandler = new SelectedWordHandler(selectedWord);
         controller.letterFlights = new LetterFlights(grid, words, wordLetterShow, this, ExtraWordTarget);
+        ScreenHooks.FishInit?.Invoke(fishContainer);
     }
 
     public void Startup()
@@ -178,6 +181,7 @@ public partial class GameMain : UiComponent, IGameScreen
         EngineTools.Ins.monoUtl?.StopCoroutineGroup(TASK_GROUP);
         _levelClearLoading = false;
         img_topMask.Visible = false;
+        ScreenHooks.FishClear?.Invoke();
         Controller.Reset();
     }
 
@@ -210,6 +214,7 @@ public partial class GameMain : UiComponent, IGameScreen
         controller.levelData = level;
         UpdateBg();
         HideUI();
+        ScreenHooks.FishClear?.Invoke();
         ContainerTouchable(true);
         var unlocked = GameData.UnlockedMaxLevel;
         if (unlocked == 1)
@@ -525,7 +530,7 @@ public partial class GameMain : UiComponent, IGameScreen
             return;
         }
 
-        FeatureRegistry.Current.Hooks<GameScreenHooks>().FishTap?.Invoke(context.Position);
+        ScreenHooks.FishTap?.Invoke(context.Position);
     }
 
     public void LevelClearAndNextLevel(int id)
@@ -547,6 +552,7 @@ public partial class GameMain : UiComponent, IGameScreen
     {
         AppData.Instance.AddLevel();
         Init();
+        ScreenHooks.FishClear?.Invoke();
     }
 
     private void OnComplete() => Controller.TestComplete(levelId);

@@ -6,6 +6,15 @@ namespace Quorvane.Puzzle.Screen;
 /// </summary>
 public sealed class GameScreenHooks
 {
+    /// <summary>Binds the fish that cross the screen to its fish container; the screen calls it when it is built.</summary>
+    public Action<Quorvane.UI.UiComponent>? FishInit { get; set; }
+
+    /// <summary>Lets the fish cross the screen once a level's board has dropped in.</summary>
+    public Action? ShowFish { get; set; }
+
+    /// <summary>Takes the screen's fish away (a level starts, the level is won, the screen hides) and cancels a pending birth.</summary>
+    public Action? FishClear { get; set; }
+
     /// <summary>The crossing fish's tap test, given a tap on the swipe area where no tile lies.</summary>
     public Func<System.Numerics.Vector2, bool>? FishTap { get; set; }
 

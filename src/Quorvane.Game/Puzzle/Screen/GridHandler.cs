@@ -286,6 +286,11 @@ public sealed partial class GridHandler : IBoardView
             UpdateDebugTileHint();
         }
 
+        if (IsGameModuleOpen())
+        {
+            FeatureRegistry.Current.Hooks<GameScreenHooks>().ShowFish?.Invoke();
+        }
+
         AppGame.adsManager?.CheckAdsInitial();
         data.CheckBannerShow();
     }

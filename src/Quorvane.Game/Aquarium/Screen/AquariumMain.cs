@@ -1,0 +1,399 @@
+using System.Numerics;
+using Quorvane.Engine;
+using Quorvane.Framework;
+using Quorvane.Shell;
+using Quorvane.Shell.Data;
+using Quorvane.Shell.Media;
+using Quorvane.UI;
+
+namespace Quorvane.Aquarium.Screen;
+
+/// <summary>
+/// The aquarium screen: the player's fish swimming in the tank over the selected background,
+/// bubbles rising at both sides, and three buttons: the background store, the fish store (each a
+/// panel that slides in under the tank) and the way back to the puzzle. Fish whose coins are due
+/// show a collect button; a tap on it pays them.
+/// </summary>
+public class AquariumMain : UiComponent
+{
+    public const string URL = "ui://32fk1p3boutt0";
+
+    /// <summary>Seconds the two store panels take to swap by fading.</summary>
+    public const float SWAP_TIME = 0.5f;
+
+    /// <summary>Seconds the old backdrop takes to dissolve into the new one.</summary>
+    public const float BG_FADE_TIME = 1.0f;
+
+    /// <summary>A bought fish is born within this many units of its birth point, in x and in y.</summary>
+    public const float BIRTH_SPREAD = 50;
+
+    /// <summary>The bubbles' holder is scaled this much (the effects are made in small units).</summary>
+    public const float BUBBLE_SCALE = 30;
+
+    /// <summary>The parts this class takes from its package item, by index.</summary>
+    public static readonly UiParts<AquariumMain> Parts = UiParts<AquariumMain>.Of(PackageName.Aquarium, nameof(AquariumMain), URL)
+        .Child(0, c => c.img_bg1)
+        .Child(1, c => c.img_bg2)
+        .Child(2, c => c.holeLeft)
+        .Child(3, c => c.holeRight)
+        .Child(4, c => c.holeAquarium)
+        .Child(5, c => c.btn_aquarium)
+        .Child(6, c => c.btn_fish)
+        .Child(7, c => c.storesArea)
+        .Child(8, c => c.aquariumStore)
+        .Child(9, c => c.fishStore)
+        .Child(10, c => c.btn_level)
+        .Controller(0, c => c.state, "Normal", "Aquarium", "Fish")
+        .Transition(0, c => c.t_btnShow);
+
+    public UiLoader img_bg1 = null!;
+    public UiLoader img_bg2 = null!;
+    public UiComponent holeLeft = null!;
+    public UiComponent holeRight = null!;
+    public UiComponent holeAquarium = null!;
+    public UiButton btn_aquarium = null!;
+    public UiButton btn_fish = null!;
+    public UiGraph storesArea = null!;
+    public AquariumStore aquariumStore = null!;
+    public FishStore fishStore = null!;
+    public UiButton btn_level = null!;
+    public UiController state = null!;
+    public UiTransition t_btnShow = null!;
+
+    /// <summary>The fish in the tank, keyed by save id; made once with the component.</summary>
+    public AquariumHandler aquariumHandler = null!;
+
+    /// <summary>The backdrop last applied in this visit; empty at the start of each.</summary>
+    public string oldImgUrl = "";
+
+    public ParticalVo? particalLeftVo;
+    public ParticalVo? particalRightVo;
+
+    /// <summary>Set by the tutorial while it points at <see cref="btn_level"/>: a tap on the tank then leaves the stores as they are.</summary>
+    public bool isGuide;
+
+    /// <summary>The pages of <see cref="state"/>.</summary>
+    public enum StateName
+    {
+        Normal = 0,
+        Aquarium = 1,
+        Fish = 2,
+    }
+
+    public AquariumDataManager aquariumDataManager => AquariumDataManager.Instance;
+
+    public static AquariumMain? CreateInstance() => UiPackage.CreateObject(PackageName.Aquarium, nameof(AquariumMain)) as AquariumMain;
+
+    private static RandomUtl Random => EngineTools.Ins.randomUtl;
+
+    public void Startup()
+    {
+        Init();
+        RegistListener(true);
+    }
+
+    public void Reset()
+    {
+        Clear();
+        RegistListener(false);
+    }
+
+    /// <summary>A visit begins: the saved fish swim, the stores are filled, the backdrop and the bubbles show, the tutorial and the music start.</summary>
+    public void Init()
+    {
+        aquariumHandler.area = EArea.Of(holeAquarium);
+        foreach (var record in AppData.Instance.FishList)
+        {
+            if (record is not null && aquariumHandler.SpawnFish(record) is { } fish)
+            {
+                fish.Swim();
+                fish.StartYield();
+            }
+        }
+
+        fishStore.UpdateUI();
+        fishStore.RegistListener(true);
+        aquariumStore.UpdateUI();
+        UpdateBg();
+        ShowPopPartical(true);
+        if (!GameData.IsGuideAquarium)
+        {
+            FeatureRegistry.Current.Hooks<AquariumHooks>().Guide?.ShowAquariumGuide(this);
+        }
+
+        AppData.Instance.PlayBgMusic(SoundName.BGM_AQUARIUM, SoundName.FOLDER_BGM2);
+    }
+
+    /// <summary>
+    /// Binds (or unbinds) the buttons, the stores (a tap inside a panel goes no further) and the
+    /// tap on the tank that closes an open store.
+    /// </summary>
+    public void RegistListener(bool isRegist)
+    {
+        if (isRegist)
+        {
+            btn_aquarium.OnClick.Add(OnAquariumBtnClick);
+            btn_fish.OnClick.Add(OnFishBtnClick);
+            btn_level.OnClick.Add(OnLevelBtnClick);
+            aquariumStore.OnClick.Add(StopPropagation);
+            fishStore.OnClick.Add(StopPropagation);
+            OnClick.Add(OnStageClick);
+        }
+        else
+        {
+            btn_aquarium.OnClick.Remove(OnAquariumBtnClick);
+            btn_fish.OnClick.Remove(OnFishBtnClick);
+            btn_level.OnClick.Remove(OnLevelBtnClick);
+            aquariumStore.OnClick.Remove(StopPropagation);
+            fishStore.OnClick.Remove(StopPropagation);
+            OnClick.Remove(OnStageClick);
+        }
+    }
+
+    /// <summary>
+    /// The visit ends: the fish go back to the pools, the selection and the backdrop are
+    /// forgotten, the bubbles stop, and an open store is closed at once, so the next visit starts
+    /// with the stores closed.
+    /// </summary>
+    public void Clear()
+    {
+        aquariumHandler.ReturnAllFish();
+        aquariumDataManager.selectFishId = "";
+        oldImgUrl = "";
+        fishStore.RegistListener(false);
+        ShowPopPartical(false);
+        particalLeftVo = null;
+        particalRightVo = null;
+        if (state.SelectedIndex != (int)StateName.Normal)
+        {
+            CloseAtOnce();
+        }
+    }
+
+    public void OnLevelBtnClick(EventContext context)
+    {
+        Analytics.CustomEvent(EventName.CLICK_AQUARIUM_BTN_LEVEL);
+        NoticeMgr.Ins.SendNotice(SystemEvent.OPEN_MODULE, [ModuleName.GAME_MODULE]);
+    }
+
+    public void OnAquariumBtnClick(EventContext context)
+    {
+        var from = state.SelectedIndex;
+        SwitchState(from, from == (int)StateName.Aquarium ? (int)StateName.Normal : (int)StateName.Aquarium);
+        context.StopPropagation();
+    }
+
+    public void OnFishBtnClick(EventContext context)
+    {
+        var from = state.SelectedIndex;
+        SwitchState(from, from == (int)StateName.Fish ? (int)StateName.Normal : (int)StateName.Fish);
+        context.StopPropagation();
+    }
+
+    /// <summary>A tap on the tank closes an open store, unless the tutorial holds it or the panel is still moving.</summary>
+    public void OnStageClick(EventContext context)
+    {
+        if (isGuide || t_btnShow.Playing || state.SelectedIndex == (int)StateName.Normal)
+        {
+            return;
+        }
+
+        Close();
+    }
+
+    /// <summary>"FISH_ADD_NEW_FISH" [FishSaveDataMo]: the bought fish is born near the middle of the tank, a little above half way.</summary>
+    public void AquariumAddNewFish(object?[]? args)
+    {
+        if (args is not [FishSaveDataMo record, ..])
+        {
+            EngineTools.Ins.logUtl.WarningTrace(NoticeEvent.AQUARIUM_ADD_NEW_FISH + " without a fish record; nothing is born", true);
+            return;
+        }
+
+        if (aquariumHandler.SpawnFish(record) is not { } fish)
+        {
+            return;
+        }
+
+        var w = holeAquarium.Width;
+        var h = holeAquarium.Height;
+        var x = Random.GetFloat((w * 0.5f) - BIRTH_SPREAD, (w * 0.5f) + BIRTH_SPREAD);
+        var y = Random.GetFloat((h * 0.3f) - BIRTH_SPREAD, (h * 0.3f) + BIRTH_SPREAD);
+        fish.Birth(x, y);
+        fish.StartYield();
+    }
+
+    /// <summary>"AQUARIUM_SALE_FISH" [FishSaveDataMo]: a sold fish leaves the tank.</summary>
+    public void AquariumRemoveFish(object?[]? args)
+    {
+        if (args is [FishSaveDataMo record, ..])
+        {
+            aquariumHandler.RemoveFish(record);
+        }
+    }
+
+    /// <summary>"AQUARIUM_CHANGE_BG" [old id, new id]: the two store entries refresh and the backdrop cross-fades.</summary>
+    public void ChangeBg(object?[]? args)
+    {
+        if (NoticeArgs.Int(NoticeEvent.AQUARIUM_CHANGE_BG, args, 0, out var oldId) && NoticeArgs.Int(NoticeEvent.AQUARIUM_CHANGE_BG, args, 1, out var newId))
+        {
+            aquariumStore.ChangeBg(oldId, newId);
+            UpdateBg();
+        }
+    }
+
+    /// <summary>
+    /// Shows the selected background. The first time in a visit it simply appears; afterwards
+    /// the old picture dissolves into the new one over <see cref="BG_FADE_TIME"/>. A background
+    /// id without a row leaves the backdrop as it is.
+    /// </summary>
+    public void UpdateBg()
+    {
+        var bgId = GameData.BgId;
+        var row = DicManager.Ins.dicTable?.AquariumDicList.Find(r => r.Id == bgId);
+        if (row is null)
+        {
+            return;
+        }
+
+        var url = AppTools.Ins.urlUtl.GetImgUrl(row.Bkg, PackageName.CommonBg);
+        var front = img_bg1.Url == oldImgUrl ? img_bg1 : img_bg2;
+        var back = ReferenceEquals(front, img_bg1) ? img_bg2 : img_bg1;
+        SetChildIndex(back, 0);
+        SetChildIndex(front, 1);
+        if (oldImgUrl.Length == 0)
+        {
+            UiTween.Kill(img_bg1, TweenProperty.Alpha);
+            UiTween.Kill(img_bg2, TweenProperty.Alpha);
+            img_bg1.Url = url;
+            img_bg1.Alpha = 1;
+            SetChildIndex(img_bg2, 0);
+            SetChildIndex(img_bg1, 1);
+        }
+        else
+        {
+            UiTween.Kill(img_bg1, TweenProperty.Alpha);
+            UiTween.Kill(img_bg2, TweenProperty.Alpha);
+            front.Alpha = 1;
+            UiTween.Fade(front, 0, BG_FADE_TIME).SetEase(Ease.CircOut);
+            back.Url = url;
+            back.Alpha = 1;
+        }
+
+        oldImgUrl = url;
+    }
+
+    /// <summary>The bubbles rising at both sides of the tank, shown for good or hidden.</summary>
+    public void ShowPopPartical(bool isShow)
+    {
+        var particles = AppTools.Ins.particalUtl;
+        if (isShow)
+        {
+            particles.HidePartical(particalLeftVo);
+            particles.HidePartical(particalRightVo);
+            particalLeftVo = particles.ShowParticalAlways(ParticalName.LEFTBUBBLE, Vector2.Zero, holeLeft);
+            particalLeftVo?.holder?.SetScale(BUBBLE_SCALE, BUBBLE_SCALE);
+            particalRightVo = particles.ShowParticalAlways(ParticalName.LEFTBUBBLE, Vector2.Zero, holeRight);
+        }
+        else
+        {
+            particles.HidePartical(particalLeftVo);
+            particles.HidePartical(particalRightVo);
+        }
+    }
+
+    /// <summary>
+    /// Opens, swaps or closes the store panels: from no store to one, the panel slides in with
+    /// that store shown; between the two stores they swap by fading; back to none, the panel
+    /// slides out. Any other pair does nothing. Only the store shown takes touches.
+    /// </summary>
+    public void SwitchState(int fromState, int toState)
+    {
+        switch ((fromState, toState))
+        {
+            case ((int)StateName.Normal, (int)StateName.Aquarium):
+                ShowStores(background: 1);
+                state.SelectedIndex = (int)StateName.Aquarium;
+                Open();
+                break;
+            case ((int)StateName.Normal, (int)StateName.Fish):
+                ShowStores(background: 0);
+                state.SelectedIndex = (int)StateName.Fish;
+                Open();
+                break;
+            case ((int)StateName.Aquarium, (int)StateName.Fish):
+                state.SelectedIndex = (int)StateName.Fish;
+                FadeStores(background: 0);
+                break;
+            case ((int)StateName.Fish, (int)StateName.Aquarium):
+                state.SelectedIndex = (int)StateName.Aquarium;
+                FadeStores(background: 1);
+                break;
+            case ((int)StateName.Aquarium or (int)StateName.Fish, (int)StateName.Normal):
+                Close();
+                break;
+        }
+    }
+
+    /// <summary>The panel slides out and the stores fade; when the slide ends no store is open.</summary>
+    public void Close()
+    {
+        t_btnShow.PlayReverse(CloseComplete);
+        aquariumStore.t_show.PlayReverse();
+        fishStore.t_show.PlayReverse();
+    }
+
+    private static void StopPropagation(EventContext context) => context.StopPropagation();
+
+    private void CloseComplete() => state.SelectedIndex = (int)StateName.Normal;
+
+    private void Open()
+    {
+        t_btnShow.Play();
+        aquariumStore.t_show.Play();
+        fishStore.t_show.Play();
+    }
+
+    /// <summary>The closed look at once: the animations at their start, no store open.</summary>
+    private void CloseAtOnce()
+    {
+        foreach (var t in (ReadOnlySpan<UiTransition>)[t_btnShow, aquariumStore.t_show, fishStore.t_show])
+        {
+            t.PlayReverse();
+            t.Stop(true, false);
+        }
+
+        UiTween.Kill(aquariumStore, TweenProperty.Alpha);
+        UiTween.Kill(fishStore, TweenProperty.Alpha);
+        state.SelectedIndex = (int)StateName.Normal;
+    }
+
+    private void ShowStores(float background)
+    {
+        UiTween.Kill(aquariumStore, TweenProperty.Alpha);
+        UiTween.Kill(fishStore, TweenProperty.Alpha);
+        aquariumStore.Alpha = background;
+        fishStore.Alpha = 1 - background;
+        aquariumStore.Touchable = background > 0;
+        fishStore.Touchable = background <= 0;
+    }
+
+    private void FadeStores(float background)
+    {
+        UiTween.Kill(aquariumStore, TweenProperty.Alpha);
+        UiTween.Kill(fishStore, TweenProperty.Alpha);
+        var showBackground = background > 0;
+        UiTween.Fade(aquariumStore, background, SWAP_TIME).SetEase(showBackground ? Ease.QuadOut : Ease.QuadIn);
+        UiTween.Fade(fishStore, 1 - background, SWAP_TIME).SetEase(showBackground ? Ease.QuadIn : Ease.QuadOut);
+        aquariumStore.Touchable = showBackground;
+        fishStore.Touchable = !showBackground;
+    }
+
+    protected override void OnConstruct()
+    {
+        Parts.Bind(this);
+        aquariumHandler = new AquariumHandler(holeAquarium, true);
+        state.SelectedIndex = (int)StateName.Normal;
+        storesArea.SetSize(storesArea.Width, 0);
+    }
+}

@@ -1,0 +1,55 @@
+using System.Globalization;
+using Quorvane.Shell;
+using Quorvane.Shell.Data;
+using Quorvane.UI;
+
+namespace Quorvane.Aquarium.Screen;
+
+/// <summary>
+/// One fish of the book: icon, name and unlock level, locked (page 1) or not (page 0). The book
+/// shows a fish as unlocked one level earlier than the stores: already while the player is on
+/// its level, not only once that level is cleared.
+/// </summary>
+public class BookRender : UiComponent
+{
+    public const string URL = "ui://pgaivzlcp8qg2";
+
+    public const int PAGE_UNLOCKED = 0;
+    public const int PAGE_LOCKED = 1;
+
+    /// <summary>The parts this class takes from its package item, by index.</summary>
+    public static readonly UiParts<BookRender> Parts = UiParts<BookRender>.Of(PackageName.Book, nameof(BookRender), URL)
+        .Child(1, c => c.img_icon)
+        .Child(3, c => c.txt_level)
+        .Child(4, c => c.txt_name)
+        .Controller(0, c => c.c_state, "Unlocked", "Locked");
+
+    public UiLoader img_icon = null!;
+    public UiText txt_level = null!;
+    public UiText txt_name = null!;
+    public UiController c_state = null!;
+
+    public static BookRender? CreateInstance() => UiPackage.CreateObject(PackageName.Book, nameof(BookRender)) as BookRender;
+
+    /// <summary>The book's own rule: locked only while the fish's level lies beyond the highest unlocked level.</summary>
+    public static bool IsLockedInBook(FishDicVo fishDicVo) => GameData.UnlockedMaxLevel < fishDicVo.UnlockValue;
+
+    public void Startup()
+    {
+    }
+
+    public void Reset()
+    {
+    }
+
+    public void UpdateUI(FishDicVo fishDicVo)
+    {
+        ArgumentNullException.ThrowIfNull(fishDicVo);
+        img_icon.Url = AppTools.Ins.urlUtl.GetImgUrl(fishDicVo.Icon, PackageName.CommonRes1);
+        txt_name.Text = fishDicVo.Name;
+        c_state.SelectedIndex = IsLockedInBook(fishDicVo) ? PAGE_LOCKED : PAGE_UNLOCKED;
+        txt_level.Text = string.Format(CultureInfo.InvariantCulture, "Level {0}", fishDicVo.UnlockValue);
+    }
+
+    protected override void OnConstruct() => Parts.Bind(this);
+}

@@ -1,0 +1,159 @@
+using System.Globalization;
+using Quorvane.Framework;
+using Quorvane.Shell;
+using Quorvane.Shell.Data;
+using Quorvane.UI;
+
+namespace Quorvane.Aquarium.Screen;
+
+/// <summary>
+/// The expand popup: the capacity of the current grade and of the next, with the next grade's
+/// price. Buying pays, stores the grade and announces the new balance and capacity at once; the
+/// capacities then change with an animation, during which the button takes no touch, and the
+/// next grade is offered. At the largest grade it says so and offers nothing.
+/// </summary>
+public class ExpandAquariumMain : UiComponent
+{
+    public const string URL = "ui://3vsx2pbznujm0";
+
+    public const string INFO_NEXT = "Increase the capacity of aquarium";
+    public const string INFO_MAX = "Max Capacity";
+
+    /// <summary>The parts this class takes from its package item, by index.</summary>
+    public static readonly UiParts<ExpandAquariumMain> Parts = UiParts<ExpandAquariumMain>.Of(PackageName.ExpandAquarium, nameof(ExpandAquariumMain), URL)
+        .Child(3, c => c.upgrade)
+        .Child(4, c => c.txt_info1)
+        .Child(5, c => c.btn_buy)
+        .Child(6, c => c.btn_close)
+        .Transition(0, c => c.t_upgradeHide)
+        .Transition(1, c => c.t_upgrageShow);
+
+    public Upgrade upgrade = null!;
+    public UiText txt_info1 = null!;
+    public UiButton btn_buy = null!;
+    public UiButton btn_close = null!;
+    public UiTransition t_upgradeHide = null!;
+    public UiTransition t_upgrageShow = null!;
+
+    /// <summary>The row of the current grade, or none.</summary>
+    public ExpandAquariumDicVo? expandAquariumMo;
+
+    /// <summary>The row of the next grade, or none at the largest.</summary>
+    public ExpandAquariumDicVo? nextExpandAquariumMo;
+
+    public static ExpandAquariumMain? CreateInstance() => UiPackage.CreateObject(PackageName.ExpandAquarium, nameof(ExpandAquariumMain)) as ExpandAquariumMain;
+
+    public void Startup()
+    {
+        Init();
+        RegistListener(true);
+    }
+
+    public void Reset() => RegistListener(false);
+
+    public void Clear()
+    {
+    }
+
+    public void RegistListener(bool isRegist)
+    {
+        if (isRegist)
+        {
+            btn_buy.OnClick.Add(OnBuyBtnClick);
+        }
+        else
+        {
+            btn_buy.OnClick.Remove(OnBuyBtnClick);
+        }
+    }
+
+    public void Init()
+    {
+        t_upgradeHide.Stop();
+        t_upgrageShow.Stop();
+        btn_buy.Touchable = true;
+        upgrade.SetScale(1, 1);
+        upgrade.Alpha = 1;
+        UpdateData();
+        UpdateInfo();
+        UpdateBuyBtn();
+    }
+
+    /// <summary>The rows of the stored grade and of the one after it.</summary>
+    public void UpdateData()
+    {
+        var grade = GameData.AquariumGrade;
+        var rows = DicManager.Ins.dicTable?.ExpandAquariumDicList ?? [];
+        expandAquariumMo = rows.Find(r => r.Grade == grade);
+        nextExpandAquariumMo = rows.Find(r => r.Grade == grade + 1);
+    }
+
+    public void UpdateInfo()
+    {
+        var current = expandAquariumMo is { } now ? now.Capacity.ToString(CultureInfo.InvariantCulture) : "";
+        upgrade.txt_level1.Text = current;
+        if (nextExpandAquariumMo is { } next)
+        {
+            txt_info1.Text = INFO_NEXT;
+            upgrade.txt_level2.Text = next.Capacity.ToString(CultureInfo.InvariantCulture);
+            upgrade.state.SelectedIndex = (int)UpgradeState.Normal;
+        }
+        else
+        {
+            txt_info1.Text = INFO_MAX;
+            upgrade.txt_level3.Text = current;
+            upgrade.state.SelectedIndex = (int)UpgradeState.Max;
+        }
+    }
+
+    /// <summary>The next grade's price, touchable; hidden at the largest grade.</summary>
+    public void UpdateBuyBtn()
+    {
+        if (nextExpandAquariumMo is not { } next)
+        {
+            btn_buy.Visible = false;
+            return;
+        }
+
+        btn_buy.Title = next.Coin.ToString(CultureInfo.InvariantCulture);
+        btn_buy.Visible = true;
+        btn_buy.Touchable = true;
+    }
+
+    /// <summary>
+    /// Buys the next grade. Coins short, the popup closes. Bought, the new balance and the new
+    /// capacity are announced at once (so nothing is lost if the popup closes during the
+    /// animation), and the capacities change with an animation that keeps the button untouchable.
+    /// </summary>
+    public void OnBuyBtnClick()
+    {
+        if (nextExpandAquariumMo is not { } next)
+        {
+            return;
+        }
+
+        if (!AquariumDataManager.Instance.ExpandAquarium(next))
+        {
+            NoticeMgr.Ins.SendNotice(SystemEvent.CLOSE_MODULE, [ModuleName.EXPANDAQUARIUM_MODULE]);
+            return;
+        }
+
+        UpdateData();
+        UpdateBuyBtn();
+        btn_buy.Touchable = false;
+        NoticeMgr.Ins.SendNotice(NoticeEvent.REFRESH_NUM_COINS_POP_ALERT, [-next.Coin]);
+        NoticeMgr.Ins.SendNotice(NoticeEvent.AQUARIUM_EXPAND, []);
+        t_upgradeHide.Play(ShowNewUpgradeUI);
+        AppTools.Ins.soundUtl?.PlayMusic(SoundName.AQUARIUMEXPAND, SoundName.FOLDER_AUDIO);
+    }
+
+    /// <summary>After the old capacities have gone: the new ones come in, then the next price.</summary>
+    public void ShowNewUpgradeUI()
+    {
+        UpdateInfo();
+        t_upgrageShow.Play(UpdateBuyBtn);
+        AppTools.Ins.soundUtl?.PlayMusic(SoundName.COINS, SoundName.FOLDER_AUDIO);
+    }
+
+    protected override void OnConstruct() => Parts.Bind(this);
+}

@@ -1,0 +1,18 @@
+namespace Quorvane.Aquarium.Screen;
+
+/// <summary>
+/// The steps of the aquarium tutorial that the aquarium screen and the buy popup start
+/// (<c>GuideManager</c>). Until the tutorial attaches itself to <see cref="AquariumHooks.Guide"/>
+/// no step shows, and the free first fish is given and marked taken by the popup alone.
+/// </summary>
+public interface IAquariumGuide
+{
+    /// <summary>The aquarium screen initialises before the aquarium tutorial is done.</summary>
+    void ShowAquariumGuide(AquariumMain aquariumMain);
+
+    /// <summary>The buy popup initialises for the tutorial's free fish.</summary>
+    void ShowWhiteMask();
+
+    /// <summary>The buy popup has scaled in for the tutorial's free fish.</summary>
+    void ShowPurchaseFishBtnGuide(PurchaseFishMain purchaseFishMain);
+}

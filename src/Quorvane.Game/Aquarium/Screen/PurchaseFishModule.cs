@@ -1,0 +1,49 @@
+using Quorvane.Framework;
+using Quorvane.Shell;
+using Quorvane.Shell.Data;
+
+namespace Quorvane.Aquarium.Screen;
+
+/// <summary>The buy popup (package "PurchaseFish"), opened with [FishDicVo] (or a fish id).</summary>
+public class PurchaseFishModule : CWindow
+{
+    private FishDicVo? _row;
+
+    public PurchaseFishMain? Ui => MainUI as PurchaseFishMain;
+
+    public override void Startup()
+    {
+        base.Startup();
+        if (Ui is not { } ui)
+        {
+            return;
+        }
+
+        ui.fishDicVo = _row;
+        ui.Startup();
+        if (_row is null)
+        {
+            PopupArgs.Refuse(moduleName);
+        }
+    }
+
+    public override void Reset()
+    {
+        Ui?.Reset();
+        base.Reset();
+    }
+
+    public override void CreateUI(Action<ModuleBase> callback)
+    {
+        base.CreateUI(callback);
+        effectCompleteCall += EffectCompleteCall;
+        PurchaseFishBinder.BindAll();
+        AutoCreateUIAsync<PurchaseFishMain>(PackageName.PurchaseFish);
+    }
+
+    /// <summary>The fish to show, from the opening's arguments; anything else is no fish.</summary>
+    public override void InitConfig(object?[]? args) => _row = PopupArgs.FishRow(ModuleName.PURCHASE_FISH_MODULE, args, 0);
+
+    /// <summary>The popup has scaled in: the tutorial may point at its free button.</summary>
+    public void EffectCompleteCall() => Ui?.CheckGuide();
+}

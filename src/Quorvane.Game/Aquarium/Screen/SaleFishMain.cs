@@ -1,0 +1,113 @@
+using System.Globalization;
+using Quorvane.Framework;
+using Quorvane.Shell;
+using Quorvane.Shell.Data;
+using Quorvane.UI;
+
+namespace Quorvane.Aquarium.Screen;
+
+/// <summary>
+/// The sell popup: asks whether to sell a fish of the aquarium for its sale value. Selling pays,
+/// removes the fish from the saved list and, half a second after the popup closes, from the tank.
+/// </summary>
+public class SaleFishMain : UiComponent
+{
+    public const string URL = "ui://11jslfu7pzei3";
+
+    /// <summary>Seconds from the sale to the notice that takes the fish out of the tank.</summary>
+    public const float REMOVE_FISH_DELAY = 0.5f;
+
+    /// <summary>The parts this class takes from its package item, by index.</summary>
+    public static readonly UiParts<SaleFishMain> Parts = UiParts<SaleFishMain>.Of(PackageName.SaleFish, nameof(SaleFishMain), URL)
+        .Child(2, c => c.hole)
+        .Child(3, c => c.btn_sale)
+        .Child(4, c => c.btn_close)
+        .Child(6, c => c.txt_saleValue)
+        .Child(7, c => c.txt_fishName)
+        .Child(8, c => c.btn_cancel);
+
+    public FishModelHolder hole = null!;
+    public UiButton btn_sale = null!;
+    public UiButton btn_close = null!;
+    public UiText txt_saleValue = null!;
+    public UiText txt_fishName = null!;
+    public UiButton btn_cancel = null!;
+
+    public FishDicVo? fishData;
+
+    public FishSaveDataMo? fishSaveData;
+
+    public static SaleFishMain? CreateInstance() => UiPackage.CreateObject(PackageName.SaleFish, nameof(SaleFishMain)) as SaleFishMain;
+
+    /// <summary>Kept beside the buy popup's; this popup shows no yield.</summary>
+    public static string GetFishYieldUnit(int secs) => PurchaseFishMain.GetFishYieldUnit(secs);
+
+    public void Startup()
+    {
+        Init();
+        RegistListener(true);
+    }
+
+    public void Reset()
+    {
+        Clear();
+        RegistListener(false);
+    }
+
+    public void Clear()
+    {
+        txt_fishName.Text = "";
+        txt_saleValue.Text = "";
+    }
+
+    public void RegistListener(bool isRegist)
+    {
+        if (isRegist)
+        {
+            btn_sale.OnClick.Add(OnSaleBtnClick);
+            btn_cancel.OnClick.Add(OnCancelBtnClick);
+        }
+        else
+        {
+            btn_sale.OnClick.Remove(OnSaleBtnClick);
+            btn_cancel.OnClick.Remove(OnCancelBtnClick);
+        }
+    }
+
+    public void Init()
+    {
+        btn_sale.Touchable = fishData is not null && fishSaveData is not null;
+        if (fishData is not { } row)
+        {
+            return;
+        }
+
+        hole.ShowModel(row.Model, row.ModelScale2);
+        txt_fishName.Text = "[color=#A45E1E]Sell[/color] \"" + row.Name + "\"?";
+        txt_saleValue.Text = row.SaleValue.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void OnCancelBtnClick() => NoticeMgr.Ins.SendNotice(SystemEvent.CLOSE_MODULE, [ModuleName.SALE_FISH_MODULE]);
+
+    /// <summary>Sells the fish when it has a value: paid, removed from the saved list, the popup closed, and the tank told half a second later.</summary>
+    public void OnSaleBtnClick()
+    {
+        if (fishData is not { } row || fishSaveData is not { } save)
+        {
+            return;
+        }
+
+        var data = AquariumDataManager.Instance;
+        if (!data.SaleFish(row))
+        {
+            return;
+        }
+
+        data.RemoveFish(save);
+        NoticeMgr.Ins.SendNotice(NoticeEvent.REFRESH_NUM_COINS, []);
+        NoticeMgr.Ins.SendNotice(SystemEvent.CLOSE_MODULE, [ModuleName.SALE_FISH_MODULE]);
+        EngineTools.Ins.timerUtl.Regist(REMOVE_FISH_DELAY, 1, () => NoticeMgr.Ins.SendNotice(NoticeEvent.AQUARIUM_SALE_FISH, [save]));
+    }
+
+    protected override void OnConstruct() => Parts.Bind(this);
+}

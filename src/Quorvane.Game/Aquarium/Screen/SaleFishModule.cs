@@ -1,0 +1,56 @@
+using Quorvane.Framework;
+using Quorvane.Shell;
+using Quorvane.Shell.Data;
+
+namespace Quorvane.Aquarium.Screen;
+
+/// <summary>The sell popup (package "SaleFish"), opened with [FishDicVo, FishSaveDataMo]; nothing in the game opens it.</summary>
+public class SaleFishModule : CWindow
+{
+    private FishDicVo? _row;
+    private FishSaveDataMo? _save;
+
+    public SaleFishMain? Ui => MainUI as SaleFishMain;
+
+    public override void Startup()
+    {
+        base.Startup();
+        if (Ui is not { } ui)
+        {
+            return;
+        }
+
+        ui.fishData = _row;
+        ui.fishSaveData = _save;
+        ui.Startup();
+        if (_row is null || _save is null)
+        {
+            PopupArgs.Refuse(moduleName);
+        }
+    }
+
+    public override void Reset()
+    {
+        Ui?.Reset();
+        base.Reset();
+        SendNotice(NoticeEvent.SALE_FISH_WINDOW_CLOSE, []);
+    }
+
+    public override void CreateUI(Action<ModuleBase> callback)
+    {
+        base.CreateUI(callback);
+        SaleFishBinder.BindAll();
+        AutoCreateUIAsync<SaleFishMain>(PackageName.SaleFish);
+    }
+
+    /// <summary>The fish and its save record; a fish without its record (or the reverse) is refused.</summary>
+    public override void InitConfig(object?[]? args)
+    {
+        _row = PopupArgs.FishRow(ModuleName.SALE_FISH_MODULE, args, 0);
+        _save = args is [_, FishSaveDataMo save, ..] ? save : null;
+        if (_row is not null && _save is null)
+        {
+            LogU.WarningTrace(ModuleName.SALE_FISH_MODULE + " was opened without the fish's save record; it does not open", true);
+        }
+    }
+}
