@@ -11,7 +11,8 @@ public sealed class SourceTests
     [InlineData("123", "1 2 3")]
     [InlineData("A-CX", "A B C X")]
     [InlineData("X-Z", "X Y Z")]
-    public void Each_expands_characters_and_ranges(string each, string expected)
+    [InlineData("1,20, 150", "1 20 150")]
+    public void Each_expands_characters_ranges_and_lists(string each, string expected)
     {
         var source = Source("letter", $$"""<svg xmlns="http://www.w3.org/2000/svg" width="1" height="1" data-each="{{each}}" data-name="L_{ch}"/>""");
         Assert.Equal(expected, string.Join(" ", source.Variants()));

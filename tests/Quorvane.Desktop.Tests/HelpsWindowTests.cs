@@ -21,38 +21,19 @@ public class HelpsWindowTests
     private const string LetterButton = "512 1184";
     private const string TileButton = "636 1184";
 
-    /// <summary>A fresh data folder holding a save with these entries ("i" numbers, "s" texts).</summary>
-    private static string Save(params (string Key, object Value)[] entries)
-    {
-        var home = Path.Combine(Path.GetTempPath(), "quorvane-window", "helps-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Path.Combine(home, "quorvane"));
-        var list = new JsonObject();
-        foreach (var (key, value) in entries)
-        {
-            list[key] = value is int n ? new JsonObject { ["t"] = "i", ["v"] = n } : new JsonObject { ["t"] = "s", ["v"] = (string)value };
-        }
+    private static string Save(params (string Key, object Value)[] entries) => WindowSaves.Home("helps", entries);
 
-        File.WriteAllText(Path.Combine(home, "quorvane", "prefs.json"), new JsonObject { ["format"] = 1, ["entries"] = list }.ToJsonString());
-        return home;
-    }
+    private static string SavedText(string home, string key) => WindowSaves.SavedText(home, key);
 
-    /// <summary>A value of the save the game left.</summary>
-    private static JsonElement Saved(string home, string key)
-    {
-        using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(home, "quorvane", "prefs.json")));
-        return doc.RootElement.GetProperty("entries").TryGetProperty(key, out var e) ? e.GetProperty("v").Clone() : default;
-    }
-
-    private static string SavedText(string home, string key) => Saved(home, key) is { ValueKind: JsonValueKind.String } v ? v.GetString()! : "";
-
-    private static int SavedInt(string home, string key) => Saved(home, key).GetInt32();
+    private static int SavedInt(string home, string key) => WindowSaves.SavedInt(home, key);
 
     private static WindowRun Run(string home, int frames, IEnumerable<string> script, params string[] more)
     {
         var file = Path.Combine(home, "input.txt");
         File.WriteAllLines(file, script);
-        // The ad network fills nothing, so no interstitial comes between the levels these tests play.
-        var run = WindowRunner.Run(frames, ["--size", "540x960", "--input", file, "--ad-network", "fill=0", .. more], home);
+        // The ad network fills nothing, so no interstitial comes between the levels these tests play;
+        // the saved level opens in place of the title screen a returning player would see first.
+        var run = WindowRunner.Run(frames, ["--size", "540x960", "--input", file, "--ad-network", "fill=0", "--open-module", "GameModule", .. more], home);
         Assert.True(run.ExitCode == 0, run.Output + run.Errors);
         return run;
     }

@@ -22,25 +22,9 @@ public class ServicesWindowTests
     /// </summary>
     private const int Opened = 420;
 
-    private static string Home(params (string Key, object Value)[] entries)
-    {
-        var home = Path.Combine(Path.GetTempPath(), "quorvane-window", "ads-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Path.Combine(home, "quorvane"));
-        var list = new JsonObject();
-        foreach (var (key, value) in entries)
-        {
-            list[key] = value is int n ? new JsonObject { ["t"] = "i", ["v"] = n } : new JsonObject { ["t"] = "s", ["v"] = (string)value };
-        }
+    private static string Home(params (string Key, object Value)[] entries) => WindowSaves.Home("ads", entries);
 
-        File.WriteAllText(Path.Combine(home, "quorvane", "prefs.json"), new JsonObject { ["format"] = 1, ["entries"] = list }.ToJsonString());
-        return home;
-    }
-
-    private static int SavedInt(string home, string key)
-    {
-        using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(home, "quorvane", "prefs.json")));
-        return doc.RootElement.GetProperty("entries").GetProperty(key).GetProperty("v").GetInt32();
-    }
+    private static int SavedInt(string home, string key) => WindowSaves.SavedInt(home, key);
 
     private static WindowRun Run(string home, int frames, IEnumerable<string> script, params string[] extra)
     {
@@ -123,13 +107,14 @@ public class ServicesWindowTests
             .. Tap(1420, AdClose),
         ];
 
-        var during = Run(Save(), 1200, script);
+        // The saved level opens in place of the title screen a returning player would see first.
+        var during = Run(Save(), 1200, script, "--open-module", "GameModule");
         Assert.True(IsWhite(At(during.Screenshot, 150, 900)), "the interstitial covers the cleared level");
         Assert.Contains("interstitial OnAdOpening", during.Output, StringComparison.Ordinal);
         Assert.DoesNotContain("level_start 22", during.Output, StringComparison.Ordinal);
 
         var home = Save();
-        var after = Run(home, 1700, script);
+        var after = Run(home, 1700, script, "--open-module", "GameModule");
         Assert.False(IsWhite(At(after.Screenshot, 150, 900)), "the card has gone");
         var closed = after.Output.IndexOf("interstitial OnAdClosed!", StringComparison.Ordinal);
         var next = after.Output.IndexOf("level_start 22", StringComparison.Ordinal);

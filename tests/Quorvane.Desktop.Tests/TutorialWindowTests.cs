@@ -48,6 +48,12 @@ public class TutorialWindowTests
         var input = Path.Combine(home, "input.txt");
         File.WriteAllLines(input, script);
         var args = new List<string> { "--size", "540x960", "--input", input };
+        if (File.Exists(Path.Combine(home, "quorvane", "prefs.json")))
+        {
+            // A saved level opens in place of the title screen a returning player would see first.
+            args.AddRange(["--open-module", "GameModule"]);
+        }
+
         foreach (var f in shotFrames)
         {
             args.AddRange(["--screenshot-at", f.ToString(CultureInfo.InvariantCulture) + ":" + Path.Combine(home, "shot-" + f.ToString(CultureInfo.InvariantCulture) + ".png")]);

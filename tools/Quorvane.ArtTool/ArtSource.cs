@@ -3,7 +3,10 @@ namespace Quorvane.ArtTool;
 /// <summary>One SVG file of tools/art/&lt;package&gt;/, with the build options of its root.</summary>
 internal sealed record ArtSource(string Package, string Stem, string Path, string Text, PictureOptions Options)
 {
-    /// <summary>The characters a per-character source is drawn for ("A-Z" ranges allowed), or one null.</summary>
+    /// <summary>
+    /// The characters a per-character source is drawn for ("A-Z" ranges allowed), or the words of
+    /// a comma-separated list ("1,20,150"), or one null.
+    /// </summary>
     public IReadOnlyList<string?> Variants()
     {
         if (Options.Each is null)
@@ -11,8 +14,13 @@ internal sealed record ArtSource(string Package, string Stem, string Path, strin
             return [null];
         }
 
-        var chars = new List<string?>();
         var each = Options.Each;
+        if (each.Contains(',', StringComparison.Ordinal))
+        {
+            return [.. each.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)];
+        }
+
+        var chars = new List<string?>();
         for (var i = 0; i < each.Length; i++)
         {
             if (i + 2 < each.Length && each[i + 1] == '-')

@@ -4,12 +4,25 @@ using Quorvane.Shell;
 namespace Quorvane.Progression;
 
 /// <summary>
-/// Progression: the tutorial. Its overlay's classes bind with the package "Common", and the
-/// tutorial is made and attached to the puzzle when the game is entered, once that package is in.
+/// Progression and the home screens, each registered in a method of its own: the tutorial (its
+/// overlay's classes bind with the package "Common", and the tutorial is made and attached to the
+/// puzzle when the game is entered, once that package is in), the top bar, the daily reward and
+/// the title screen.
 /// </summary>
 public static class ProgressionFeature
 {
     public static void Register(FeatureRegistry registry)
+    {
+        RegisterTutorial(registry);
+        RegisterTopBar(registry);
+        RegisterDailyReward(registry);
+        RegisterTitle(registry);
+    }
+
+    /// <summary>The tutorial for the game's puzzle; a missing overlay is reported now and the game goes on without it.</summary>
+    public static void AttachTutorial() => GuideManager.Attach(GameController.Instance);
+
+    private static void RegisterTutorial(FeatureRegistry registry)
     {
         registry.AddBinder(PackageName.Common, GuideBinder.BindAll);
         var entered = registry.Hooks<StartupHooks>().GameEntered;
@@ -19,6 +32,18 @@ public static class ProgressionFeature
         }
     }
 
-    /// <summary>The tutorial for the game's puzzle; a missing overlay is reported now and the game goes on without it.</summary>
-    public static void AttachTutorial() => GuideManager.Attach(GameController.Instance);
+    /// <summary>The top bar, which start-up opens in its title state.</summary>
+    private static void RegisterTopBar(FeatureRegistry registry)
+    {
+        registry.AddModule(ModuleName.WIDGET, static () => new WidgetModule(), PackageName.Widget);
+        registry.Hooks<StartupHooks>().TopBarArgs = [WidgetMain.EState.Login];
+    }
+
+    /// <summary>The seven-day sign-in reward window.</summary>
+    private static void RegisterDailyReward(FeatureRegistry registry) =>
+        registry.AddModule(ModuleName.DAILY_REWARD_MODULE, static () => new DailyRewardModule(), PackageName.DailyReward);
+
+    /// <summary>The title screen, a returning player's first screen.</summary>
+    private static void RegisterTitle(FeatureRegistry registry) =>
+        registry.AddModule(ModuleName.LOGIN_MODULE, static () => new LoginModule(), PackageName.Login);
 }

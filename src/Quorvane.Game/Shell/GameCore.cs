@@ -175,8 +175,8 @@ public class GameCore : Core
         data.ShowNotificationAtEvening();
         yield return null;
 
-        // The top bar starts in its title-screen state (5).
-        Open(ModuleName.WIDGET, 5);
+        // The top bar starts in the state its part names (the title screen's).
+        Open(ModuleName.WIDGET, Features.Hooks<StartupHooks>().TopBarArgs);
         var newPlayer = data.IsNewPlayer;
         var (firstScreen, firstArgs) = FirstScreen(newPlayer);
         if (Features.PackageOf(firstScreen) is { } firstPackage)
@@ -235,8 +235,8 @@ public class GameCore : Core
     }
 
     /// <summary>
-    /// The game screen for a new player, the title screen for a returning one; a build without
-    /// the title screen takes returning players straight back to their level. The debug entry's
+    /// The game screen for a new player, the title screen for a returning one (a build without
+    /// the title screen takes returning players straight back to their level). The debug entry's
     /// module replaces either.
     /// </summary>
     private static (string Module, object?[] Args) FirstScreen(bool newPlayer)

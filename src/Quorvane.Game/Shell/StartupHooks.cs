@@ -11,4 +11,7 @@ public sealed class StartupHooks
 
     /// <summary>Run when the game is entered, once the packages of that stage are loaded and bound, in the order they were added.</summary>
     public List<Action> GameEntered { get; } = [];
+
+    /// <summary>The arguments the top bar opens with (its first state); none when no part offers a top bar.</summary>
+    public object?[] TopBarArgs { get; set; } = [];
 }

@@ -125,14 +125,14 @@ public class ChapterMapTests
         using var rig = new ChapterRig(4, 4);
         rig.OpenScreen(ModuleName.GAME_MODULE);
         rig.OpenMap();
-        Assert.Contains(NoticeEvent.TOGGLE_WIDGET_STATE + " 7", rig.Notices);
+        Assert.Contains(NoticeEvent.TOGGLE_WIDGET_STATE + " Chapter", rig.Notices);
         rig.CloseMap();
-        Assert.Equal(NoticeEvent.TOGGLE_WIDGET_STATE + " 3", rig.Notices.Last(n => n.StartsWith(NoticeEvent.TOGGLE_WIDGET_STATE, StringComparison.Ordinal)));
+        Assert.Equal(NoticeEvent.TOGGLE_WIDGET_STATE + " Game", rig.Notices.Last(n => n.StartsWith(NoticeEvent.TOGGLE_WIDGET_STATE, StringComparison.Ordinal)));
 
         rig.OpenScreen(ModuleName.LOGIN_MODULE);
         rig.OpenMap();
         rig.CloseMap();
-        Assert.Equal(NoticeEvent.TOGGLE_WIDGET_STATE + " 5", rig.Notices.Last(n => n.StartsWith(NoticeEvent.TOGGLE_WIDGET_STATE, StringComparison.Ordinal)));
+        Assert.Equal(NoticeEvent.TOGGLE_WIDGET_STATE + " Login", rig.Notices.Last(n => n.StartsWith(NoticeEvent.TOGGLE_WIDGET_STATE, StringComparison.Ordinal)));
     }
 
     /// <summary>Where the map is opened (the game screen or not), the level's row, then what follows the tap.</summary>

@@ -21,13 +21,6 @@ public class ChapterMain : UiComponent
     /// <summary>Seconds between the fade-ins of two rows of a chapter that folds open.</summary>
     public const float RowShowStagger = 0.05f;
 
-    /// <summary>The top bar's states (its <c>EState</c>) this screen asks for.</summary>
-    public const int WidgetStateChapter = 7;
-
-    public const int WidgetStateLogin = 5;
-
-    public const int WidgetStateGame = 3;
-
     /// <summary>The parts this class takes from its package item, by index.</summary>
     public static readonly UiParts<ChapterMain> Parts = UiParts<ChapterMain>.Of(PackageName.Chapter, nameof(ChapterMain), URL)
         .Child(0, c => c.tree_chapter);
@@ -100,14 +93,14 @@ public class ChapterMain : UiComponent
             ScrollToTop(c);
         }
 
-        NoticeMgr.Ins.SendNotice(NoticeEvent.TOGGLE_WIDGET_STATE, [WidgetStateChapter]);
+        NoticeMgr.Ins.SendNotice(NoticeEvent.TOGGLE_WIDGET_STATE, [WidgetMain.EState.Chapter]);
     }
 
     /// <summary>Each closing: the top bar goes back to the title screen's state or the game's.</summary>
     public void Clear()
     {
         var overTitle = AppGame.moduleManager?.HasOpen(ModuleName.LOGIN_MODULE) == true;
-        NoticeMgr.Ins.SendNotice(NoticeEvent.TOGGLE_WIDGET_STATE, [overTitle ? WidgetStateLogin : WidgetStateGame]);
+        NoticeMgr.Ins.SendNotice(NoticeEvent.TOGGLE_WIDGET_STATE, [overTitle ? WidgetMain.EState.Login : WidgetMain.EState.Game]);
     }
 
     /// <summary>Fills a row: a chapter's name, levels and states, or a level's number, theme and state. A spacer shows nothing.</summary>

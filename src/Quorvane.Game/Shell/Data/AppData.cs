@@ -35,6 +35,9 @@ public partial class AppData
     /// <summary>Root position of the top bar's aquarium button: where flying fish go.</summary>
     public Vector2 FishPos;
 
+    /// <summary>The top bar's state as last selected (not stored).</summary>
+    public int widgetStateIndex;
+
     /// <summary>Set by the debug panel; never read.</summary>
     public int stepMusic;
 

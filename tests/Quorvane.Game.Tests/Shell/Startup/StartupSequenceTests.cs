@@ -1,5 +1,6 @@
 using Quorvane.Engine;
 using Quorvane.Framework;
+using Quorvane.Progression;
 using Quorvane.Shell;
 using Quorvane.Shell.Data;
 using Quorvane.Shell.Media;
@@ -23,7 +24,7 @@ public class StartupSequenceTests
         "notice LOADING_BAR_AUTO_HIDE 100 0.6",
         "call jc.ClearAlarmManager",
         "call jc.ShowNotificationAtEvening",
-        "notice OPEN_MODULE " + ModuleName.WIDGET + " 5",
+        "notice OPEN_MODULE " + ModuleName.WIDGET + " Login",
         firstScreen,
         .. afterFirstScreen,
         "call ads.Initialize",
@@ -45,7 +46,9 @@ public class StartupSequenceTests
         var bar = "notice OPEN_MODULE " + ModuleName.LOADING_BAR_MODULE + " " + LoadingBarModule.AutoRunArg;
         // A build without the title screen takes returning players straight to the game.
         var screen = "notice OPEN_MODULE " + (FeatureRegistry.Current.HasModule(firstScreen) ? firstScreen : ModuleName.GAME_MODULE);
-        Assert.Equal(Sequence(screen), Steps(rig));
+        // The title screen hides the banner as it starts and offers the first daily reward a second later.
+        string[] after = screen.EndsWith(ModuleName.LOGIN_MODULE, StringComparison.Ordinal) ? ["call ads.HideBanner", "notice OPEN_MODULE " + ModuleName.DAILY_REWARD_MODULE] : [];
+        Assert.Equal(Sequence(screen, after), Steps(rig));
 
         // Each step follows the one before by its own wait, to within one frame.
         void Gap(string from, string to, double wait)
@@ -62,7 +65,7 @@ public class StartupSequenceTests
         Gap("inited", "notice LOADING_BAR_AUTO_HIDE 90 0.3", 0.2);
         Gap("notice LOADING_BAR_AUTO_HIDE 90 0.3", "call jc.Initialize", 0.2);
         Gap("call jc.Initialize", "call jc.ClearAlarmManager", 0.6);
-        Gap("call jc.ClearAlarmManager", "notice OPEN_MODULE " + ModuleName.WIDGET + " 5", Frame);
+        Gap("call jc.ClearAlarmManager", "notice OPEN_MODULE " + ModuleName.WIDGET + " Login", Frame);
         Gap(screen, "call ads.Initialize", adsWait);
     }
 
@@ -89,15 +92,16 @@ public class StartupSequenceTests
     }
 
     [Fact]
-    public void A_new_player_reaches_the_game_screen_and_a_missing_top_bar_is_no_failure()
+    public void A_new_player_reaches_the_game_screen_under_the_top_bar_in_its_game_state()
     {
         using var rig = new StartupRig();
         rig.Run();
         rig.Step(1);
         Assert.True(GameManager.Ins.HasOpen(ModuleName.GAME_MODULE));
         Assert.False(GameManager.Ins.HasOpen(ModuleName.LOADING_BAR_MODULE));
-        Assert.Contains(rig.World.Errors, e => e.Contains("no module named " + ModuleName.WIDGET));
-        Assert.DoesNotContain(rig.World.Errors, e => e.Contains("task failed") || e.Contains("Exception"));
+        var bar = Assert.IsType<WidgetModule>(GameManager.Ins.GetLoadedModule(ModuleName.WIDGET));
+        Assert.Equal((int)WidgetMain.EState.Game, bar.Ui!.State.SelectedIndex);
+        Assert.DoesNotContain(rig.World.Errors, e => e.Contains("task failed") || e.Contains("Exception") || e.Contains("no module named"));
     }
 
     [Fact]

@@ -1,0 +1,34 @@
+using Quorvane.Framework;
+using Quorvane.Shell;
+
+namespace Quorvane.Progression;
+
+/// <summary>
+/// The title screen as a module: package "Login", main component <see cref="LoginMain"/>. It
+/// excludes the game, aquarium and loading screens, and switches the top bar to its title state.
+/// </summary>
+public class LoginModule : CModule
+{
+    public LoginMain? Ui => MainUI as LoginMain;
+
+    public override void CreateUI(Action<ModuleBase> callback)
+    {
+        base.CreateUI(callback);
+        LevelFont.EnsureRegistered();
+        LoginBinder.BindAll();
+        AutoCreateUIAsync<LoginMain>(PackageName.Login);
+    }
+
+    public override void Startup()
+    {
+        base.Startup();
+        Ui?.Startup();
+        SendNotice(NoticeEvent.TOGGLE_WIDGET_STATE, [WidgetMain.EState.Login]);
+    }
+
+    public override void Reset()
+    {
+        Ui?.Reset();
+        base.Reset();
+    }
+}
