@@ -1,6 +1,4 @@
 using System.Globalization;
-using System.Text.Json;
-using System.Text.Json.Nodes;
 
 namespace Quorvane.Tests;
 
@@ -22,6 +20,10 @@ public class ProgressionWindowTests
     private const string VideoButton = "360 906";
     private const string AdClose = "658 284";
 
+    // The top bar's map and settings buttons; in the map's state the settings' place holds the map's close.
+    private const string TopBarMap = "455 56";
+    private const string TopBarSettings = "665 56";
+
     private static string Star(int n) => (60 + 44 + ((n - 1) * 104) + 48).ToString(CultureInfo.InvariantCulture) + " 588";
 
     /// <summary>The middle of a reason's tick box.</summary>
@@ -31,29 +33,11 @@ public class ProgressionWindowTests
 
     private static string Reason(int r) => "360 " + ReasonY(r).ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>A fresh data folder with these saved integers.</summary>
-    private static string Home(params (string Key, int Value)[] entries)
-    {
-        var home = Path.Combine(Path.GetTempPath(), "quorvane-window", "progression-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Path.Combine(home, "quorvane"));
-        var list = new JsonObject();
-        foreach (var (key, value) in entries)
-        {
-            list[key] = new JsonObject { ["t"] = "i", ["v"] = value };
-        }
+    /// <summary>A returning player at this level (frontier and playing level) with 500 coins, and no daily reward due.</summary>
+    private static string Player(int level) =>
+        WindowSaves.Home("progression", ("playingLevel", level), ("unlockedMaxLevel", level), ("numCoins", 500), ("signInTime", "2099-01-01"));
 
-        File.WriteAllText(Path.Combine(home, "quorvane", "prefs.json"), new JsonObject { ["format"] = 1, ["entries"] = list }.ToJsonString());
-        return home;
-    }
-
-    /// <summary>A returning player at this level (frontier and playing level) with 500 coins.</summary>
-    private static string Player(int level) => Home(("playingLevel", level), ("unlockedMaxLevel", level), ("numCoins", 500));
-
-    private static int SavedInt(string home, string key)
-    {
-        using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(home, "quorvane", "prefs.json")));
-        return doc.RootElement.GetProperty("entries").GetProperty(key).GetProperty("v").GetInt32();
-    }
+    private static int SavedInt(string home, string key) => WindowSaves.SavedInt(home, key);
 
     private static IEnumerable<string> Tap(int frame, string at) => [$"{frame} down {at}", $"{frame + 3} up {at}"];
 
@@ -171,6 +155,36 @@ public class ProgressionWindowTests
             Assert.Equal(61, SavedInt(home, "playingLevel"));
             Assert.Equal(75, SavedInt(home, "unlockedMaxLevel"));
             Assert.Contains("loading module:<ChapterModule> complete!", run.Output, StringComparison.Ordinal);
+        }
+    }
+
+    /// <summary>The map and the settings from the top bar over the title screen.</summary>
+    public class FromTheTopBar
+    {
+        [WindowFact]
+        public void The_map_opens_from_the_top_bar_closes_by_it_and_a_level_of_it_opens_the_game_over_the_title_screen()
+        {
+            var home = Player(75);
+            string[] script =
+            [
+                .. Tap(520, TopBarMap), .. Tap(620, TopBarSettings),
+                .. Tap(720, TopBarMap), .. Tap(820, FirstLevelReplay),
+                .. Tap(1000, TopBarSettings),
+            ];
+            var (run, shots) = Play(home, 1100, script, [500, 600, 700, 800, 980, 1100], []);
+
+            Assert.False(IsCream(At(shots[500], 200, 392)), "the title screen, no map");
+            Assert.True(IsBlue(At(shots[600], 300, 300)) && IsCream(At(shots[600], 200, 392)), "the map from the top bar, at the playing chapter");
+            Assert.False(IsCream(At(shots[700], 200, 392)), "closed by the top bar's close");
+            Assert.True(IsCream(At(shots[800], 200, 392)), "open again");
+
+            // Level 61 from the map over the title screen opens the game screen at it.
+            Assert.False(IsCream(At(shots[980], 200, 392)), "the map has closed");
+            Assert.Equal(61, SavedInt(home, "playingLevel"));
+            Assert.Contains("ShowModule:<GameModule>", run.Output, StringComparison.Ordinal);
+
+            // The settings from the top bar over the game.
+            Assert.True(MusicOn(shots[1100]), "the settings, music on");
         }
     }
 
