@@ -119,7 +119,7 @@ public sealed class DesktopHost(HostOptions options)
         var timed = new TimedRenderer(renderer);
         host.Renderer = timed;
         host.InputSource ??= new RaylibInput();
-        ui.KeyboardSource = new RaylibKeyboard();
+        ui.KeyboardSource = host.InputSource as IUiKeyboardSource ?? new RaylibKeyboard();
         window.TargetFps = Time.TargetFrameRate;
         var frame = 0;
         while (!window.ShouldClose)

@@ -1,6 +1,8 @@
 using Quorvane.Aquarium;
+using Quorvane.DevTools;
 using Quorvane.Engine;
 using Quorvane.Progression;
+using Quorvane.Progression.LevelGuard2;
 using Quorvane.Puzzle;
 using Quorvane.Services;
 using Quorvane.Shell;
@@ -24,6 +26,8 @@ public static class GameRoot
         ServicesFeature.Register(registry);
         ProgressionFeature.Register(registry);
         ChapterFeature.Register(registry);
+        LevelGuard2Feature.Register(registry);
+        DebugFeature.Register(registry);
         return registry;
     }
 

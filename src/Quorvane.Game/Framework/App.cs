@@ -21,6 +21,7 @@ public class App
     private string saveData = AppInfo.PersistentDataPath;
     private string temporaryCache = AppInfo.TemporaryCachePath;
     private bool editor;
+    private Func<string, string> settingLookup = static _ => "";
 
     /// <summary>Progress of a scene load, 0 to 100, read by the loading bar.</summary>
     public float loadingProgress;
@@ -53,6 +54,9 @@ public class App
 
     /// <summary>Never set true here; when true the ad operations succeed at once without ads.</summary>
     public static bool isEditor { get => Ins.editor; set => Ins.editor = value; }
+
+    /// <summary>Reads a deployment setting by name ("" when it is not set); the shell points it at its settings file.</summary>
+    public static Func<string, string> setting { get => Ins.settingLookup; set => Ins.settingLookup = value ?? (static _ => ""); }
 
     /// <summary>The running world's instance, made on first use.</summary>
     public static App Ins => World.Current.Get<App>();

@@ -5,24 +5,30 @@ using Quorvane.Engine;
 namespace Quorvane.Shell;
 
 /// <summary>
-/// The deployment settings: the support e-mail address, the privacy-policy address, the store id
-/// and the ad ids. Their shipped values stand in <c>content/settings.json</c>; each can be
+/// The deployment settings: the support e-mail address, the privacy-policy address, the store id,
+/// the ad ids and the framework's cipher key. Their shipped values stand in <c>content/settings.json</c>; each can be
 /// overridden by a runtime option ("Quorvane.SupportEmail", "Quorvane.PolicyUrl",
 /// "Quorvane.StoreId", "Quorvane.AdAppId", "Quorvane.AdBannerId", "Quorvane.AdInterstitialId",
-/// "Quorvane.AdVideoId") and, above that, by an environment variable (QUORVANE_SUPPORT_EMAIL,
-/// QUORVANE_POLICY_URL, QUORVANE_STORE_ID, QUORVANE_AD_APP_ID, QUORVANE_AD_BANNER_ID,
-/// QUORVANE_AD_INTERSTITIAL_ID, QUORVANE_AD_VIDEO_ID). The ad overrides apply to the ids in use:
+/// "Quorvane.AdVideoId", "Quorvane.CipherKey") and, above that, by an environment variable
+/// (QUORVANE_SUPPORT_EMAIL, QUORVANE_POLICY_URL, QUORVANE_STORE_ID, QUORVANE_AD_APP_ID,
+/// QUORVANE_AD_BANNER_ID, QUORVANE_AD_INTERSTITIAL_ID, QUORVANE_AD_VIDEO_ID, QUORVANE_CIPHER_KEY). The ad overrides apply to the ids in use:
 /// the test ids in debug builds, the production ids otherwise. Read once per running world.
 /// </summary>
 public sealed class GameSettings
 {
     public const string FileName = "settings.json";
 
+    /// <summary>The name of the cipher key among the settings (<see cref="Setting"/>).</summary>
+    public const string CipherKeyName = "cipherKey";
+
     public string SupportEmail { get; private init; } = "";
 
     public string PolicyUrl { get; private init; } = "";
 
     public string StoreId { get; private init; } = "";
+
+    /// <summary>The key of the framework's spare cipher utility (32 decimal digits); the shipped file leaves it empty.</summary>
+    public string CipherKey { get; private init; } = "";
 
     /// <summary>The network's published test ids (debug builds).</summary>
     public AdIds TestAds { get; private init; } = new("", "", "", "");
@@ -37,13 +43,16 @@ public sealed class GameSettings
         static name => AppContext.GetData(name) as string,
         AppInfo.IsDebug));
 
+    /// <summary>A setting the framework reads by name (now only <see cref="CipherKeyName"/>); "" for any other name.</summary>
+    public string Setting(string name) => name == CipherKeyName ? CipherKey : "";
+
     /// <summary>The ids the ads use in this build.</summary>
     public AdIds Ads(bool debug) => debug ? TestAds : ProductionAds;
 
     /// <summary>Reads the file, then lays the runtime options and the environment over it.</summary>
     public static GameSettings Load(string file, Func<string, string?> environment, Func<string, string?> option, bool debug)
     {
-        string email = "", policy = "", store = "";
+        string email = "", policy = "", store = "", cipher = "";
         AdIds test = new("", "", "", ""), production = test;
         try
         {
@@ -57,6 +66,7 @@ public sealed class GameSettings
                 email = Text(root["supportEmail"]);
                 policy = Text(root["policyUrl"]);
                 store = Text(root["storeId"]);
+                cipher = Text(root[CipherKeyName]);
                 test = FileAds(root, "test");
                 production = FileAds(root, "production");
             }
@@ -64,7 +74,7 @@ public sealed class GameSettings
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
         {
             Log.Warning("settings: " + file + " could not be read (" + e.Message + "); the support address, store id and ad ids are empty");
-            email = policy = store = "";
+            email = policy = store = cipher = "";
             test = production = new("", "", "", "");
         }
 
@@ -91,6 +101,7 @@ public sealed class GameSettings
             SupportEmail = Pick("QUORVANE_SUPPORT_EMAIL", "Quorvane.SupportEmail", email),
             PolicyUrl = Pick("QUORVANE_POLICY_URL", "Quorvane.PolicyUrl", policy),
             StoreId = Pick("QUORVANE_STORE_ID", "Quorvane.StoreId", store),
+            CipherKey = Pick("QUORVANE_CIPHER_KEY", "Quorvane.CipherKey", cipher),
             TestAds = debug ? Over(test) : test,
             ProductionAds = debug ? production : Over(production),
         };

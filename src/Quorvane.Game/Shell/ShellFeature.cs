@@ -1,3 +1,4 @@
+using Quorvane.Framework;
 using Quorvane.Shell.Widgets;
 
 namespace Quorvane.Shell;
@@ -7,6 +8,9 @@ public static class ShellFeature
 {
     public static void Register(FeatureRegistry registry)
     {
+        // The framework reads its settings through the deployment settings, on first use.
+        App.setting = static name => GameSettings.Current.Setting(name);
+
         registry.AddModule(ModuleName.LAYER_UI, static () => new LayerModule(), PackageName.LayerUI);
         registry.AddModule(ModuleName.LOADING_BAR_MODULE, static () => new LoadingBarModule(), PackageName.LoadingBar);
 

@@ -1,0 +1,44 @@
+using System.Globalization;
+using Quorvane.Shell;
+using Quorvane.Shell.Data;
+using Quorvane.UI;
+
+namespace Quorvane.DevTools;
+
+/// <summary>
+/// A tile style of the debug panel's chooser: shows the style's id, is selected while it is the
+/// stored style and stores its id when clicked. The panel holds no list of them yet.
+/// </summary>
+public class BtnStyleItem : UiButton
+{
+    public const string URL = "ui://oup6jfjtbt06";
+
+    /// <summary>The parts this class takes from its package item, by index.</summary>
+    public static readonly UiParts<BtnStyleItem> Parts = UiParts<BtnStyleItem>.Of(PackageName.Debug, nameof(BtnStyleItem), URL);
+
+    public TileStyleDicVo? tileStyle;
+
+    public static BtnStyleItem? CreateInstance() => UiPackage.CreateObject(PackageName.Debug, nameof(BtnStyleItem)) as BtnStyleItem;
+
+    /// <summary>Shows a style: its id as the title, selected while it is the stored one.</summary>
+    public void Show(TileStyleDicVo style)
+    {
+        tileStyle = style;
+        Title = style.Id.ToString(CultureInfo.InvariantCulture);
+        Selected = style.Id == GameData.TileStyleId;
+    }
+
+    protected override void OnConstruct()
+    {
+        Parts.Bind(this);
+        OnClick.Add(OnItemClick);
+    }
+
+    private void OnItemClick()
+    {
+        if (tileStyle is not null)
+        {
+            GameData.TileStyleId = tileStyle.Id;
+        }
+    }
+}

@@ -1,0 +1,16 @@
+using Quorvane.Framework;
+using Quorvane.Shell;
+
+namespace Quorvane.DevTools;
+
+/// <summary>The debug panel: registered in debug builds only, so a release build has no way to it.</summary>
+public static class DebugFeature
+{
+    public static void Register(FeatureRegistry registry)
+    {
+        if (App.isDebug)
+        {
+            registry.AddModule(ModuleName.DEBUG_MODULE, static () => new DebugModule(), PackageName.Debug);
+        }
+    }
+}
