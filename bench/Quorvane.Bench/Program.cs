@@ -44,6 +44,11 @@ public static class Program
             return Progression.LevelClearFigures.Run(args);
         }
 
+        if (args is [Progression.ChapterMapFigures.Switch])
+        {
+            return Progression.ChapterMapFigures.Run();
+        }
+
         if (args is [Startup.StartupTimes.Switch, ..])
         {
             return Startup.StartupTimes.Run(args);

@@ -74,10 +74,8 @@ public sealed class DesktopHost(HostOptions options)
     /// <summary>The renderer and the game set up over the opened save and sound device, and its first frame updated.</summary>
     private Game Start(Host host, PreferenceStore store, RaylibAudio? device, FrameTimesClock clock)
     {
-        if (device is not null)
-        {
-            host.Audio = device;
-        }
+        IAudioBackend audio = device is null ? host.Audio : device;
+        host.Audio = options.AudioLog ? new AudioLog(audio) : audio;
 
         Screen.SetSize(options.Width, options.Height);
         var ui = new UiRoot();
@@ -113,7 +111,7 @@ public sealed class DesktopHost(HostOptions options)
         }
         else
         {
-            GameRoot.Boot(host, options.OpenModule, options.ModuleArgs);
+            GameRoot.Boot(host, options.OpenModule, options.ModuleArgs, options.OpenModules.Skip(1).Select(static m => (m.Name, m.Args.Cast<object?>())));
         }
 
         var start = clock.NowMs;

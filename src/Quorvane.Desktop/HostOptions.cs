@@ -45,14 +45,23 @@ public sealed class HostOptions
     /// <summary>Show a tank of this many swimming fish (see <see cref="FishPreview"/>) on the root instead of the game.</summary>
     public string? ShowFish { get; set; }
 
-    /// <summary>Start the game as usual but open this module in place of its first screen (debug: look at one screen).</summary>
-    public string? OpenModule { get; set; }
+    /// <summary>
+    /// The debug entry's modules: the game starts as usual, the first opens in place of its first
+    /// screen and each further one over it once the one before has shown (debug: look at a screen).
+    /// </summary>
+    public List<(string Name, List<string> Args)> OpenModules { get; } = [];
+
+    /// <summary>The module that opens in place of the first screen, or null.</summary>
+    public string? OpenModule => OpenModules.Count > 0 ? OpenModules[0].Name : null;
+
+    /// <summary>Write what the audio voices do to the log (<c>--audio-log</c>; see <see cref="Quorvane.Engine.AudioLog"/>).</summary>
+    public bool AudioLog { get; set; }
 
     /// <summary>How the simulated ad network behaves (<c>--ad-network</c>, else the QUORVANE_AD_NETWORK environment variable).</summary>
     public Quorvane.Device.AdNetworkOptions AdNetwork { get; set; } = Quorvane.Device.AdNetworkOptions.Parse(Environment.GetEnvironmentVariable("QUORVANE_AD_NETWORK"));
 
     /// <summary>Arguments of <see cref="OpenModule"/>, in order.</summary>
-    public List<string> ModuleArgs { get; } = [];
+    public List<string> ModuleArgs => OpenModules.Count > 0 ? OpenModules[0].Args : [];
 
     /// <summary>Write each frame's update, draw and whole-frame times to this file (see docs/testing.md).</summary>
     public string? FrameTimesPath { get; set; }
@@ -111,7 +120,10 @@ public sealed class HostOptions
                     o.ShowFish = Next();
                     break;
                 case "--open-module":
-                    o.OpenModule = Next();
+                    o.OpenModules.Add((Next(), []));
+                    break;
+                case "--audio-log":
+                    o.AudioLog = true;
                     break;
                 case "--frame-times":
                     o.FrameTimesPath = Next();
@@ -120,7 +132,16 @@ public sealed class HostOptions
                     o.AdNetwork = Quorvane.Device.AdNetworkOptions.Parse(Next());
                     break;
                 case "--module-arg":
-                    o.ModuleArgs.Add(Next());
+                    var arg = Next();
+                    if (o.OpenModules.Count == 0)
+                    {
+                        error.WriteLine("--module-arg " + arg + " comes before any --open-module; ignored");
+                    }
+                    else
+                    {
+                        o.OpenModules[^1].Args.Add(arg);
+                    }
+
                     break;
                 default:
                     error.WriteLine("unknown option: " + args[i]);

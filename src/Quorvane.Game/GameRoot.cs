@@ -25,6 +25,7 @@ public static class GameRoot
         AquariumFeature.Register(registry);
         ServicesFeature.Register(registry);
         ProgressionFeature.Register(registry);
+        ChapterFeature.Register(registry);
         LevelGuard2Feature.Register(registry);
         DebugFeature.Register(registry);
         DevToolsFeature.Register(registry);
@@ -34,9 +35,10 @@ public static class GameRoot
     /// <summary>
     /// Composes the running world and starts the game on its host: the first scene, its boot
     /// component and the start-up sequence. With a module name the sequence opens that module,
-    /// with these arguments, in place of the first screen.
+    /// with these arguments, in place of the first screen, and then each of the further modules
+    /// over it, in order, once the one before has shown.
     /// </summary>
-    public static void Boot(Host host, string? firstModule = null, IEnumerable<object?>? firstModuleArgs = null)
+    public static void Boot(Host host, string? firstModule = null, IEnumerable<object?>? firstModuleArgs = null, IEnumerable<(string Name, IEnumerable<object?> Args)>? thenModules = null)
     {
         Compose();
         if (firstModule is not null)
@@ -44,6 +46,10 @@ public static class GameRoot
             var start = StartOptions.Current;
             start.FirstModule = firstModule;
             start.FirstModuleArgs = [.. firstModuleArgs ?? []];
+            foreach (var (name, args) in thenModules ?? [])
+            {
+                start.ThenModules.Add((name, [.. args]));
+            }
         }
 
         GameScenes.Boot(host);

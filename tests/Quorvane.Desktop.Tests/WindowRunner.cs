@@ -31,7 +31,7 @@ public static class WindowRunner
     }
 
     /// <summary>Runs the game for a number of frames and writes a screenshot at the end.</summary>
-    public static WindowRun Run(int frames, IEnumerable<string>? extraArgs = null, string? dataHome = null, TimeSpan? timeout = null)
+    public static WindowRun Run(int frames, IEnumerable<string>? extraArgs = null, string? dataHome = null, TimeSpan? timeout = null, IReadOnlyDictionary<string, string>? environment = null)
     {
         if (XvfbRun is null)
         {
@@ -61,6 +61,11 @@ public static class WindowRunner
         psi.Environment["XDG_DATA_HOME"] = dataHome ?? Path.Combine(work, "data");
         psi.Environment["XDG_CACHE_HOME"] = Path.Combine(work, "cache");
         psi.Environment["NO_COLOR"] = "1";
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+        {
+            psi.Environment[name] = value;
+        }
+
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();

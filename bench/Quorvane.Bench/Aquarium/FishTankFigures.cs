@@ -85,20 +85,14 @@ public static class FishTankFigures
         }
 
         Console.WriteLine($"{handler.fishDic.Count} fish swimming, {Frames} frames after {WarmFrames / 60} s");
-        Console.WriteLine($"update: mean {update.Average():F3} ms, p99 {P99(update):F3} ms, max {update.Max():F3} ms; {updateBytes / (double)Frames:F1} bytes allocated per frame");
+        Console.WriteLine($"update: mean {update.Average():F3} ms, p99 {FrameStats.P99(update):F3} ms, max {update.Max():F3} ms; {updateBytes / (double)Frames:F1} bytes allocated per frame");
         if (renderer is not null)
         {
-            Console.WriteLine($"draw: mean {draw.Average():F3} ms, p99 {P99(draw):F3} ms, max {draw.Max():F3} ms; {drawBytes / (double)Frames:F1} bytes allocated per frame; {renderer.Models.SheetCount} model sheets");
+            Console.WriteLine($"draw: mean {draw.Average():F3} ms, p99 {FrameStats.P99(draw):F3} ms, max {draw.Max():F3} ms; {drawBytes / (double)Frames:F1} bytes allocated per frame; {renderer.Models.SheetCount} model sheets");
             renderer.Dispose();
             Raylib.CloseWindow();
         }
 
         return 0;
-    }
-
-    private static double P99(List<double> values)
-    {
-        var sorted = values.Order().ToList();
-        return sorted[(int)Math.Min(sorted.Count - 1, Math.Ceiling(sorted.Count * 0.99) - 1)];
     }
 }

@@ -103,12 +103,12 @@ public static class GameScreenFigures
         var moving = scene.View._gridSpawnNum;
         scene.Frames(DropFrames);
         Console.WriteLine($"board: {GameScreenScene.Rows} x {GameScreenScene.Cols} tiles ({moving} still dropping after 20 frames), {Drops} drops of {DropFrames} frames");
-        Console.WriteLine($"update during the drop: mean {update.Average():F3} ms, p99 {P99(update):F3} ms, max {update.Max():F3} ms");
+        Console.WriteLine($"update during the drop: mean {update.Average():F3} ms, p99 {FrameStats.P99(update):F3} ms, max {update.Max():F3} ms");
         if (draw.Count > 0)
         {
-            Console.WriteLine($"draw during the drop: mean {draw.Average():F3} ms, p99 {P99(draw):F3} ms, max {draw.Max():F3} ms");
+            Console.WriteLine($"draw during the drop: mean {draw.Average():F3} ms, p99 {FrameStats.P99(draw):F3} ms, max {draw.Max():F3} ms");
             var both = update.Zip(draw, (a, b) => a + b).ToList();
-            Console.WriteLine($"update + draw: mean {both.Average():F3} ms, p99 {P99(both):F3} ms");
+            Console.WriteLine($"update + draw: mean {both.Average():F3} ms, p99 {FrameStats.P99(both):F3} ms");
         }
 
         Console.WriteLine($"allocated while the tiles fall: {fallBytes / (double)(Drops * FallFrames):F1} bytes per frame");
@@ -118,11 +118,5 @@ public static class GameScreenFigures
         window?.Dispose();
 
         return 0;
-    }
-
-    private static double P99(List<double> values)
-    {
-        var sorted = values.Order().ToList();
-        return sorted[(int)Math.Min(sorted.Count - 1, Math.Ceiling(sorted.Count * 0.99) - 1)];
     }
 }

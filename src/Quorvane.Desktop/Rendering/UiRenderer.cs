@@ -235,11 +235,16 @@ public sealed class UiRenderer : IRenderer, IUiCanvas, IDisposable
             BeginMask(mask, maskMatrix, c.ReversedMask);
         }
 
+        // The items of a clipped list that lie wholly outside its clip (rows scrolled away, beyond
+        // the overhang an item's content may have) are not drawn at all, so a long list costs
+        // what its visible rows cost.
+        var cull = clip && c is UiList && scissorDepth > 0 && scissorDepth <= scissors.Length;
+        var view = cull ? scissors[scissorDepth - 1] : default;
         var n = c.NumChildren;
         for (var i = 0; i < n; i++)
         {
             var child = c.GetChildAt(i)!;
-            if (child == c.Mask || child is UiGroup)
+            if (child == c.Mask || child is UiGroup || (cull && child.IsShown && OutsideClip(child, m, view)))
             {
                 continue;
             }
@@ -256,6 +261,16 @@ public sealed class UiRenderer : IRenderer, IUiCanvas, IDisposable
         {
             PopScissor();
         }
+    }
+
+    /// <summary>Whether a list item's box, with the overhang its content may have, lies wholly outside a clip rectangle (window pixels).</summary>
+    private static bool OutsideClip(UiObject o, in UiMatrix parent, (int X, int Y, int W, int H) clip)
+    {
+        var m = parent.Multiply(o.LocalMatrix);
+        var scale = MathF.Max(MathF.Abs(parent.A) + MathF.Abs(parent.C), MathF.Abs(parent.B) + MathF.Abs(parent.D));
+        var margin = UiList.ItemOverhang * MathF.Max(scale, 1e-3f);
+        var r = UiRect.Bounds(m.Transform(0, 0), m.Transform(o.Width, 0), m.Transform(0, o.Height), m.Transform(o.Width, o.Height));
+        return r.Right + margin < clip.X || r.X - margin > clip.X + clip.W || r.Bottom + margin < clip.Y || r.Y - margin > clip.Y + clip.H;
     }
 
     private void DrawLoader(UiLoader l, in UiMatrix m, float a, bool grayed)

@@ -79,7 +79,14 @@ public class JcManager : MonoSprite, IJcManager
     }
 
     /// <summary>Opens a feedback e-mail to the support address; without an address the player is told instead.</summary>
-    public void DoSendEmail()
+    public void DoSendEmail() => DoSendEmail("");
+
+    /// <summary>
+    /// Opens a feedback e-mail with a body written beforehand (the rating's chosen reasons). The
+    /// companion builds the address with every field escaped; the body never changes the
+    /// recipient or the subject.
+    /// </summary>
+    public void DoSendEmail(string body)
     {
         if (!isInit)
         {
@@ -93,7 +100,7 @@ public class JcManager : MonoSprite, IJcManager
             return;
         }
 
-        Tools("doSendEmail", address, AppConfig.EMAIL_TITLE, "");
+        Tools("doSendEmail", address, AppConfig.EMAIL_TITLE, body ?? "");
     }
 
     /// <summary>Opens the game's page in the store; without a store id the player is told instead.</summary>

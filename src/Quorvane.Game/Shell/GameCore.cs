@@ -194,6 +194,7 @@ public class GameCore : Core
         if (StartOptions.Current.FirstModule is not null)
         {
             StartTask(LeaveLoadingBarFor(firstScreen));
+            StartTask(OpenFurtherModules(firstScreen));
         }
 
         yield return new WaitSeconds(newPlayer ? NewPlayerAdsDelay : ReturningPlayerAdsDelay);
@@ -275,6 +276,24 @@ public class GameCore : Core
         }
 
         NoticeMgr.Ins.SendNotice(SystemEvent.CLOSE_MODULE, [ModuleName.LOADING_BAR_MODULE]);
+    }
+
+    /// <summary>The debug entry's further modules, each opened once the module before it has shown.</summary>
+    private IEnumerator OpenFurtherModules(string firstModule)
+    {
+        var before = firstModule;
+        foreach (var (name, args) in StartOptions.Current.ThenModules)
+        {
+            if (Features.HasModule(before))
+            {
+                var shown = before;
+                yield return new WaitUntil(() => GameManager.Ins.GetLoadedModule(shown) is { state: ModuleState.OpenComplete });
+            }
+
+            Log.Info("start-up: opening " + name + " over " + before);
+            Open(name, args);
+            before = name;
+        }
     }
 
     private IEnumerator LoadingTask()

@@ -4,7 +4,8 @@ namespace Quorvane.Shell;
 
 /// <summary>
 /// How the running world's start-up sequence ends: with the first screen the player's progress
-/// calls for, or, for the debug entry, with a module named in its place.
+/// calls for, or, for the debug entry, with a module named in its place and, when asked, more
+/// modules opened over it one after another.
 /// </summary>
 public sealed class StartOptions
 {
@@ -15,4 +16,7 @@ public sealed class StartOptions
 
     /// <summary>The arguments <see cref="FirstModule"/> is opened with.</summary>
     public object?[] FirstModuleArgs { get; set; } = [];
+
+    /// <summary>Modules the debug entry opens over the first one, in order, each once the one before has shown.</summary>
+    public List<(string Name, object?[] Args)> ThenModules { get; } = [];
 }

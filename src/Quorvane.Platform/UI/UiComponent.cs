@@ -342,6 +342,9 @@ public class UiComponent : UiObject
         }
     }
 
+    /// <summary>Whether a child can be under a point of this component (its own coordinates); false passes it over without looking inside.</summary>
+    protected virtual bool MayHold(UiObject child, Vector2 local) => true;
+
     protected internal override UiObject? HitTest(Vector2 local)
     {
         var inBox = local.X >= 0 && local.Y >= 0 && local.X < Width && local.Y < Height;
@@ -362,7 +365,7 @@ public class UiComponent : UiObject
         for (var i = children.Count - 1; i >= 0; i--)
         {
             var c = children[i];
-            if (c == mask || !c.Touchable || !c.IsShown || c is UiGroup)
+            if (c == mask || !c.Touchable || !c.IsShown || c is UiGroup || !MayHold(c, local))
             {
                 continue;
             }

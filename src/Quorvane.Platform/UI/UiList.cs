@@ -22,6 +22,13 @@ public class UiList : UiComponent
     private bool inLayout;
     private int selectedIndex = -1;
 
+    /// <summary>
+    /// How far an item's content may stick out of the item's box and still be touched and drawn:
+    /// items farther than this from a touch are not looked into, and a renderer may leave out the
+    /// items of a clipped list that lie farther than this outside its clip.
+    /// </summary>
+    public const float ItemOverhang = 32f;
+
     public override UiKind Kind => UiKind.List;
 
     /// <summary>The address of items added without one.</summary>
@@ -233,6 +240,14 @@ public class UiList : UiComponent
     {
         ItemPool.Clear();
         base.Dispose();
+    }
+
+    /// <summary>An item is looked into only when the point lies within its box (and the overhang), so a touch on a long list costs what a few items cost.</summary>
+    protected override bool MayHold(UiObject child, Vector2 local)
+    {
+        var m = child.LocalMatrix;
+        var r = UiRect.Bounds(m.Transform(0, 0), m.Transform(child.Width, 0), m.Transform(0, child.Height), m.Transform(child.Width, child.Height));
+        return local.X >= r.X - ItemOverhang && local.X <= r.Right + ItemOverhang && local.Y >= r.Y - ItemOverhang && local.Y <= r.Bottom + ItemOverhang;
     }
 
     /// <summary>Extra left offset of an item (trees indent their rows).</summary>

@@ -121,6 +121,33 @@ public class ListTests
         Assert.InRange(pane.PosY, 0, 790);
     }
 
+    /// <summary>An item's child placed this far right of the item's box, and whether a touch on it reaches it.</summary>
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(UiList.ItemOverhang - 8, true)]
+    [InlineData(UiList.ItemOverhang + 8, false)]
+    public void AListLooksIntoAnItemOnlyNearTheTouchedPoint(float outside, bool hit)
+    {
+        using var f = new UiFixture();
+        var list = List(f, ListLayout.SingleColumn, 400, 400, 0, 0);
+        list.SetPosition(100, 100);
+        for (var i = 0; i < 3; i++)
+        {
+            var item = new UiComponent { Name = "item" + i };
+            item.SetSize(200, 50);
+            var badge = new UiGraph { Name = "badge" + i };
+            badge.SetSize(4, 4);
+            badge.SetPosition(200 + outside, 20);
+            badge.DrawRect(0, UiColor.White, UiColor.White);
+            item.AddChild(badge);
+            list.AddChild(item);
+        }
+
+        list.EnsureBoundsCorrect();
+        var found = f.Root.HitTestAt(new Vector2(100 + 200 + outside + 2, 100 + 50 + 22));
+        Assert.Equal(hit, found?.Name == "badge1");
+    }
+
     [Fact]
     public void TreeShowsOpenFoldersInOrderAndPoolsRowsOfClosedOnes()
     {
