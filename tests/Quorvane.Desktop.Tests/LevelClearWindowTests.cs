@@ -7,7 +7,7 @@ namespace Quorvane.Tests;
 /// threshold: the last word is swiped with the mouse, the popup celebrates with fireworks and
 /// shows both bars, the gift box is claimed and its coins are paid, the fish is revealed and
 /// claimed and is born on the game screen, the button goes on after the interstitial, and level
-/// 31 starts.
+/// 31 starts. The player has rated the game already, so the chapter's end asks for no rating.
 /// </summary>
 public class LevelClearWindowTests
 {
@@ -38,6 +38,7 @@ public class LevelClearWindowTests
     private static string Save() => WindowSaves.Home(
         "clear",
         ("playingLevel", 30), ("unlockedMaxLevel", 30), ("numCoins", 200), ("IsGuideExplain", 1),
+        ("hasDiscuss", 1),
         ("signInDay", 3), ("signInTime", DateTime.Now.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture)),
         ("wordsInLevel", "CRITIC;DOCTOR;EDITOR;TUTOR"), ("foundLevelWords", "CRITIC;DOCTOR;EDITOR"),
         ("currentBoardData", "{\"rows\":1,\"cols\":5,\"board\":[\"T\",\"U\",\"T\",\"O\",\"R\"]}"));
