@@ -5,7 +5,8 @@ namespace Quorvane.Progression;
 
 /// <summary>
 /// Progression: the tutorial. Its overlay's classes bind with the package "Common", and the
-/// tutorial is made and attached to the puzzle when the game is entered, once that package is in.
+/// tutorial is made and attached to the puzzle and the aquarium's screens when the game is
+/// entered, once that package is in.
 /// </summary>
 public static class ProgressionFeature
 {
@@ -19,6 +20,6 @@ public static class ProgressionFeature
         }
     }
 
-    /// <summary>The tutorial for the game's puzzle; a missing overlay is reported now and the game goes on without it.</summary>
+    /// <summary>The tutorial for the game's puzzle and aquarium; a missing overlay is reported now and the game goes on without it.</summary>
     public static void AttachTutorial() => GuideManager.Attach(GameController.Instance);
 }
