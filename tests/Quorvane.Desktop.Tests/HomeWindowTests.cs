@@ -85,7 +85,11 @@ public class HomeWindowTests
         [WindowFact]
         public void A_daily_reward_is_claimed_into_the_counter_the_aquarium_asked_for_and_the_level_entered()
         {
-            var home = WindowSaves.Home("home", ("playingLevel", 6), ("unlockedMaxLevel", 6), ("signInDay", 1), ("signInTime", "2020-01-01"), ("numCoins", 500));
+            // The player has had the aquarium's tutorial (and its free fish), so the visit is a plain one.
+            var home = WindowSaves.Home(
+                "home",
+                ("playingLevel", 6), ("unlockedMaxLevel", 6), ("signInDay", 1), ("signInTime", "2020-01-01"), ("numCoins", 500),
+                ("isGuideAquarium", 1));
             string[] script = [.. Tap(Ready, ClaimButton), .. Tap(Ready + 200, AquariumButton), .. Tap(Ready + 350, HomeButton), .. Tap(Ready + 550, PlayButton)];
             var run = Run(home, Ready + 850, script);
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Quorvane.Aquarium.Screen;
 using Quorvane.Engine;
 using Quorvane.Framework;
 using Quorvane.Puzzle.Model;
@@ -13,16 +14,17 @@ namespace Quorvane.Progression;
 /// <summary>
 /// Runs every tutorial step of the game and the automatic word tip, on the one tutorial overlay
 /// (<see cref="GuideWindow"/>): level 1's two swipes, each help button on the level it unlocks,
-/// the first extra word, the word meaning, and the idle tip on the game screen's own hand overlay.
-/// The puzzle calls in through <see cref="IGuideManager"/>; each step goes on in the named
-/// continuations below (a hole in place, a click, a timer). Only the prop and word-meaning steps
-/// leave a saved flag: level 1 follows from the words left on its saved board, and the
+/// the first extra word, the word meaning, the first aquarium visit, and the idle tip on the game
+/// screen's own hand overlay. The puzzle calls in through <see cref="IGuideManager"/>, the
+/// aquarium's screens through <see cref="IAquariumGuide"/>; each step goes on in the named
+/// continuations (a hole in place, a click, a timer). Only the prop, word-meaning and aquarium
+/// steps leave a saved flag: level 1 follows from the words left on its saved board, and the
 /// extra-word step from the saved count of extra words.
 /// </summary>
 /// <remarks>
-/// The aquarium's chain of steps joins this class in a part of its own, with its own fields and
-/// entry points; it uses the overlay and the helpers of this part (<see cref="ShowStepText"/>,
-/// <see cref="FadeMaskOut"/>) and, like every step, holds <see cref="IsFunGuide"/> while it runs.
+/// The aquarium's chain of steps is a part of its own (GuideManager.Aquarium.cs), with its own
+/// fields; it uses the overlay and the helpers of this part (<see cref="ShowStepText"/>) and,
+/// like every step, holds <see cref="IsFunGuide"/> while it runs.
 /// </remarks>
 public sealed partial class GuideManager : IGuideManager
 {
@@ -116,8 +118,9 @@ public sealed partial class GuideManager : IGuideManager
         + ") of the package " + PackageName.Common + " cannot be built; the game runs without its tutorial";
 
     /// <summary>
-    /// Makes the running game's tutorial and attaches it to the puzzle, once the package "Common"
-    /// is loaded and bound (start-up); it replaces any tutorial made before. When its overlay cannot be built (the item is missing or
+    /// Makes the running game's tutorial and attaches it to the puzzle and to the aquarium's
+    /// screens (<see cref="AquariumHooks.Guide"/>), once the package "Common" is loaded and bound
+    /// (start-up); it replaces any tutorial made before. When its overlay cannot be built (the item is missing or
     /// its parts do not fit, which the log has named), the error is logged now, nothing is
     /// attached, and the game plays on without a tutorial; false is returned.
     /// </summary>
@@ -128,12 +131,14 @@ public sealed partial class GuideManager : IGuideManager
             EngineTools.Ins.logUtl.ErrorTrace(OverlayMissing, true);
             World.Current.Set<GuideManager>(null);
             controller.guideManager = null;
+            FeatureRegistry.Current.Hooks<AquariumHooks>().Guide = null;
             return false;
         }
 
         var manager = new GuideManager(window);
         World.Current.Set(manager);
         controller.guideManager = manager;
+        FeatureRegistry.Current.Hooks<AquariumHooks>().Guide = manager;
         return true;
     }
 
@@ -151,6 +156,12 @@ public sealed partial class GuideManager : IGuideManager
     public void CheckGameMainGuide(int level, IGameScreen? screen)
     {
         gameMain = screen as GameMain;
+        if (AquariumStep != 0)
+        {
+            // The game screen is open, so the aquarium is not: its chain cannot go on.
+            EndAquariumChain(false);
+        }
+
         _guideWindow.Reset();
         if (level == 1)
         {
@@ -229,6 +240,7 @@ public sealed partial class GuideManager : IGuideManager
 
         RemoveClicks(_wordPlacer, ShowExplainGuideComplete);
         _wordPlacer = null;
+        EndAquariumChain(false);
         _isFunGuide = false;
         _guideWindow.Hide();
     }

@@ -6,7 +6,7 @@ namespace Quorvane.Progression;
 /// <summary>
 /// Progression and the home screens, each registered in a method of its own: the tutorial (its
 /// overlay's classes bind with the package "Common", and the tutorial is made and attached to the
-/// puzzle when the game is entered, once that package is in), the level clear (its popup and
+/// puzzle and the aquarium's screens when the game is entered, once that package is in), the level clear (its popup and
 /// reward panels, loaded by the game screen on the first win), the top bar, the daily reward and
 /// the title screen.
 /// </summary>
@@ -21,7 +21,7 @@ public static class ProgressionFeature
         RegisterTitle(registry);
     }
 
-    /// <summary>The tutorial for the game's puzzle; a missing overlay is reported now and the game goes on without it.</summary>
+    /// <summary>The tutorial for the game's puzzle and aquarium; a missing overlay is reported now and the game goes on without it.</summary>
     public static void AttachTutorial() => GuideManager.Attach(GameController.Instance);
 
     private static void RegisterTutorial(FeatureRegistry registry)

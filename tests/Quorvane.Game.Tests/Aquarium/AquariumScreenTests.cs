@@ -326,7 +326,7 @@ public class AquariumScreenTests
         GameData.IsGuideAquarium = true;
         ModuleRigClose(ModuleName.AQUARIUM_MODULE);
         rig.OpenAquarium();
-        Assert.Equal(["aquarium", "aquarium"], guide.Calls);
+        Assert.Equal(["aquarium", "left", "aquarium", "left"], guide.Calls);
         Assert.Same(main, guide.Screen);
     }
 
@@ -371,6 +371,12 @@ public class AquariumScreenTests
         {
             Calls.Add("free button");
             Popup = purchaseFishMain;
+        }
+
+        public void HideAquariumGuide(AquariumMain aquariumMain)
+        {
+            Calls.Add("left");
+            Assert.Same(Screen, aquariumMain);
         }
     }
 }

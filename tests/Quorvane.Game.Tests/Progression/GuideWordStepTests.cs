@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quorvane.Aquarium.Screen;
 using Quorvane.Engine;
 using Quorvane.Framework;
 using Quorvane.Progression;
@@ -7,6 +8,7 @@ using Quorvane.Puzzle.Screen;
 using Quorvane.Shell;
 using Quorvane.Shell.Data;
 using Quorvane.Shell.Widgets;
+using Quorvane.Tests.Aquarium;
 using Quorvane.Tests.Puzzle.Screen;
 using Quorvane.UI;
 
@@ -213,8 +215,11 @@ public sealed class GuideWordStepTests
         CommonBinder.BindAll();
         GuideBinder.BindAll();
         var controller = GameController.Instance;
+        var aquarium = FeatureRegistry.Current.Hooks<AquariumHooks>();
+        aquarium.Guide = new AquariumScreenTests.RecordingGuide();
         Assert.False(GuideManager.Attach(controller));
         Assert.Null(controller.guideManager);
+        Assert.Null(aquarium.Guide); // the aquarium's popup then marks the free fish taken itself
         Assert.Contains(w.World.Errors, e => e.Contains(GuideManager.OverlayMissing, StringComparison.Ordinal));
         Assert.Throws<InvalidOperationException>(() => GuideManager.Inst);
     }

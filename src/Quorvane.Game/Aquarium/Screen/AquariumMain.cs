@@ -151,12 +151,13 @@ public class AquariumMain : UiComponent
     }
 
     /// <summary>
-    /// The visit ends: the fish go back to the pools, the selection and the backdrop are
-    /// forgotten, the bubbles stop, and an open store is closed at once, so the next visit starts
-    /// with the stores closed.
+    /// The visit ends: a tutorial step still pointing at the screen lets go, the fish go back to
+    /// the pools, the selection and the backdrop are forgotten, the bubbles stop, and an open
+    /// store is closed at once, so the next visit starts with the stores closed.
     /// </summary>
     public void Clear()
     {
+        FeatureRegistry.Current.Hooks<AquariumHooks>().Guide?.HideAquariumGuide(this);
         aquariumHandler.ReturnAllFish();
         aquariumDataManager.selectFishId = "";
         oldImgUrl = "";

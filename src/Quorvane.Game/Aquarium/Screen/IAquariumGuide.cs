@@ -15,4 +15,7 @@ public interface IAquariumGuide
 
     /// <summary>The buy popup has scaled in for the tutorial's free fish.</summary>
     void ShowPurchaseFishBtnGuide(PurchaseFishMain purchaseFishMain);
+
+    /// <summary>The aquarium screen's visit ends (another screen takes its place): a tutorial still pointing at it lets go.</summary>
+    void HideAquariumGuide(AquariumMain aquariumMain);
 }
