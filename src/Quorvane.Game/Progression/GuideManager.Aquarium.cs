@@ -100,7 +100,7 @@ public sealed partial class GuideManager : IAquariumGuide
         var b = main.btn_fish;
         _tmpPos = b.LocalToRoot(Vector2.Zero);
         ShowStepText(AppConfig.GUIDE_TALK_AQUARIUM_2, (int)_tmpPos.Y - AQUARIUM_TEXT_ABOVE);
-        _guideWindow.ShowArrow(_tmpPos.X - b.Width, _tmpPos.Y, -90);
+        _guideWindow.ShowArrowLeftOf(b);
         b.OnClick.Add(ShowBuyFishGuide);
     }
 
@@ -256,7 +256,7 @@ public sealed partial class GuideManager : IAquariumGuide
         var b = main.btn_level;
         _tmpPos = b.LocalToRoot(Vector2.Zero);
         ShowStepText(AppConfig.GUIDE_TALK_AQUARIUM_5, (int)_tmpPos.Y - AQUARIUM_TEXT_ABOVE);
-        _guideWindow.ShowArrow(_tmpPos.X - (b.Width / 2) - (_guideWindow.com_arrow.Width / 2), _tmpPos.Y, -90);
+        _guideWindow.ShowArrowLeftOf(b);
         _guideWindow.OnClick.Add(ShowLevelBtnGuideComplete);
     }
 

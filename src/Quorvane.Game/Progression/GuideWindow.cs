@@ -116,6 +116,17 @@ public sealed class GuideWindow : UiComponent
 
     public void HideGuideTxt() => dialogGuide.Visible = false;
 
+    /// <summary>
+    /// The arrow pointing right at a button from its left: its tip at the button's left edge, at
+    /// the height of the button's middle, wherever the button's own origin lies.
+    /// </summary>
+    public void ShowArrowLeftOf(UiObject target)
+    {
+        var middle = target.LocalToRoot(target.Width / 2, target.Height / 2);
+        // Turned a quarter, the arrow's height lies across.
+        ShowArrow(middle.X - (target.Width / 2) - (com_arrow.Height / 2), middle.Y, -90);
+    }
+
     public void ShowArrow(float posX, float posY, int rotation)
     {
         com_arrow.Rotation = rotation;

@@ -131,7 +131,7 @@ public class AquariumGuideWindowTests
             var shop = shots[ShopShot];
             Assert.True(Any(shop, 200, 520, 100, 300, IsDark), "the mask is dark");
             Assert.True(Any(shop, 330, 390, 1140, 1190, IsOrange), "the shop button shows bright through its hole");
-            Assert.True(Any(shop, 110, 190, 1090, 1130, IsOrange), "the arrow points at the shop");
+            Assert.True(Any(shop, 190, 260, 1160, 1195, IsOrange), "the arrow points at the shop");
             Assert.True(Any(shop, 100, 620, 730, 890, IsBubble), "the bubble stands above the button");
 
             // The store is open: the arrow points at the clownfish's free button.
@@ -153,7 +153,7 @@ public class AquariumGuideWindowTests
             // The level button: dark around it, the arrow left of it, the bubble above.
             var levels = shots[LevelsShot];
             Assert.True(Any(levels, 200, 520, 100, 300, IsDark), "the mask is dark");
-            Assert.True(Any(levels, 370, 440, 690, 730, IsOrange), "the arrow points at the level button");
+            Assert.True(Any(levels, 420, 490, 770, 800, IsOrange), "the arrow points at the level button");
             Assert.True(Any(levels, 100, 620, 330, 500, IsBubble), "the bubble stands above the button");
 
             // Saved: the clownfish given once and free, the tutorial done; and level 1 was started.

@@ -20,6 +20,17 @@ public sealed class AquariumGuideTests
     private static void AssertNear(float expected, float actual, string what) =>
         Assert.True(Math.Abs(expected - actual) < 0.01f, what + ": " + actual + ", expected " + expected);
 
+    /// <summary>The arrow, as drawn (turned), ends at the button's left edge, level with its middle, pointing right.</summary>
+    private static void AssertArrowLeftOf(AquariumGuideRig r, UiObject button)
+    {
+        var arrow = r.Overlay.com_arrow;
+        var drawn = arrow.LocalToRoot(new UiRect(0, 0, arrow.Width, arrow.Height));
+        var target = button.LocalToRoot(new UiRect(0, 0, button.Width, button.Height));
+        Assert.Equal(-90f, arrow.Rotation);
+        Assert.True(Math.Abs(drawn.Right - target.X) < 1f, "arrow tip at the button's left edge: " + drawn + " / " + target);
+        Assert.True(Math.Abs(drawn.Center.Y - target.Center.Y) < 1f, "arrow level with the button's middle: " + drawn + " / " + target);
+    }
+
     [Fact]
     public void The_chain_walks_from_the_greeting_to_the_free_fish_and_back_to_the_levels_in_order()
     {
@@ -52,7 +63,7 @@ public sealed class AquariumGuideTests
         AssertNear(main.btn_fish.Y, hole.Y + (hole.Height / 2), "hole centre y");
         AssertNear(main.btn_fish.Width - 2, hole.Width, "hole width");
         Assert.Equal((AppConfig.GUIDE_TALK_AQUARIUM_2, (int)fishOrigin.Y - 400), (r.Text, r.Overlay.dialogGuide.Y));
-        Assert.Equal((fishOrigin.X - main.btn_fish.Width, fishOrigin.Y, -90f), (r.Overlay.com_arrow.X, r.Overlay.com_arrow.Y, r.Overlay.com_arrow.Rotation));
+        AssertArrowLeftOf(r, main.btn_fish);
         Assert.Equal((true, true), (main.btn_fish.Touchable, main.btn_level.Touchable));
         r.Tap(AquariumGuideRig.CentreOf(main.btn_level)); // outside the hole: nothing
         Assert.Equal(3, r.Step);
@@ -113,8 +124,7 @@ public sealed class AquariumGuideTests
         // 11: the text above the level button and the arrow left of it.
         var levelOrigin = main.btn_level.LocalToRoot(Vector2.Zero);
         Assert.Equal((AppConfig.GUIDE_TALK_AQUARIUM_5, (int)levelOrigin.Y - 400), (r.Text, r.Overlay.dialogGuide.Y));
-        Assert.Equal((levelOrigin.X - (main.btn_level.Width / 2) - (r.Overlay.com_arrow.Width / 2), levelOrigin.Y, -90f),
-            (r.Overlay.com_arrow.X, r.Overlay.com_arrow.Y, r.Overlay.com_arrow.Rotation));
+        AssertArrowLeftOf(r, main.btn_level);
         AssertNear(main.LocalToRoot(main.btn_level.X + 2, main.btn_level.Y).X, r.HoleCentre.X, "level hole centre x");
 
         // 12: the level button's click ends the chain and then does its own job.
