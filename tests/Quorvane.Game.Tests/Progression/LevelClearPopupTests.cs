@@ -46,6 +46,21 @@ public class LevelClearPopupTests
     }
 
     [Fact]
+    public void The_level_s_theme_settles_between_the_level_number_and_the_word_panel()
+    {
+        using var r = new LevelClearRig(3, 6);
+        Assert.True(r.Win());
+        Assert.True(r.Until(() => r.Popup is { Visible: true, btn_nextLevel.Visible: true }), "the popup shows");
+        r.Seconds(1);
+        var main = r.Main;
+        static UiRect Box(UiObject o) => o.LocalToRoot(new UiRect(0, 0, o.Width, o.Height));
+        var number = Box(main.txt_levelNumber);
+        var theme = Box(main.levelName2);
+        var panel = Box(main.wordLetterShow.img_bg);
+        Assert.True(theme.Y >= number.Bottom - 1 && theme.Bottom <= panel.Y + 1, $"theme {theme} between the number {number} and the panel {panel}");
+    }
+
+    [Fact]
     public void A_reward_level_fills_the_chapter_bar_opens_the_gift_box_and_pays_its_coins_once()
     {
         using var r = new LevelClearRig(10, 10);

@@ -119,7 +119,9 @@ public partial class GameMain
         UiTween.Kill(levelName, TweenProperty.Alpha);
         levelName.Alpha = 0;
         var backdrop = wordLetterShow.img_bg;
-        var target = backdrop.LocalToOther(new Vector2(0, (-0.5f * backdrop.Height) - 85), this);
+        // The level's theme settles 85 above the word panel's top edge, under the level number,
+        // clear of the top bar (the panel's origin is its top-left corner).
+        var target = backdrop.LocalToOther(new Vector2(0, -85), this);
         levelName2.Alpha = 0;
         levelName2.Visible = true;
         UiTween.Fade(levelName2, 1, 0.5f);
