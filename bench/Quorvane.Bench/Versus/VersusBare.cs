@@ -17,8 +17,8 @@ public static class VersusBare
     public const string Switch = "versus-bare";
 
     // Level 1's board (6 rows by 5 columns) in the 720 × 1280 canvas: cell (row, col) has its centre
-    // at (204 + 78 col, 1031 - 78 row). WIN lies on row 1, CRUSH on row 0 read right to left, and BLOCK
-    // falls into column 3.
+    // at (204 + 78 col, 1031 - 78 row). BLOCK runs down column 3 from row 5, CRUSH along row 0 read
+    // right to left, and WIN lies on row 1 until CRUSH is gone.
     private const int SwipeFrame = 760;
     private const int LastFrame = SwipeFrame + 700;
 
@@ -108,11 +108,13 @@ public static class VersusBare
             yield return $"{frame + (4 * cells.Length) + 6} up {Xy(cells[^1])}";
         }
 
+        // In the tutorial's order: BLOCK down its column, CRUSH along the bottom row once the
+        // tutorial's second step is up, then WIN, fallen to the bottom row.
         return
         [
-            .. Swipe(SwipeFrame, (1, 0), (1, 1), (1, 2)),
-            .. Swipe(SwipeFrame + 90, (0, 4), (0, 3), (0, 2), (0, 1), (0, 0)),
-            .. Swipe(SwipeFrame + 190, (4, 3), (3, 3), (2, 3), (1, 3), (0, 3)),
+            .. Swipe(SwipeFrame, (5, 3), (4, 3), (3, 3), (2, 3), (1, 3)),
+            .. Swipe(SwipeFrame + 296, (0, 4), (0, 3), (0, 2), (0, 1), (0, 0)),
+            .. Swipe(SwipeFrame + 382, (0, 0), (0, 1), (0, 2)),
         ];
     }
 
