@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Quorvane.Aquarium;
 using Quorvane.Aquarium.Screen;
 using Quorvane.Desktop.Rendering;
@@ -121,40 +120,11 @@ public static class AquariumScreenFigures
 
     private static void Measure(string label, Host host, UiRenderer? renderer)
     {
-        var update = new List<double>(Frames);
-        var draw = new List<double>(Frames);
-        long updateBytes = 0;
-        long drawBytes = 0;
-        var sw = new Stopwatch();
-        for (var i = 0; i < Frames; i++)
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            sw.Restart();
-            host.Step(1f / 60f);
-            sw.Stop();
-            var between = GC.GetAllocatedBytesForCurrentThread();
-            update.Add(sw.Elapsed.TotalMilliseconds);
-            updateBytes += between - before;
-            if (renderer is not null)
-            {
-                sw.Restart();
-                renderer.Render();
-                sw.Stop();
-                draw.Add(sw.Elapsed.TotalMilliseconds);
-                drawBytes += GC.GetAllocatedBytesForCurrentThread() - between;
-            }
-        }
-
-        Console.WriteLine($"{label}: update mean {update.Average():F3} ms, p99 {P99(update):F3} ms, max {update.Max():F3} ms; {updateBytes / (double)Frames:F1} bytes allocated per frame");
+        var f = FrameStats.Measure(host, renderer, Frames);
+        Console.WriteLine($"{label}: update {f.UpdateLine}");
         if (renderer is not null)
         {
-            Console.WriteLine($"{label}: draw mean {draw.Average():F3} ms, p99 {P99(draw):F3} ms, max {draw.Max():F3} ms; {drawBytes / (double)Frames:F1} bytes allocated per frame");
+            Console.WriteLine($"{label}: draw {f.DrawLine}");
         }
-    }
-
-    private static double P99(List<double> values)
-    {
-        var sorted = values.Order().ToList();
-        return sorted[(int)Math.Min(sorted.Count - 1, Math.Ceiling(sorted.Count * 0.99) - 1)];
     }
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Quorvane.Desktop;
 using Quorvane.Desktop.Rendering;
 using Quorvane.Engine;
@@ -60,35 +59,12 @@ public static class FishTankFigures
             renderer?.Render();
         }
 
-        var update = new List<double>(Frames);
-        var draw = new List<double>(Frames);
-        long updateBytes = 0;
-        long drawBytes = 0;
-        var sw = new Stopwatch();
-        for (var i = 0; i < Frames; i++)
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            sw.Restart();
-            host.Step(1f / 60f);
-            sw.Stop();
-            var between = GC.GetAllocatedBytesForCurrentThread();
-            update.Add(sw.Elapsed.TotalMilliseconds);
-            updateBytes += between - before;
-            if (renderer is not null)
-            {
-                sw.Restart();
-                renderer.Render();
-                sw.Stop();
-                draw.Add(sw.Elapsed.TotalMilliseconds);
-                drawBytes += GC.GetAllocatedBytesForCurrentThread() - between;
-            }
-        }
-
+        var f = FrameStats.Measure(host, renderer, Frames);
         Console.WriteLine($"{handler.fishDic.Count} fish swimming, {Frames} frames after {WarmFrames / 60} s");
-        Console.WriteLine($"update: mean {update.Average():F3} ms, p99 {FrameStats.P99(update):F3} ms, max {update.Max():F3} ms; {updateBytes / (double)Frames:F1} bytes allocated per frame");
+        Console.WriteLine($"update: {f.UpdateLine}");
         if (renderer is not null)
         {
-            Console.WriteLine($"draw: mean {draw.Average():F3} ms, p99 {FrameStats.P99(draw):F3} ms, max {draw.Max():F3} ms; {drawBytes / (double)Frames:F1} bytes allocated per frame; {renderer.Models.SheetCount} model sheets");
+            Console.WriteLine($"draw: {f.DrawLine}; {renderer.Models.SheetCount} model sheets");
             renderer.Dispose();
             Raylib.CloseWindow();
         }
