@@ -140,13 +140,20 @@ public class GameCore : Core
     public override IEnumerator GameEnter()
     {
         LogStartupTime("tables and data in, entering the game");
+        var entering = Time.Now;
         AddComponent();
         var data = AppData.Instance;
         data.CheckUpgradeData();
         data.LoginCheck();
         InitSoundConfig();
         App.inited = true;
+
+        // The packages are bound in the next frame and the parts that join the game are attached
+        // in the one after: together with the data's checks they would make one long frame of the
+        // bar. The wait below still ends when it would have.
+        yield return null;
         LoadAndBind(PackageStage.GameEntry);
+        yield return null;
         foreach (var entered in FeatureRegistry.Current.Hooks<StartupHooks>().GameEntered)
         {
             entered();
@@ -162,7 +169,7 @@ public class GameCore : Core
         ReadPackagesAhead(FirstScreenPackage(data.IsNewPlayer));
         var background = DicManager.Ins.dicTable?.AquariumDicList.Find(r => r.Id == GameData.BgId);
         UiPackage.WantPicture(background is null ? null : UiPackage.GetByName(PackageName.CommonBg)?.GetItemByName(background.Bkg));
-        yield return new WaitSeconds(NinetyDelay);
+        yield return new WaitSeconds(Math.Max(0f, NinetyDelay - (float)(Time.Now - entering)));
 
         PushBar(90, 0.3f);
         yield return new WaitSeconds(DevicesDelay);
