@@ -22,6 +22,12 @@ public static class AquariumFeature
         screen.FishTap = static point => GameMainFishMgr.Ins.TapFish(point);
         screen.FishBorn = static (fishId, point) => GameMainFishMgr.Ins.ShowFishById(fishId, point);
 
+        var entered = registry.Hooks<StartupHooks>().GameEntered;
+        if (!entered.Contains(GameMainFishMgr.LoadModelsAhead))
+        {
+            entered.Add(GameMainFishMgr.LoadModelsAhead);
+        }
+
         registry.AddModule(ModuleName.AQUARIUM_MODULE, static () => new AquariumModule(), PackageName.Aquarium);
         registry.AddModule(ModuleName.PURCHASE_FISH_MODULE, static () => new PurchaseFishModule(), PackageName.PurchaseFish);
         registry.AddModule(ModuleName.SALE_FISH_MODULE, static () => new SaleFishModule(), PackageName.SaleFish);

@@ -279,6 +279,28 @@ public class GameMainFishMgr
         fish.Birth(_birthPoint.X, _birthPoint.Y);
     }
 
+    /// <summary>
+    /// Starts reading the models of every kind available now on worker threads (start-up, while
+    /// its bar fills), so that neither the first fish to cross the game screen nor the title
+    /// screen's fish read and parse a model inside a frame.
+    /// </summary>
+    public static void LoadModelsAhead()
+    {
+        // The fish pools register the model loader when they are made.
+        _ = AppTools.Ins.fishUtl;
+        var data = AquariumDataManager.Instance;
+        var paths = new List<string>();
+        foreach (var row in FishRows)
+        {
+            if (data.IsAvailable(row.UnlockValue) && !string.IsNullOrEmpty(row.Model))
+            {
+                paths.Add(Engine.Models.ModelTemplate.ResourcePrefix + row.Model);
+            }
+        }
+
+        EngineTools.Ins.resourceUtl.LoadAhead(paths);
+    }
+
     private static List<FishDicVo> FishRows => DicManager.Ins.dicTable?.FishDicList ?? [];
 
     private static FishDicVo? Row(int id) => FishRows.Find(r => r.Id == id);

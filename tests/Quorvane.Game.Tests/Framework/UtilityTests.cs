@@ -73,3 +73,57 @@ public class UtilityTests
         Assert.Equal(2, m.Count);
     }
 }
+
+public class ResourceAheadTests
+{
+    private const string Prefix = "Ahead/";
+
+    [Fact]
+    public void A_resource_loaded_ahead_is_read_once_off_the_main_thread_and_then_served_from_the_cache()
+    {
+        using var w = new TestWorld();
+        var main = Environment.CurrentManagedThreadId;
+        var loads = new List<(string Path, int Thread)>();
+        Resources.RegisterLoader(Prefix, path =>
+        {
+            lock (loads)
+            {
+                loads.Add((path, Environment.CurrentManagedThreadId));
+            }
+
+            return "loaded " + path;
+        });
+        var res = new ResourceUtl();
+
+        res.LoadAhead([Prefix + "a", Prefix + "a", Prefix + "b"]);
+        Assert.True(res.IsLoadingAhead(Prefix + "a"));
+
+        // Both are read on workers without anyone asking (a load asked for before its worker has
+        // started may run on the asking thread instead, which is no worse than loading it then).
+        Assert.True(SpinWait.SpinUntil(() => { lock (loads) { return loads.Count == 2; } }, TimeSpan.FromSeconds(30)), "both loads ran");
+        Assert.Equal("loaded Ahead/a", res.LoadGameObject(Prefix + "a"));
+        Assert.Equal("loaded Ahead/a", res.LoadGameObject(Prefix + "a"));
+        Assert.False(res.IsLoadingAhead(Prefix + "a"));
+
+        // Asking again for a path already in the cache starts nothing.
+        res.LoadAhead([Prefix + "a"]);
+        Assert.False(res.IsLoadingAhead(Prefix + "a"));
+        Assert.Equal("loaded Ahead/b", res.LoadGameObject(Prefix + "b"));
+
+        lock (loads)
+        {
+            Assert.Equal([Prefix + "a", Prefix + "b"], loads.Select(l => l.Path).Order());
+            Assert.DoesNotContain(loads, l => l.Thread == main);
+        }
+    }
+
+    [Fact]
+    public void A_path_loaded_ahead_before_its_loader_was_registered_loads_when_it_is_needed()
+    {
+        using var w = new TestWorld();
+        var res = new ResourceUtl();
+        res.LoadAhead([Prefix + "late"]);
+        Resources.RegisterLoader(Prefix, path => "loaded " + path);
+        Assert.Equal("loaded Ahead/late", res.LoadGameObject(Prefix + "late"));
+    }
+}
