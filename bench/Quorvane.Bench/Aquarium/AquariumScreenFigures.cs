@@ -6,7 +6,6 @@ using Quorvane.Framework;
 using Quorvane.Shell;
 using Quorvane.Shell.Data;
 using Quorvane.UI;
-using Raylib_cs;
 
 namespace Quorvane.Bench.Aquarium;
 
@@ -81,18 +80,8 @@ public static class AquariumScreenFigures
             return 1;
         }
 
-        UiRenderer? renderer = null;
-        if (Environment.GetEnvironmentVariable("DISPLAY") is not null)
-        {
-            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-            Raylib.InitWindow(540, 960, "bench");
-            Screen.SetSize(540, 960);
-            renderer = new UiRenderer(root);
-        }
-        else
-        {
-            Console.WriteLine("drawing: skipped (no DISPLAY; run under xvfb-run)");
-        }
+        using var drawing = BenchDrawing.Open(root);
+        var renderer = drawing?.Renderer;
 
         Step(host, renderer, WarmFrames);
         Console.WriteLine($"{main.aquariumHandler.fishDic.Count} fish in the tank, {Frames} frames after {WarmFrames / 60} s");
@@ -100,12 +89,6 @@ public static class AquariumScreenFigures
         main.SwitchState(0, (int)AquariumMain.StateName.Fish);
         Step(host, renderer, 120);
         Measure("fish store open", host, renderer);
-        if (renderer is not null)
-        {
-            renderer.Dispose();
-            Raylib.CloseWindow();
-        }
-
         return 0;
     }
 

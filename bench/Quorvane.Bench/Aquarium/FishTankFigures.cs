@@ -2,7 +2,6 @@ using Quorvane.Desktop;
 using Quorvane.Desktop.Rendering;
 using Quorvane.Engine;
 using Quorvane.UI;
-using Raylib_cs;
 
 namespace Quorvane.Bench.Aquarium;
 
@@ -40,18 +39,8 @@ public static class FishTankFigures
             return 1;
         }
 
-        UiRenderer? renderer = null;
-        if (Environment.GetEnvironmentVariable("DISPLAY") is not null)
-        {
-            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-            Raylib.InitWindow(540, 960, "bench");
-            Screen.SetSize(540, 960);
-            renderer = new UiRenderer(root);
-        }
-        else
-        {
-            Console.WriteLine("drawing: skipped (no DISPLAY; run under xvfb-run)");
-        }
+        using var drawing = BenchDrawing.Open(root);
+        var renderer = drawing?.Renderer;
 
         for (var i = 0; i < WarmFrames; i++)
         {
@@ -65,8 +54,6 @@ public static class FishTankFigures
         if (renderer is not null)
         {
             Console.WriteLine($"draw: {f.DrawLine}; {renderer.Models.SheetCount} model sheets");
-            renderer.Dispose();
-            Raylib.CloseWindow();
         }
 
         return 0;

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Quorvane.Desktop;
 using Quorvane.Desktop.Rendering;
 
 namespace Quorvane.Bench.GameScreen;
@@ -24,18 +23,8 @@ public static class GameScreenFigures
     public static int Run(string[] args)
     {
         var scene = new GameScreenScene();
-        UiRenderer? renderer = null;
-        DesktopWindow? window = null;
-        if (Environment.GetEnvironmentVariable("DISPLAY") is not null)
-        {
-            window = DesktopWindow.Open(540, 960, "bench", quiet: true);
-            Quorvane.Engine.Screen.SetSize(540, 960);
-            renderer = new UiRenderer(scene.Root);
-        }
-        else
-        {
-            Console.WriteLine("drawing: skipped (no DISPLAY; run under xvfb-run)");
-        }
+        using var drawing = BenchDrawing.Open(scene.Root);
+        var renderer = drawing?.Renderer;
 
         // Warm up: two drops with everything built, textures loaded and pools filled.
         for (var i = 0; i < 2; i++)
@@ -114,8 +103,6 @@ public static class GameScreenFigures
         Console.WriteLine($"allocated while the tiles fall: {fallBytes / (double)(Drops * FallFrames):F1} bytes per frame");
         Console.WriteLine($"allocated after they land (word list laid out, title and buttons shown): {landBytes / (double)(Drops * (DropFrames - FallFrames)):F1} bytes per frame");
         Console.WriteLine($"allocated at rest: {restBytes / (double)restFrames:F1} bytes per frame");
-        renderer?.Dispose();
-        window?.Dispose();
 
         return 0;
     }

@@ -7,7 +7,6 @@ using Quorvane.Puzzle.Model;
 using Quorvane.Shell;
 using Quorvane.Shell.Data;
 using Quorvane.UI;
-using Raylib_cs;
 
 namespace Quorvane.Bench.Progression;
 
@@ -70,18 +69,8 @@ public static class ChapterMapFigures
             chapter.Expanded = true;
         }
 
-        UiRenderer? renderer = null;
-        if (Environment.GetEnvironmentVariable("DISPLAY") is not null)
-        {
-            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-            Raylib.InitWindow(540, 960, "bench");
-            Quorvane.Engine.Screen.SetSize(540, 960);
-            renderer = new UiRenderer(root);
-        }
-        else
-        {
-            Console.WriteLine("drawing: skipped (no DISPLAY; run under xvfb-run)");
-        }
+        using var drawing = BenchDrawing.Open(root);
+        var renderer = drawing?.Renderer;
 
         // Every row has faded in (the last of a chapter starts 1.5 s after the first).
         for (var f = 0; f < 180; f++)
@@ -137,8 +126,6 @@ public static class ChapterMapFigures
         if (renderer is not null)
         {
             Console.WriteLine($"draw: mean {draw.Average():F3} ms, p99 {FrameStats.P99(draw):F3} ms, max {draw.Max():F3} ms; {drawBytes / (double)Frames:F1} bytes allocated per frame; {drawn / (double)Frames:F0} objects drawn per frame");
-            renderer.Dispose();
-            Raylib.CloseWindow();
         }
 
         return 0;

@@ -9,7 +9,6 @@ using Quorvane.Shell;
 using Quorvane.Shell.Data;
 using Quorvane.Shell.Widgets;
 using Quorvane.UI;
-using Raylib_cs;
 
 namespace Quorvane.Bench.Progression;
 
@@ -68,18 +67,8 @@ public static class LevelClearFigures
         scene.Screen.AddChild(popup);
         popup.ParticlePosition = new Vector2(360, 160);
 
-        UiRenderer? renderer = null;
-        if (Environment.GetEnvironmentVariable("DISPLAY") is not null)
-        {
-            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-            Raylib.InitWindow(540, 960, "bench");
-            Quorvane.Engine.Screen.SetSize(540, 960);
-            renderer = new UiRenderer(scene.Root);
-        }
-        else
-        {
-            Console.WriteLine("drawing: skipped (no DISPLAY; run under xvfb-run)");
-        }
+        using var drawing = BenchDrawing.Open(scene.Root);
+        var renderer = drawing?.Renderer;
 
         // Warm up: two clears with every picture loaded and the particle pools filled.
         for (var c = 0; c < 2; c++)
@@ -150,11 +139,6 @@ public static class LevelClearFigures
         }
 
         Console.WriteLine($"allocated: {bytes / (double)(Clears * ClearFrames):F1} bytes per frame over a clear (the call that starts it excepted), {settledBytes / (double)(Clears * (ClearFrames - SettledFrame)):F1} once the bars have filled");
-        renderer?.Dispose();
-        if (renderer is not null)
-        {
-            Raylib.CloseWindow();
-        }
 
         return 0;
     }
