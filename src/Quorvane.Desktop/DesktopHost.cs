@@ -40,7 +40,6 @@ public sealed class DesktopHost(HostOptions options)
         // The save and the sound device open on a worker while the window opens; the host, the
         // device companion (which remembers its thread) and the game are made on this thread.
         var host = new Host(new SilentAudio());
-        using var companion = DeviceCompanion.Install(new DeviceCompanionOptions { Ads = options.AdNetwork });
         var clock = new FrameTimesClock();
         var opening = Task.Run(() => (Store: PreferenceStore.Open(AppInfo.PersistentDataPath), Device: RaylibAudio.TryOpen()));
         using var window = DesktopWindow.Open(options.Width, options.Height, AppInfo.ProductName);
@@ -61,12 +60,16 @@ public sealed class DesktopHost(HostOptions options)
             return 1;
         }
 
+        DeviceCompanion? companion = null;
         try
         {
-            return RunWindow(window, game, clock);
+            // The device companion (which remembers its thread) is installed on this thread once
+            // the first frame is on screen: nothing the game does before its entry uses it.
+            return RunWindow(window, game, clock, () => companion = DeviceCompanion.Install(new DeviceCompanionOptions { Ads = options.AdNetwork }));
         }
         finally
         {
+            companion?.Dispose();
             game.Store.Dispose();
         }
     }
@@ -120,7 +123,7 @@ public sealed class DesktopHost(HostOptions options)
         return new Game(store, device, host, ui, renderer, start, Stopwatch.GetElapsedTime(t).TotalMilliseconds);
     }
 
-    private int RunWindow(DesktopWindow window, Game game, FrameTimesClock clock)
+    private int RunWindow(DesktopWindow window, Game game, FrameTimesClock clock, Action afterFirstFrame)
     {
         using var times = options.FrameTimesPath is null ? null : new FrameTimes(options.FrameTimesPath, clock);
         var (store, device, host, ui, renderer) = (game.Store, game.Device, game.Host, game.Ui, game.Renderer);
@@ -144,8 +147,10 @@ public sealed class DesktopHost(HostOptions options)
                 (start, updateMs) = (game.FirstUpdateStartMs, game.FirstUpdateMs);
                 host.Draw();
 
-                // Compiling the game's code ahead would only crowd the start: it begins now.
-                CodeWarmup.Start([typeof(UiPackage).Assembly, typeof(GameRoot).Assembly, typeof(DesktopHost).Assembly]);
+                // Compiling the game's code ahead would only crowd the start: it begins now, unless
+                // the build compiled it already.
+                CodeWarmup.StartUnlessCompiledAhead([typeof(UiPackage).Assembly, typeof(GameRoot).Assembly, typeof(DesktopHost).Assembly]);
+                afterFirstFrame();
             }
             else
             {

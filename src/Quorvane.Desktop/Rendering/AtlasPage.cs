@@ -4,9 +4,11 @@ namespace Quorvane.Desktop.Rendering;
 /// A shared texture that small pictures are packed into, shelf by shelf, in the order their
 /// packages load, so pictures drawn together (a tile's face and its letter) come from one texture
 /// and draw in one call. Each block is aligned and bordered so that the first smaller levels halve
-/// it exactly and never mix neighbours. Glyphs use smaller pages of the same kind.
+/// it exactly and never mix neighbours. A page's texture is made as tall as the shelves placed on
+/// it before it is first needed (rounded up to <see cref="HeightStep"/>); after that nothing more
+/// goes on it. Glyphs use smaller pages of the same kind.
 /// </summary>
-internal sealed class AtlasPage(int size = AtlasPage.Size, int levels = AtlasPage.Levels)
+internal sealed class AtlasPage
 {
     public const int Size = 2048;
 
@@ -18,17 +20,44 @@ internal sealed class AtlasPage(int size = AtlasPage.Size, int levels = AtlasPag
     /// <summary>The full-size level and two smaller ones (a quarter of the size).</summary>
     public const int Levels = 3;
 
+    /// <summary>Rows a page is made taller by at a time: a multiple of every level's alignment.</summary>
+    public const int HeightStep = 64;
+
+    private readonly int size;
     private int shelfX;
     private int shelfY;
     private int shelfHeight;
 
-    public PictureTexture Texture { get; } = new(size, size, levels, levelsAtOnce: levels > 1);
+    /// <summary>
+    /// A page <paramref name="size"/> pixels wide. A page that <paramref name="fitsWhatIsPlaced"/>
+    /// is made only as tall as what was placed on it by then; any other is made square.
+    /// </summary>
+    public AtlasPage(int size = Size, int levels = Levels, bool fitsWhatIsPlaced = false)
+    {
+        this.size = size;
+        Texture = new PictureTexture(size, size, levels, levelsAtOnce: levels > 1);
+        FitsWhatIsPlaced = fitsWhatIsPlaced;
+        if (fitsWhatIsPlaced)
+        {
+            Texture.HeightOnMake = () => UsedHeight;
+        }
+    }
+
+    public PictureTexture Texture { get; }
+
+    public bool FitsWhatIsPlaced { get; }
+
+    /// <summary>Rows the shelves placed so far take, rounded up to <see cref="HeightStep"/> (one step at least).</summary>
+    public int UsedHeight => Math.Clamp((shelfY + shelfHeight + HeightStep - 1) / HeightStep * HeightStep, HeightStep, size);
+
+    /// <summary>Rows blocks may still use: the whole page until its texture is made, then its height.</summary>
+    private int Limit => Texture.Id != 0 ? Texture.Height : size;
 
     /// <summary>Finds room for a block; false when the page is full.</summary>
     public bool TryPlace(int width, int height, out int x, out int y)
     {
         x = y = 0;
-        if (width > size || height > size)
+        if (width > size || height > Limit)
         {
             return false;
         }
@@ -40,7 +69,7 @@ internal sealed class AtlasPage(int size = AtlasPage.Size, int levels = AtlasPag
             shelfHeight = 0;
         }
 
-        if (shelfY + height > size)
+        if (shelfY + height > Limit)
         {
             return false;
         }

@@ -66,5 +66,8 @@ internal sealed class Picture(PackageItem item, PictureTexture texture, int x, i
     /// <summary>Takes the full-size decode for the caller; false when another thread has it.</summary>
     public bool ClaimDecode() => Interlocked.Exchange(ref decodeClaimed, 1) == 0;
 
+    /// <summary>Some thread has taken (or finished) the full-size decode.</summary>
+    public bool DecodeClaimed => Volatile.Read(ref decodeClaimed) != 0;
+
     public bool ClaimMips() => Interlocked.Exchange(ref mipsClaimed, 1) == 0;
 }

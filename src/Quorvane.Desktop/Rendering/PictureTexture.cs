@@ -23,7 +23,10 @@ internal sealed unsafe class PictureTexture : IDisposable
 
     public int Width { get; }
 
-    public int Height { get; }
+    public int Height { get; private set; }
+
+    /// <summary>Where set, the height the texture takes when it is made (the height given until then is the most it may be).</summary>
+    public Func<int>? HeightOnMake { get; set; }
 
     /// <summary>Levels the texture can have (the full-size one included).</summary>
     public int MipLevels { get; }
@@ -64,6 +67,11 @@ internal sealed unsafe class PictureTexture : IDisposable
         if (Id != 0)
         {
             return;
+        }
+
+        if (HeightOnMake is { } settle)
+        {
+            Height = Math.Clamp(settle(), 1, Height);
         }
 
         uint id;

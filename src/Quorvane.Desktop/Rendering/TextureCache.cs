@@ -6,9 +6,12 @@ namespace Quorvane.Desktop.Rendering;
 
 /// <summary>
 /// The package pictures on the graphics card. When a package is added its pictures are decoded
-/// on worker threads and uploaded a bounded number of bytes per frame, so they are ready before
-/// a screen first draws them: small pictures are packed into shared atlas pages (one texture for
-/// a tile's face and its letter), large ones get a texture each. Large pictures of a package too
+/// on worker threads, a few at a time and only a little ahead of the uploads, and uploaded a
+/// bounded number of bytes per frame, so they are ready before a screen first draws them without
+/// a package's pixels all being held at once: small pictures are packed into shared atlas pages
+/// (one texture for a tile's face and its letter; a page is made as tall as what the packages
+/// added with it need), large ones get a texture each. Once a burst of decoding is over, the C
+/// heap gives its freed pages back. Large pictures of a package too
 /// big to hold whole (the backgrounds) are made ready when a loader is given one. Smaller mipmap
 /// levels are made, on workers too, only once a picture is drawn at less than half its size. A
 /// picture that is drawn before it is ready is finished at once, so nothing is ever missing.
@@ -31,15 +34,29 @@ public sealed class TextureCache : IDisposable
     /// <summary>A package's large pictures are made ready at once when together they take no more than this.</summary>
     public const long LargePicturesAhead = 8L << 20;
 
+    /// <summary>Pictures decoded at the same time on workers, at most.</summary>
+    public const int DecodesAtOnce = 3;
+
+    /// <summary>
+    /// Decoded pixels waiting for their upload (and pictures being decoded) take no more than this
+    /// before a further decode starts: decoding runs just ahead of the uploads instead of holding
+    /// a whole package's pixels at once.
+    /// </summary>
+    public const long WaitingBytesAhead = 3L << 20;
+
     private readonly Dictionary<PackageItem, Picture> pictures = [];
     private readonly List<AtlasPage> pages = [];
     private readonly List<Picture> uploading = [];
     private readonly List<PictureTexture> mipping = [];
     private readonly List<Task> running = [];
+    private readonly Queue<Picture> toDecode = new();
+    private readonly List<Picture> decodingNow = [];
+    private long waitingBytes;
     private readonly ConcurrentQueue<Decoded> decoded = new();
     private readonly BlurredPictures blurred = new();
     private readonly BackgroundQueue slow = new("picture mipmaps");
     private PictureTexture? sample;
+
     private int pumps;
     private bool disposed;
 
@@ -135,7 +152,7 @@ public sealed class TextureCache : IDisposable
     {
         // The first full-size page is made in a quiet frame of the loading screen rather than in
         // the frame whose packages first need it (making one clears 21 MB).
-        if (++pumps == BigPageAheadPump && !pages.Any(p => p.Texture.Width == AtlasPage.Size))
+        if (++pumps == BigPageAheadPump && !pages.Any(static p => p.Texture.Width == AtlasPage.Size && !p.FitsWhatIsPlaced))
         {
             var page = new AtlasPage();
             page.Texture.EnsureMade();
@@ -159,6 +176,7 @@ public sealed class TextureCache : IDisposable
             }
         }
 
+        StartDecodes();
         for (var k = mipping.Count - 1; k >= 0; k--)
         {
             var t = mipping[k];
@@ -171,7 +189,23 @@ public sealed class TextureCache : IDisposable
         }
 
         running.RemoveAll(static t => t.IsCompleted);
+
+        // A burst of decoding is over: the freed pixel buffers go back to the system.
+        if (uploading.Count == 0 && running.Count == 0 && decoded.IsEmpty && toDecode.Count == 0)
+        {
+            if (burst)
+            {
+                burst = false;
+                NativeHeap.TrimSoon();
+            }
+        }
+        else
+        {
+            burst = true;
+        }
     }
+
+    private bool burst;
 
     /// <summary>Waits until every picture asked for so far is uploaded (tests and benchmarks).</summary>
     public void FinishAll()
@@ -239,8 +273,10 @@ public sealed class TextureCache : IDisposable
         var largeBytes = large.Sum(i => (long)i.Width * i.Height * 4);
         foreach (var item in images.Where(IsSmall).OrderByDescending(i => i.Height).ThenByDescending(i => i.Width))
         {
-            Plan(item);
+            Plan(item, start: false);
         }
+
+        StartDecodes();
 
         if (largeBytes <= LargePicturesAhead)
         {
@@ -262,7 +298,7 @@ public sealed class TextureCache : IDisposable
     private static bool IsSmall(PackageItem i) => i.Width <= AtlasSide && i.Height <= AtlasSide;
 
     /// <summary>Gives a picture its place and starts decoding it; null when it has no usable file.</summary>
-    private Picture? Plan(PackageItem item)
+    private Picture? Plan(PackageItem item, bool start = true)
     {
         if (disposed || item.Kind != PackageItemKind.Image || !item.IsUsable || item.FilePath is null || item.IsReleased || item.Width <= 0 || item.Height <= 0)
         {
@@ -277,19 +313,20 @@ public sealed class TextureCache : IDisposable
         Picture p;
         if (IsSmall(item))
         {
-            var w = RoundUp(item.Width + (2 * AtlasPage.Gutter), AtlasPage.Align);
-            var h = RoundUp(item.Height + (2 * AtlasPage.Gutter), AtlasPage.Align);
+            var (w, h) = BlockOf(item);
             var page = pages.Count > 0 ? pages[^1] : null;
             int x = 0, y = 0;
             if (page is null || !page.TryPlace(w, h, out x, out y))
             {
                 // The first page is small: it is made inside the first frame, for the few pictures
-                // shown while the game starts. The next pages take everything else.
-                page = new AtlasPage(pages.Count == 0 ? FirstPageSize : AtlasPage.Size);
+                // shown while the game starts. The next pages take everything else; each is made
+                // as tall as what was placed on it before its first upload (packages added
+                // together share one).
+                page = new AtlasPage(pages.Count == 0 ? FirstPageSize : AtlasPage.Size, fitsWhatIsPlaced: true);
                 pages.Add(page);
                 if (!page.TryPlace(w, h, out x, out y))
                 {
-                    page = new AtlasPage();
+                    page = new AtlasPage(fitsWhatIsPlaced: true);
                     pages.Add(page);
                     page.TryPlace(w, h, out x, out y);
                 }
@@ -309,15 +346,47 @@ public sealed class TextureCache : IDisposable
         }
 
         pictures[item] = p;
-        p.Decoding = Start(() =>
+        toDecode.Enqueue(p);
+        if (start)
         {
-            if (p.ClaimDecode())
-            {
-                Decode(p, withBase: true);
-            }
-        });
+            StartDecodes();
+        }
+
         return p;
     }
+
+    /// <summary>Starts the next decodes on workers while few are running and little decoded waits for its upload.</summary>
+    private void StartDecodes()
+    {
+        decodingNow.RemoveAll(static p => p.Decoding is { IsCompleted: true });
+        while (toDecode.Count > 0 && decodingNow.Count < DecodesAtOnce)
+        {
+            var ahead = waitingBytes + decodingNow.Sum(static d => (long)d.Item.Width * d.Item.Height * 4);
+            if (decodingNow.Count > 0 && ahead >= WaitingBytesAhead)
+            {
+                break;
+            }
+
+            var p = toDecode.Dequeue();
+            if (p.Removed || p.DecodeClaimed)
+            {
+                continue;
+            }
+
+            p.Decoding = Start(() =>
+            {
+                if (p.ClaimDecode())
+                {
+                    Decode(p, withBase: true);
+                }
+            });
+            decodingNow.Add(p);
+        }
+    }
+
+    /// <summary>The block a small picture takes on a page: the picture, its border, aligned.</summary>
+    private static (int Width, int Height) BlockOf(PackageItem i) =>
+        (RoundUp(i.Width + (2 * AtlasPage.Gutter), AtlasPage.Align), RoundUp(i.Height + (2 * AtlasPage.Gutter), AtlasPage.Align));
 
     private Task Start(Action work)
     {
@@ -391,6 +460,7 @@ public sealed class TextureCache : IDisposable
             for (var i = 0; i < d.Levels.Count; i++)
             {
                 p.Uploads.Enqueue(new PictureUpload(d.FirstLevel + i, d.Levels[i]));
+                waitingBytes += d.Levels[i].Bytes;
             }
 
             if (d.WithMips)
@@ -430,6 +500,7 @@ public sealed class TextureCache : IDisposable
             }
 
             p.Uploads.Dequeue();
+            waitingBytes -= u.Block.Bytes;
             u.Block.Dispose();
             if (u.Level == 0)
             {
@@ -497,6 +568,7 @@ public sealed class TextureCache : IDisposable
             LatePictures++;
         }
 
+
         Collect();
         if (!p.BaseIn && p.Uploads.Count == 0 && !p.Failed)
         {
@@ -561,11 +633,13 @@ public sealed class TextureCache : IDisposable
         blurred.Drop(pkg);
     }
 
-    private static void Discard(Picture p)
+    private void Discard(Picture p)
     {
         while (p.Uploads.Count > 0)
         {
-            p.Uploads.Dequeue().Block.Dispose();
+            var block = p.Uploads.Dequeue().Block;
+            waitingBytes -= block.Bytes;
+            block.Dispose();
         }
     }
 
