@@ -11,32 +11,24 @@ namespace Quorvane.Desktop;
 public static class CodeWarmup
 {
     /// <summary>
-    /// The assembly's file holds code compiled ahead of time (a Release build): its methods need
-    /// no warming, and listing them all would only load every type and fill the heap.
+    /// This build's code was compiled ahead of time (the Release build's ReadyToRun step): its
+    /// methods need no warming, and listing them all would only load every type and fill the heap.
     /// </summary>
-    public static bool IsCompiledAhead(Assembly assembly)
+    public static bool CompiledAhead { get; } =
+#if COMPILED_AHEAD
+        true;
+#else
+        false;
+#endif
+
+    /// <summary>Starts <see cref="Start"/> unless the game's code was compiled ahead.</summary>
+    public static void StartUnlessCompiledAhead(IReadOnlyList<Assembly> assemblies)
     {
-        try
+        if (!CompiledAhead)
         {
-            using var file = File.OpenRead(assembly.Location);
-            using var pe = new System.Reflection.PortableExecutable.PEReader(file);
-            return pe.PEHeaders.CorHeader is { ManagedNativeHeaderDirectory.Size: > 0 };
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or BadImageFormatException or ArgumentException)
-        {
-            return false;
+            _ = Start(assemblies);
         }
     }
-
-    /// <summary>Starts <see cref="Start"/> unless the game's code was compiled ahead (looked at on a background thread).</summary>
-    public static void StartUnlessCompiledAhead(IReadOnlyList<Assembly> assemblies) =>
-        InBackground("code warm-up", () =>
-        {
-            if (!IsCompiledAhead(assemblies[^1]))
-            {
-                _ = Start(assemblies);
-            }
-        });
 
     /// <summary>Starts compiling the methods of these assemblies (in order) on a few background threads.</summary>
     public static Task Start(IReadOnlyList<Assembly> assemblies, int threads = 2)

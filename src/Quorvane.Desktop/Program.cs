@@ -15,7 +15,7 @@ public static class Program
             return 2;
         }
 
-        NativeHeap.LimitArenas();
+        NativeHeap.Tune();
 
         // The first frame's first-time work is done ahead on a background thread; the rest of the
         // game's code is compiled once the first frame is on screen (see DesktopHost).

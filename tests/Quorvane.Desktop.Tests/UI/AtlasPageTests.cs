@@ -1,5 +1,3 @@
-using System.Reflection;
-using Quorvane.Desktop;
 using Quorvane.Desktop.Rendering;
 
 namespace Quorvane.Tests.UI;
@@ -41,14 +39,5 @@ public class AtlasPageTests
         Assert.False(page.TryPlace(600, 10, out _, out _));
         Assert.True(page.TryPlace(512, 500, out _, out _));
         Assert.False(page.TryPlace(10, 20, out _, out _));
-    }
-
-    [Fact]
-    public void Code_warm_up_is_wanted_for_an_assembly_without_code_compiled_ahead()
-    {
-        // This test assembly is IL only, whatever the build; an assembly made in memory has no file at all.
-        Assert.False(CodeWarmup.IsCompiledAhead(typeof(AtlasPageTests).Assembly));
-        var dynamic = System.Reflection.Emit.AssemblyBuilder.DefineDynamicAssembly(new AssemblyName("made-in-memory"), System.Reflection.Emit.AssemblyBuilderAccess.Run);
-        Assert.False(CodeWarmup.IsCompiledAhead(dynamic));
     }
 }
