@@ -3,20 +3,15 @@ using System.Runtime.InteropServices;
 namespace Quorvane.Desktop;
 
 /// <summary>
-/// The C library's heap. Pictures are decoded on many worker threads, and by default each thread
+/// The C library's heap. Pictures are decoded on worker threads, and by default each thread
 /// that allocates at the same time as another gets a heap arena of its own, which keeps the memory
-/// freed there; two arenas hold the same work in less memory. Large blocks (decoded pictures, the
-/// driver's textures) are mapped on their own from a fixed size on, so freeing one gives its
-/// memory back at once instead of leaving a hole in the heap (by default that size grows with
-/// every large block freed).
+/// freed there; two arenas hold the same work in less memory. (A fixed size from which blocks are
+/// mapped on their own gave a little memory back but made every frame slower: the software
+/// renderer allocates and frees large blocks each frame, which then became fresh mappings.)
 /// </summary>
 internal static partial class NativeHeap
 {
     private const int ArenaMax = -8;
-    private const int MmapThreshold = -3;
-
-    /// <summary>Blocks from this size on are mapped on their own.</summary>
-    public const int LargeBlock = 256 << 10;
 
     public static void Tune(int arenas = 2)
     {
@@ -28,7 +23,6 @@ internal static partial class NativeHeap
         try
         {
             _ = MallOpt(ArenaMax, arenas);
-            _ = MallOpt(MmapThreshold, LargeBlock);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
