@@ -52,6 +52,7 @@ public sealed class TextureCache : IDisposable
     private readonly Queue<Picture> toDecode = new();
     private readonly List<Picture> decodingNow = [];
     private long waitingBytes;
+    private bool burst;
     private readonly ConcurrentQueue<Decoded> decoded = new();
     private readonly BlurredPictures blurred = new();
     private readonly BackgroundQueue slow = new("picture mipmaps");
@@ -204,8 +205,6 @@ public sealed class TextureCache : IDisposable
             burst = true;
         }
     }
-
-    private bool burst;
 
     /// <summary>Waits until every picture asked for so far is uploaded (tests and benchmarks).</summary>
     public void FinishAll()
