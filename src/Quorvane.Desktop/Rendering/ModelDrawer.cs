@@ -6,15 +6,25 @@ using Raylib_cs;
 namespace Quorvane.Desktop.Rendering;
 
 /// <summary>
-/// Draws models with Raylib: one texture per model sheet, loaded on first draw and kept, one quad
-/// per model for its current frame. The frame's rectangle is given in the model's own units
-/// about its origin, so the matrix carries placement, scale and mirror (a mirrored model's quad
-/// simply runs the other way). Drawing allocates nothing once a sheet is loaded.
+/// Draws models with Raylib: one texture per model sheet, kept once made, one quad per model for
+/// its current frame. A sheet is decoded on a worker the first time a model of it is drawn, and
+/// the model shows from the frame its pixels are uploaded (a frame or two later), so no frame
+/// decodes a sheet. The frame's rectangle is given in the model's own units about its origin, so
+/// the matrix carries placement, scale and mirror (a mirrored model's quad simply runs the other
+/// way). Drawing allocates nothing once a sheet is loaded.
 /// </summary>
-public sealed class ModelDrawer : IDisposable
+public sealed unsafe class ModelDrawer : IDisposable
 {
     private readonly Dictionary<string, Texture2D> sheets = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Task<PixelBlock?>> decoding = new(StringComparer.Ordinal);
     private readonly HashSet<string> failed = new(StringComparer.Ordinal);
+    private long uploadedThisFrame;
+
+    /// <summary>Bytes of sheet pixels uploaded in one frame at most (one sheet always goes).</summary>
+    public const long UploadBytesPerFrame = 4L << 20;
+
+    /// <summary>Called once a frame before drawing: the frame's upload budget starts again.</summary>
+    public void BeginFrame() => uploadedThisFrame = 0;
 
     /// <summary>Model frames drawn since the drawer was made.</summary>
     public long Drawn { get; private set; }
@@ -49,7 +59,13 @@ public sealed class ModelDrawer : IDisposable
             Raylib.UnloadTexture(t);
         }
 
+        foreach (var pending in decoding.Values)
+        {
+            _ = pending.ContinueWith(static t => t.Result?.Dispose(), System.Threading.Tasks.TaskScheduler.Default);
+        }
+
         sheets.Clear();
+        decoding.Clear();
         failed.Clear();
     }
 
@@ -66,11 +82,39 @@ public sealed class ModelDrawer : IDisposable
             return false;
         }
 
-        texture = Raylib.LoadTexture(path);
-        if (texture.Id == 0)
+        if (!decoding.TryGetValue(path, out var pending))
+        {
+            decoding[path] = Task.Run(() => DecodeSheet(path));
+            return false;
+        }
+
+        if (!pending.IsCompleted || (uploadedThisFrame > 0 && uploadedThisFrame + (pending.Result?.Bytes ?? 0) > UploadBytesPerFrame))
+        {
+            return false;
+        }
+
+        decoding.Remove(path);
+        using var block = pending.Result;
+        uploadedThisFrame += block?.Bytes ?? 0;
+        if (block is null)
         {
             failed.Add(path);
             Log.Error("model sheet " + path + " could not be loaded");
+            return false;
+        }
+
+        texture = new Texture2D
+        {
+            Id = Rlgl.LoadTexture(block.Data, block.Width, block.Height, PixelFormat.UncompressedR8G8B8A8, 1),
+            Width = block.Width,
+            Height = block.Height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        if (texture.Id == 0)
+        {
+            failed.Add(path);
+            Log.Error("model sheet " + path + " could not be made a texture");
             return false;
         }
 
@@ -80,5 +124,18 @@ public sealed class ModelDrawer : IDisposable
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         sheets[path] = texture;
         return true;
+    }
+
+    /// <summary>A sheet's pixels, decoded on a worker; null when the file does not decode.</summary>
+    private static PixelBlock? DecodeSheet(string path)
+    {
+        try
+        {
+            return PixelBlock.Decode(path, 0, 1, out _);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            return null;
+        }
     }
 }

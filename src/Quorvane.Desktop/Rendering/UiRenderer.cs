@@ -102,6 +102,7 @@ public sealed class UiRenderer : IRenderer, IUiCanvas, IDisposable
         }
 
         Textures.Pump();
+        Models.BeginFrame();
         Raylib.ClearBackground(Letterbox);
         Gl.ClearStencil(0);
         Gl.Clear(Gl.StencilBufferBit);
