@@ -133,6 +133,7 @@ public sealed class DesktopHost(HostOptions options)
         ui.KeyboardSource ??= new RaylibKeyboard();
         window.TargetFps = Time.TargetFrameRate;
         var frame = 0;
+        int? lateAtFirstFrame = null;
         while (!window.ShouldClose)
         {
             window.BeginFrame();
@@ -177,6 +178,13 @@ public sealed class DesktopHost(HostOptions options)
             }
 
             window.EndFrame();
+            if (times is not null)
+            {
+                // The first frame finishes its own pictures: only the later ones count.
+                lateAtFirstFrame ??= renderer.Textures.LatePictures;
+                times.LatePictures = renderer.Textures.LatePictures - lateAtFirstFrame.Value;
+            }
+
             times?.Add(start, updateMs, timed.LastMs, clock.NowMs - start, shown, renderer.Quads, renderer.TextureChanges, renderer.Pixels);
             if (options.Frames > 0 && frame >= options.Frames)
             {

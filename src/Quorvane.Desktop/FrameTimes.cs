@@ -9,7 +9,8 @@ namespace Quorvane.Desktop;
 /// (milliseconds since the process started), the time spent updating and drawing, the whole frame
 /// with its wait, when its picture was drawn, and what was drawn (quads, texture changes and the
 /// window pixels covered). At the end it adds the peak
-/// resident memory and the process's CPU time. Lines are buffered, so the file costs a frame
+/// resident memory, the process's CPU time and how many pictures had to be finished inside the
+/// frame that first drew them after the first frame. Lines are buffered, so the file costs a frame
 /// nothing measurable; the format is in docs/testing.md.
 /// </summary>
 public sealed class FrameTimes : IDisposable
@@ -29,6 +30,9 @@ public sealed class FrameTimes : IDisposable
         writer.WriteLine("# frame times: milliseconds; start_ms and shown_ms count from the process start");
         writer.WriteLine(Header);
     }
+
+    /// <summary>Pictures finished inside the frame that drew them, after the first frame (written at the end).</summary>
+    public int LatePictures { get; set; }
 
     /// <summary>The clock the file's times are read from.</summary>
     public FrameTimesClock Clock { get; }
@@ -78,6 +82,7 @@ public sealed class FrameTimes : IDisposable
         var c = CultureInfo.InvariantCulture;
         writer.WriteLine("# peak_rss_kb " + PeakResidentKb().ToString(c));
         writer.WriteLine("# cpu_ms " + self.TotalProcessorTime.TotalMilliseconds.ToString("F0", c));
+        writer.WriteLine("# late_pictures " + LatePictures.ToString(c));
         writer.Dispose();
     }
 }

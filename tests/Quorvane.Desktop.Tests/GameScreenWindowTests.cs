@@ -41,9 +41,10 @@ public class GameScreenWindowTests
         return doc.RootElement.GetProperty("entries").TryGetProperty(key, out var e) ? e.GetProperty("v").GetString() ?? "" : "";
     }
 
-    private static WindowRun RunTo(int frames, IEnumerable<string>? script = null, string? dataHome = null)
+    private static WindowRun RunTo(int frames, IEnumerable<string>? script = null, string? dataHome = null, IEnumerable<string>? more = null)
     {
         var args = new List<string> { "--size", "540x960" };
+        args.AddRange(more ?? []);
         if (script is not null)
         {
             var file = Path.Combine(Path.GetTempPath(), "quorvane-window", "input-" + Guid.NewGuid().ToString("N") + ".txt");
@@ -133,11 +134,17 @@ public class GameScreenWindowTests
                 .. Swipe(SwipeFrame + 300, (0, 0), (0, 1), (0, 2)),
                 .. LevelClearInput.PressNext(lastUp + LevelClearInput.AfterLastWord),
             ];
-            var run = RunTo(lastUp + LevelClearInput.AfterLastWord + 300, script);
+            var times = Path.Combine(Path.GetTempPath(), "quorvane-window", "times-" + Guid.NewGuid().ToString("N") + ".tsv");
+            var run = RunTo(lastUp + LevelClearInput.AfterLastWord + 300, script, more: ["--frame-times", times]);
             Assert.Contains("GUIDE_LEVEL1_STEP2", run.Output);
             Assert.Contains("LEVEL1_END", run.Output);
             Assert.Contains("level_start 2", run.Output);
             Assert.DoesNotContain("could not be taken off the board", run.Output);
+
+            // Every picture of the start, the game screen, the top bar, the level-clear popup and
+            // level 2 was ready before it was first drawn (only the loading screen's first frame
+            // finishes its own).
+            Assert.Contains("# late_pictures 0", File.ReadAllLines(times));
         }
     }
 

@@ -28,8 +28,8 @@ internal sealed class Picture(PackageItem item, PictureTexture texture, int x, i
     /// <summary>The block's width and height are multiples of this, so it halves exactly per level.</summary>
     public int Align { get; } = align;
 
-    /// <summary>The decode started on a worker (waited for when the picture is needed at once).</summary>
-    public Task? Decoding { get; set; }
+    /// <summary>Set once the full-size decode is done, by whichever thread did it (waited for when the picture is needed at once).</summary>
+    public TaskCompletionSource DecodeDone { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
     public Task? MipDecoding { get; set; }
 

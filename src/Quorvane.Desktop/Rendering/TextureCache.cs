@@ -49,8 +49,8 @@ public sealed class TextureCache : IDisposable
     private readonly List<Picture> uploading = [];
     private readonly List<PictureTexture> mipping = [];
     private readonly List<Task> running = [];
-    private readonly Queue<Picture> toDecode = new();
-    private readonly List<Picture> decodingNow = [];
+    private readonly ConcurrentQueue<Picture> toDecode = new();
+    private int lanes;
     private long waitingBytes;
     private bool burst;
     private readonly ConcurrentQueue<Decoded> decoded = new();
@@ -192,7 +192,7 @@ public sealed class TextureCache : IDisposable
         running.RemoveAll(static t => t.IsCompleted);
 
         // A burst of decoding is over: the freed pixel buffers go back to the system.
-        if (uploading.Count == 0 && running.Count == 0 && decoded.IsEmpty && toDecode.Count == 0)
+        if (uploading.Count == 0 && running.Count == 0 && decoded.IsEmpty && toDecode.IsEmpty)
         {
             if (burst)
             {
@@ -354,32 +354,48 @@ public sealed class TextureCache : IDisposable
         return p;
     }
 
-    /// <summary>Starts the next decodes on workers while few are running and little decoded waits for its upload.</summary>
+    /// <summary>
+    /// Starts decoding lanes on workers, up to <see cref="DecodesAtOnce"/>: each takes the next
+    /// picture in turn until none is left or <see cref="WaitingBytesAhead"/> of decoded pixels wait
+    /// for their upload (the next frame's call starts them again).
+    /// </summary>
     private void StartDecodes()
     {
-        decodingNow.RemoveAll(static p => p.Decoding is { IsCompleted: true });
-        while (toDecode.Count > 0 && decodingNow.Count < DecodesAtOnce)
+        while (!toDecode.IsEmpty && Volatile.Read(ref lanes) < DecodesAtOnce && Interlocked.Read(ref waitingBytes) < WaitingBytesAhead)
         {
-            var ahead = waitingBytes + decodingNow.Sum(static d => (long)d.Item.Width * d.Item.Height * 4);
-            if (decodingNow.Count > 0 && ahead >= WaitingBytesAhead)
-            {
-                break;
-            }
+            Interlocked.Increment(ref lanes);
+            Start(DecodeLane);
+        }
+    }
 
-            var p = toDecode.Dequeue();
-            if (p.Removed || p.DecodeClaimed)
+    private void DecodeLane()
+    {
+        try
+        {
+            while (Interlocked.Read(ref waitingBytes) < WaitingBytesAhead && toDecode.TryDequeue(out var p))
             {
-                continue;
-            }
-
-            p.Decoding = Start(() =>
-            {
-                if (p.ClaimDecode())
+                if (!p.Removed && p.ClaimDecode())
                 {
-                    Decode(p, withBase: true);
+                    DecodeClaimed(p);
                 }
-            });
-            decodingNow.Add(p);
+            }
+        }
+        finally
+        {
+            Interlocked.Decrement(ref lanes);
+        }
+    }
+
+    /// <summary>The full-size decode of a picture this thread has claimed; whoever waits for it is told when it is done.</summary>
+    private void DecodeClaimed(Picture p)
+    {
+        try
+        {
+            Decode(p, withBase: true);
+        }
+        finally
+        {
+            p.DecodeDone.TrySetResult();
         }
     }
 
@@ -430,6 +446,7 @@ public sealed class TextureCache : IDisposable
             levels.RemoveAt(0);
         }
 
+        Interlocked.Add(ref waitingBytes, levels.Sum(static b => b.Bytes));
         decoded.Enqueue(new Decoded(p, levels, withBase ? 0 : 1, null, mips));
     }
 
@@ -441,6 +458,7 @@ public sealed class TextureCache : IDisposable
             var p = d.Picture;
             if (p.Removed)
             {
+                Interlocked.Add(ref waitingBytes, -d.Levels.Sum(static b => b.Bytes));
                 d.Dispose();
                 continue;
             }
@@ -459,7 +477,6 @@ public sealed class TextureCache : IDisposable
             for (var i = 0; i < d.Levels.Count; i++)
             {
                 p.Uploads.Enqueue(new PictureUpload(d.FirstLevel + i, d.Levels[i]));
-                waitingBytes += d.Levels[i].Bytes;
             }
 
             if (d.WithMips)
@@ -499,7 +516,7 @@ public sealed class TextureCache : IDisposable
             }
 
             p.Uploads.Dequeue();
-            waitingBytes -= u.Block.Bytes;
+            Interlocked.Add(ref waitingBytes, -u.Block.Bytes);
             u.Block.Dispose();
             if (u.Level == 0)
             {
@@ -565,19 +582,19 @@ public sealed class TextureCache : IDisposable
         if (late)
         {
             LatePictures++;
+            Log.Info("picture " + p.Item + " finished in the frame that draws it");
         }
-
 
         Collect();
         if (!p.BaseIn && p.Uploads.Count == 0 && !p.Failed)
         {
             if (p.ClaimDecode())
             {
-                Decode(p, withBase: true);
+                DecodeClaimed(p);
             }
             else
             {
-                p.Decoding?.Wait();
+                p.DecodeDone.Task.Wait();
             }
 
             Collect();
@@ -637,7 +654,7 @@ public sealed class TextureCache : IDisposable
         while (p.Uploads.Count > 0)
         {
             var block = p.Uploads.Dequeue().Block;
-            waitingBytes -= block.Bytes;
+            Interlocked.Add(ref waitingBytes, -block.Bytes);
             block.Dispose();
         }
     }
