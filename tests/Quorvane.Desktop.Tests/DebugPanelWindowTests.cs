@@ -60,7 +60,7 @@ public class DebugPanelWindowTests
 
     private static bool IsWhite(PngImage png, float x, float y)
     {
-        var p = png[(int)(x * 0.75f), (int)(y * 0.75f)];
+        var p = png.AtCanvas(x, y);
         return p.R > 245 && p.G > 245 && p.B > 245;
     }
 

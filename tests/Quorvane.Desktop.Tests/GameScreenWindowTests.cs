@@ -58,17 +58,10 @@ public class GameScreenWindowTests
         return run;
     }
 
-    /// <summary>A pixel of the 540 x 960 window at a point of the 720 x 1280 canvas.</summary>
-    private static (byte R, byte G, byte B) At(PngImage png, float x, float y)
-    {
-        var p = png[(int)(x * 0.75f), (int)(y * 0.75f)];
-        return (p.R, p.G, p.B);
-    }
-
     private static bool IsTile((byte R, byte G, byte B) c) => c.R > 225 && c.G > 210 && c.B > 170;
 
     /// <summary>Whether a tile's face shows around a cell's centre (within the cell, beside its letter).</summary>
-    private static bool HasTile(PngImage png, float x, float y) => Any(png, x - 30, x + 30, y - 8, y + 8, IsTile);
+    private static bool HasTile(PngImage png, float x, float y) => png.AnyInCanvas(x - 30, x + 30, y - 8, y + 8, IsTile);
 
     /// <summary>Whether some pixel of the canvas row band around y, between x0 and x1, is of the look.</summary>
     private static bool Any(PngImage png, float x0, float x1, float y0, float y1, Func<(byte R, byte G, byte B), bool> look)
@@ -77,7 +70,7 @@ public class GameScreenWindowTests
         {
             for (var x = x0; x <= x1; x += 4)
             {
-                if (look(At(png, x, y)))
+                if (look(png.AtCanvas(x, y)))
                 {
                     return true;
                 }

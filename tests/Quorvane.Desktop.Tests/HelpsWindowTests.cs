@@ -63,12 +63,6 @@ public class HelpsWindowTests
         return (20 + margin + (s / 2f) + (s * col), 600 + 470 - (s / 2f) - (s * row));
     }
 
-    private static (byte R, byte G, byte B) At(PngImage png, float x, float y)
-    {
-        var p = png[(int)(x * 0.75f), (int)(y * 0.75f)];
-        return (p.R, p.G, p.B);
-    }
-
     /// <summary>A tile's face beside its letter: light cream (plain) or warm yellow (selected or marked by a tile hint).</summary>
     private static bool IsFace((byte R, byte G, byte B) c) => c.R > 225 && c.G > 180 && c.B > 90 && c.R >= c.B;
 
@@ -82,7 +76,7 @@ public class HelpsWindowTests
         {
             for (var x = 20; x < 700; x += 4)
             {
-                var (p, q) = (At(a, x, y), At(b, x, y));
+                var (p, q) = (a.AtCanvas(x, y), b.AtCanvas(x, y));
                 if (Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B) > 90)
                 {
                     n++;
@@ -118,7 +112,7 @@ public class HelpsWindowTests
                 for (var col = 0; col < 4; col++)
                 {
                     var (x, y) = Cell(2, 4, row, col);
-                    Assert.True(IsFace(At(after, x - 30, y + 20)), $"a tile rests on cell ({row}, {col}) after the shuffle");
+                    Assert.True(IsFace(after.AtCanvas(x - 30, y + 20)), $"a tile rests on cell ({row}, {col}) after the shuffle");
                 }
             }
 
@@ -156,8 +150,8 @@ public class HelpsWindowTests
 
             // The extra-words popup, grown out of its button: its panel stands over the board, SET listed.
             var popup = Run(NewSave(), F + 370, script).Screenshot;
-            Assert.True(IsFace(At(popup, 360, 1050)) && IsFace(At(popup, 360, 575)), "the popup's cream panel covers the board");
-            Assert.True(At(popup, 200, 530) is { R: > 200, G: < 140, B: < 140 }, "the popup's red title ribbon");
+            Assert.True(IsFace(popup.AtCanvas(360, 1050)) && IsFace(popup.AtCanvas(360, 575)), "the popup's cream panel covers the board");
+            Assert.True(popup.AtCanvas(200, 530) is { R: > 200, G: < 140, B: < 140 }, "the popup's red title ribbon");
 
             var home = NewSave();
             var run = Run(home, F + 720, script);
@@ -176,11 +170,11 @@ public class HelpsWindowTests
             var closet = Find(letters, rows, cols, "CLOSET");
             var toilet = Find(letters, rows, cols, "TOILET");
             var c = Cell(rows, cols, closet[0].Row, closet[0].Col);
-            Assert.True(IsMarked(At(shot, c.X - 30, c.Y + 20)), "the hinted C is marked on the new board");
+            Assert.True(IsMarked(shot.AtCanvas(c.X - 30, c.Y + 20)), "the hinted C is marked on the new board");
             foreach (var (r, col) in closet.Concat(toilet).Skip(1))
             {
                 var p = Cell(rows, cols, r, col);
-                Assert.True(IsFace(At(shot, p.X - 30, p.Y + 20)), $"a tile rests on cell ({r}, {col})");
+                Assert.True(IsFace(shot.AtCanvas(p.X - 30, p.Y + 20)), $"a tile rests on cell ({r}, {col})");
             }
 
             // The level is finished on the shuffled board, and the next one starts.
@@ -214,7 +208,7 @@ public class HelpsWindowTests
             var toilet = Swipe(closeMeaning + 15, C(1, 0), C(1, 1), C(1, 2), C(1, 3), C(1, 4), C(1, 5)).ToList();
             string[] script = [.. set, .. Tap(closeExtra, "360 1000"), .. lobby, .. Tap(closeMeaning, "360 1000"), .. toilet];
             var run = Run(home, FrameOf(toilet[^1]) + 60, script, "--screenshot-frame", (closeMeaning - 5).ToString(CultureInfo.InvariantCulture));
-            Assert.True(At(run.Screenshot, 600, 1000) is { R: < 120, G: < 120, B: < 140 }, "the meaning step darkens the screen around its hole");
+            Assert.True(run.Screenshot.AtCanvas(600, 1000) is { R: < 120, G: < 120, B: < 140 }, "the meaning step darkens the screen around its hole");
             Assert.Equal(("SET", 1), (SavedText(home, "foundExtraWords"), SavedInt(home, "numFoundExtraWords")));
             Assert.Equal("LOBBY;TOILET", SavedText(home, "foundLevelWords"));
             Assert.Equal(1, SavedInt(home, "IsGuideExplain"));

@@ -31,12 +31,6 @@ public class HomeWindowTests
 
     private static IEnumerable<string> Tap(int frame, string at) => [$"{frame} down {at}", $"{frame + 3} up {at}"];
 
-    private static (byte R, byte G, byte B) At(PngImage png, float x, float y)
-    {
-        var p = png[(int)(x * 0.75f), (int)(y * 0.75f)];
-        return (p.R, p.G, p.B);
-    }
-
     /// <summary>How many sampled pixels of a box of the canvas have the look.</summary>
     private static int Count(PngImage png, float x0, float y0, float x1, float y1, Func<(byte R, byte G, byte B), bool> look)
     {
@@ -45,7 +39,7 @@ public class HomeWindowTests
         {
             for (var x = x0; x <= x1; x += 4)
             {
-                n += look(At(png, x, y)) ? 1 : 0;
+                n += look(png.AtCanvas(x, y)) ? 1 : 0;
             }
         }
 

@@ -84,12 +84,6 @@ public class LevelClearWindowTests
         return run;
     }
 
-    private static (byte R, byte G, byte B) At(PngImage png, float x, float y)
-    {
-        var p = png[(int)(x * 0.75f), (int)(y * 0.75f)];
-        return (p.R, p.G, p.B);
-    }
-
     /// <summary>How many points of a canvas area, 4 units apart, are of the look.</summary>
     private static int Count(PngImage png, float x0, float x1, float y0, float y1, Func<(byte R, byte G, byte B), bool> look)
     {
@@ -98,7 +92,7 @@ public class LevelClearWindowTests
         {
             for (var x = x0; x <= x1; x += 4)
             {
-                n += look(At(png, x, y)) ? 1 : 0;
+                n += look(png.AtCanvas(x, y)) ? 1 : 0;
             }
         }
 

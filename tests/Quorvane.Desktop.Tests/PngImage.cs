@@ -27,6 +27,30 @@ public sealed class PngImage
         }
     }
 
+    /// <summary>The colour at a point of the 720 × 1280 design canvas in a 540 × 960 screenshot (three quarters of it).</summary>
+    public (byte R, byte G, byte B) AtCanvas(float x, float y)
+    {
+        var p = this[(int)(x * 0.75f), (int)(y * 0.75f)];
+        return (p.R, p.G, p.B);
+    }
+
+    /// <summary>Whether some point of a rectangle of the canvas (looked at every 3 units) looks so, in a 540 × 960 screenshot.</summary>
+    public bool AnyInCanvas(float x0, float x1, float y0, float y1, Func<(byte R, byte G, byte B), bool> look)
+    {
+        for (var y = y0; y <= y1; y += 3)
+        {
+            for (var x = x0; x <= x1; x += 3)
+            {
+                if (look(AtCanvas(x, y)))
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+
     public static PngImage Load(string path)
     {
         var data = File.ReadAllBytes(path);

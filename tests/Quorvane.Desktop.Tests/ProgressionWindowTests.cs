@@ -60,12 +60,6 @@ public class ProgressionWindowTests
 
     private static string Shot(string home, int frame) => Path.Combine(home, "shot-" + frame.ToString(CultureInfo.InvariantCulture) + ".png");
 
-    private static (byte R, byte G, byte B) At(PngImage png, float x, float y)
-    {
-        var p = png[(int)(x * 0.75f), (int)(y * 0.75f)];
-        return (p.R, p.G, p.B);
-    }
-
     /// <summary>A level row's cream card.</summary>
     private static bool IsCream((byte R, byte G, byte B) c) => c.R > 235 && c.G > 215 && c.B > 150 && c.R > c.B + 5;
 
@@ -90,7 +84,7 @@ public class ProgressionWindowTests
         {
             for (var x = x0; x <= x1; x += 3)
             {
-                if (look(At(png, x, y)))
+                if (look(png.AtCanvas(x, y)))
                 {
                     return true;
                 }
@@ -139,19 +133,19 @@ public class ProgressionWindowTests
             var (run, shots) = Play(home, 820, script, [480, 560, 680, 820], ["--open-module", "GameModule", "--open-module", "ChapterModule"]);
 
             var opened = shots[480];
-            Assert.True(IsBlue(At(opened, 300, 300)), "the chapter row at the top: " + At(opened, 300, 300));
-            Assert.True(IsCream(At(opened, 200, 392)), "its first level row under it: " + At(opened, 200, 392));
+            Assert.True(IsBlue(opened.AtCanvas(300, 300)), "the chapter row at the top: " + opened.AtCanvas(300, 300));
+            Assert.True(IsCream(opened.AtCanvas(200, 392)), "its first level row under it: " + opened.AtCanvas(200, 392));
 
             var folded = shots[560];
-            Assert.True(IsBlue(At(folded, 300, 300)), "the chapter stays at the top");
-            Assert.True(IsBlue(At(folded, 200, 392)), "the next chapter's row follows it: " + At(folded, 200, 392));
+            Assert.True(IsBlue(folded.AtCanvas(300, 300)), "the chapter stays at the top");
+            Assert.True(IsBlue(folded.AtCanvas(200, 392)), "the next chapter's row follows it: " + folded.AtCanvas(200, 392));
 
             var unfolded = shots[680];
-            Assert.True(IsCream(At(unfolded, 200, 392)), "the levels are back: " + At(unfolded, 200, 392));
+            Assert.True(IsCream(unfolded.AtCanvas(200, 392)), "the levels are back: " + unfolded.AtCanvas(200, 392));
 
             // The replay button of level 61 switches the game screen to it and closes the map.
             var after = shots[820];
-            Assert.False(IsCream(At(after, 200, 392)), "the map has closed");
+            Assert.False(IsCream(after.AtCanvas(200, 392)), "the map has closed");
             Assert.Equal(61, SavedInt(home, "playingLevel"));
             Assert.Equal(75, SavedInt(home, "unlockedMaxLevel"));
             Assert.Contains("loading module:<ChapterModule> complete!", run.Output, StringComparison.Ordinal);
@@ -173,13 +167,13 @@ public class ProgressionWindowTests
             ];
             var (run, shots) = Play(home, 1100, script, [500, 600, 700, 800, 980, 1100], []);
 
-            Assert.False(IsCream(At(shots[500], 200, 392)), "the title screen, no map");
-            Assert.True(IsBlue(At(shots[600], 300, 300)) && IsCream(At(shots[600], 200, 392)), "the map from the top bar, at the playing chapter");
-            Assert.False(IsCream(At(shots[700], 200, 392)), "closed by the top bar's close");
-            Assert.True(IsCream(At(shots[800], 200, 392)), "open again");
+            Assert.False(IsCream(shots[500].AtCanvas(200, 392)), "the title screen, no map");
+            Assert.True(IsBlue(shots[600].AtCanvas(300, 300)) && IsCream(shots[600].AtCanvas(200, 392)), "the map from the top bar, at the playing chapter");
+            Assert.False(IsCream(shots[700].AtCanvas(200, 392)), "closed by the top bar's close");
+            Assert.True(IsCream(shots[800].AtCanvas(200, 392)), "open again");
 
             // Level 61 from the map over the title screen opens the game screen at it.
-            Assert.False(IsCream(At(shots[980], 200, 392)), "the map has closed");
+            Assert.False(IsCream(shots[980].AtCanvas(200, 392)), "the map has closed");
             Assert.Equal(61, SavedInt(home, "playingLevel"));
             Assert.Contains("ShowModule:<GameModule>", run.Output, StringComparison.Ordinal);
 
@@ -206,15 +200,15 @@ public class ProgressionWindowTests
 
             // Find the gold row (between its title and its button) and its green play button.
             var shot = look[640];
-            var rowY = Enumerable.Range(240, 880).FirstOrDefault(y => IsGold(At(shot, 450, y)));
+            var rowY = Enumerable.Range(240, 880).FirstOrDefault(y => IsGold(shot.AtCanvas(450, y)));
             Assert.True(rowY > 0, "the frontier's gold row is in view");
-            Assert.True(IsGold(At(shot, 450, rowY + 35)) && IsGold(At(shot, 420, rowY + 55)), "a whole gold row");
-            var playY = Enumerable.Range(rowY, 88).First(y => IsGreen(At(shot, 560, y))) + 30;
+            Assert.True(IsGold(shot.AtCanvas(450, rowY + 35)) && IsGold(shot.AtCanvas(420, rowY + 55)), "a whole gold row");
+            var playY = Enumerable.Range(rowY, 88).First(y => IsGreen(shot.AtCanvas(560, y))) + 30;
 
             var home = Player(75);
             var (run, shots) = Play(home, 900, [.. drag, .. Tap(700, "560 " + playY.ToString(CultureInfo.InvariantCulture))], [900], ["--open-module", "ChapterModule"]);
             Assert.Contains("ShowModule:<GameModule>", run.Output, StringComparison.Ordinal);
-            Assert.False(IsGold(At(shots[900], 450, rowY + 35)), "the map has closed");
+            Assert.False(IsGold(shots[900].AtCanvas(450, rowY + 35)), "the map has closed");
             Assert.Equal(75, SavedInt(home, "playingLevel"));
         }
     }
@@ -262,14 +256,14 @@ public class ProgressionWindowTests
             string[] script = [.. Tap(420, Star(1)), .. Tap(440, RateButton), .. Tap(520, Reason(4)), .. Tap(540, Reason(0)), .. Tap(600, SendButton)];
             var (run, shots) = Play(home, 720, script, [430, 500, 580, 720], ["--open-module", "StarModule"], env);
 
-            Assert.True(IsStarGold(At(shots[430], 152, 588)), "the first star lit: " + At(shots[430], 152, 588));
-            Assert.False(IsStarGold(At(shots[430], 256, 588)), "the second not");
-            Assert.True(IsWhite(At(shots[500], TickX, ReasonY(2))), "the reasons panel, nothing ticked: " + At(shots[500], TickX, ReasonY(2)));
+            Assert.True(IsStarGold(shots[430].AtCanvas(152, 588)), "the first star lit: " + shots[430].AtCanvas(152, 588));
+            Assert.False(IsStarGold(shots[430].AtCanvas(256, 588)), "the second not");
+            Assert.True(IsWhite(shots[500].AtCanvas(TickX, ReasonY(2))), "the reasons panel, nothing ticked: " + shots[500].AtCanvas(TickX, ReasonY(2)));
             Assert.False(Enumerable.Range(0, 5).Any(r => Ticked(shots[500], r)), "nothing ticked yet");
             Assert.True(Ticked(shots[580], 4), "'Other reasons' ticked");
             Assert.True(Ticked(shots[580], 0), "'Too many ads' ticked");
             Assert.False(Ticked(shots[580], 1) || Ticked(shots[580], 2) || Ticked(shots[580], 3), "the others not");
-            Assert.False(IsPanel(At(shots[720], 360, 650)), "the popup has closed");
+            Assert.False(IsPanel(shots[720].AtCanvas(360, 650)), "the popup has closed");
 
             var mail = Assert.Single(Opened(opened));
             Assert.Equal("mailto:support@quorvane.example?subject=Quorvane&body=My%20rating%3A%201%20of%205%20stars%0D%0AWhat%20I%20would%20change%3A%0D%0A-%20Too%20many%20ads%0D%0A-%20Other%20reasons%0D%0A%0D%0A", mail);
@@ -284,8 +278,8 @@ public class ProgressionWindowTests
             var env = RecordingOpener(home, out var opened);
             var (_, shots) = Play(home, 600, [.. Tap(420, Star(5)), .. Tap(480, RateButton)], [460, 600], ["--open-module", "StarModule"], env);
 
-            Assert.All(Enumerable.Range(1, 5), n => Assert.True(IsStarGold(At(shots[460], 60 + 44 + ((n - 1) * 104) + 48, 588)), "star " + n + " lit"));
-            Assert.False(IsPanel(At(shots[600], 360, 650)), "the popup has closed");
+            Assert.All(Enumerable.Range(1, 5), n => Assert.True(IsStarGold(shots[460].AtCanvas(60 + 44 + ((n - 1) * 104) + 48, 588)), "star " + n + " lit"));
+            Assert.False(IsPanel(shots[600].AtCanvas(360, 650)), "the popup has closed");
             Assert.Equal(["https://play.google.com/store/apps/details?id=com.brevant.quorvane"], Opened(opened));
             Assert.Equal(1, SavedInt(home, "hasDiscuss"));
         }
@@ -304,10 +298,10 @@ public class ProgressionWindowTests
             string[] options = ["--open-module", "FreeGiftModule", "--module-arg", "Fish", "--ad-network", "startDelay=0.2,latency=0.3,videoSeconds=3"];
             var (run, shots) = Play(home, O + 650, script, [O - 20, O + 250, O + 430, O + 650], options);
 
-            Assert.True(IsGreen(At(shots[O - 20], 300, 906)), "the gift with its video button");
-            Assert.True(IsWhite(At(shots[O + 250], 150, 900)), "the ad card covers the screen");
-            Assert.False(IsWhite(At(shots[O + 430], 150, 900)), "the card has gone, the coins fly");
-            Assert.False(IsGreen(At(shots[O + 650], 300, 906)), "the gift has closed itself");
+            Assert.True(IsGreen(shots[O - 20].AtCanvas(300, 906)), "the gift with its video button");
+            Assert.True(IsWhite(shots[O + 250].AtCanvas(150, 900)), "the ad card covers the screen");
+            Assert.False(IsWhite(shots[O + 430].AtCanvas(150, 900)), "the card has gone, the coins fly");
+            Assert.False(IsGreen(shots[O + 650].AtCanvas(300, 906)), "the gift has closed itself");
             Assert.Equal(550, SavedInt(home, "numCoins"));
             Assert.Contains("video OnUserEarnedReward", run.Output, StringComparison.Ordinal);
         }

@@ -21,11 +21,7 @@ public class SaveWindowTests
 
         // The toast's dark plate (620 × 96, 300 above the bottom of the canvas) with light text on it.
         var png = run.Screenshot;
-        (byte R, byte G, byte B) At(float x, float y)
-        {
-            var p = png[(int)(x * 0.75f), (int)(y * 0.75f)];
-            return (p.R, p.G, p.B);
-        }
+        (byte R, byte G, byte B) At(float x, float y) => png.AtCanvas(x, y);
 
         static bool Plate((byte R, byte G, byte B) c) => c.R < 90 && c.G < 90 && c.B < 100;
         Assert.All(new[] { 70f, 200f, 520f, 650f }, x => Assert.True(Plate(At(x, 1060)), "no toast plate at (" + x + ", 1060): " + At(x, 1060)));

@@ -35,12 +35,6 @@ public class ServicesWindowTests
 
     private static IEnumerable<string> Tap(int frame, string at) => [$"{frame} down {at}", $"{frame + 3} up {at}"];
 
-    private static (byte R, byte G, byte B) At(PngImage png, float x, float y)
-    {
-        var p = png[(int)(x * 0.75f), (int)(y * 0.75f)];
-        return (p.R, p.G, p.B);
-    }
-
     private static bool IsWhite((byte R, byte G, byte B) c) => c.R > 245 && c.G > 245 && c.B > 245;
 
     /// <summary>The toast's grey pill, neither the navy dim of the popup nor a bright colour.</summary>
@@ -63,16 +57,16 @@ public class ServicesWindowTests
         }
 
         var toast = Shot(O + 10, out _, out _);
-        Assert.True(IsToastGrey(At(toast, 72, 1028)), "the toast says the video is not ready: " + At(toast, 72, 1028));
-        Assert.True(IsGreen(At(toast, 300, 870)), "the popup stays open under it");
+        Assert.True(IsToastGrey(toast.AtCanvas(72, 1028)), "the toast says the video is not ready: " + toast.AtCanvas(72, 1028));
+        Assert.True(IsGreen(toast.AtCanvas(300, 870)), "the popup stays open under it");
 
         var playing = Shot(O + 250, out _, out var playRun);
-        Assert.True(IsWhite(At(playing, 150, 900)), "the ad card covers the screen");
+        Assert.True(IsWhite(playing.AtCanvas(150, 900)), "the ad card covers the screen");
         Assert.Contains("video OnAdOpening", playRun.Output, StringComparison.Ordinal);
 
         var paid = Shot(O + 650, out var home, out var paidRun);
-        Assert.False(IsWhite(At(paid, 150, 900)), "the card has gone");
-        Assert.False(IsGreen(At(paid, 300, 870)), "the popup has closed itself");
+        Assert.False(IsWhite(paid.AtCanvas(150, 900)), "the card has gone");
+        Assert.False(IsGreen(paid.AtCanvas(300, 870)), "the popup has closed itself");
         Assert.Equal(550, SavedInt(home, "numCoins"));
         Assert.Contains("video OnUserEarnedReward", paidRun.Output, StringComparison.Ordinal);
     }
@@ -110,13 +104,13 @@ public class ServicesWindowTests
 
         // The saved level opens in place of the title screen a returning player would see first.
         var during = Run(Save(), Pressed + 100, script, "--open-module", "GameModule");
-        Assert.True(IsWhite(At(during.Screenshot, 150, 900)), "the interstitial covers the cleared level");
+        Assert.True(IsWhite(during.Screenshot.AtCanvas(150, 900)), "the interstitial covers the cleared level");
         Assert.Contains("interstitial OnAdOpening", during.Output, StringComparison.Ordinal);
         Assert.DoesNotContain("level_start 22", during.Output, StringComparison.Ordinal);
 
         var home = Save();
         var after = Run(home, Pressed + 500, script, "--open-module", "GameModule");
-        Assert.False(IsWhite(At(after.Screenshot, 150, 900)), "the card has gone");
+        Assert.False(IsWhite(after.Screenshot.AtCanvas(150, 900)), "the card has gone");
         var closed = after.Output.IndexOf("interstitial OnAdClosed!", StringComparison.Ordinal);
         var next = after.Output.IndexOf("level_start 22", StringComparison.Ordinal);
         Assert.True(closed > 0 && next > closed, "level 22 starts once the ad has closed:\n" + after.Output);

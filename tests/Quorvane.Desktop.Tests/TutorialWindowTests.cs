@@ -76,12 +76,6 @@ public class TutorialWindowTests
         yield return $"{frame + (4 * cells.Length) + 6} up {Xy(cells[^1])}";
     }
 
-    private static (byte R, byte G, byte B) At(PngImage png, float x, float y)
-    {
-        var p = png[(int)(x * 0.75f), (int)(y * 0.75f)];
-        return (p.R, p.G, p.B);
-    }
-
     /// <summary>A tile's cream face, lit (a dimmed tile is a dull grey-blue).</summary>
     private static bool IsLitTile((byte R, byte G, byte B) c) => c.R > 225 && c.G > 210 && c.B > 170;
 
@@ -91,27 +85,11 @@ public class TutorialWindowTests
     /// <summary>The arrow's orange.</summary>
     private static bool IsArrow((byte R, byte G, byte B) c) => c.R > 220 && c.G is > 110 and < 215 && c.B < 110;
 
-    private static bool Any(PngImage png, float x0, float x1, float y0, float y1, Func<(byte R, byte G, byte B), bool> look)
-    {
-        for (var y = y0; y <= y1; y += 3)
-        {
-            for (var x = x0; x <= x1; x += 3)
-            {
-                if (look(At(png, x, y)))
-                {
-                    return true;
-                }
-            }
-        }
-
-        return false;
-    }
-
     /// <summary>Whether the tile at a cell shows lit (beside its letter, left of its centre).</summary>
     private static bool Lit(PngImage png, int row, int col)
     {
         var (x, y) = Cell(row, col);
-        return Any(png, x - 30, x - 22, y - 6, y + 6, IsLitTile);
+        return png.AnyInCanvas(x - 30, x - 22, y - 6, y + 6, IsLitTile);
     }
 
     /// <summary>A class of its own, so that this test runs beside the others.</summary>
@@ -151,8 +129,8 @@ public class TutorialWindowTests
                 Assert.All(new[] { (0, 0), (0, 1), (0, 2), (1, 0), (1, 1), (1, 2) }, c => Assert.False(Lit(shot, c.Item1, c.Item2), $"frame {f}: the tile ({c.Item1}, {c.Item2}) is dimmed"));
             }
 
-            Assert.Contains(blockShots, f => Any(shots[f], 482, 515, 600, 1000, IsGlove));
-            Assert.DoesNotContain(blockShots, f => Any(shots[f], 40, 160, 600, 1000, IsGlove));
+            Assert.Contains(blockShots, f => shots[f].AnyInCanvas(482, 515, 600, 1000, IsGlove));
+            Assert.DoesNotContain(blockShots, f => shots[f].AnyInCanvas(40, 160, 600, 1000, IsGlove));
 
             // The pause: BLOCK is gone and every tile left is lit.
             var pause = shots[blockUp + 20];
@@ -166,7 +144,7 @@ public class TutorialWindowTests
                 Assert.All([(1, 0), (1, 1), (1, 2)], c => Assert.False(Lit(shots[f], c.Item1, c.Item2), $"frame {f}: WIN's tile ({c.Item1}, {c.Item2}) is dimmed"));
             }
 
-            Assert.Contains(crushShots, f => Any(shots[f], 160, 560, 1080, 1200, IsGlove));
+            Assert.Contains(crushShots, f => shots[f].AnyInCanvas(160, 560, 1080, 1200, IsGlove));
 
             // CRUSH found: WIN has fallen to the bottom row, lit; the last swipe ends the level.
             var after = shots[crushUp + 20];
@@ -216,14 +194,14 @@ public class TutorialWindowTests
         var (run, shots) = Play(home, 1000, [$"800 down {press}", $"803 up {press}"], 790, 960);
 
         var step = shots[790];
-        Assert.True(Any(step, buttonX - 30, buttonX + 30, ButtonY - 30, ButtonY + 30, c => c.R + c.G + c.B > 450), "the button is lit over the dimming");
-        Assert.True(Any(step, buttonX - 12, buttonX + 12, ButtonTop - 80, ButtonTop - 20, IsArrow), "the arrow points down at the button");
-        Assert.True(IsGlove(At(step, 60, ButtonTop - 250)), "the bubble stands above the arrow");
-        Assert.False(Any(step, 20, 700, 600, 760, IsLitTile), "the board is dimmed");
+        Assert.True(step.AnyInCanvas(buttonX - 30, buttonX + 30, ButtonY - 30, ButtonY + 30, c => c.R + c.G + c.B > 450), "the button is lit over the dimming");
+        Assert.True(step.AnyInCanvas(buttonX - 12, buttonX + 12, ButtonTop - 80, ButtonTop - 20, IsArrow), "the arrow points down at the button");
+        Assert.True(IsGlove(step.AtCanvas(60, ButtonTop - 250)), "the bubble stands above the arrow");
+        Assert.False(step.AnyInCanvas(20, 700, 600, 760, IsLitTile), "the board is dimmed");
 
         var after = shots[960];
-        Assert.True(Any(after, buttonX - 30, buttonX + 30, ButtonY - 30, ButtonY + 30, c => c.R + c.G + c.B > 450), "the button stays");
-        Assert.False(IsGlove(At(after, 60, ButtonTop - 250)), "the bubble is gone");
+        Assert.True(after.AnyInCanvas(buttonX - 30, buttonX + 30, ButtonY - 30, ButtonY + 30, c => c.R + c.G + c.B > 450), "the button stays");
+        Assert.False(IsGlove(after.AtCanvas(60, ButtonTop - 250)), "the bubble is gone");
         Assert.Equal(1, Saved(home, flag).GetInt32());
         var owned = Saved(home, "resList").GetString()!.Split(';').Single(e => e.StartsWith(propId + ":", StringComparison.Ordinal));
         Assert.Equal(propId + ":2", owned);

@@ -54,29 +54,6 @@ public class AquariumGuideWindowTests
     private static IEnumerable<string> Tap(int frame, float x, float y) =>
         [FormattableString.Invariant($"{frame} down {x} {y}"), FormattableString.Invariant($"{frame + 3} up {x} {y}")];
 
-    /// <summary>The colour at a point of the design canvas (the window is 540 × 960, three quarters of it).</summary>
-    private static (byte R, byte G, byte B) At(PngImage png, float x, float y)
-    {
-        var p = png[(int)(x * 0.75f), (int)(y * 0.75f)];
-        return (p.R, p.G, p.B);
-    }
-
-    private static bool Any(PngImage png, float x0, float x1, float y0, float y1, Func<(byte R, byte G, byte B), bool> look)
-    {
-        for (var y = y0; y <= y1; y += 3)
-        {
-            for (var x = x0; x <= x1; x += 3)
-            {
-                if (look(At(png, x, y)))
-                {
-                    return true;
-                }
-            }
-        }
-
-        return false;
-    }
-
     /// <summary>The arrow's orange (the fish-shop icon and the price buttons share it).</summary>
     private static bool IsOrange((byte R, byte G, byte B) c) => c.R > 220 && c.G is > 110 and < 215 && c.B < 110;
 
@@ -124,37 +101,37 @@ public class AquariumGuideWindowTests
 
             // The greeting: the bubble half way down, the water clear, the store closed.
             var greeting = shots[Greeting];
-            Assert.True(Any(greeting, 100, 620, 660, 820, IsBubble), "the greeting's bubble shows");
-            Assert.False(Any(greeting, 200, 520, 100, 300, IsDark), "the greeting's overlay is clear");
+            Assert.True(greeting.AnyInCanvas(100, 620, 660, 820, IsBubble), "the greeting's bubble shows");
+            Assert.False(greeting.AnyInCanvas(200, 520, 100, 300, IsDark), "the greeting's overlay is clear");
 
             // The fish shop: the screen dark but for the shop button, an arrow left of it.
             var shop = shots[ShopShot];
-            Assert.True(Any(shop, 200, 520, 100, 300, IsDark), "the mask is dark");
-            Assert.True(Any(shop, 330, 390, 1140, 1190, IsOrange), "the shop button shows bright through its hole");
-            Assert.True(Any(shop, 190, 260, 1160, 1195, IsOrange), "the arrow points at the shop");
-            Assert.True(Any(shop, 100, 620, 730, 890, IsBubble), "the bubble stands above the button");
+            Assert.True(shop.AnyInCanvas(200, 520, 100, 300, IsDark), "the mask is dark");
+            Assert.True(shop.AnyInCanvas(330, 390, 1140, 1190, IsOrange), "the shop button shows bright through its hole");
+            Assert.True(shop.AnyInCanvas(190, 260, 1160, 1195, IsOrange), "the arrow points at the shop");
+            Assert.True(shop.AnyInCanvas(100, 620, 730, 890, IsBubble), "the bubble stands above the button");
 
             // The store is open: the arrow points at the clownfish's free button.
             var free = shots[FreeShot];
-            Assert.True(Any(free, 50, 140, 1060, 1090, IsGreen), "the clownfish is free");
-            Assert.True(Any(free, 170, 240, 1060, 1090, IsOrange), "the arrow points at the free button");
-            Assert.True(Any(free, 100, 620, 460, 620, IsBubble), "the bubble stands above the store");
+            Assert.True(free.AnyInCanvas(50, 140, 1060, 1090, IsGreen), "the clownfish is free");
+            Assert.True(free.AnyInCanvas(170, 240, 1060, 1090, IsOrange), "the arrow points at the free button");
+            Assert.True(free.AnyInCanvas(100, 620, 460, 620, IsBubble), "the bubble stands above the store");
 
             // The popup: its free button with the arrow under it.
             var popup = shots[PopupShot];
-            Assert.True(Any(popup, 300, 420, 860, 900, IsGreen), "the popup's free button shows");
-            Assert.True(Any(popup, 340, 380, 950, 1010, IsOrange), "the arrow points up at it");
+            Assert.True(popup.AnyInCanvas(300, 420, 860, 900, IsGreen), "the popup's free button shows");
+            Assert.True(popup.AnyInCanvas(340, 380, 950, 1010, IsOrange), "the arrow points up at it");
 
             // Taken: the store's clownfish shows its price again; no bubble and no dark mask.
             var taken = shots[TakenShot];
-            Assert.True(Any(taken, 50, 140, 1060, 1090, IsOrange), "the store shows the clownfish's price");
-            Assert.False(Any(taken, 200, 520, 100, 300, IsDark), "no dark mask while the fish is born");
+            Assert.True(taken.AnyInCanvas(50, 140, 1060, 1090, IsOrange), "the store shows the clownfish's price");
+            Assert.False(taken.AnyInCanvas(200, 520, 100, 300, IsDark), "no dark mask while the fish is born");
 
             // The level button: dark around it, the arrow left of it, the bubble above.
             var levels = shots[LevelsShot];
-            Assert.True(Any(levels, 200, 520, 100, 300, IsDark), "the mask is dark");
-            Assert.True(Any(levels, 420, 490, 770, 800, IsOrange), "the arrow points at the level button");
-            Assert.True(Any(levels, 100, 620, 330, 500, IsBubble), "the bubble stands above the button");
+            Assert.True(levels.AnyInCanvas(200, 520, 100, 300, IsDark), "the mask is dark");
+            Assert.True(levels.AnyInCanvas(420, 490, 770, 800, IsOrange), "the arrow points at the level button");
+            Assert.True(levels.AnyInCanvas(100, 620, 330, 500, IsBubble), "the bubble stands above the button");
 
             // Saved: the clownfish given once and free, the tutorial done; and level 1 was started.
             Assert.Equal(1, Saved(home, "isGuideAquarium").GetInt32());
