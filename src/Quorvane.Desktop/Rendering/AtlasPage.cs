@@ -35,7 +35,7 @@ internal sealed class AtlasPage
     public AtlasPage(int size = Size, int levels = Levels, bool fitsWhatIsPlaced = false)
     {
         this.size = size;
-        Texture = new PictureTexture(size, size, levels, levelsAtOnce: levels > 1);
+        Texture = new PictureTexture(size, size, levels);
         FitsWhatIsPlaced = fitsWhatIsPlaced;
         if (fitsWhatIsPlaced)
         {

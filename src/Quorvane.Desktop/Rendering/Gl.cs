@@ -31,8 +31,34 @@ internal static unsafe partial class Gl
     public const int Keep = 0x1E00;
     public const int Incr = 0x1E02;
     public const int Decr = 0x1E03;
+    public const int Extensions = 0x1F03;
+    public const int NumExtensions = 0x821D;
 
     private const string Lib = "libGL.so.1";
+
+    private static HashSet<string>? extensions;
+
+    /// <summary>Whether the current context has an extension (read once, on the thread that owns the context).</summary>
+    public static bool Has(string extension)
+    {
+        if (extensions is null)
+        {
+            var found = new HashSet<string>(StringComparer.Ordinal);
+            int count;
+            GetIntegerv(NumExtensions, &count);
+            for (var i = 0; i < count; i++)
+            {
+                if (Marshal.PtrToStringAnsi((nint)GetStringi(Extensions, (uint)i)) is { } name)
+                {
+                    found.Add(name);
+                }
+            }
+
+            extensions = found;
+        }
+
+        return extensions.Contains(extension);
+    }
 
     [LibraryImport(Lib, EntryPoint = "glEnable")]
     public static partial void Enable(int cap);
@@ -78,6 +104,12 @@ internal static unsafe partial class Gl
 
     [LibraryImport(Lib, EntryPoint = "glTexStorage2D")]
     public static partial void TexStorage2D(int target, int levels, int internalFormat, int width, int height);
+
+    [LibraryImport(Lib, EntryPoint = "glGetStringi")]
+    public static partial byte* GetStringi(int name, uint index);
+
+    [LibraryImport(Lib, EntryPoint = "glCopyImageSubData")]
+    public static partial void CopyImageSubData(uint source, int sourceTarget, int sourceLevel, int sourceX, int sourceY, int sourceZ, uint destination, int destinationTarget, int destinationLevel, int destinationX, int destinationY, int destinationZ, int width, int height, int depth);
 
     [LibraryImport(Lib, EntryPoint = "glTexSubImage2D")]
     public static partial void TexSubImage2D(int target, int level, int x, int y, int width, int height, int format, int type, void* pixels);

@@ -5,20 +5,23 @@ namespace Quorvane.Desktop.Rendering;
 /// <summary>
 /// One texture that pictures are drawn from: an atlas page shared by many small pictures, or a
 /// large picture's own. It is made at its full size without pixels and filled in parts, one
-/// mipmap level and band of rows at a time. It draws with bilinear filtering until mipmaps are
-/// asked for and every picture on it has its smaller levels; then it switches to trilinear.
+/// mipmap level and band of rows at a time. It holds its full-size level only until a smaller
+/// one comes in (most pictures are never drawn small, and every level takes a third more memory);
+/// then it is made again with all its levels in one allocation and the full-size level copied
+/// across on the card, which is quick where adding levels to the texture in place would make the
+/// driver lay the whole texture out again at the next draw. It draws with bilinear filtering
+/// until mipmaps are asked for and every picture on it has its smaller levels; then it switches
+/// to trilinear.
 /// </summary>
 internal sealed unsafe class PictureTexture : IDisposable
 {
-    private readonly bool levelsAtOnce;
     private int allocatedLevels;
 
-    public PictureTexture(int width, int height, int mipLevels, bool levelsAtOnce = false)
+    public PictureTexture(int width, int height, int mipLevels)
     {
         Width = width;
         Height = height;
         MipLevels = Math.Max(1, mipLevels);
-        this.levelsAtOnce = levelsAtOnce;
     }
 
     public int Width { get; }
@@ -45,6 +48,15 @@ internal sealed unsafe class PictureTexture : IDisposable
 
     /// <summary>Pictures on it that have not been removed.</summary>
     public int Live { get; set; }
+
+    /// <summary>
+    /// The texture this one was before it was made again with all its levels; a frame already
+    /// drawn may have used it, so the owner deletes it at a quiet moment (<see cref="DeleteRetired"/>).
+    /// </summary>
+    public uint RetiredId { get; private set; }
+
+    /// <summary>Levels the texture holds now.</summary>
+    public int AllocatedLevels => allocatedLevels;
 
     /// <summary>Graphics memory the texture holds, in bytes (what has been allocated).</summary>
     public long Bytes
@@ -79,55 +91,75 @@ internal sealed unsafe class PictureTexture : IDisposable
         Id = id;
         Gl.BindTexture(Gl.Texture2D, id);
         Gl.PixelStorei(Gl.UnpackAlignment, 1);
-        // All the levels are made at once when some may be wanted: adding levels to a texture
-        // later makes the driver lay the whole texture out again, a long stall.
-        allocatedLevels = levelsAtOnce ? MipLevels : 1;
-        if (!levelsAtOnce || !TryStorage())
-        {
-            for (var k = 0; k < allocatedLevels; k++)
-            {
-                Gl.TexImage2D(Gl.Texture2D, k, Gl.Rgba8, Math.Max(1, Width >> k), Math.Max(1, Height >> k), 0, Gl.Rgba, Gl.UnsignedByte, null);
-            }
-        }
+        Gl.TexImage2D(Gl.Texture2D, 0, Gl.Rgba8, Width, Height, 0, Gl.Rgba, Gl.UnsignedByte, null);
+        allocatedLevels = 1;
+        SetSampling();
+        Gl.BindTexture(Gl.Texture2D, 0);
+    }
 
+    /// <summary>Deletes the texture this one replaced, if any (when no frame being drawn can use it).</summary>
+    public void DeleteRetired()
+    {
+        if (RetiredId != 0)
+        {
+            Rlgl.UnloadTexture(RetiredId);
+            RetiredId = 0;
+        }
+    }
+
+    /// <summary>Bilinear, clamped at the edges, the full-size level only (for the bound texture).</summary>
+    private static void SetSampling()
+    {
         Gl.TexParameteri(Gl.Texture2D, Gl.TextureWrapS, Gl.ClampToEdge);
         Gl.TexParameteri(Gl.Texture2D, Gl.TextureWrapT, Gl.ClampToEdge);
         Gl.TexParameteri(Gl.Texture2D, Gl.TextureMagFilter, Gl.Linear);
         Gl.TexParameteri(Gl.Texture2D, Gl.TextureMinFilter, Gl.Linear);
         Gl.TexParameteri(Gl.Texture2D, Gl.TextureBaseLevel, 0);
         Gl.TexParameteri(Gl.Texture2D, Gl.TextureMaxLevel, 0);
-        Gl.BindTexture(Gl.Texture2D, 0);
     }
 
-    /// <summary>Storage for every level in one allocation (where the driver has it): no layout work later.</summary>
-    private bool TryStorage()
+    /// <summary>
+    /// The smaller levels are coming: the texture is made again with every level in one allocation
+    /// and its full-size level copied into it on the card. Where the driver cannot do that, the
+    /// levels are added in place instead.
+    /// </summary>
+    private void AddLevels()
     {
-        try
+        if (RetiredId == 0 && Gl.Has("GL_ARB_texture_storage") && Gl.Has("GL_ARB_copy_image"))
         {
+            uint id;
+            Gl.GenTextures(1, &id);
+            Gl.BindTexture(Gl.Texture2D, id);
             Gl.TexStorage2D(Gl.Texture2D, MipLevels, Gl.Rgba8, Width, Height);
-            return true;
+            SetSampling();
+            Gl.BindTexture(Gl.Texture2D, 0);
+            Gl.CopyImageSubData(Id, Gl.Texture2D, 0, 0, 0, 0, id, Gl.Texture2D, 0, 0, 0, 0, Width, Height, 1);
+            RetiredId = Id;
+            Id = id;
+            allocatedLevels = MipLevels;
+            return;
         }
-        catch (EntryPointNotFoundException)
+
+        Gl.BindTexture(Gl.Texture2D, Id);
+        for (var k = allocatedLevels; k < MipLevels; k++)
         {
-            return false;
+            Gl.TexImage2D(Gl.Texture2D, k, Gl.Rgba8, Math.Max(1, Width >> k), Math.Max(1, Height >> k), 0, Gl.Rgba, Gl.UnsignedByte, null);
         }
+
+        Gl.BindTexture(Gl.Texture2D, 0);
+        allocatedLevels = MipLevels;
     }
 
     /// <summary>Uploads rows [row, row + rows) of a block into a level at (x, y) of that level.</summary>
     public void Upload(int level, int x, int y, PixelBlock block, int row, int rows)
     {
         EnsureMade();
-        Gl.BindTexture(Gl.Texture2D, Id);
         if (level >= allocatedLevels)
         {
-            for (var k = allocatedLevels; k <= level; k++)
-            {
-                Gl.TexImage2D(Gl.Texture2D, k, Gl.Rgba8, Math.Max(1, Width >> k), Math.Max(1, Height >> k), 0, Gl.Rgba, Gl.UnsignedByte, null);
-            }
-
-            allocatedLevels = level + 1;
+            AddLevels();
         }
 
+        Gl.BindTexture(Gl.Texture2D, Id);
         Gl.PixelStorei(Gl.UnpackAlignment, 1);
         Gl.TexSubImage2D(Gl.Texture2D, level, x, y + row, block.Width, rows, Gl.Rgba, Gl.UnsignedByte, block.Data + ((long)row * block.Width * 4));
         Gl.BindTexture(Gl.Texture2D, 0);
@@ -150,6 +182,7 @@ internal sealed unsafe class PictureTexture : IDisposable
 
     public void Dispose()
     {
+        DeleteRetired();
         if (Id != 0)
         {
             Rlgl.UnloadTexture(Id);

@@ -48,6 +48,7 @@ public sealed class TextureCache : IDisposable
     private readonly List<AtlasPage> pages = [];
     private readonly List<Picture> uploading = [];
     private readonly List<PictureTexture> mipping = [];
+    private readonly List<PictureTexture> remade = [];
     private readonly List<Task> running = [];
     private readonly ConcurrentQueue<Picture> toDecode = new();
     private int lanes;
@@ -96,6 +97,7 @@ public sealed class TextureCache : IDisposable
             sample.Upload(1, 0, 0, half, 0, half.Height);
             using var quarter = half.Half();
             sample.Upload(2, 0, 0, quarter, 0, quarter.Height);
+            sample.DeleteRetired();
             sample.UseMipmaps();
         }
 
@@ -190,6 +192,14 @@ public sealed class TextureCache : IDisposable
         }
 
         running.RemoveAll(static t => t.IsCompleted);
+
+        // Textures made again with their smaller levels: no frame still draws from what they were.
+        foreach (var t in remade)
+        {
+            t.DeleteRetired();
+        }
+
+        remade.Clear();
 
         // A burst of decoding is over: the freed pixel buffers go back to the system.
         if (uploading.Count == 0 && running.Count == 0 && decoded.IsEmpty && toDecode.IsEmpty)
@@ -509,6 +519,10 @@ public sealed class TextureCache : IDisposable
             }
 
             p.Texture.Upload(u.Level, p.X >> u.Level, p.Y >> u.Level, u.Block, u.RowsDone, rows);
+            if (p.Texture.RetiredId != 0 && !remade.Contains(p.Texture))
+            {
+                remade.Add(p.Texture);
+            }
             u.RowsDone += rows;
             if (u.RowsDone < u.Block.Height)
             {

@@ -153,7 +153,9 @@ public class UiWindowTests
     public void Drawn_at_a_quarter_of_their_size_the_pictures_keep_their_colours_once_mipmaps_are_on()
     {
         // At 180 x 320 the canvas is drawn at a quarter: the 64-pixel dot tiles land at 16 pixels,
-        // so their texture switches to its smaller levels, which must hold the same pictures.
+        // so their texture switches to its smaller levels, which must hold the same pictures. The
+        // red square on the same page is drawn at its own size, from the full-size level, which
+        // must come through the texture being made again with its levels.
         var run = WindowRunner.Run(90, ["--size", "180x320", "--content", ContentFolder(), "--show-item", "ui://UiTest/Extras"]);
         Assert.True(run.ExitCode == 0, run.Output + run.Errors);
         Assert.Contains("mipmaps on", run.Output);
@@ -169,6 +171,7 @@ public class UiWindowTests
                 ("first tile's dot", 72, 72, ((byte)255, (byte)220, (byte)0)),
                 ("last tile's dot", 264, 136, ((byte)255, (byte)220, (byte)0)),
                 ("between four tiles' dots", 104, 104, ((byte)0x20, (byte)0x30, (byte)0x40)),
+                ("red square drawn at its own size", 624, 1214, ((byte)224, (byte)32, (byte)32)),
             ],
             At);
         Assert.True(failures.Count == 0, string.Join("\n", failures));
