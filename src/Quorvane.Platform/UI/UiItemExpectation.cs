@@ -1,5 +1,3 @@
-using System.Collections.Frozen;
-
 namespace Quorvane.UI;
 
 /// <summary>
@@ -20,8 +18,8 @@ namespace Quorvane.UI;
 /// </summary>
 public sealed class UiItemExpectation
 {
-    /// <summary>The kind each toolkit class stands for.</summary>
-    private static readonly FrozenDictionary<Type, UiKind> KindsOfTypes = new Dictionary<Type, UiKind>
+    /// <summary>The kind each toolkit class stands for (a plain dictionary: a frozen one costs the first frame 10 ms to build).</summary>
+    private static readonly Dictionary<Type, UiKind> KindsOfTypes = new()
     {
         [typeof(UiImage)] = UiKind.Image,
         [typeof(UiLoader)] = UiKind.Loader,
@@ -35,7 +33,7 @@ public sealed class UiItemExpectation
         [typeof(UiProgressBar)] = UiKind.ProgressBar,
         [typeof(UiList)] = UiKind.List,
         [typeof(UiTree)] = UiKind.Tree,
-    }.ToFrozenDictionary();
+    };
 
     private readonly List<(int Index, string Name, UiKind? Kind)> children = [];
     private readonly List<(int Index, string Name, string[] Pages)> controllers = [];
