@@ -18,23 +18,6 @@ namespace Quorvane.UI;
 /// </summary>
 public sealed class UiItemExpectation
 {
-    /// <summary>The kind each toolkit class stands for (a plain dictionary: a frozen one costs the first frame 10 ms to build).</summary>
-    private static readonly Dictionary<Type, UiKind> KindsOfTypes = new()
-    {
-        [typeof(UiImage)] = UiKind.Image,
-        [typeof(UiLoader)] = UiKind.Loader,
-        [typeof(UiGraph)] = UiKind.Graph,
-        [typeof(UiText)] = UiKind.Text,
-        [typeof(UiRichText)] = UiKind.RichText,
-        [typeof(UiTextInput)] = UiKind.TextInput,
-        [typeof(UiGroup)] = UiKind.Group,
-        [typeof(UiComponent)] = UiKind.Component,
-        [typeof(UiButton)] = UiKind.Button,
-        [typeof(UiProgressBar)] = UiKind.ProgressBar,
-        [typeof(UiList)] = UiKind.List,
-        [typeof(UiTree)] = UiKind.Tree,
-    };
-
     private readonly List<(int Index, string Name, UiKind? Kind)> children = [];
     private readonly List<(int Index, string Name, string[] Pages)> controllers = [];
     private readonly List<(int Index, string Name)> transitions = [];
@@ -239,7 +222,7 @@ public sealed class UiItemExpectation
     {
         for (var t = type; t is not null; t = t.BaseType)
         {
-            if (KindsOfTypes.TryGetValue(t, out var kind))
+            if (KindOfClass(t) is { } kind)
             {
                 return kind;
             }
@@ -247,6 +230,24 @@ public sealed class UiItemExpectation
 
         return null;
     }
+
+    /// <summary>The kind a toolkit class stands for; null for any other class. (A lookup table frozen at start cost the first frame 10 ms to build.)</summary>
+    private static UiKind? KindOfClass(Type t) => t switch
+    {
+        _ when t == typeof(UiImage) => UiKind.Image,
+        _ when t == typeof(UiLoader) => UiKind.Loader,
+        _ when t == typeof(UiGraph) => UiKind.Graph,
+        _ when t == typeof(UiText) => UiKind.Text,
+        _ when t == typeof(UiRichText) => UiKind.RichText,
+        _ when t == typeof(UiTextInput) => UiKind.TextInput,
+        _ when t == typeof(UiGroup) => UiKind.Group,
+        _ when t == typeof(UiComponent) => UiKind.Component,
+        _ when t == typeof(UiButton) => UiKind.Button,
+        _ when t == typeof(UiProgressBar) => UiKind.ProgressBar,
+        _ when t == typeof(UiList) => UiKind.List,
+        _ when t == typeof(UiTree) => UiKind.Tree,
+        _ => null,
+    };
 
     internal static UiKind? KindOf(PackageItem owner, ChildDef c) => c.Type switch
     {
