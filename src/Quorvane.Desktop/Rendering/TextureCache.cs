@@ -60,6 +60,9 @@ public sealed class TextureCache : IDisposable
     private PictureTexture? sample;
 
     private int pumps;
+
+    /// <summary>The pump of the frame in which a package was last added.</summary>
+    private int addedAtPump = -1;
     private bool disposed;
 
     public TextureCache()
@@ -165,9 +168,25 @@ public sealed class TextureCache : IDisposable
         Collect();
         var budget = UploadBytesPerFrame;
         var i = 0;
+
+        // Making a texture clears all its memory, which takes as long as a large upload: one is
+        // made in a frame at most, and not in the frame that added a package (which has built
+        // the package already).
+        var mayMake = pumps != addedAtPump;
         while (i < uploading.Count && budget > 0)
         {
             var p = uploading[i];
+            if (p.Texture.Id == 0)
+            {
+                if (!mayMake)
+                {
+                    i++;
+                    continue;
+                }
+
+                mayMake = false;
+            }
+
             UploadSome(p, ref budget);
             if (p.Uploads.Count == 0)
             {
@@ -277,6 +296,7 @@ public sealed class TextureCache : IDisposable
     /// <summary>A package was added: its small pictures, and its large ones when they are few, start decoding.</summary>
     private void Prepare(UiPackage pkg)
     {
+        addedAtPump = pumps + 1;
         var images = pkg.Items.Where(i => i.Kind == PackageItemKind.Image && i.IsUsable && i.FilePath is not null).ToList();
         var large = images.Where(i => !IsSmall(i)).ToList();
         var largeBytes = large.Sum(i => (long)i.Width * i.Height * 4);
