@@ -87,9 +87,6 @@ public sealed partial class GameController
     /// <summary>Boards rebuilt in a row without one being laid out.</summary>
     private int _regenerations;
 
-    private List<string>? _extraSource;
-    private HashSet<string> _extraWords = new(StringComparer.Ordinal);
-
     public static GameController Instance => World.Current.Get<GameController>();
 
     /// <summary>The level has been won; helps are refused.</summary>
@@ -238,16 +235,6 @@ public sealed partial class GameController
         EngineTools.Ins.timerUtl.UnRegist(AutoTipsTimerHandler);
     }
 
-    /// <summary>The extra-word list as a set, built once per loaded table.</summary>
-    private HashSet<string> ExtraWords()
-    {
-        var list = DicManager.Ins.levelTable?.extraList;
-        if (!ReferenceEquals(list, _extraSource))
-        {
-            _extraSource = list;
-            _extraWords = list is null ? new(StringComparer.Ordinal) : new(list, StringComparer.Ordinal);
-        }
-
-        return _extraWords;
-    }
+    /// <summary>The extra-word list as a set, made once per loaded table.</summary>
+    private static IReadOnlySet<string> ExtraWords() => DicManager.Ins.levelTable?.ExtraSet() ?? new HashSet<string>();
 }

@@ -115,6 +115,7 @@ public class DicManager
 
         yield return levels.Run();
         self.levelTable = Normalize(levels.Value);
+        self.levelTable?.MakeExtraSetAhead();
         levels.AddError(errors);
         yield return null;
 

@@ -59,6 +59,20 @@ public class LevelRecordsTests
     }
 
     [Fact]
+    public void The_extra_word_set_answers_from_the_list_the_table_holds()
+    {
+        var table = new LevelTable { extraList = ["ARK", "HAS"] };
+        table.MakeExtraSetAhead();
+        Assert.True(table.ExtraSet().SetEquals(["ARK", "HAS"]));
+        Assert.DoesNotContain("ark", table.ExtraSet());
+
+        // Given another list, the table answers from it, not from the set made before.
+        table.extraList = ["EEL"];
+        Assert.True(table.ExtraSet().SetEquals(["EEL"]));
+        Assert.Empty(new LevelTable().ExtraSet());
+    }
+
+    [Fact]
     public void The_meaning_table_keeps_its_three_lists()
     {
         var table = new WordsDictionaryTable { id = ["EEL"], source = ["WordNet"], explain = ["a long fish"] };
