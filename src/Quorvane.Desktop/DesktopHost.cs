@@ -142,11 +142,13 @@ public sealed class DesktopHost(HostOptions options)
             window.TargetFps = Time.TargetFrameRate;
             host.SetPaused(window.IsMinimized);
             var updateMs = 0.0;
+            double shown;
             if (frame == 0)
             {
-                // The first frame's update ran with the set-up.
+                // The first frame's update ran with the set-up; once it is drawn it is on screen.
                 (start, updateMs) = (game.FirstUpdateStartMs, game.FirstUpdateMs);
                 host.Draw();
+                shown = clock.NowMs;
 
                 // Compiling the game's code ahead would only crowd the start: it begins now, unless
                 // the build compiled it already.
@@ -160,9 +162,9 @@ public sealed class DesktopHost(HostOptions options)
                 host.Update(dt);
                 updateMs = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
                 host.Draw();
+                shown = clock.NowMs;
             }
 
-            var shown = clock.NowMs;
             frame++;
             if (options.ScreenshotPath is not null && (frame == options.ScreenshotFrame || (options.ScreenshotFrame == 0 && frame == options.Frames)))
             {
