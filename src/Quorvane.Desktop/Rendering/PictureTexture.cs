@@ -55,9 +55,6 @@ internal sealed unsafe class PictureTexture : IDisposable
     /// </summary>
     public uint RetiredId { get; private set; }
 
-    /// <summary>Levels the texture holds now.</summary>
-    public int AllocatedLevels => allocatedLevels;
-
     /// <summary>Graphics memory the texture holds, in bytes (what has been allocated).</summary>
     public long Bytes
     {

@@ -543,6 +543,7 @@ public sealed class TextureCache : IDisposable
             {
                 remade.Add(p.Texture);
             }
+
             u.RowsDone += rows;
             if (u.RowsDone < u.Block.Height)
             {
