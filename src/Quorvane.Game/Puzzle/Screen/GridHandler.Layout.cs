@@ -54,10 +54,13 @@ public sealed partial class GridHandler
 
     /// <summary>
     /// Slides the tiles on screen onto the letters of the board in the record. A tile goes to a
-    /// cell of its own letter (rows from the bottom, columns from the left, in both boards). When
-    /// the board has another size, the cells and the tile size follow it; a letter no tile on
-    /// screen carries gets a new tile that grows in its cell, and a tile whose letter the board no
-    /// longer holds goes back to its pool. So the view always ends on exactly the record.
+    /// cell of its own letter (rows from the bottom, columns from the left, in both boards). A
+    /// new board usually has another size than the one before (the generator trims its empty
+    /// rows and columns, so a board of fewer words is smaller): the cells and the tile size
+    /// follow it. The tiles on screen carry exactly the letters of the words still to find, which
+    /// are the new board's; should they not, a letter no tile carries gets a new tile that grows
+    /// in its cell, a tile whose letter the board no longer holds goes back to its pool, and the
+    /// mismatch is logged. So the view always ends on exactly the record.
     /// </summary>
     public void ShuffleBoard()
     {
@@ -90,10 +93,8 @@ public sealed partial class GridHandler
             }
         }
 
-        var resized = grid.Rows != Rows || grid.Cols != Cols;
-        if (resized)
+        if (grid.Rows != Rows || grid.Cols != Cols)
         {
-            Log.Warning($"board view: the new board is {grid.Rows} x {grid.Cols}, the view was {Rows} x {Cols}; the cells follow it");
             _tileSize = TileSizeFor(container.Width, container.Height, grid.Rows, grid.Cols);
             _grid.Clear();
             for (var row = 0; row < grid.Rows; row++)
@@ -107,12 +108,13 @@ public sealed partial class GridHandler
             }
         }
 
+        var grown = 0;
         for (var row = 0; row < grid.Rows; row++)
         {
             for (var col = 0; col < grid.Cols; col++)
             {
                 var letter = grid.GetLetter(row, col);
-                if (letter != BoardData.Empty && PlaceTile(row, col, letter, byLetter))
+                if (letter != BoardData.Empty && PlaceTile(row, col, letter, byLetter, ref grown))
                 {
                     var cell = _grid[row][col];
                     if (row == 0)
@@ -135,14 +137,14 @@ public sealed partial class GridHandler
             }
         }
 
-        if (left > 0)
+        if (grown > 0 || left > 0)
         {
-            Log.Warning($"board view: {left} tile(s) had no letter on the new board and were taken off");
+            Log.Warning($"board view: the tiles on screen did not carry the letters of the new board: {grown} new tile(s) grown, {left} taken off");
         }
     }
 
-    /// <summary>Puts a tile of the letter on the cell: one from the screen slides there, else a new one grows there.</summary>
-    private bool PlaceTile(int row, int col, char letter, Dictionary<char, Queue<GridTile>> byLetter)
+    /// <summary>Puts a tile of the letter on the cell: one from the screen slides there, else a new one grows there (counted in <paramref name="grown"/>).</summary>
+    private bool PlaceTile(int row, int col, char letter, Dictionary<char, Queue<GridTile>> byLetter, ref int grown)
     {
         var to = GetCellPosition(row, col);
         var size = new Vector2(_tileSize, _tileSize);
@@ -174,6 +176,7 @@ public sealed partial class GridHandler
             tile.SetPosition(to.X, to.Y);
             tile.SetScale(0, 0);
             _gridContainer.AddChild(tile);
+            grown++;
             _gridMovingNum++;
             UiTween.Scale(tile, Vector2.One, GridTile.MoveTime).SetEase(Ease.BackOut).OnComplete(doneMoving);
         }

@@ -78,6 +78,43 @@ public sealed class RelayoutTests
         r.AssertViewMatchesRecord();
         Assert.True(before.SetEquals(Tiles(r)));
         Assert.All(before, t => Assert.Equal((74f, 74f), (t.Width, t.Height)));
+
+        // A board of another size is what the generator usually gives: nothing is wrong.
+        Assert.DoesNotContain(r.Screen.World.Lines, l => l.Level >= LogLevel.Warning);
+    }
+
+    [Fact]
+    public void A_shuffle_onto_a_smaller_generated_board_is_followed_by_the_view_without_a_warning()
+    {
+        // Level 7's three words on 6 x 4; with one found the generator trims its board to fewer rows.
+        using var r = new GameScreenRig();
+        GameData.PlayingLevel = 7;
+        GameData.UnlockedMaxLevel = 7;
+        Assert.True(r.StartAndSettle());
+        var grid = GameScreenRig.Controller.boardGrid;
+        var rowsBefore = grid.Rows;
+        r.Swipe(GameScreenRig.Controller.selectableWords[0].word);
+        Assert.True(Shell.Data.DataFixtures.RunUntil(r.W.World, () => r.AtRest));
+        Assert.True(GameScreenRig.Controller.ShuffleBoard());
+        Assert.True(Shell.Data.DataFixtures.RunUntil(r.W.World, () => r.AtRest && !GameScreenRig.Controller.IsBoardPending));
+
+        Assert.True(grid.Rows < rowsBefore, $"the new board has {grid.Rows} rows, the first {rowsBefore}");
+        Assert.Equal((grid.Rows, grid.Cols), (r.Grid.Rows, r.Grid.Cols));
+        for (var row = 0; row < grid.Rows; row++)
+        {
+            for (var col = 0; col < grid.Cols; col++)
+            {
+                var cell = r.Grid._grid[row][col];
+                Assert.Equal(grid.GetLetter(row, col), cell.letter);
+                if (cell.gridTile is { } tile)
+                {
+                    Assert.Equal(r.Grid.GetCellPosition(row, col), new Vector2(tile.X, tile.Y));
+                    Assert.Equal((r.Grid._tileSize, r.Grid._tileSize), (tile.Width, tile.Height));
+                }
+            }
+        }
+
+        Assert.DoesNotContain(r.W.World.Lines, l => l.Level >= LogLevel.Warning && l.Message.StartsWith("board view", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -99,6 +136,10 @@ public sealed class RelayoutTests
 
         // The tile given back is the next one the pool hands out.
         Assert.Same(g, r.View._gridLetterTilePool.GetObject(GridTile.URL));
+
+        // Tiles that do not carry the board's letters mean the view was out of step: that is logged.
+        Assert.Contains(r.Screen.World.Lines, l => l.Level == LogLevel.Warning
+            && l.Message == "board view: the tiles on screen did not carry the letters of the new board: 1 new tile(s) grown, 1 taken off");
     }
 
     [Fact]
