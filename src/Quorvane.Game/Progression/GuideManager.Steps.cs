@@ -173,7 +173,11 @@ public sealed partial class GuideManager
         _guideWindow.Show(null);
     }
 
-    /// <summary>The hole is on the button: it rises above the screen's dimming, with an arrow and the text above it.</summary>
+    /// <summary>
+    /// The hole is on the button: it rises above the screen's dimming, with an arrow and the text
+    /// above it. The step counts as shown from now on: its flag is saved before the player has
+    /// touched anything, so a quit from here on never brings the step back.
+    /// </summary>
     private void PropHoleComplete()
     {
         if (prop is not { } button || _propGuide is not { } step)
@@ -181,6 +185,7 @@ public sealed partial class GuideManager
             return;
         }
 
+        step.MarkDone();
         gameMain?.ShowBtnGuide(true, button);
         var top = _tmpPos.Y - (button.Height / 2);
         _tmpPos.Y = top;
@@ -191,8 +196,7 @@ public sealed partial class GuideManager
 
     /// <summary>
     /// A click on the button (which also does the button's own job) or anywhere else ends the
-    /// step. Its flag is saved now, in the same store write as the help the click may have
-    /// bought, and the button then shows by its own rule.
+    /// step, and the button then shows by its own rule.
     /// </summary>
     private void PropGuideComplete()
     {
@@ -204,7 +208,6 @@ public sealed partial class GuideManager
         _isFunGuide = false;
         var button = prop;
         RemoveClicks(button, step.Complete);
-        step.MarkDone();
         _propGuide = null;
         prop = null;
         _guideWindow.Hide();

@@ -31,12 +31,12 @@ public sealed class GuideRestartTests
         { 1, "CRUSH step", "CRUSH" },
         { 1, "CRUSH found", "none" },
         { 3, "hole closing", "btn_shuffle" },
-        { 3, "hole in place", "btn_shuffle" },
+        { 3, "hole in place", "none" },
         { 3, "button used", "none" },
         { 3, "closed elsewhere", "none" },
-        { 5, "hole in place", "btn_letterHint" },
+        { 5, "hole in place", "none" },
         { 5, "button used", "none" },
-        { 20, "hole in place", "btn_tileHint" },
+        { 20, "hole in place", "none" },
         { 20, "button used", "none" },
     };
 

@@ -227,7 +227,7 @@ public sealed class GuideStepTests
 
     [Theory]
     [MemberData(nameof(PropSteps))]
-    public void A_help_button_is_shown_by_its_step_and_its_flag_is_saved_when_the_step_is_closed(int level, string buttonName, string closedBy, string flagKey)
+    public void A_help_button_is_shown_by_its_step_and_its_flag_is_saved_once_the_hole_has_closed_in(int level, string buttonName, string closedBy, string flagKey)
     {
         using var r = new GuideRig();
         GuideRig.AtLevel(level);
@@ -243,7 +243,11 @@ public sealed class GuideStepTests
         var c = GuideRig.CentreOf(button);
         Assert.True(r.Hits(c, r.Overlay));
         Assert.False(r.Overlay.dialogGuide.Visible);
+        Assert.Equal(0, PreferenceStore.Current.GetInt(flagKey, 0));
         Assert.True(r.Until(() => r.Overlay.dialogGuide.Visible));
+
+        // The step has been shown once the hole is in place: the flag is saved before any touch.
+        Assert.Equal(1, PreferenceStore.Current.GetInt(flagKey, 0));
         var hole = r.Hole!.Value;
         Assert.Equal((c.X, c.Y, button.Width, button.Height), (hole.X + (hole.Width / 2), hole.Y + (hole.Height / 2), hole.Width, hole.Height));
         var top = c.Y - (button.Height / 2);
@@ -254,8 +258,6 @@ public sealed class GuideStepTests
         Assert.True(r.Hits(c, button));
         Assert.True(r.Hits(GuideRig.CentreOf(r.Main.gridContainer), r.Overlay));
 
-        // The flag waits for the player's answer to the step.
-        Assert.Equal(0, PreferenceStore.Current.GetInt(flagKey, 0));
         r.Seconds(GameMain.MASK_FAIL_SAFE_SECONDS + 1);
         Assert.True(r.Main.img_guideMask.Visible && r.Guide.IsStepShowing());
 
