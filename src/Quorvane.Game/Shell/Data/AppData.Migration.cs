@@ -14,7 +14,9 @@ public partial class AppData
     /// is written when it does not read (it stays and is tried again at the next start). A file
     /// that reads is copied into the store together with the mark that it was taken over, in the
     /// same write, and then deleted; a file that is already marked is never applied again, only
-    /// its deletion is tried once more. Then the previous prop list is converted.
+    /// its deletion is tried once more. Then the previous prop list is converted, and the level
+    /// being played and the highest unlocked level are brought into a pair the rules can move on
+    /// from (<see cref="CheckProgress"/>).
     /// </summary>
     public void CheckUpgradeData()
     {
@@ -24,6 +26,7 @@ public partial class AppData
         }
 
         Instance.UpdatePropToRes();
+        Instance.CheckProgress();
     }
 
     /// <summary>Moves the counts of the previous prop list onto the owned props (replacing, not adding) and empties it.</summary>

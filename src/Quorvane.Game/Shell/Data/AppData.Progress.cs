@@ -127,6 +127,38 @@ public partial class AppData
         }
     }
 
+    /// <summary>
+    /// Brings the stored progress into a pair the rules can move on from (at start-up): the level
+    /// being played lies no further than the highest unlocked level, or a win would change
+    /// neither and offer the same level again for ever. A frontier that is missing or unreadable
+    /// (a level past the first is never played without one stored) comes back to the level being
+    /// played, so nothing won is locked again; a stored frontier below the level being played
+    /// holds, since only wins move it, and play goes back to it. Each repair is logged.
+    /// </summary>
+    public void CheckProgress()
+    {
+        var playing = PlayingLevel;
+        var unlocked = UnlockedLevel;
+        if (playing <= unlocked)
+        {
+            return;
+        }
+
+        if (!GameData.HoldsWholeNumber(GameData.KeyUnlockedMaxLevel))
+        {
+            GameData.UnlockedMaxLevel = playing;
+            LogU.WarningTrace("player data: no highest unlocked level is stored beside the level being played, " + Num(playing)
+                + "; the highest unlocked level is taken as " + Num(playing), true);
+            return;
+        }
+
+        GameData.PlayingLevel = unlocked;
+        LogU.WarningTrace("player data: the level being played, " + Num(playing) + ", lies past the highest unlocked level, " + Num(unlocked)
+            + "; play goes on at level " + Num(unlocked), true);
+    }
+
+    private static string Num(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     /// <summary>The coins of a reward level's gift box, or 0 for a level without one.</summary>
     public static int GiftBoxCoins(int levelId) => DicManager.Ins.GetLevelTreeDicVoById(levelId) is { UnlockValue: > 0 } row ? row.UnlockValue : 0;
 

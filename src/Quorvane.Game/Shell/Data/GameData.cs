@@ -1,4 +1,6 @@
+using System.Globalization;
 using Quorvane.Engine;
+using Quorvane.Framework;
 
 namespace Quorvane.Shell.Data;
 
@@ -8,7 +10,8 @@ namespace Quorvane.Shell.Data;
 /// reads true only when the stored number is exactly 1. Numbers have a range (a level from 1 to
 /// the last level, counts from 0, the music volume from 0 to 1): a stored value outside it, from
 /// a damaged or edited save, reads as the nearest value inside it, and a value set outside it is
-/// stored as that. List values are stored as text; their encodings belong to <see cref="AppData"/>.
+/// stored as that; a whole number stored as another kind of number reads by its value. List
+/// values are stored as text; their encodings belong to <see cref="AppData"/>.
 /// </summary>
 public static class GameData
 {
@@ -328,7 +331,56 @@ public static class GameData
     }
 
     /// <summary>A stored whole number brought into its range, for every reader alike.</summary>
-    private static int GetInt(string key, int defaultValue, int min, int max) => Math.Clamp(Prefs.GetInt(key, defaultValue), min, max);
+    private static int GetInt(string key, int defaultValue, int min, int max) => Math.Clamp(ReadWhole(key, defaultValue), min, max);
+
+    /// <summary>Whether the store holds a whole number for the key, as read (a value of another kind that reads as one counts).</summary>
+    internal static bool HoldsWholeNumber(string key) => PreferenceStore.Current.KindOf(key) == PreferenceStore.Kind.Int;
+
+    /// <summary>
+    /// A stored whole number. One stored as a number of another kind, or as the text of a number
+    /// (an edited or damaged save: 57.5 where 57 belongs), is read by its value with any fraction
+    /// dropped (57.5 reads as 57) instead of as the default, which a later write would put over
+    /// the player's progress; the read is logged and the whole number stored in its place. A text
+    /// that is no number is the store's to read (its backup's value, or the default).
+    /// </summary>
+    private static int ReadWhole(string key, int defaultValue)
+    {
+        var store = PreferenceStore.Current;
+        var kind = store.KindOf(key);
+        if (kind is null or PreferenceStore.Kind.Int)
+        {
+            return store.GetInt(key, defaultValue);
+        }
+
+        string stored;
+        double value;
+        if (kind == PreferenceStore.Kind.Float)
+        {
+            value = store.GetFloat(key, 0f);
+            stored = "the number " + ((float)value).ToString("R", CultureInfo.InvariantCulture);
+        }
+        else
+        {
+            var text = store.GetString(key, "");
+            if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value))
+            {
+                return store.GetInt(key, defaultValue);
+            }
+
+            stored = "the text \"" + text + "\"";
+        }
+
+        if (!double.IsFinite(value))
+        {
+            return store.GetInt(key, defaultValue);
+        }
+
+        var whole = (int)Math.Clamp(Math.Truncate(value), int.MinValue, int.MaxValue);
+        EngineTools.Ins.logUtl.WarningTrace("player data: \"" + key + "\" holds " + stored + " where a whole number belongs; read by its value as "
+            + whole.ToString(CultureInfo.InvariantCulture), true);
+        store.SetInt(key, whole);
+        return whole;
+    }
 
     /// <summary>Stores a whole number brought into its range.</summary>
     private static void SetInt(string key, int value, int min, int max) => Prefs.SetInt(key, Math.Clamp(value, min, max));

@@ -110,6 +110,42 @@ public class GameDataTests
         Assert.Equal(reads, Prefs.GetInt(key));
     }
 
+    public static TheoryData<string, object, int, bool> OtherKinds => new()
+    {
+        // what "numCoins" holds, the coins read, whether the value was read by its value (and stored back as a whole number)
+        { "a number with a fraction", 120.7f, 120, true },
+        { "a negative number with a fraction", -3.5f, 0, true },
+        { "a whole number of the other kind", 80f, 80, true },
+        { "the text of a number with a fraction", "64.25", 64, true },
+        { "the text of a number in exponent form", "1e3", 1000, true },
+        { "the text of a whole number", "75", 75, true },
+        { "a text that is no number", "plenty", 500, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(OtherKinds))]
+    public void A_whole_number_kept_as_another_kind_of_number_reads_by_its_value(string name, object stored, int reads, bool byValue)
+    {
+        using var w = new TestWorld();
+        if (stored is float f)
+        {
+            Prefs.SetFloat(GameData.KeyNumCoins, f);
+        }
+        else
+        {
+            Prefs.SetString(GameData.KeyNumCoins, (string)stored);
+        }
+
+        Assert.Equal(reads, GameData.NumCoins);
+        Assert.Equal(reads, GameData.NumCoins);
+        var logged = w.Lines.Count(l => l.Message.Contains("read by its value", StringComparison.Ordinal));
+        Assert.True((byValue ? 1 : 0) == logged, name + ": logged " + logged + " times");
+        if (byValue)
+        {
+            Assert.Equal(PreferenceStore.Kind.Int, PreferenceStore.Current.KindOf(GameData.KeyNumCoins));
+        }
+    }
+
     [Theory]
     [InlineData(3f, 1f)]
     [InlineData(-1f, 0f)]
