@@ -11,14 +11,18 @@ public sealed partial class GameController
 {
     /// <summary>
     /// The board of the level: the saved one when the save belongs to this level and still fits
-    /// the words to find, else a fresh start on the hand-made board or a generated one.
+    /// the words to find, else a fresh start on the hand-made board or a generated one. The
+    /// highest unlocked level's progress outlasts replays of earlier levels: a replay keeps it
+    /// aside before it starts afresh, and the highest unlocked level takes it back.
     /// </summary>
     private void PrepareBoardData()
     {
         var level = levelData!;
-        if (!PuzzleRules.IsSameWordList(Data.WordsInLevel, level.Words))
+        if (!PuzzleRules.IsSameWordList(Data.WordsInLevel, level.Words) && !TakeBackFrontierProgress(level))
         {
-            // The save belongs to another level (or to none): its progress is dropped.
+            // The save belongs to another level (or to none): its progress is dropped, unless it
+            // is the highest unlocked level's and an earlier level is played now.
+            KeepFrontierProgress();
             Data.WordsInLevel = [.. level.Words];
             Data.FoundLevelWords = [];
             Data.FoundExtraWords = [];
@@ -40,7 +44,7 @@ public sealed partial class GameController
         }
 
         ResetLevelProgress();
-        var id = (levelTreeDicVo?.Id ?? level.Id).ToString(CultureInfo.InvariantCulture);
+        var id = LevelNumber(level).ToString(CultureInfo.InvariantCulture);
         if (DicManager.Ins.GetFixLevelVo(id) is { } fixLevel)
         {
             OnBoardCreated(fixLevel.boardData);
@@ -49,6 +53,24 @@ public sealed partial class GameController
 
         RequestBoard([.. level.Words], PuzzleRules.StartSize(level.Words), forStart: true);
     }
+
+    /// <summary>The level being started is the highest unlocked one, and its progress kept during a replay comes back.</summary>
+    private bool TakeBackFrontierProgress(LevelData level) =>
+        LevelNumber(level) == GameData.UnlockedMaxLevel && Data.TakeBackFrontierProgress(level.Words);
+
+    /// <summary>An earlier level is being started over the saved progress of the highest unlocked level: that progress is kept.</summary>
+    private void KeepFrontierProgress()
+    {
+        var unlocked = GameData.UnlockedMaxLevel;
+        if (LevelNumber(levelData!) < unlocked && DicManager.Ins.GetLevelData(unlocked) is { } frontier
+            && PuzzleRules.IsSameWordList(Data.WordsInLevel, frontier.Words))
+        {
+            Data.KeepFrontierProgress();
+        }
+    }
+
+    /// <summary>The number of a level as the level tree gives it (the level record's id without a tree row).</summary>
+    private int LevelNumber(LevelData level) => levelTreeDicVo?.Id ?? level.Id;
 
     /// <summary>Clears what was found on the saved board, and the board itself.</summary>
     private static void ResetLevelProgress()

@@ -223,6 +223,10 @@ public class DicManager
     /// <summary>The first level node with that id, or null.</summary>
     public LevelTreeDicVo? GetLevelTreeDicVoById(int id) => LevelTree.Find(row => row.Id == id);
 
+    /// <summary>The level-table row of a level (the row of its node's id), or null when the level has no node or no row.</summary>
+    public LevelData? GetLevelData(int id) =>
+        GetLevelTreeDicVoById(id) is { } node ? levelTable?.levelDataList.Find(l => l.Id == node.Id) : null;
+
     /// <summary>The last reward level before a level (never the level itself), or null.</summary>
     public LevelTreeDicVo? GetLastRewardLevel(int levelId) => LastRewardLevelIn(LevelTree, levelId);
 

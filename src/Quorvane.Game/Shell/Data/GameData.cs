@@ -85,6 +85,8 @@ public static class GameData
 
     public const string KeyOldSaveMigrated = "oldSaveMigrated";
 
+    public const string KeyFrontierLevelSave = "frontierLevelSave";
+
     /// <summary>Level being played, 1-based.</summary>
     public static int PlayingLevel
     {
@@ -321,6 +323,17 @@ public static class GameData
     {
         get => Prefs.GetString(KeyCurrentBoardData, "");
         set => Prefs.SetString(KeyCurrentBoardData, value ?? "");
+    }
+
+    /// <summary>
+    /// The progress of the highest unlocked level (its words, found words, hints and board, as the
+    /// JSON of a <see cref="LevelSaveData"/>), kept while an earlier level is replayed on the keys
+    /// of the saved board; "" when nothing is kept.
+    /// </summary>
+    public static string FrontierLevelSave
+    {
+        get => Prefs.GetString(KeyFrontierLevelSave, "");
+        set => Prefs.SetString(KeyFrontierLevelSave, value ?? "");
     }
 
     /// <summary>The old save file has been copied into the store; it is never applied again.</summary>

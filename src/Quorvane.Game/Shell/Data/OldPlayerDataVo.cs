@@ -97,11 +97,6 @@ public sealed class OldPlayerDataVo
             AquariumSaveData.BgUnLock = [0];
         }
         levelSaveData ??= new LevelSaveData();
-        levelSaveData.wordsInLevel = DicManager.Clean(levelSaveData.wordsInLevel);
-        levelSaveData.foundLevelWords = DicManager.Clean(levelSaveData.foundLevelWords);
-        levelSaveData.foundExtraWords = DicManager.Clean(levelSaveData.foundExtraWords);
-        levelSaveData.hintLetterList = DicManager.Clean(levelSaveData.hintLetterList);
-        levelSaveData.hintTileList = DicManager.Clean(levelSaveData.hintTileList);
-        levelSaveData.boardData ??= new Puzzle.Model.BoardData();
+        levelSaveData.Complete();
     }
 }

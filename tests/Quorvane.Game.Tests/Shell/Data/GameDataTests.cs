@@ -44,6 +44,7 @@ public class GameDataTests
         { "HintGrideList", "hintGrideList", PreferenceStore.Kind.String, "", "CAT:0;" },
         { "CurrentBoardData", "currentBoardData", PreferenceStore.Kind.String, "", "{\"rows\":0,\"cols\":0,\"board\":null}" },
         { "OldSaveMigrated", "oldSaveMigrated", PreferenceStore.Kind.Int, false, true },
+        { "FrontierLevelSave", "frontierLevelSave", PreferenceStore.Kind.String, "", "{\"wordsInLevel\":[\"CAT\"]}" },
     };
 
     [Theory]
