@@ -213,6 +213,10 @@ public partial class GameMain : UiComponent, IGameScreen
         controller.levelTreeDicVo = tree;
         controller.levelData = level;
         UpdateBg();
+
+        // Whatever came before (a level-clear popup left for another screen, say), a level is
+        // played on a sharp background.
+        NormalizeGameBkg();
         HideUI();
         ScreenHooks.FishClear?.Invoke();
         ContainerTouchable(true);
