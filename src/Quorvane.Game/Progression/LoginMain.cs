@@ -130,9 +130,9 @@ public class LoginMain : UiComponent
     }
 
     /// <summary>
-    /// Bubbles rising from both vents (true) or gone (false). Both holders take the scale the
-    /// effect is made for, and give it back when hidden, so a holder the pool hands out later is
-    /// never left enlarged.
+    /// Bubbles rising from both vents (true) or gone (false). The left vent's holder takes the
+    /// scale the effect is made for, the right vent's keeps its own; the left gives its scale
+    /// back when hidden, so a holder the pool hands out later is never left enlarged.
     /// </summary>
     public void ShowPopPartical(bool isShow)
     {
@@ -141,6 +141,7 @@ public class LoginMain : UiComponent
         {
             ShowPopPartical(false);
             particalLeftVo = ShowBubbles(particles, HoleLeft);
+            particalLeftVo?.holder?.SetScale(BubbleScale, BubbleScale);
             particalRightVo = ShowBubbles(particles, HoleRight);
             return;
         }
@@ -220,12 +221,8 @@ public class LoginMain : UiComponent
         }
     }
 
-    private ParticalVo? ShowBubbles(ParticalUtl particles, UiComponent hole)
-    {
-        var vo = particles.ShowParticalAlways(ParticalName.LEFTBUBBLE, hole.LocalToOther(Vector2.Zero, this), this, false);
-        vo?.holder?.SetScale(BubbleScale, BubbleScale);
-        return vo;
-    }
+    private ParticalVo? ShowBubbles(ParticalUtl particles, UiComponent hole) =>
+        particles.ShowParticalAlways(ParticalName.LEFTBUBBLE, hole.LocalToOther(Vector2.Zero, this), this, false);
 
     private static void HideBubbles(ParticalUtl particles, ParticalVo? vo)
     {
