@@ -203,14 +203,12 @@ public class LoginMain : UiComponent
         }
     }
 
-    /// <summary>The chosen aquarium background; without a record for it the package's picture stays.</summary>
+    /// <summary>The chosen aquarium background (<see cref="AppData.SelectedBackground"/>); without any background record the package's picture stays.</summary>
     private void ShowBackground()
     {
-        var bgId = GameData.BgId;
-        var row = DicManager.Ins.dicTable?.AquariumDicList.Find(r => r.Id == bgId);
-        if (row is null)
+        if (AppData.Instance.SelectedBackground is not { } row)
         {
-            LogU.Trace("no aquarium background " + bgId + "; the title screen keeps its own");
+            LogU.Trace("no aquarium background; the title screen keeps its own");
             return;
         }
 

@@ -162,7 +162,7 @@ public class WidgetMain : UiComponent
 
     /// <summary>The fill label: fish owned over the aquarium's capacity.</summary>
     public void UpdateExpandAquariumNum() =>
-        AquariumLabel.txt_num.Text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", AppData.Instance.FishList.Count, GameData.AquariumCapacity);
+        AquariumLabel.txt_num.Text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", AppData.Instance.FishList.Count, AppData.Instance.AquariumCapacity);
 
     /// <summary>A fish bought or sold, or the aquarium enlarged (the payload is not read).</summary>
     public void UpdateExpandAquariumNum(object?[]? args) => UpdateExpandAquariumNum();

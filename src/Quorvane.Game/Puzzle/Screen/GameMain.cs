@@ -245,9 +245,7 @@ public partial class GameMain : UiComponent, IGameScreen
 
     public void UpdateBg()
     {
-        var bgId = GameData.BgId;
-        var row = DicManager.Ins.dicTable?.AquariumDicList.Find(r => r.Id == bgId);
-        if (row is null)
+        if (AppData.Instance.SelectedBackground is not { } row)
         {
             return;
         }
