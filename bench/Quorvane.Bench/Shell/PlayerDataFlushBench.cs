@@ -23,6 +23,7 @@ public class PlayerDataFlushBench
         Log.WriteToConsole = false;
         store = PreferenceStore.InMemory();
         PreferenceStore.Current = store;
+        GameData.AquariumCapacity = 20;
         data = new AppData
         {
             CurrentBoardData = new BoardData { rows = 10, cols = 8, board = [.. Enumerable.Range(0, 80).Select(i => (char)('A' + (i % 26)))] },

@@ -32,7 +32,7 @@ public class AquariumDataManager
     public bool IsAvailable(int unlockValue) => unlockValue < GameData.UnlockedMaxLevel;
 
     /// <summary>True when the aquarium holds as many fish as its capacity, or more.</summary>
-    public bool IsMaxCapacity() => AppData.Instance.FishList.Count >= GameData.AquariumCapacity;
+    public bool IsMaxCapacity() => AppData.Instance.FishList.Count >= AppData.Instance.AquariumCapacity;
 
     /// <summary>
     /// Pays for a fish: false, paying nothing, when the aquarium is full or the coins are short
@@ -47,13 +47,14 @@ public class AquariumDataManager
     /// <summary>
     /// Records a new fish of that kind at the end of the fish list, with the next save id and the
     /// time now, and returns it. No capacity test and no payment. The id is one above the last
-    /// one handed out, and above every id the list holds, so no two fish ever share one.
+    /// one handed out, and above every id the list holds, so no two fish ever share one
+    /// (<see cref="AppData.NextFishId"/>).
     /// </summary>
     public FishSaveDataMo AddNewFish(FishDicVo fishDataMo)
     {
         ArgumentNullException.ThrowIfNull(fishDataMo);
         var list = AppData.Instance.FishList;
-        var id = Math.Max(GameData.FishKeyId, HighestId(list)) + 1;
+        var id = AppData.Instance.NextFishId();
         GameData.FishKeyId = id;
         var record = new FishSaveDataMo
         {
@@ -156,19 +157,5 @@ public class AquariumDataManager
 
         list.RemoveAt(index);
         AppData.Instance.WriteFishListToStr();
-    }
-
-    private static int HighestId(List<FishSaveDataMo> list)
-    {
-        var highest = 0;
-        foreach (var f in list)
-        {
-            if (f is not null && int.TryParse(f.Id, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n > highest)
-            {
-                highest = n;
-            }
-        }
-
-        return highest;
     }
 }

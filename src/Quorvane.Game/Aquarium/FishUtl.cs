@@ -199,7 +199,7 @@ public class FishUtl
     }
 
     /// <summary>The stored text of a UTC time: invariant round-trip, which holds neither "_" nor ";".</summary>
-    public static string TimeText(DateTime utc) => utc.ToUniversalTime().ToString("o", CultureInfo.InvariantCulture);
+    public static string TimeText(DateTime utc) => Shell.Data.TimeText.Write(utc);
 
     /// <summary>Reads a placement "scale#x#y" of three whole numbers, the scale above 0.</summary>
     public static bool TryParseInfo(string? config, out int scale, out int x, out int y)
@@ -212,15 +212,5 @@ public class FishUtl
             && ListText.TryParseInt(parts[2], out y);
     }
 
-    internal static bool TryReadTime(string? time, out DateTime utc)
-    {
-        if (DateTime.TryParseExact(time, "o", CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out utc)
-            || DateTime.TryParse(time, CultureInfo.CurrentCulture, DateTimeStyles.AssumeUniversal | DateTimeStyles.AdjustToUniversal, out utc))
-        {
-            utc = utc.ToUniversalTime();
-            return true;
-        }
-
-        return false;
-    }
+    internal static bool TryReadTime(string? time, out DateTime utc) => Shell.Data.TimeText.TryRead(time, out utc);
 }

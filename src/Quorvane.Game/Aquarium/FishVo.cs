@@ -137,7 +137,10 @@ public class FishVo
     /// <summary>Opens the free-gift popup for the fish's video.</summary>
     public void ShowVideoModule() => NoticeMgr.Ins.SendNotice(SystemEvent.OPEN_MODULE, [ModuleName.FREEGIFT_MODULE, "Fish"]);
 
-    /// <summary>Shows the video button (page 3) when a rewarded video is ready, facing the way the fish swims; otherwise page 0.</summary>
+    /// <summary>
+    /// Shows the video button (page 3) when a rewarded video is ready, otherwise page 0. Only
+    /// the fish's model turns with the fish; the button keeps its own orientation.
+    /// </summary>
     public void CheckVideoShow()
     {
         canShowVideoBtn = AppGame.adsManager?.HasVide() ?? false;
@@ -148,7 +151,6 @@ public class FishVo
 
         holder.c_state.SelectedIndex = canShowVideoBtn ? FishHolder.VIDEO_PAGE : (int)FishState.Normal;
         holder.btn_video.Touchable = canShowVideoBtn;
-        holder.btn_video.img_bg.ScaleX = fishController?.IsSwimRight() == true ? -1 : 1;
     }
 
     public void HideVideoBtn()

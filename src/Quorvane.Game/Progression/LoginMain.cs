@@ -130,9 +130,9 @@ public class LoginMain : UiComponent
     }
 
     /// <summary>
-    /// Bubbles rising from both vents (true) or gone (false). Both holders take the scale the
-    /// effect is made for, and give it back when hidden, so a holder the pool hands out later is
-    /// never left enlarged.
+    /// Bubbles rising from both vents (true) or gone (false). The left vent's holder takes the
+    /// scale the effect is made for, the right vent's keeps its own; the left gives its scale
+    /// back when hidden, so a holder the pool hands out later is never left enlarged.
     /// </summary>
     public void ShowPopPartical(bool isShow)
     {
@@ -141,6 +141,7 @@ public class LoginMain : UiComponent
         {
             ShowPopPartical(false);
             particalLeftVo = ShowBubbles(particles, HoleLeft);
+            particalLeftVo?.holder?.SetScale(BubbleScale, BubbleScale);
             particalRightVo = ShowBubbles(particles, HoleRight);
             return;
         }
@@ -202,14 +203,12 @@ public class LoginMain : UiComponent
         }
     }
 
-    /// <summary>The chosen aquarium background; without a record for it the package's picture stays.</summary>
+    /// <summary>The chosen aquarium background (<see cref="AppData.SelectedBackground"/>); without any background record the package's picture stays.</summary>
     private void ShowBackground()
     {
-        var bgId = GameData.BgId;
-        var row = DicManager.Ins.dicTable?.AquariumDicList.Find(r => r.Id == bgId);
-        if (row is null)
+        if (AppData.Instance.SelectedBackground is not { } row)
         {
-            LogU.Trace("no aquarium background " + bgId + "; the title screen keeps its own");
+            LogU.Trace("no aquarium background; the title screen keeps its own");
             return;
         }
 
@@ -220,12 +219,8 @@ public class LoginMain : UiComponent
         }
     }
 
-    private ParticalVo? ShowBubbles(ParticalUtl particles, UiComponent hole)
-    {
-        var vo = particles.ShowParticalAlways(ParticalName.LEFTBUBBLE, hole.LocalToOther(Vector2.Zero, this), this, false);
-        vo?.holder?.SetScale(BubbleScale, BubbleScale);
-        return vo;
-    }
+    private ParticalVo? ShowBubbles(ParticalUtl particles, UiComponent hole) =>
+        particles.ShowParticalAlways(ParticalName.LEFTBUBBLE, hole.LocalToOther(Vector2.Zero, this), this, false);
 
     private static void HideBubbles(ParticalUtl particles, ParticalVo? vo)
     {

@@ -162,21 +162,18 @@ public class WidgetMain : UiComponent
 
     /// <summary>The fill label: fish owned over the aquarium's capacity.</summary>
     public void UpdateExpandAquariumNum() =>
-        AquariumLabel.txt_num.Text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", AppData.Instance.FishList.Count, GameData.AquariumCapacity);
+        AquariumLabel.txt_num.Text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", AppData.Instance.FishList.Count, AppData.Instance.AquariumCapacity);
 
     /// <summary>A fish bought or sold, or the aquarium enlarged (the payload is not read).</summary>
     public void UpdateExpandAquariumNum(object?[]? args) => UpdateExpandAquariumNum();
 
-    /// <summary>"SHOWEXPAND_EFFECT": a fish did not fit; the plus pulses and its light turns until the bar leaves the aquarium.</summary>
+    /// <summary>
+    /// "SHOWEXPAND_EFFECT": a fish did not fit. The expand popup opens in its place, so the plus
+    /// adds nothing of its own: it stays at rest, and never goes on pulsing after the tank was
+    /// made bigger.
+    /// </summary>
     public void ShowExpandEffect(object?[]? args)
     {
-        var add = AquariumLabel.btn_add;
-        if (!add.t_scale.Playing)
-        {
-            add.t_scale.Play(-1, 0, null);
-        }
-
-        add.btnLight.Visible = true;
     }
 
     /// <summary>"WIDGET_PLUSE_AQUARIUM_BTN": one pulse of the aquarium button.</summary>

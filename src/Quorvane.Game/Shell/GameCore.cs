@@ -167,7 +167,7 @@ public class GameCore : Core
         // The first screen's package is read while the bar fills (it is still added at its step),
         // and the aquarium background the screens show is made ready to draw.
         ReadPackagesAhead(FirstScreenPackage(data.IsNewPlayer));
-        var background = DicManager.Ins.dicTable?.AquariumDicList.Find(r => r.Id == GameData.BgId);
+        var background = data.SelectedBackground;
         UiPackage.WantPicture(background is null ? null : UiPackage.GetByName(PackageName.CommonBg)?.GetItemByName(background.Bkg));
         yield return new WaitSeconds(Math.Max(0f, NinetyDelay - (float)(Time.Now - entering)));
 

@@ -139,6 +139,40 @@ public class AquariumWindowTests
     }
 
     [WindowFact]
+    public void A_damaged_aquarium_save_opens_a_tank_of_what_it_holds_over_a_background_of_its_own()
+    {
+        // Five thousand fish for a tank of three, a background no row has, a repeated id at the
+        // counter's end and a yield time in the future.
+        var fish = "2147483647_5_2099-01-01T00:00:00.0000000Z;2147483647_6_2020-01-01T00:00:00.0000000Z;"
+            + string.Concat(Enumerable.Range(1, 5000).Select(i => i.ToString(CultureInfo.InvariantCulture) + "_" + (i % 32).ToString(CultureInfo.InvariantCulture) + "_2020-01-01T00:00:00.0000000Z;"));
+        var home = Save(("fishList", fish), ("fishKeyId", int.MaxValue), ("aquariumCapacity", 3), ("bgId", 99));
+        var run = Run(home, "AquariumModule", Ready + 30, []);
+        var log = run.Output + run.Errors;
+        Assert.Contains("the aquarium holds 5002 fish for a capacity of 3; the first 4 are kept", log);
+        Assert.Contains("the selected aquarium background 99 has no row; background 0 is selected instead", log);
+        Assert.Contains("the aquarium's fish ids have reached 2147483647; its 4 fish are numbered afresh from 1", log);
+        Assert.Contains("lies in the future; its yield counts from now", log);
+        Assert.Contains("loading module:<AquariumModule> complete!", log);
+        Assert.Equal(0, SavedInt(home, "bgId"));
+
+        // The tank shows background 0's light water, not a dark, empty tank.
+        var shot = run.Screenshot;
+        var light = 0;
+        var all = 0;
+        for (var y = 150; y < 650; y += 10)
+        {
+            for (var x = 20; x < 700; x += 10)
+            {
+                var (r, g, b) = shot.AtCanvas(x, y);
+                light += r + g + b > 450 ? 1 : 0;
+                all++;
+            }
+        }
+
+        Assert.True(light > all * 0.6, "the tank is dark: " + light + " of " + all + " points are light");
+    }
+
+    [WindowFact]
     public void The_aquarium_is_expanded_twice_in_the_popup()
     {
         var home = Save();

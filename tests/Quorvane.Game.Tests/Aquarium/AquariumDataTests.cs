@@ -76,6 +76,112 @@ public class AquariumDataTests
         Assert.Equal(8, GameData.FishKeyId);
     }
 
+    private static string Ids(int from, int count) => string.Join(",", Enumerable.Range(from, count).Select(i => i.ToString(CultureInfo.InvariantCulture)));
+
+    private static bool Warned(AquariumRig rig, string text) => rig.World.Lines.Any(l => l.Level == LogLevel.Warning && l.Message.Contains(text, StringComparison.Ordinal));
+
+    // stored capacity, fish stored → capacity read (the expansion table gives 3 to 7), fish kept, logged
+    [Theory]
+    [InlineData(3, 5000, 3, 4, true)] // a damaged list: the tank's three and the tutorial's free fish
+    [InlineData(5000, 5000, 7, 8, true)] // with a capacity beyond the table's largest too
+    [InlineData(0, 2, 3, 2, true)] // a capacity below the table's smallest
+    [InlineData(3, 4, 3, 4, false)] // the free fish given into a full tank is the player's
+    [InlineData(5, 5, 5, 5, false)]
+    public void A_stored_fish_list_is_cut_to_what_the_tank_holds(int capacity, int stored, int capacityRead, int kept, bool logged)
+    {
+        using var rig = new AquariumRig();
+        GameData.AquariumCapacity = capacity;
+        GameData.FishKeyId = stored;
+        GameData.FishList = string.Concat(Enumerable.Range(1, stored).Select(i => i.ToString(CultureInfo.InvariantCulture) + "_" + (i % 4).ToString(CultureInfo.InvariantCulture) + "_2026-01-01T00:00:00.0000000Z;"));
+
+        var list = AppData.Instance.FishList;
+        Assert.Equal(Ids(1, kept), string.Join(",", list.Select(f => f.Id)));
+        Assert.Equal((capacityRead, capacityRead), (AppData.Instance.AquariumCapacity, GameData.AquariumCapacity));
+        Assert.Equal(kept >= capacityRead, Data.IsMaxCapacity());
+        Assert.Equal(logged, rig.World.Lines.Any(l => l.Level == LogLevel.Warning));
+
+        // The next fish still gets an id of its own.
+        Assert.Equal((stored + 1).ToString(CultureInfo.InvariantCulture), Data.AddNewFish(AquariumRig.Row(0)).Id);
+    }
+
+    // stored list, stored counter → ids as read, ids after two more fish are added
+    [Theory]
+    [InlineData("1_0_t;2_1_t;", 2, "1,2", "1,2,3,4")]
+    [InlineData("5_0_t;5_1_t;", 5, "5,6", "5,6,7,8")] // a repeated id gets the next one
+    [InlineData("2147483647_0_t;2147483647_1_t;", int.MaxValue, "1,2", "1,2,3,4")] // repeated at the largest id: numbered afresh
+    [InlineData("3_0_t;", int.MaxValue, "3", "1,2,3")] // the counter at its end: numbered afresh when the next fish comes
+    [InlineData("2147483647_0_t;", 0, "2147483647", "1,2,3")]
+    public void Save_ids_stay_unique_and_never_run_past_the_largest_number(string stored, int counter, string read, string afterTwo)
+    {
+        using var rig = new AquariumRig();
+        GameData.AquariumCapacity = 7;
+        GameData.FishList = stored;
+        GameData.FishKeyId = counter;
+        Assert.Equal(read, string.Join(",", AppData.Instance.FishList.Select(f => f.Id)));
+        Data.AddNewFish(AquariumRig.Row(2));
+        Data.AddNewFish(AquariumRig.Row(3));
+        var ids = AppData.Instance.FishList.Select(f => f.Id).ToList();
+        Assert.Equal(afterTwo, string.Join(",", ids));
+        Assert.Equal(int.Parse(ids[^1], CultureInfo.InvariantCulture), GameData.FishKeyId);
+        Assert.Equal(stored != "1_0_t;2_1_t;", rig.World.Lines.Any(l => l.Level == LogLevel.Warning && l.Message.Contains("id", StringComparison.Ordinal)));
+
+        // The ids are what the next start reads, each fish with its own kind.
+        World.Current.Set<AppData>(null);
+        Assert.Equal(ids, AppData.Instance.FishList.Select(f => f.Id));
+        Assert.Equal([2, 3], AppData.Instance.FishList.TakeLast(2).Select(f => f.FishDataId));
+    }
+
+    [Fact]
+    public void A_yield_time_in_the_future_counts_from_now_so_the_fish_pays_after_one_cycle()
+    {
+        using var rig = new AquariumRig();
+        var now = new DateTime(2026, 5, 1, 10, 0, 0, DateTimeKind.Utc);
+        DataFixtures.SetClock(now, now);
+        GameData.FishList = "1_0_2099-01-01T00:00:00.0000000Z;2_1_2026-05-01T09:00:00.0000000Z;3_2_not a time;";
+        var list = AppData.Instance.FishList;
+        Assert.Equal([TimeText.Write(now), "2026-05-01T09:00:00.0000000Z", "not a time"], list.Select(f => f.LastYieldTime));
+        Assert.True(Warned(rig, "fish 1: its last yield time \"2099-01-01T00:00:00.0000000Z\" lies in the future"));
+        Assert.False(Warned(rig, "fish 2"));
+
+        DataFixtures.SetClock(now, now.AddSeconds(3599));
+        Assert.False(Data.CanRewardCoin(list[0].LastYieldTime, 3600));
+        DataFixtures.SetClock(now, now.AddSeconds(3601));
+        Assert.True(Data.CanRewardCoin(list[0].LastYieldTime, 3600));
+    }
+
+    [Fact]
+    public void Fish_of_an_old_save_whose_ids_or_times_hold_a_list_separator_read_back_as_themselves()
+    {
+        using var rig = new AquariumRig();
+        var now = new DateTime(2026, 5, 1, 10, 0, 0, DateTimeKind.Utc);
+        DataFixtures.SetClock(now, now);
+        const string Earlier = "2026-04-01T00:00:00.0000000Z";
+        var old = new OldPlayerDataVo();
+        old.AquariumSaveData.AquariumCapacity = 7;
+        old.AquariumSaveData.FishKeyId = 4;
+        old.AquariumSaveData.FishSaveData =
+        [
+            new() { Id = "1_2", FishDataId = 3, LastYieldTime = Earlier },
+            new() { Id = "2;x", FishDataId = 1, LastYieldTime = Earlier },
+            new() { Id = "3", FishDataId = 2, LastYieldTime = "1;2_3" },
+            new() { Id = "", FishDataId = 0, LastYieldTime = Earlier },
+            new() { Id = "4", FishDataId = 1, LastYieldTime = Earlier },
+        ];
+        old.SaveToPreferenceStore();
+
+        // The next start reads each fish back as it was, under an id of its own.
+        World.Current.Set<AppData>(null);
+        var read = AppData.Instance.FishList;
+        Assert.Equal([3, 1, 2, 0, 1], read.Select(f => f.FishDataId));
+        Assert.Equal(["5", "6", "3", "7", "4"], read.Select(f => f.Id));
+        Assert.Equal([Earlier, Earlier, TimeText.Write(now), Earlier, Earlier], read.Select(f => f.LastYieldTime));
+        Assert.True(Warned(rig, "fish save id \"1_2\" (kind 3)"));
+        Assert.True(Warned(rig, "fish save id \"2;x\" (kind 1)"));
+        Assert.True(Warned(rig, "fish save id \"\" (kind 0)"));
+        Assert.True(Warned(rig, "fish 3: its last yield time \"1;2_3\" cannot be stored"));
+        Assert.Equal("8", Data.AddNewFish(AquariumRig.Row(0)).Id);
+    }
+
     [Fact]
     public void A_purchase_writes_coins_record_and_counter_in_one_flush()
     {

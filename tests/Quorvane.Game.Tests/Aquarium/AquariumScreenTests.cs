@@ -224,22 +224,27 @@ public class AquariumScreenTests
     }
 
     [Fact]
-    public void The_backdrop_shows_the_selected_background_at_once_on_each_visit_and_keeps_it_for_an_unknown_id()
+    public void The_backdrop_shows_the_selected_background_at_once_on_each_visit_and_background_0_for_an_id_without_a_row()
     {
+        // A save whose background the tables do not have: the tank is not left dark and empty,
+        // background 0 (which every player owns) is shown and selected, with a log line.
         using var rig = new AquariumScreenRig();
-        GameData.BgId = 2;
+        GameData.BgId = 77;
         var main = rig.OpenAquarium();
+        var sandy = Url("aquarium_bg_sandy_shallows", PackageName.CommonBg);
+        Assert.Equal((sandy, 1f), (main.img_bg1.Url, main.img_bg1.Alpha));
+        Assert.Equal(0, GameData.BgId);
+        Assert.Single(rig.World.Lines, l => l.Level == Quorvane.Engine.LogLevel.Warning && l.Message.Contains("background 77", StringComparison.Ordinal));
+        rig.Seconds(0.2);
+        Assert.Equal(BtnAquariumState.PAGE_CURRENT, BgItem(main, 0).btn_aquarium.state.SelectedIndex);
+        ModuleRigClose(ModuleName.AQUARIUM_MODULE);
+        Assert.Equal("", main.oldImgUrl);
+
+        GameData.BgId = 2;
+        rig.OpenAquarium();
         var url = Url("aquarium_bg_kelp_forest", PackageName.CommonBg);
         Assert.Equal((url, 1f), (main.img_bg1.Url, main.img_bg1.Alpha));
         Assert.Equal(url, main.oldImgUrl);
-
-        GameData.BgId = 77;
-        main.UpdateBg();
-        Assert.Equal(url, main.img_bg1.Url);
-        Assert.Equal(url, main.oldImgUrl);
-
-        ModuleRigClose(ModuleName.AQUARIUM_MODULE);
-        Assert.Equal("", main.oldImgUrl);
     }
 
     [Fact]

@@ -169,7 +169,7 @@ public class FishPoolTests
     }
 
     [Fact]
-    public void The_video_button_shows_only_with_a_video_ready_facing_the_way_the_fish_swims()
+    public void The_video_button_shows_only_with_a_video_ready_and_keeps_its_own_orientation_whichever_way_the_fish_swims()
     {
         using var rig = new AquariumRig();
         var handler = rig.Handler();
@@ -179,13 +179,16 @@ public class FishPoolTests
         fish.CheckVideoShow();
         Assert.Equal((false, 0, false, false), (fish.canShowVideoBtn, widget.c_state.SelectedIndex, widget.btn_video.Touchable, fish.HasShowVideBtn()));
 
+        // The fish's model turns with it; the button's picture is never mirrored.
         rig.Ads.VideoReady = true;
-        fish.UseDirectionX(SwimDirection.Right);
-        fish.CheckVideoShow();
-        Assert.Equal((true, 3, true, true, -1f), (fish.canShowVideoBtn, widget.c_state.SelectedIndex, widget.btn_video.Touchable, fish.HasShowVideBtn(), widget.btn_video.img_bg.ScaleX));
-        fish.UseDirectionX(SwimDirection.Left);
-        fish.CheckVideoShow();
-        Assert.Equal(1f, widget.btn_video.img_bg.ScaleX);
+        foreach (var way in new[] { SwimDirection.Right, SwimDirection.Left, SwimDirection.Right })
+        {
+            fish.UseDirectionX(way);
+            fish.CheckVideoShow();
+            Assert.Equal((true, 3, true, true), (fish.canShowVideoBtn, widget.c_state.SelectedIndex, widget.btn_video.Touchable, fish.HasShowVideBtn()));
+            Assert.Equal(way == SwimDirection.Right, fish.fishGo!.MirrorX);
+            Assert.Equal((1f, 1f), (widget.btn_video.ScaleX, widget.btn_video.img_bg.ScaleX));
+        }
 
         // A touch on the widget's content counts, one beside it does not.
         rig.Frames(1);

@@ -192,6 +192,24 @@ public class LevelClearPopupTests
     }
 
     [Fact]
+    public void A_level_started_after_the_popup_was_left_for_another_screen_is_played_on_a_sharp_background()
+    {
+        using var r = new LevelClearRig(3, 6);
+        Assert.True(r.Win());
+        Assert.True(r.Until(() => r.Popup is { Visible: true }));
+        Assert.Equal(GameMain.GUARD_BLUR_SIZE, r.Main.img_bg.Filter!.BlurSize);
+
+        // The top bar's fish bowl leads away (the screen is hidden and kept), "Levels" comes
+        // back: the popup's button, which sharpens the background, was never pressed.
+        r.Main.Reset();
+        r.Main.Startup();
+        Assert.True(r.Playing(4), "the next level starts");
+        Assert.False(r.Sent(NoticeEvent.NORMALIZE_GAME_BACKGROUND));
+        Assert.False(r.Popup!.Visible);
+        Assert.Equal(0f, r.Main.img_bg.Filter!.BlurSize);
+    }
+
+    [Fact]
     public void Auto_run_presses_on_at_once_and_nothing_of_the_button_comes_back()
     {
         // Level 30 closes a chapter (the rating prompt) and is past the interstitial threshold.

@@ -127,14 +127,23 @@ public class TitleScreenTests
     }
 
     [Fact]
-    public void Both_vents_bubble_at_the_effect_s_scale_and_give_their_holders_back_at_rest()
+    public void The_left_vent_bubbles_at_the_effect_s_scale_the_right_at_its_own_and_both_holders_go_back_at_rest()
     {
         var (rig, module, main) = OpenTitle();
         using var _r = rig;
         var left = main.particalLeftVo!.holder!;
         var right = main.particalRightVo!.holder!;
-        Assert.Equal((LoginMain.BubbleScale, LoginMain.BubbleScale), (left.ScaleX, right.ScaleX));
+        Assert.Equal((LoginMain.BubbleScale, LoginMain.BubbleScale), (left.ScaleX, left.ScaleY));
+        Assert.Equal((1f, 1f), (right.ScaleX, right.ScaleY));
         Assert.Equal(ParticalName.LEFTBUBBLE, main.particalRightVo.particalName);
+
+        // Shown again (the screen reopened), with the holders coming back from the pool the
+        // other way round: the right vent's still keeps its own scale.
+        Reopen(rig, module);
+        Assert.Equal((1f, 1f), (main.particalRightVo!.holder!.ScaleX, main.particalRightVo.holder.ScaleY));
+        Assert.Equal(LoginMain.BubbleScale, main.particalLeftVo!.holder!.ScaleX);
+        left = main.particalLeftVo.holder;
+        right = main.particalRightVo.holder;
 
         ModuleRig.Close(ModuleName.LOGIN_MODULE);
         rig.Until(() => module.state != ModuleState.OpenComplete);

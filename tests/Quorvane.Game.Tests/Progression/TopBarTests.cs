@@ -158,25 +158,32 @@ public class TopBarTests
     }
 
     [Fact]
-    public void The_plus_calls_for_attention_when_a_fish_does_not_fit_until_the_bar_leaves_the_aquarium()
+    public void The_plus_stays_at_rest_when_a_fish_does_not_fit_and_after_the_tank_is_made_bigger()
     {
         var (rig, bar) = OpenBar(WidgetMain.EState.Aquarium);
         using var _ = rig;
         var add = bar.AquariumLabel.btn_add;
-        Assert.False(add.btnLight.Visible);
+        void AtRest()
+        {
+            Assert.False(add.t_scale.Playing);
+            Assert.False(add.btnLight.Visible);
+            Assert.Equal((1f, 1f), (add.ScaleX, add.ScaleY));
+        }
 
+        AtRest();
         Send(NoticeEvent.SHOWEXPAND_EFFECT);
-        Assert.True(add.t_scale.Playing);
-        Assert.True(add.btnLight.Visible);
-
-        Send(NoticeEvent.TOGGLE_WIDGET_STATE, WidgetMain.EState.Aquarium);
-        Assert.True(add.t_scale.Playing);
-
         rig.Seconds(0.2);
+        AtRest();
+
+        // The expansion bought in the popup that took the full buy popup's place.
+        GameData.AquariumCapacity = 5;
+        Send(NoticeEvent.AQUARIUM_EXPAND);
+        rig.Seconds(0.5);
+        AtRest();
+        Assert.EndsWith("/5", bar.AquariumLabel.txt_num.Text, StringComparison.Ordinal);
+
         Send(NoticeEvent.TOGGLE_WIDGET_STATE, WidgetMain.EState.Game);
-        Assert.False(add.t_scale.Playing);
-        Assert.False(add.btnLight.Visible);
-        Assert.Equal((1f, 1f), (add.ScaleX, add.ScaleY));
+        AtRest();
     }
 
     [Fact]

@@ -36,7 +36,7 @@ public class SharedWidgetTests
     }
 
     [Fact]
-    public void The_modal_background_shows_the_selected_aquarium_and_keeps_its_picture_for_an_unknown_id()
+    public void The_modal_background_shows_the_selected_aquarium_and_background_0_for_an_id_without_a_row()
     {
         using var rig = new ModuleRig();
         Assert.True(Quorvane.Framework.EngineTools.Ins.uiUtl.LoadUI(PackageName.CommonBg));
@@ -50,11 +50,13 @@ public class SharedWidgetTests
         Assert.True(bg.img_bg.Visible);
         Assert.Equal("aquarium_bg_blue_lagoon", bg.img_bg.ImageItem!.Name);
 
+        // A save's id that no row has: background 0, which every player owns, selected in its place.
         bg.img_bg.Visible = false;
         GameData.BgId = 42;
         bg.ShowBg();
         Assert.True(bg.img_bg.Visible);
-        Assert.Equal("aquarium_bg_blue_lagoon", bg.img_bg.ImageItem!.Name);
+        Assert.Equal("aquarium_bg_sandy_shallows", bg.img_bg.ImageItem!.Name);
+        Assert.Equal(0, GameData.BgId);
     }
 
     [Fact]

@@ -245,14 +245,13 @@ public class AquariumMain : UiComponent
 
     /// <summary>
     /// Shows the selected background. The first time in a visit it simply appears; afterwards
-    /// the old picture dissolves into the new one over <see cref="BG_FADE_TIME"/>. A background
-    /// id without a row leaves the backdrop as it is.
+    /// the old picture dissolves into the new one over <see cref="BG_FADE_TIME"/>. A stored
+    /// background id without a row is brought back to background 0 (logged,
+    /// <see cref="AppData.SelectedBackground"/>); without any background row the backdrop stays.
     /// </summary>
     public void UpdateBg()
     {
-        var bgId = GameData.BgId;
-        var row = DicManager.Ins.dicTable?.AquariumDicList.Find(r => r.Id == bgId);
-        if (row is null)
+        if (AppData.Instance.SelectedBackground is not { } row)
         {
             return;
         }

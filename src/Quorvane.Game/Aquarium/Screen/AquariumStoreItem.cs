@@ -60,7 +60,7 @@ public class AquariumStoreItem : UiComponent
 
         var urls = AppTools.Ins.urlUtl;
         img_icon.Url = urls.GetImgUrl(row.Name, PackageName.Aquarium);
-        if (GameData.BgId == row.Id)
+        if ((AppData.Instance.SelectedBackground?.Id ?? GameData.BgId) == row.Id)
         {
             btn_aquarium.Touchable = false;
             btn_aquarium.state.SelectedIndex = BtnAquariumState.PAGE_CURRENT;

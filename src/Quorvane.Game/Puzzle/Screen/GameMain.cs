@@ -213,6 +213,10 @@ public partial class GameMain : UiComponent, IGameScreen
         controller.levelTreeDicVo = tree;
         controller.levelData = level;
         UpdateBg();
+
+        // Whatever came before (a level-clear popup left for another screen, say), a level is
+        // played on a sharp background.
+        NormalizeGameBkg();
         HideUI();
         ScreenHooks.FishClear?.Invoke();
         ContainerTouchable(true);
@@ -241,9 +245,7 @@ public partial class GameMain : UiComponent, IGameScreen
 
     public void UpdateBg()
     {
-        var bgId = GameData.BgId;
-        var row = DicManager.Ins.dicTable?.AquariumDicList.Find(r => r.Id == bgId);
-        if (row is null)
+        if (AppData.Instance.SelectedBackground is not { } row)
         {
             return;
         }

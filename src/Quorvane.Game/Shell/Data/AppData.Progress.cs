@@ -262,21 +262,30 @@ public partial class AppData
     }
 
     /// <summary>
-    /// The day of the last daily-reward claim. When nothing readable is stored (a new player) it
-    /// is yesterday, stored at once, so the first reward is due. A stored day in the future (the
-    /// clock was set back) is brought back to today, so the reward is due again tomorrow.
+    /// The day of the last daily-reward claim. When nothing is stored (a new player) it is
+    /// yesterday, stored at once, so the first reward is due. A stored day in the future (the
+    /// clock was set back), or a text that is not a day (a damaged save), is brought to today,
+    /// stored and logged, so the reward is due again tomorrow.
     /// </summary>
     public DateTime GetSignTime()
     {
         var today = GameClock.Today;
-        if (DayText.TryRead(GameData.SignInTime, out var day))
+        var stored = GameData.SignInTime;
+        if (DayText.TryRead(stored, out var day))
         {
             if (day <= today)
             {
                 return day;
             }
 
-            LogU.WarningTrace("the last daily-reward day " + GameData.SignInTime + " lies in the future; taken as today", true);
+            LogU.WarningTrace("the last daily-reward day " + stored + " lies in the future; taken as today", true);
+            GameData.SignInTime = DayText.Write(today);
+            return today;
+        }
+
+        if (!string.IsNullOrWhiteSpace(stored))
+        {
+            LogU.WarningTrace("the last daily-reward day \"" + stored + "\" is not a day; taken as today", true);
             GameData.SignInTime = DayText.Write(today);
             return today;
         }

@@ -51,7 +51,7 @@ public partial class AppData
     {
         _propSaveDataVoList = _stored.List<PropSaveDataVo>(() => GameData.PropSaveDataList, t => GameData.PropSaveDataList = t, TryReadOldProp, OldPropText, true);
         _resVoList = _stored.List<ResVo>(() => GameData.ResList, t => GameData.ResList = t, TryReadOwnedProp, OwnedPropText, true, NewPlayerProps);
-        _fishList = _stored.List<FishSaveDataMo>(() => GameData.FishList, t => GameData.FishList = t, TryReadFish, FishText, true);
+        _fishList = _stored.Value(() => GameData.FishList, t => GameData.FishList = t, t => CheckFishList(ListText.Read<FishSaveDataMo>(t, TryReadFish)), static (sb, list) => ListText.Write(sb, list, FishText, true));
         _bgUnLockList = _stored.List<int>(() => GameData.BgUnLockList, t => GameData.BgUnLockList = t, ListText.TryParseInt, static (sb, i) => ListText.Int(sb, i), false, static () => [0]);
         _wordsInLevel = WordList(() => GameData.WordsInLevel, t => GameData.WordsInLevel = t);
         _foundLevelWords = WordList(() => GameData.FoundLevelWords, t => GameData.FoundLevelWords = t);
@@ -69,8 +69,8 @@ public partial class AppData
     /// <summary>Owned props; a new player owns three of each.</summary>
     public List<ResVo> ResVoList { get => _resVoList.Value; set => _resVoList.Value = value; }
 
-    /// <summary>Owned fish.</summary>
-    public List<FishSaveDataMo> FishList { get => _fishList.Value; set => _fishList.Value = value; }
+    /// <summary>Owned fish, as the tank can hold them (see <see cref="CheckFishList"/>), both as read and as set.</summary>
+    public List<FishSaveDataMo> FishList { get => _fishList.Value; set => _fishList.Value = value is null ? value! : CheckFishList(value); }
 
     /// <summary>Unlocked aquarium backgrounds; background 0 when nothing is stored.</summary>
     public List<int> BgUnLockList { get => _bgUnLockList.Value; set => _bgUnLockList.Value = value; }

@@ -22,14 +22,13 @@ public class BackGroundMask : UiComponent
     public static BackGroundMask? CreateInstance() => UiPackage.CreateObject(PackageName.Common, nameof(BackGroundMask)) as BackGroundMask;
 
     /// <summary>
-    /// Shows the picture of the player's selected aquarium background under the dark layer; a
-    /// selected id without a record keeps the previous picture.
+    /// Shows the picture of the player's selected aquarium background under the dark layer
+    /// (<see cref="AppData.SelectedBackground"/>); without any background record the previous
+    /// picture stays.
     /// </summary>
     public void ShowBg()
     {
-        var id = GameData.BgId;
-        var record = DicManager.Ins.dicTable?.AquariumDicList.Find(r => r.Id == id);
-        if (record is not null)
+        if (AppData.Instance.SelectedBackground is { } record)
         {
             img_bg.Url = AppTools.Ins.urlUtl.GetImgUrl(record.Bkg, PackageName.CommonBg);
         }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Quorvane.Engine;
 using Quorvane.Framework;
 using Quorvane.Shell;
 using Quorvane.Shell.Data;
@@ -147,21 +148,30 @@ public class ProgressRuleTests
         Assert.Equal(0, data.GetPreWordReward(new WordRewardDicVo { Grade = 9 }).Grade);
     }
 
-    // the stored claim day, today, due, the stored day afterwards
+    // the stored claim day, today, due, the stored day afterwards, whether it is logged
     [Theory]
-    [InlineData("", "2025-03-05", true, "2025-03-04")] // a new player may claim at once
-    [InlineData("not a date", "2025-03-05", true, "2025-03-04")]
-    [InlineData("2025-03-05", "2025-03-05", false, "2025-03-05")]
-    [InlineData("2025-03-04", "2025-03-05", true, "2025-03-04")]
-    [InlineData("2025-02-20", "2025-03-05", true, "2025-02-20")]
-    [InlineData("2025-03-09", "2025-03-05", false, "2025-03-05")] // a future day is taken as today
-    public void The_daily_reward_is_due_once_a_calendar_day(string stored, string today, bool due, string storedAfter)
+    [InlineData("", "2025-03-05", true, "2025-03-04", false)] // a new player may claim at once
+    [InlineData("not a date", "2025-03-05", false, "2025-03-05", true)] // a damaged day pays nothing: it is taken as today
+    [InlineData("2025-13-45", "2025-03-05", false, "2025-03-05", true)]
+    [InlineData("2025-03-05", "2025-03-05", false, "2025-03-05", false)]
+    [InlineData("2025-03-04", "2025-03-05", true, "2025-03-04", false)]
+    [InlineData("2025-02-20", "2025-03-05", true, "2025-02-20", false)]
+    [InlineData("2025-03-09", "2025-03-05", false, "2025-03-05", true)] // a future day is taken as today
+    public void The_daily_reward_is_due_once_a_calendar_day(string stored, string today, bool due, string storedAfter, bool logged)
     {
         using var w = new TestWorld();
         DataFixtures.SetClock(DateTime.ParseExact(today, "yyyy-MM-dd", CultureInfo.InvariantCulture).AddHours(23.9));
         GameData.SignInTime = stored;
         Assert.Equal(due, AppData.Instance.CanDailyReward);
         Assert.Equal(storedAfter, GameData.SignInTime);
+        Assert.Equal(logged, w.Lines.Any(l => l.Level == LogLevel.Warning && l.Message.Contains("daily-reward day", StringComparison.Ordinal)));
+
+        // Read again, the repaired day stands: nothing more is logged and it is due the next day.
+        var lines = w.Lines.Count;
+        Assert.Equal(due, AppData.Instance.CanDailyReward);
+        Assert.Equal(lines, w.Lines.Count);
+        DataFixtures.SetClock(DateTime.ParseExact(today, "yyyy-MM-dd", CultureInfo.InvariantCulture).AddDays(1).AddHours(1));
+        Assert.True(AppData.Instance.CanDailyReward);
     }
 
     [Fact]
