@@ -14,7 +14,7 @@ namespace Quorvane.Desktop;
 /// workers open the save and the sound device and read the UI packages' files; the game itself is
 /// set up and run on the main thread once the window is open.
 /// </summary>
-public sealed class DesktopHost(HostOptions options)
+public sealed class DesktopHost(HostOptions options, FrameTimesClock clock, FrameTimes? times = null)
 {
     public int Run()
     {
@@ -40,14 +40,13 @@ public sealed class DesktopHost(HostOptions options)
         // The save and the sound device open on a worker while the window opens; the host, the
         // device companion (which remembers its thread) and the game are made on this thread.
         var host = new Host(new SilentAudio());
-        var clock = new FrameTimesClock();
         var opening = Task.Run(() => (Store: PreferenceStore.Open(AppInfo.PersistentDataPath), Device: RaylibAudio.TryOpen()));
         using var window = DesktopWindow.Open(options.Width, options.Height, AppInfo.ProductName);
         Game game;
         try
         {
             var (store, device) = opening.GetAwaiter().GetResult();
-            game = Start(host, store, device, clock);
+            game = Start(host, store, device);
         }
         catch (StoreLockedException)
         {
@@ -65,7 +64,7 @@ public sealed class DesktopHost(HostOptions options)
         {
             // The device companion (which remembers its thread) is installed on this thread once
             // the first frame is on screen: nothing the game does before its entry uses it.
-            return RunWindow(window, game, clock, () => companion = DeviceCompanion.Install(new DeviceCompanionOptions { Ads = options.AdNetwork }));
+            return RunWindow(window, game, () => companion = DeviceCompanion.Install(new DeviceCompanionOptions { Ads = options.AdNetwork }));
         }
         finally
         {
@@ -75,17 +74,16 @@ public sealed class DesktopHost(HostOptions options)
     }
 
     /// <summary>The renderer and the game set up over the opened save and sound device, and its first frame updated.</summary>
-    private Game Start(Host host, PreferenceStore store, RaylibAudio? device, FrameTimesClock clock)
+    private Game Start(Host host, PreferenceStore store, RaylibAudio? device)
     {
         IAudioBackend audio = device is null ? host.Audio : device;
         host.Audio = options.AudioLog ? new AudioLog(audio) : audio;
 
         Screen.SetSize(options.Width, options.Height);
         var ui = new UiRoot();
-        if (options.InputScript is not null)
+        if (options.Script is { } script)
         {
             // The script types as well as it points.
-            var script = ScriptedInput.FromFile(options.InputScript);
             host.InputSource = script;
             ui.KeyboardSource = script;
         }
@@ -123,9 +121,8 @@ public sealed class DesktopHost(HostOptions options)
         return new Game(store, device, host, ui, renderer, start, Stopwatch.GetElapsedTime(t).TotalMilliseconds);
     }
 
-    private int RunWindow(DesktopWindow window, Game game, FrameTimesClock clock, Action afterFirstFrame)
+    private int RunWindow(DesktopWindow window, Game game, Action afterFirstFrame)
     {
-        using var times = options.FrameTimesPath is null ? null : new FrameTimes(options.FrameTimesPath, clock);
         var (store, device, host, ui, renderer) = (game.Store, game.Device, game.Host, game.Ui, game.Renderer);
         var timed = new TimedRenderer(renderer);
         host.Renderer = timed;
@@ -229,14 +226,32 @@ public sealed class DesktopHost(HostOptions options)
         ui.AddChild(obj);
     }
 
+    /// <summary>A PNG of the frame on screen; a screenshot that cannot be written is logged as such and the run goes on.</summary>
     private static void WriteScreenshot(string path)
     {
-        var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        string full;
+        try
+        {
+            full = Path.GetFullPath(path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            Log.Error("screenshot not written: " + path + ": " + e.Message);
+            return;
+        }
+
         var image = Raylib.LoadImageFromScreen();
-        Raylib.ExportImage(image, full);
+        bool written = Raylib.ExportImage(image, full);
         Raylib.UnloadImage(image);
-        Log.Info("screenshot written: " + full);
+        if (written)
+        {
+            Log.Info("screenshot written: " + full);
+        }
+        else
+        {
+            Log.Error("screenshot not written: " + full + ": the file could not be written");
+        }
     }
 
     /// <summary>What the worker set up while the window opened.</summary>

@@ -11,32 +11,33 @@ namespace Quorvane.Desktop;
 /// Shows particle effects on the UI root for review (--show-effect): each in a cell of a grid
 /// with its name, replayed whenever it has finished. An entry is "name", "name@speed" (the
 /// simulation speed its caller sets), "name#scale" (a scale its caller gives the holder), and may
-/// end in ":fly" to move the effect round a circle, as trails are seen.
+/// end in ":fly" to move the effect round a circle, as trails are seen (<see cref="Parse"/>).
 /// </summary>
 public sealed class EffectPreview : Component
 {
     private readonly List<(ParticalVo Vo, Vector2 Centre, bool Fly, float Speed)> shown = [];
 
-    /// <summary>Shows the listed effects (comma-separated) on the root.</summary>
-    public static void Show(UiRoot ui, string list)
+    /// <summary>One effect of the list: its name, simulation speed, holder scale and whether it flies round.</summary>
+    public readonly record struct Entry(string Name, float Speed, float Scale, bool Fly);
+
+    /// <summary>
+    /// The entries of a list (comma-separated, each a name, then optionally "@speed", then
+    /// optionally "#scale", and last optionally ":fly"). A speed is a number of 0 or more, a scale a number
+    /// above 0; a list without an effect, an entry without a name or a value that is no such
+    /// number is refused with the entry.
+    /// </summary>
+    public static List<Entry> Parse(string list)
     {
-        var preview = new SceneObject("EffectPreview").AddComponent<EffectPreview>();
-        var utl = new ParticalUtl();
-        var entries = list.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-        var columns = entries.Length <= 1 ? 1 : entries.Length <= 4 ? 2 : 3;
-        var rows = (entries.Length + columns - 1) / columns;
-        var cellW = ui.Width / columns;
-        var cellH = ui.Height / Math.Max(1, rows);
-        for (var i = 0; i < entries.Length; i++)
+        var entries = new List<Entry>();
+        foreach (var entry in list.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
         {
-            var entry = entries[i];
             var fly = entry.EndsWith(":fly", StringComparison.Ordinal);
             var name = fly ? entry[..^4] : entry;
             var scale = 1f;
             var hash = name.IndexOf('#', StringComparison.Ordinal);
             if (hash >= 0)
             {
-                scale = float.Parse(name[(hash + 1)..], CultureInfo.InvariantCulture);
+                scale = Number(name[(hash + 1)..], entry, "scale after #", zeroAllowed: false);
                 name = name[..hash];
             }
 
@@ -44,10 +45,34 @@ public sealed class EffectPreview : Component
             var at = name.IndexOf('@', StringComparison.Ordinal);
             if (at >= 0)
             {
-                speed = float.Parse(name[(at + 1)..], CultureInfo.InvariantCulture);
+                speed = Number(name[(at + 1)..], entry, "speed after @", zeroAllowed: true);
                 name = name[..at];
             }
 
+            if (name.Length == 0)
+            {
+                throw new FormatException("\"" + entry + "\" names no effect");
+            }
+
+            entries.Add(new Entry(name, speed, scale, fly));
+        }
+
+        return entries.Count > 0 ? entries : throw new FormatException("no effect is named");
+    }
+
+    /// <summary>Shows the listed effects (see <see cref="Parse"/>) on the root.</summary>
+    public static void Show(UiRoot ui, string list)
+    {
+        var preview = new SceneObject("EffectPreview").AddComponent<EffectPreview>();
+        var utl = new ParticalUtl();
+        var entries = Parse(list);
+        var columns = entries.Count <= 1 ? 1 : entries.Count <= 4 ? 2 : 3;
+        var rows = (entries.Count + columns - 1) / columns;
+        var cellW = ui.Width / columns;
+        var cellH = ui.Height / Math.Max(1, rows);
+        for (var i = 0; i < entries.Count; i++)
+        {
+            var (name, speed, scale, fly) = entries[i];
             var centre = new Vector2(((i % columns) + 0.5f) * cellW, ((i / columns) + 0.5f) * cellH);
             var label = new UiText { Text = name, FontSize = 22, Color = new UiColor(200, 220, 240, 255) };
             label.SetPosition(((i % columns) * cellW) + 8, ((i / columns) * cellH) + 6);
@@ -64,6 +89,11 @@ public sealed class EffectPreview : Component
             preview.shown.Add((vo, centre, fly, speed));
         }
     }
+
+    private static float Number(string text, string entry, string what, bool zeroAllowed) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && float.IsFinite(v) && (v > 0 || (zeroAllowed && v == 0))
+            ? v
+            : throw new FormatException("\"" + entry + "\": the " + what + " is a number " + (zeroAllowed ? "of 0 or more" : "above 0") + ", not \"" + text + "\"");
 
     protected override void OnUpdate()
     {

@@ -36,12 +36,26 @@ public sealed class FishPreview : Component
     /// <summary>The frame whose fish are printed; 0 prints nothing.</summary>
     public long ReportFrame { get; set; }
 
-    /// <summary>Shows the tank with <paramref name="countText"/> (a count) fish; null when the fish cannot be shown (logged).</summary>
+    /// <summary>The most fish a tank is filled with: eight of the largest aquarium (more would only slow the start to a crawl).</summary>
+    public const int MostFish = 256;
+
+    /// <summary>A count of fish from 1 to <see cref="MostFish"/>; anything else is refused.</summary>
+    public static int ParseCount(string countText) =>
+        int.TryParse(countText, NumberStyles.None, CultureInfo.InvariantCulture, out var count) && count is > 0 and <= MostFish
+            ? count
+            : throw new FormatException("the number of fish is from 1 to " + MostFish.ToString(CultureInfo.InvariantCulture) + ", not \"" + countText + "\"");
+
+    /// <summary>Shows the tank with <paramref name="countText"/> (a count, <see cref="ParseCount"/>) fish; null when the fish cannot be shown (logged).</summary>
     public static FishPreview? Show(UiRoot ui, string countText, long reportFrame = 0)
     {
-        if (!int.TryParse(countText, NumberStyles.None, CultureInfo.InvariantCulture, out var count) || count <= 0)
+        int count;
+        try
         {
-            Log.Error("--show-fish: give a number of fish, not \"" + countText + "\"");
+            count = ParseCount(countText);
+        }
+        catch (FormatException e)
+        {
+            Log.Error("--show-fish: " + e.Message);
             return null;
         }
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Quorvane.Device;
 
 namespace Quorvane.Desktop;
 
@@ -8,6 +9,12 @@ namespace Quorvane.Desktop;
 /// </summary>
 public sealed class HostOptions
 {
+    /// <summary>The environment variable that sets the ad network when <c>--ad-network</c> does not.</summary>
+    public const string AdNetworkVariable = "QUORVANE_AD_NETWORK";
+
+    /// <summary>The longest module name or module argument taken (a word, a fish id, a level).</summary>
+    public const int LongestText = 256;
+
     public int Width { get; set; } = 540;
 
     public int Height { get; set; } = 960;
@@ -29,6 +36,9 @@ public sealed class HostOptions
 
     /// <summary>A script of pointer events to play back (tests), see docs/testing.md.</summary>
     public string? InputScript { get; set; }
+
+    /// <summary>The script of <see cref="InputScript"/>, read when the options are.</summary>
+    public ScriptedInput? Script { get; set; }
 
     /// <summary>Use this folder as the streaming-assets (content) folder instead of the one beside the program.</summary>
     public string? ContentPath { get; set; }
@@ -57,8 +67,8 @@ public sealed class HostOptions
     /// <summary>Write what the audio voices do to the log (<c>--audio-log</c>; see <see cref="Quorvane.Engine.AudioLog"/>).</summary>
     public bool AudioLog { get; set; }
 
-    /// <summary>How the simulated ad network behaves (<c>--ad-network</c>, else the QUORVANE_AD_NETWORK environment variable).</summary>
-    public Quorvane.Device.AdNetworkOptions AdNetwork { get; set; } = Quorvane.Device.AdNetworkOptions.Parse(Environment.GetEnvironmentVariable("QUORVANE_AD_NETWORK"));
+    /// <summary>How the simulated ad network behaves (<c>--ad-network</c>, else the <see cref="AdNetworkVariable"/> environment variable).</summary>
+    public AdNetworkOptions AdNetwork { get; set; } = new();
 
     /// <summary>Arguments of <see cref="OpenModule"/>, in order.</summary>
     public List<string> ModuleArgs => OpenModules.Count > 0 ? OpenModules[0].Args : [];
@@ -66,43 +76,61 @@ public sealed class HostOptions
     /// <summary>Write each frame's update, draw and whole-frame times to this file (see docs/testing.md).</summary>
     public string? FrameTimesPath { get; set; }
 
-    public static HostOptions Parse(string[] args, TextWriter error)
+    /// <summary>
+    /// Reads the options. A value the window cannot use (a number that is no number or out of its
+    /// range, an input script that is missing or does not read, a bad effect list or ad network
+    /// setting) is refused with an <see cref="ArgumentException"/> whose message names the option;
+    /// an unknown option is only reported. The ad network's environment variable
+    /// (<paramref name="adNetworkVariable"/>) counts only when <c>--ad-network</c> is not given.
+    /// </summary>
+    public static HostOptions Parse(string[] args, TextWriter error, string? adNetworkVariable = null)
     {
         var o = new HostOptions();
+        var adNetworkGiven = false;
         for (var i = 0; i < args.Length; i++)
         {
-            string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException("missing value after " + args[i]);
-            switch (args[i])
+            var option = args[i];
+            string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException("missing value after " + option);
+            switch (option)
             {
                 case "--frames":
-                    o.Frames = Math.Max(0, int.Parse(Next(), CultureInfo.InvariantCulture));
+                    o.Frames = Count(option, Next(), "a number of frames (0: until the window closes)");
                     break;
                 case "--screenshot":
                     o.ScreenshotPath = Next();
                     break;
                 case "--screenshot-frame":
-                    o.ScreenshotFrame = Math.Max(0, int.Parse(Next(), CultureInfo.InvariantCulture));
+                    o.ScreenshotFrame = Count(option, Next(), "a frame number (0: the last frame)");
                     break;
                 case "--screenshot-at":
                     var at = Next();
                     var colon = at.IndexOf(':', StringComparison.Ordinal);
-                    if (colon <= 0 || !int.TryParse(at.AsSpan(0, colon), NumberStyles.Integer, CultureInfo.InvariantCulture, out var shotFrame))
+                    if (colon <= 0 || colon == at.Length - 1 || !int.TryParse(at.AsSpan(0, colon), NumberStyles.None, CultureInfo.InvariantCulture, out var shotFrame) || shotFrame < 1)
                     {
-                        throw new ArgumentException("--screenshot-at takes FRAME:PATH, not " + at);
+                        throw new ArgumentException(option + " takes FRAME:PATH with a frame number from 1, not " + at);
                     }
 
                     o.ScreenshotsAt.Add((shotFrame, at[(colon + 1)..]));
                     break;
                 case "--size":
-                    var parts = Next().Split('x');
-                    o.Width = Math.Clamp(int.Parse(parts[0], CultureInfo.InvariantCulture), 90, 8192);
-                    o.Height = Math.Clamp(int.Parse(parts[1], CultureInfo.InvariantCulture), 160, 8192);
+                    var size = Next();
+                    var parts = size.Split('x');
+                    if (parts.Length != 2
+                        || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
+                        || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height))
+                    {
+                        throw new ArgumentException(option + " takes WIDTHxHEIGHT in pixels (for example 540x960), not " + size);
+                    }
+
+                    o.Width = Math.Clamp(width, 90, 8192);
+                    o.Height = Math.Clamp(height, 160, 8192);
                     break;
                 case "--fixed-clock":
                     o.FixedClock = true;
                     break;
                 case "--input":
                     o.InputScript = Next();
+                    o.Script = ReadScript(option, o.InputScript);
                     break;
                 case "--content":
                     o.ContentPath = Next();
@@ -114,13 +142,17 @@ public sealed class HostOptions
                     o.ShowItem = Next();
                     break;
                 case "--show-effect":
-                    o.ShowEffect = Next();
+                    var effects = Next();
+                    _ = Refused(option, () => EffectPreview.Parse(effects));
+                    o.ShowEffect = effects;
                     break;
                 case "--show-fish":
-                    o.ShowFish = Next();
+                    var fish = Next();
+                    _ = Refused(option, () => FishPreview.ParseCount(fish));
+                    o.ShowFish = fish;
                     break;
                 case "--open-module":
-                    o.OpenModules.Add((Next(), []));
+                    o.OpenModules.Add((Text(option, Next()), []));
                     break;
                 case "--audio-log":
                     o.AudioLog = true;
@@ -129,10 +161,12 @@ public sealed class HostOptions
                     o.FrameTimesPath = Next();
                     break;
                 case "--ad-network":
-                    o.AdNetwork = Quorvane.Device.AdNetworkOptions.Parse(Next());
+                    var settings = Next();
+                    o.AdNetwork = Refused(option, () => AdNetworkOptions.Parse(settings));
+                    adNetworkGiven = true;
                     break;
                 case "--module-arg":
-                    var arg = Next();
+                    var arg = Text(option, Next());
                     if (o.OpenModules.Count == 0)
                     {
                         error.WriteLine("--module-arg " + arg + " comes before any --open-module; ignored");
@@ -144,11 +178,78 @@ public sealed class HostOptions
 
                     break;
                 default:
-                    error.WriteLine("unknown option: " + args[i]);
+                    error.WriteLine("unknown option: " + option);
                     break;
             }
         }
 
+        if (!adNetworkGiven)
+        {
+            o.AdNetwork = Refused(AdNetworkVariable, () => AdNetworkOptions.Parse(adNetworkVariable));
+        }
+
         return o;
+    }
+
+    /// <summary>The frame-times file of <see cref="FrameTimesPath"/>, made now (null without one); a path that cannot be written is refused.</summary>
+    public FrameTimes? OpenFrameTimes(FrameTimesClock clock)
+    {
+        if (FrameTimesPath is not { } path)
+        {
+            return null;
+        }
+
+        try
+        {
+            return new FrameTimes(path, clock);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            throw new ArgumentException("--frame-times " + path + ": cannot write it (" + e.Message + ")", e);
+        }
+    }
+
+    /// <summary>A whole number of 0 or more.</summary>
+    private static int Count(string option, string text, string what) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n)
+            ? n
+            : throw new ArgumentException(option + " takes " + what + ", not " + text);
+
+    /// <summary>A module name or argument: at most <see cref="LongestText"/> characters.</summary>
+    private static string Text(string option, string text) =>
+        text.Length <= LongestText
+            ? text
+            : throw new ArgumentException(option + " takes at most " + LongestText.ToString(CultureInfo.InvariantCulture) + " characters, not " + text.Length.ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>The value read by <paramref name="read"/>, or the option refused with the reason it gave.</summary>
+    private static T Refused<T>(string option, Func<T> read)
+    {
+        try
+        {
+            return read();
+        }
+        catch (FormatException e)
+        {
+            throw new ArgumentException(option + ": " + e.Message, e);
+        }
+    }
+
+    private static ScriptedInput ReadScript(string option, string path)
+    {
+        string[] lines;
+        try
+        {
+            lines = File.ReadAllLines(path);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            throw new ArgumentException(option + " " + path + ": there is no such file", e);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            throw new ArgumentException(option + " " + path + ": cannot read it (" + e.Message + ")", e);
+        }
+
+        return Refused(option + " " + path, () => new ScriptedInput(lines));
     }
 }

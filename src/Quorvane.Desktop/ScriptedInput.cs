@@ -9,7 +9,8 @@ namespace Quorvane.Desktop;
 /// line is "frame down|move|up x y" ("#" starts a comment); a frame may hold several lines. The
 /// back key is "frame back"; "frame type TEXT" types the rest of the line into the focused input
 /// and "frame key NAME" presses an editing key (tab, backtab, enter, escape, backspace, delete,
-/// left, right, home, end). Used by window tests instead of the mouse and the keyboard.
+/// left, right, home, end). Used by window tests instead of the mouse and the keyboard. A line
+/// that is none of these is refused with its number and the reason.
 /// </summary>
 public sealed class ScriptedInput : IInputSource, IUiKeyboardSource
 {
@@ -31,10 +32,16 @@ public sealed class ScriptedInput : IInputSource, IUiKeyboardSource
             }
 
             var p = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+            FormatException Bad(string why) => new("line " + n + ": " + why + ": " + raw.Trim());
             if (p.Length < 2 || !long.TryParse(p[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var frame))
             {
-                throw new FormatException("input script line " + n + ": " + raw);
+                throw Bad("a step is \"frame down|move|up x y\", \"frame back\", \"frame type TEXT\" or \"frame key NAME\"");
             }
+
+            float Coordinate(int index) =>
+                index >= p.Length ? 0
+                : float.TryParse(p[index], NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && float.IsFinite(v) ? v
+                : throw Bad("\"" + p[index] + "\" is not a number");
 
             switch (p[1])
             {
@@ -44,25 +51,25 @@ public sealed class ScriptedInput : IInputSource, IUiKeyboardSource
                     typing.Add((frame, at < line.Length ? line[(at + 1)..] : "", null));
                     continue;
                 case "key":
-                    if (p.Length < 3 || !Enum.TryParse<UiKey>(p[2], ignoreCase: true, out var key))
+                    if (p.Length < 3 || !Enum.TryParse<UiKey>(p[2], ignoreCase: true, out var key) || !Enum.IsDefined(key))
                     {
-                        throw new FormatException("input script line " + n + ": unknown key in " + raw);
+                        throw Bad("unknown key");
                     }
 
                     typing.Add((frame, null, key));
                     continue;
+                case "down" or "move" or "up" or "back":
+                    break;
+                default:
+                    throw Bad("unknown step \"" + p[1] + "\"");
             }
 
-            var x = p.Length > 2 ? float.Parse(p[2], CultureInfo.InvariantCulture) : 0;
-            var y = p.Length > 3 ? float.Parse(p[3], CultureInfo.InvariantCulture) : 0;
-            steps.Add((frame, p[1], x, y));
+            steps.Add((frame, p[1], Coordinate(2), Coordinate(3)));
         }
 
         steps.Sort((a, b) => a.Frame.CompareTo(b.Frame));
         typing.Sort((a, b) => a.Frame.CompareTo(b.Frame));
     }
-
-    public static ScriptedInput FromFile(string path) => new(File.ReadAllLines(path));
 
     public void Poll(Input input)
     {

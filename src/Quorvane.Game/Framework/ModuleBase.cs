@@ -104,7 +104,7 @@ public class ModuleBase : NoticeBase, ICContainer
         }
         else
         {
-            LogU.ErrorTrace("module " + moduleName + ": package " + pkgName + " has no component " + pkgName + "Main; it opens empty", true);
+            LogU.ErrorTrace("module " + moduleName + ": package " + pkgName + " has no component " + pkgName + "Main; it cannot open", true);
         }
 
         _createObjectComplete = true;

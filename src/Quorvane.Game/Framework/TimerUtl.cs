@@ -5,9 +5,11 @@ namespace Quorvane.Framework;
 /// <summary>
 /// Timers keyed by their callback, counted down in fixed steps once the application is
 /// initialised. Registering a callback again replaces its timer. Intervals round up to whole
-/// fixed steps; a callback fires at most once per step, so one that re-registers itself with a
-/// short interval cannot hold the step forever. The timers belong to the running world, so every
-/// instance of this class sees the same ones.
+/// fixed steps. A pass visits the timers there were when it began: one registered during the pass
+/// (by a callback, or a callback registering itself again) starts counting at the next step, so
+/// its whole interval passes before it fires, a timer fires at most once per step, and one that
+/// re-registers itself with no interval cannot hold the step forever. The timers belong to the
+/// running world, so every instance of this class sees the same ones.
 /// </summary>
 public class TimerUtl
 {
@@ -34,14 +36,13 @@ public class TimerUtl
     /// <summary>One pass, run at every fixed step while the application is initialised.</summary>
     public void FixedTimer() => TimerHandler();
 
-    /// <summary>One pass over all timers, in registration order.</summary>
+    /// <summary>One pass over the timers registered before it, in registration order.</summary>
     public void TimerHandler()
     {
         var timers = Timers;
         var timerHp = timers.timerHp;
-        var firedThisPass = timers.firedThisPass;
-        firedThisPass.Clear();
-        for (timers.cursor = 0; timers.cursor < timerHp.Count; timers.cursor++)
+        timers.end = timerHp.Count;
+        for (timers.cursor = 0; timers.cursor < timers.end; timers.cursor++)
         {
             if (timerHp.GetValueByIndex(timers.cursor) is not TimerVO vo)
             {
@@ -56,7 +57,7 @@ public class TimerUtl
             }
 
             var callback = (Delegate?)vo.call ?? vo.actionCall;
-            if (callback is null || firedThisPass.Contains(callback))
+            if (callback is null)
             {
                 continue;
             }
@@ -77,7 +78,6 @@ public class TimerUtl
                 timerHp.RemoveValueByKey(callback);
             }
 
-            firedThisPass.Add(callback);
             try
             {
                 if (vo.call is not null)
@@ -96,6 +96,7 @@ public class TimerUtl
         }
 
         timers.cursor = -1;
+        timers.end = 0;
         timerVo = null;
     }
 
@@ -129,22 +130,33 @@ public class TimerUtl
     }
 
     /// <summary>
-    /// One world's timers in registration order, the callbacks fired in the pass under way and
-    /// the pass's position, which a removal before it moves back so no timer misses its visit.
+    /// One world's timers in registration order, and the pass under way: its position and the end
+    /// of the timers it visits (those there were when it began; timers appended since lie past it).
+    /// A removal before either moves it back, so no timer misses its visit.
     /// </summary>
     private sealed class TimerSet
     {
         public readonly HashMap timerHp;
-        public readonly List<Delegate> firedThisPass = [];
         public int cursor = -1;
+        public int end;
 
         public TimerSet() => timerHp = new HashMap { Removed = OnRemoved };
 
         private void OnRemoved(int index)
         {
-            if (cursor >= 0 && index <= cursor)
+            if (cursor < 0)
+            {
+                return;
+            }
+
+            if (index <= cursor)
             {
                 cursor--;
+            }
+
+            if (index < end)
+            {
+                end--;
             }
         }
     }

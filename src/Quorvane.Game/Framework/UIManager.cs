@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Text;
 
 namespace Quorvane.Framework;
@@ -150,21 +151,39 @@ public class UIManager : NoticeBase
     /// <summary>
     /// Creates the module of that name and starts its build. The module is listed before the
     /// build starts, so an opening of the same name sent while it builds (even from inside a
-    /// build that completes at once) finds it and creates no second one. An unknown name is
-    /// logged and ignored.
+    /// build that completes at once) finds it and creates no second one. An unknown name opens
+    /// nothing and the screens stay as they are (<see cref="UnknownModule"/>).
     /// </summary>
     public virtual void CreateModule(string moduleName, object?[]? args)
     {
         var module = moduleDic.TryGetValue(moduleName, out var factory) ? factory() : GetModuleByAssembly(moduleName);
         if (module is null)
         {
-            LogU.ErrorTrace("OPEN_MODULE: there is no module named " + moduleName + "; ignored", true);
+            UnknownModule(moduleName);
             return;
         }
 
         SetModulelInfo(moduleName, module);
         loadModuleList.Add(module);
-        module.CreateUI(CreateModuleComplete);
+        module.CreateUI(BuildComplete);
+    }
+
+    /// <summary>
+    /// A new module's build has ended. One that got no main component (its package is missing or
+    /// does not fit) cannot open: it is disposed at once with its masks and forgotten, so nothing
+    /// of it stays on screen or blocks a touch, the screens under it stay as they are, and a later
+    /// opening tries afresh.
+    /// </summary>
+    private void BuildComplete(ModuleBase module)
+    {
+        if (module.MainUI is not null)
+        {
+            CreateModuleComplete(module);
+            return;
+        }
+
+        LogU.ErrorTrace("module " + module.moduleName + " cannot open: its package " + module.pkgName + " gave it no main component; nothing is shown", true);
+        DisposeAndRelease(module);
     }
 
     /// <summary>Configures the built (or re-shown) module with the latest arguments, shows it and closes its exclusion partners.</summary>
@@ -195,6 +214,23 @@ public class UIManager : NoticeBase
         {
             module.SetViewPoint((root.Width - module.Width) / 2, (root.Height - module.Height) / 2);
         }
+    }
+
+    /// <summary>
+    /// An opening of a name that no module has: a mistake in the code or the content. A debug build
+    /// throws, with the stack of whoever sent the name, so the mistake cannot go unseen (the notice
+    /// bus logs it as a failed handler, and a test that opens the module fails); any other build
+    /// logs it. Either way nothing is opened or closed and the game goes on.
+    /// </summary>
+    protected static void UnknownModule(string moduleName)
+    {
+        var why = "OPEN_MODULE: there is no module named " + moduleName + "; nothing was opened";
+        if (App.isDebug)
+        {
+            throw new InvalidOperationException(why + "; opened from:" + Environment.NewLine + new StackTrace(2, true));
+        }
+
+        LogU.ErrorTrace(why, true);
     }
 
     /// <summary>The game's subclass creates its module classes by name; the framework has none.</summary>

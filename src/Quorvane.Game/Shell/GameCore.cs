@@ -200,7 +200,7 @@ public class GameCore : Core
         Open(firstScreen, firstArgs);
         if (StartOptions.Current.FirstModule is not null)
         {
-            StartTask(LeaveLoadingBarFor(firstScreen));
+            StartTask(LeaveLoadingBarFor(firstScreen, newPlayer));
             StartTask(OpenFurtherModules(firstScreen));
         }
 
@@ -242,19 +242,32 @@ public class GameCore : Core
     }
 
     /// <summary>
-    /// The game screen for a new player, the title screen for a returning one (a build without
-    /// the title screen takes returning players straight back to their level). The debug entry's
-    /// module replaces either.
+    /// The debug entry's module when one is named (a name no module has is logged, and the
+    /// player's first screen opens instead); otherwise the player's first screen.
     /// </summary>
     private static (string Module, object?[] Args) FirstScreen(bool newPlayer)
     {
         var start = StartOptions.Current;
         if (start.FirstModule is { } named)
         {
-            Log.Info("start-up: opening " + named + " in place of the first screen");
-            return (named, start.FirstModuleArgs);
+            if (Features.HasModule(named))
+            {
+                Log.Info("start-up: opening " + named + " in place of the first screen");
+                return (named, start.FirstModuleArgs);
+            }
+
+            LogU.ErrorTrace("start-up: there is no module named " + named + "; opening the first screen instead", true);
         }
 
+        return (PlayersFirstScreen(newPlayer), []);
+    }
+
+    /// <summary>
+    /// The game screen for a new player, the title screen for a returning one (a build without
+    /// the title screen takes returning players straight back to their level).
+    /// </summary>
+    private static string PlayersFirstScreen(bool newPlayer)
+    {
         var firstScreen = newPlayer ? ModuleName.GAME_MODULE : ModuleName.LOGIN_MODULE;
         if (!Features.HasModule(firstScreen))
         {
@@ -262,46 +275,59 @@ public class GameCore : Core
             firstScreen = ModuleName.GAME_MODULE;
         }
 
-        return (firstScreen, []);
+        return firstScreen;
     }
 
     /// <summary>
     /// The loading bar leaves when a first screen replaces it; a module named in place of the first
-    /// screen need not be one of those, so the bar is closed once that module shows (at once when
-    /// no such module is registered; never when the module is the loading bar itself).
+    /// screen need not be one of those, so the bar is closed once that module shows (never when the
+    /// module is the loading bar itself). A module that cannot be built gives way to the player's
+    /// first screen, which replaces the bar.
     /// </summary>
-    private static IEnumerator LeaveLoadingBarFor(string moduleName)
+    private static IEnumerator LeaveLoadingBarFor(string moduleName, bool newPlayer)
     {
         if (moduleName == ModuleName.LOADING_BAR_MODULE)
         {
             yield break;
         }
 
-        if (Features.HasModule(moduleName))
+        yield return new WaitUntil(() => !IsBuilding(moduleName));
+        var fallback = PlayersFirstScreen(newPlayer);
+        if (GameManager.Ins.GetLoadedModule(moduleName) is null && fallback != moduleName)
         {
-            yield return new WaitUntil(() => GameManager.Ins.GetLoadedModule(moduleName) is { state: ModuleState.OpenComplete });
+            LogU.ErrorTrace("start-up: " + moduleName + " could not be opened; opening the first screen instead", true);
+            NoticeMgr.Ins.SendNotice(SystemEvent.OPEN_MODULE, [fallback]);
+            yield break;
         }
 
         NoticeMgr.Ins.SendNotice(SystemEvent.CLOSE_MODULE, [ModuleName.LOADING_BAR_MODULE]);
     }
 
-    /// <summary>The debug entry's further modules, each opened once the module before it has shown.</summary>
+    /// <summary>
+    /// The debug entry's further modules, each opened once the module before it has shown (or
+    /// could not be built); a name no module has is logged and left out.
+    /// </summary>
     private IEnumerator OpenFurtherModules(string firstModule)
     {
         var before = firstModule;
         foreach (var (name, args) in StartOptions.Current.ThenModules)
         {
-            if (Features.HasModule(before))
+            if (!Features.HasModule(name))
             {
-                var shown = before;
-                yield return new WaitUntil(() => GameManager.Ins.GetLoadedModule(shown) is { state: ModuleState.OpenComplete });
+                LogU.ErrorTrace("start-up: there is no module named " + name + "; it is left out", true);
+                continue;
             }
 
+            var shown = before;
+            yield return new WaitUntil(() => !IsBuilding(shown));
             Log.Info("start-up: opening " + name + " over " + before);
             Open(name, args);
             before = name;
         }
     }
+
+    /// <summary>Whether a module of that name is still being built (neither shown yet nor given up).</summary>
+    private static bool IsBuilding(string moduleName) => GameManager.Ins.GetLoadedModule(moduleName) is { state: ModuleState.Create };
 
     private IEnumerator LoadingTask()
     {
@@ -325,8 +351,9 @@ public class GameCore : Core
     /// <summary>The package of the screen <see cref="FirstScreen"/> will open, found without its log lines (to read it ahead).</summary>
     private static string? FirstScreenPackage(bool newPlayer)
     {
-        var module = StartOptions.Current.FirstModule
-            ?? (newPlayer || !Features.HasModule(ModuleName.LOGIN_MODULE) ? ModuleName.GAME_MODULE : ModuleName.LOGIN_MODULE);
+        var named = StartOptions.Current.FirstModule;
+        var module = named is not null && Features.HasModule(named) ? named
+            : newPlayer || !Features.HasModule(ModuleName.LOGIN_MODULE) ? ModuleName.GAME_MODULE : ModuleName.LOGIN_MODULE;
         return Features.PackageOf(module);
     }
 

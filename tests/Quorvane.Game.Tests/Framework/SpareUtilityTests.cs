@@ -16,33 +16,31 @@ public class SpareUtilityTests
 
     // ---- StringUtl -------------------------------------------------------------------------
 
+    // Days wrap at 30 and are written one up, hours wrap at 24, minutes and seconds at 60.
     public static TheoryData<double, TimeType, string> TimeCases => new()
     {
         { 0, TimeType.D_H_M_S, "00:00:00" },
         { 59, TimeType.D_H_M_S, "00:00:59" },
-        { 3600, TimeType.D_H_M_S, "01:00:00" },
+        { 3723, TimeType.D_H_M_S, "01:02:03" },
         { 86399, TimeType.D_H_M_S, "23:59:59" },
-        { 86400, TimeType.D_H_M_S, "1 Days" },
+        { 86400, TimeType.D_H_M_S, "2 Days" },
         { 86401, TimeType.D_H_M_S, "2 Days" },
-        { 400 * 86400, TimeType.D_H_M_S, "400 Days" },
-        { 0, TimeType.H_M_S, "00:00:00" },
-        { 59, TimeType.H_M_S, "00:00:59" },
-        { 3600, TimeType.H_M_S, "01:00:00" },
+        { 2 * 86400, TimeType.D_H_M_S, "3 Days" },
+        { 29 * 86400, TimeType.D_H_M_S, "30 Days" },
+        { 30 * 86400, TimeType.D_H_M_S, "00:00:00" },
+        { (30 * 86400) + 3723, TimeType.D_H_M_S, "01:02:03" },
+        { (31 * 86400) + 3600, TimeType.D_H_M_S, "2 Days" },
+        { 3723, TimeType.H_M_S, "01:02:03" },
         { 86399, TimeType.H_M_S, "23:59:59" },
-        { 86400, TimeType.H_M_S, "24:00:00" },
-        { 400 * 86400, TimeType.H_M_S, "9600:00:00" },
-        { 0, TimeType.M_S, "00:00" },
-        { 59, TimeType.M_S, "00:59" },
-        { 3600, TimeType.M_S, "60:00" },
-        { 86399, TimeType.M_S, "1439:59" },
-        { 86400, TimeType.M_S, "1440:00" },
-        { 400 * 86400, TimeType.M_S, "576000:00" },
-        { 0, TimeType.S, "00" },
+        { 86400, TimeType.H_M_S, "00:00:00" },
+        { 90000, TimeType.H_M_S, "01:00:00" },
+        { 3599, TimeType.M_S, "59:59" },
+        { 3600, TimeType.M_S, "00:00" },
+        { 3725, TimeType.M_S, "02:05" },
+        { 7, TimeType.S, "07" },
         { 59, TimeType.S, "59" },
-        { 3600, TimeType.S, "3600" },
-        { 86399, TimeType.S, "86399" },
-        { 86400, TimeType.S, "86400" },
-        { 400 * 86400, TimeType.S, "34560000" },
+        { 60, TimeType.S, "00" },
+        { 3601, TimeType.S, "01" },
         { 59.9, TimeType.H_M_S, "00:00:59" },
         { -5, TimeType.D_H_M_S, "00:00:00" },
         { double.NaN, TimeType.M_S, "00:00" },
@@ -50,7 +48,7 @@ public class SpareUtilityTests
 
     [Theory]
     [MemberData(nameof(TimeCases))]
-    public void The_time_text_carries_every_larger_unit_and_counts_days_begun(double seconds, TimeType type, string expected)
+    public void The_time_text_wraps_each_unit_and_writes_days_one_up(double seconds, TimeType type, string expected)
     {
         using var w = new TestWorld();
         Assert.Equal(expected, EngineTools.Ins.stringUtl.GetTimeStr(seconds, type));

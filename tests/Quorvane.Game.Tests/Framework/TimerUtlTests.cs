@@ -84,6 +84,37 @@ public class TimerUtlTests
         Assert.Equal(["b@3", "a@5", "b@8", "a@10"], names);
     }
 
+    [Theory]
+    [InlineData("new")] // a callback registers a timer of its own
+    [InlineData("itself")] // a callback registers itself again
+    [InlineData("earlier")] // a callback registers again a timer the pass has visited already
+    [InlineData("later")] // a callback registers again a timer the pass has still to visit
+    public void A_timer_registered_during_a_pass_fires_its_whole_interval_after_that_step(string which)
+    {
+        using var w = new TestWorld();
+        var names = new List<string>();
+        Fire((t, hit) =>
+        {
+            Action earlier = () => hit("earlier");
+            Action later = () => hit("later");
+            Action fresh = () => hit("new");
+            Action kicker = null!;
+            kicker = () =>
+            {
+                hit("kicker");
+                if (names.Count == 1)
+                {
+                    var target = which switch { "itself" => kicker, "earlier" => earlier, "later" => later, _ => fresh };
+                    t.Regist(0.1f, 1, target); // five steps
+                }
+            };
+            t.Regist(1f, -1, earlier);
+            t.Regist(0.02f, 1, kicker);
+            t.Regist(1f, -1, later);
+        }, 10, names);
+        Assert.Equal(["kicker@1", (which == "itself" ? "kicker" : which) + "@6"], names);
+    }
+
     [Fact]
     public void Now_call_fires_at_once_without_using_a_repeat()
     {

@@ -143,7 +143,7 @@ public class UiPackageLoadTests
     [Theory]
     [InlineData("\"bar_progress\"", "\"bar_load\"", "LoadingBar/LoadingBarMain: child 1 is named \"bar_load\", expected \"bar_progress\"")]
     [InlineData("\"name\": \"img_bg\", \"type\": \"loader\"", "\"name\": \"img_bg\", \"type\": \"graph\"", "LoadingBarMain: child 0 (img_bg) is a Graph, expected Loader")]
-    public void A_package_whose_part_does_not_fit_its_class_fails_at_load_naming_package_item_and_index_and_the_module_opens_empty(string find, string replace, string report)
+    public void A_package_whose_part_does_not_fit_its_class_fails_at_load_naming_package_item_and_index_and_the_module_cannot_open(string find, string replace, string report)
     {
         using var w = new TestWorld().WithUi();
         var content = DataFixtures.NewTempDir();
@@ -168,7 +168,7 @@ public class UiPackageLoadTests
         Assert.True(atLoad >= 0, string.Join("\n", errors));
         Assert.Contains(report, errors[atLoad], StringComparison.Ordinal);
         Assert.Contains(errors, e => e.Contains("LoadingBarMain", StringComparison.Ordinal) && e.Contains("is not built", StringComparison.Ordinal));
-        Assert.True(errors.FindIndex(e => e.Contains("opens empty", StringComparison.Ordinal)) > atLoad);
+        Assert.True(errors.FindIndex(e => e.Contains("it cannot open", StringComparison.Ordinal)) > atLoad);
         Assert.Null(m.MainUI);
         Assert.Equal(1, reported);
     }

@@ -11,9 +11,15 @@ namespace Quorvane.Tests.Progression;
 public class TitleScreenTests
 {
     /// <summary>The title screen opened for a returning player at a level, with a daily reward due or not.</summary>
-    private static (HomeRig Rig, LoginModule Module, LoginMain Main) OpenTitle(int level = 57, bool rewardDue = false)
+    private static (HomeRig Rig, LoginModule Module, LoginMain Main) OpenTitle(int level = 57, bool rewardDue = false, string? content = null)
     {
         var rig = new HomeRig();
+        if (content is not null)
+        {
+            AppInfo.StreamingAssetsPath = content;
+            App.streamingAssetsPath = content;
+        }
+
         GameData.UnlockedMaxLevel = level;
         GameData.PlayingLevel = level;
         GameData.SignInTime = DayText.Write(rewardDue ? HomeRig.Noon.Date.AddDays(-1) : HomeRig.Noon.Date);
@@ -77,6 +83,28 @@ public class TitleScreenTests
         Assert.False(RewardOpened(rig));
         rig.Until(() => RewardOpened(rig), 0.2);
         Assert.Single(rig.Notices, n => n == "OPEN_MODULE " + ModuleName.DAILY_REWARD_MODULE);
+    }
+
+    [Fact]
+    public void A_due_daily_reward_whose_package_is_missing_leaves_nothing_over_the_title_screen_and_play_still_enters_the_level()
+    {
+        using var content = PartialContent.Without("AssetBundles/Android/UI/dailyreward");
+        var (rig, module, main) = OpenTitle(rewardDue: true, content: content.Path);
+        using var _r = rig;
+        var onRoot = rig.Ui.Children.ToList();
+        var onWindows = AppGame.windowLayer!.Children.ToList();
+        rig.Until(() => RewardOpened(rig), LoginMain.DailyRewardDelay + 0.2);
+        rig.Seconds(0.5);
+
+        Assert.Null(GameManager.Ins.GetLoadedModule(ModuleName.DAILY_REWARD_MODULE));
+        Assert.Equal(onRoot, rig.Ui.Children);
+        Assert.Equal(onWindows, AppGame.windowLayer.Children);
+        Assert.Equal(ModuleState.OpenComplete, module.state);
+        Assert.Contains(rig.World.Errors, e => e.Contains("module " + ModuleName.DAILY_REWARD_MODULE + " cannot open", StringComparison.Ordinal));
+
+        rig.Notices.Clear();
+        rig.Tap(main.logoPanel.btn_game);
+        Assert.Contains("OPEN_MODULE " + ModuleName.GAME_MODULE, rig.Notices);
     }
 
     [Fact]

@@ -28,13 +28,42 @@ public class FeatureRegistryTests
         Assert.False(rig.Manager.HasOpen(Probe));
     }
 
-    [Fact]
-    public void A_name_no_part_registered_opens_nothing_and_says_so()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_name_no_part_registered_opens_nothing_keeps_the_screen_and_throws_only_in_a_debug_build(bool debug)
     {
-        using var rig = new ModuleRig();
+        const string screenName = "ScreenModule";
+        using var rig = new ModuleRig(Record(screenName));
+        FeatureRegistry.Current.AddModule(screenName, static () => new RecordingModule(true, null));
+        Open(screenName);
+        var screen = rig.Module<RecordingModule>(screenName);
+        var onRoot = rig.Ui.Children.ToList();
+        App.isDebug = debug;
+
+        // Sent as the game sends it: the log names the module, and the screen stays as it was.
         Open(Probe);
         Assert.Null(rig.Manager.GetLoadedModule(Probe));
-        Assert.Contains(rig.World.Errors, e => e.Contains("no module named " + Probe));
+        Assert.Equal(ModuleState.OpenComplete, screen.state);
+        Assert.True(rig.Manager.HasOpen(screenName));
+        Assert.Equal(onRoot, rig.Ui.Children);
+        var logged = Assert.Single(rig.World.Errors, e => e.Contains("no module named " + Probe));
+
+        // A debug build fails loudly: the manager throws, naming who sent the name; any other build only logs it.
+        Assert.Equal(debug, logged.Contains(nameof(InvalidOperationException), StringComparison.Ordinal) && logged.Contains(nameof(FeatureRegistryTests), StringComparison.Ordinal));
+        if (debug)
+        {
+            var thrown = Assert.Throws<InvalidOperationException>(() => rig.Manager.ShowModule(Probe, null));
+            Assert.Contains("no module named " + Probe, thrown.Message, StringComparison.Ordinal);
+        }
+        else
+        {
+            rig.Manager.ShowModule(Probe, null);
+            Assert.Equal(2, rig.World.Errors.Count(e => e.Contains("no module named " + Probe)));
+        }
+
+        Assert.Null(rig.Manager.GetLoadedModule(Probe));
+        Assert.Equal(ModuleState.OpenComplete, screen.state);
     }
 
     [Fact]

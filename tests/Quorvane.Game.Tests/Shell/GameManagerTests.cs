@@ -268,6 +268,62 @@ public class GameManagerTests
         Assert.Equal([ModuleName.LAYER_UI], rig.Manager.loadModuleList.Select(m => m.moduleName));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_popup_whose_package_is_missing_cannot_open_and_leaves_nothing_behind_over_the_screen(bool inSteps)
+    {
+        const string screenName = "ScreenModule";
+        using var rig = new ModuleRig(Record(screenName), Record(Popup, layer: 2, hasModal: true, modalAlpha: 60, isFixMax: false));
+        rig.Add(screenName);
+        rig.Manager.Regist(Popup, () => new MissingPackageWindow(inSteps));
+        Open(screenName);
+        var screen = rig.Module<RecordingModule>(screenName);
+        var under = new UiGraph { Name = "face" };
+        under.SetSize(720, 1280);
+        under.DrawRect(0, new UiColor(0, 0, 0, 255), new UiColor(0, 0, 0, 255));
+        screen.MainUI!.AddChild(under);
+        var centre = new System.Numerics.Vector2(360, 640);
+        Assert.Same(under, rig.Ui.HitTestAt(centre));
+        var onRoot = rig.Ui.Children.ToList();
+        var onLayer = AppGame.windowLayer!.Children.ToList();
+
+        for (var attempt = 1; attempt <= 2; attempt++)
+        {
+            Open(Popup);
+            rig.World.Frames(10);
+
+            // No module, no modal background, no input mask: the screen under it takes the touch.
+            Assert.Null(rig.Manager.GetLoadedModule(Popup));
+            Assert.False(rig.Manager.HasOpen(Popup));
+            Assert.Equal(onLayer, AppGame.windowLayer.Children);
+            Assert.Equal(onRoot, rig.Ui.Children);
+            Assert.Same(under, rig.Ui.HitTestAt(centre));
+            Assert.Equal(ModuleState.OpenComplete, screen.state);
+            Assert.True(rig.Manager.HasOpen(screenName));
+
+            // Each opening tries afresh and says why it cannot open.
+            Assert.Equal(attempt, rig.World.Errors.Count(e => e.Contains("module " + Popup + " cannot open: its package NoSuchPackage", StringComparison.Ordinal)));
+        }
+    }
+
+    /// <summary>A popup built from a package the content does not have.</summary>
+    private sealed class MissingPackageWindow(bool inSteps) : CWindow
+    {
+        public override void CreateUI(Action<ModuleBase> callback)
+        {
+            base.CreateUI(callback);
+            if (inSteps)
+            {
+                AutoCreateUIAsync<UiComponent>("NoSuchPackage");
+            }
+            else
+            {
+                AutoCreateUI<UiComponent>("NoSuchPackage");
+            }
+        }
+    }
+
     /// <summary>A module that, while it builds at once, is opened again by its own configuration (the first one only).</summary>
     private sealed class ReopeningModule : CModule
     {

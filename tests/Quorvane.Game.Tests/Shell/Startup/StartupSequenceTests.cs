@@ -145,6 +145,26 @@ public class StartupSequenceTests
         Assert.False(GameManager.Ins.HasOpen(ModuleName.LOADING_BAR_MODULE));
     }
 
+    [Theory]
+    [InlineData("NoSuchModule", "", "there is no module named NoSuchModule")]
+    [InlineData(ModuleName.EXPLAIN_MODULE, "AssetBundles/Android/UI/explain", "ExplainModule could not be opened")]
+    public void A_debug_entry_module_that_cannot_open_gives_way_to_the_player_s_first_screen_and_the_modules_after_it_still_open(string named, string leftOut, string why)
+    {
+        using var content = PartialContent.Without(leftOut);
+        using var rig = new StartupRig(returningPlayer: true, content: content.Path);
+        GameRoot.Boot(rig.World.Host, named, ["APPLE"], [("NoSuchEither", []), (ModuleName.SETTING_MODULE, [])]);
+        rig.Step(15, () => GameManager.Ins.GetLoadedModule(ModuleName.SETTING_MODULE) is { state: ModuleState.OpenComplete } && rig.Events.Exists(e => e.What == "call ads.Initialize"));
+
+        var firstScreen = FeatureRegistry.Current.HasModule(ModuleName.LOGIN_MODULE) ? ModuleName.LOGIN_MODULE : ModuleName.GAME_MODULE;
+        Assert.True(GameManager.Ins.HasOpen(firstScreen));
+        Assert.False(GameManager.Ins.HasOpen(ModuleName.LOADING_BAR_MODULE));
+        Assert.Equal(ModuleState.OpenComplete, GameManager.Ins.GetLoadedModule(ModuleName.SETTING_MODULE)?.state);
+        Assert.Null(GameManager.Ins.GetLoadedModule(named));
+        Assert.Contains(rig.World.Errors, e => e.Contains("start-up: " + why, StringComparison.Ordinal));
+        Assert.Contains(rig.World.Errors, e => e.Contains("start-up: there is no module named NoSuchEither", StringComparison.Ordinal));
+        Assert.DoesNotContain(rig.World.Errors, e => e.Contains("Exception", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void Packages_and_binders_a_part_registers_are_loaded_and_bound_at_their_stage()
     {
@@ -164,40 +184,17 @@ public class StartupSequenceTests
     public void Tables_that_cannot_load_stop_start_up_on_the_loading_screen_with_the_reason()
     {
         // The shipped content without the configuration tables.
-        var content = Directory.CreateTempSubdirectory("quorvane-notables");
-        try
-        {
-            foreach (var entry in Directory.EnumerateFileSystemEntries(RepoPaths.Content))
-            {
-                if (!Path.GetFileName(entry).StartsWith("DicTable", StringComparison.Ordinal))
-                {
-                    var link = Path.Combine(content.FullName, Path.GetFileName(entry));
-                    if (Directory.Exists(entry))
-                    {
-                        Directory.CreateSymbolicLink(link, entry);
-                    }
-                    else
-                    {
-                        File.CreateSymbolicLink(link, entry);
-                    }
-                }
-            }
-
-            using var rig = new StartupRig(content: content.FullName);
-            rig.Run(seconds: 6);
-            var error = DicManager.Ins.LoadError;
-            Assert.False(string.IsNullOrEmpty(error));
-            Assert.False(App.inited);
-            Assert.DoesNotContain(rig.Events, e => e.What.StartsWith("call", StringComparison.Ordinal));
-            Assert.True(GameManager.Ins.HasOpen(ModuleName.LOADING_BAR_MODULE));
-            var shown = rig.Ui.Children.OfType<UiText>().SingleOrDefault(t => t.Text == error);
-            Assert.NotNull(shown);
-            Assert.True(shown.IsShown);
-            Assert.Same(shown, rig.Ui.GetChildAt(rig.Ui.NumChildren - 1));
-        }
-        finally
-        {
-            content.Delete(true);
-        }
+        using var content = PartialContent.Without("DicTable.assetbundle");
+        using var rig = new StartupRig(content: content.Path);
+        rig.Run(seconds: 6);
+        var error = DicManager.Ins.LoadError;
+        Assert.False(string.IsNullOrEmpty(error));
+        Assert.False(App.inited);
+        Assert.DoesNotContain(rig.Events, e => e.What.StartsWith("call", StringComparison.Ordinal));
+        Assert.True(GameManager.Ins.HasOpen(ModuleName.LOADING_BAR_MODULE));
+        var shown = rig.Ui.Children.OfType<UiText>().SingleOrDefault(t => t.Text == error);
+        Assert.NotNull(shown);
+        Assert.True(shown.IsShown);
+        Assert.Same(shown, rig.Ui.GetChildAt(rig.Ui.NumChildren - 1));
     }
 }
