@@ -80,10 +80,11 @@ public static class Program
     /// runs ten seconds of frames; then undoes the condition where it can and runs frames until
     /// a write succeeds (at most forty seconds). It prints what happened, one fact a line:
     /// "log: LEVEL MESSAGE", "opened: LOAD REPORT" (or "refused: MESSAGE"), "read: COINS",
-    /// "during: PROBLEM|ATTEMPTS|WRITES", "after: PROBLEM|WRITES", "kept: COINS".
+    /// "during: PROBLEM|ATTEMPTS|WRITES", "after: PROBLEM|WRITES", "kept: COINS", "files: NAMES".
     /// Conditions: folder-in-the-way, full-disk (DIR is a small empty file system of its own),
     /// readonly-folder, readonly-disk (DIR was seeded, then made a read-only file system),
-    /// readonly-disk-no-lock (the same without the lock file), readonly-file, corrupt-in-readonly-folder.
+    /// readonly-disk-no-lock (the same without the lock file), readonly-file, corrupt-in-readonly-folder,
+    /// unreadable-file (mode 0000 for the player), unreadable-file-and-backup.
     /// </summary>
     private static int Fault(string condition, string dir)
     {
@@ -126,6 +127,19 @@ public static class Program
                 File.WriteAllText(main, "{ not json");
                 File.Delete(Path.Combine(dir, "prefs.lock"));
                 File.SetUnixFileMode(dir, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+                break;
+            case "unreadable-file":
+                File.SetUnixFileMode(main, UnixFileMode.None);
+                undo = () => File.SetUnixFileMode(main, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+                break;
+            case "unreadable-file-and-backup":
+                File.SetUnixFileMode(main, UnixFileMode.None);
+                File.SetUnixFileMode(main + ".bak", UnixFileMode.None);
+                undo = () =>
+                {
+                    File.SetUnixFileMode(main, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+                    File.SetUnixFileMode(main + ".bak", UnixFileMode.UserRead | UnixFileMode.UserWrite);
+                };
                 break;
             default:
                 Console.Error.WriteLine(Usage);
@@ -177,6 +191,7 @@ public static class Program
         store.Dispose();
         using var again = PreferenceStore.Open(dir);
         Say("kept: " + again.GetInt("coins").ToString(CultureInfo.InvariantCulture));
+        Say("files: " + string.Join(" ", Directory.GetFiles(dir).Select(Path.GetFileName).Order(StringComparer.Ordinal)));
         return 0;
     }
 
