@@ -1,4 +1,5 @@
 using System.Globalization;
+using Quorvane.Device;
 using Quorvane.Engine;
 
 namespace Quorvane.TestChild;
@@ -12,7 +13,7 @@ public static class Program
     /// keys "a" and "b" to the same rising number and a long text, printing "ready" now and then.
     /// hold-lock DIR: opens the store and waits for a line on standard input.
     /// seed DIR: writes a store whose "coins" are 20, with a backup whose "coins" are 10.
-    /// fault CONDITION DIR: see <see cref="Fault"/>.
+    /// fault CONDITION DIR: see <see cref="Fault"/> (and <see cref="NotificationFault"/> for the notifications-* conditions).
     /// notify-sink DIR: see <see cref="NotificationSink"/>.
     /// </summary>
     public static int Main(string[] args)
@@ -34,6 +35,8 @@ public static class Program
             case ["seed", var dir]:
                 Seed(dir);
                 return 0;
+            case ["fault", var condition, var dir] when condition.StartsWith("notifications-", StringComparison.Ordinal):
+                return NotificationFault(condition, dir);
             case ["fault", var condition, var dir]:
                 return Fault(condition, dir);
             case ["notify-sink", var dir]:
@@ -191,6 +194,61 @@ public static class Program
         store.Dispose();
         using var again = PreferenceStore.Open(dir);
         Say("kept: " + again.GetInt("coins").ToString(CultureInfo.InvariantCulture));
+        Say("files: " + string.Join(" ", Directory.GetFiles(dir).Select(Path.GetFileName).Order(StringComparer.Ordinal)));
+        return 0;
+    }
+
+    /// <summary>
+    /// The notification schedule of the data folder DIR in a condition: notifications-unreadable
+    /// (a schedule of one entry, mode 0000 for the player) or notifications-corrupt-in-readonly-folder.
+    /// Opens the schedule there, adds a notification and clears the schedule, then undoes the
+    /// condition. It prints "log: LEVEL MESSAGE", "opened: ENTRIES" (or "crashed: ..."),
+    /// "added: ENTRIES", "file: TEXT" (the file as it stands afterwards), "files: NAMES".
+    /// </summary>
+    private static int NotificationFault(string condition, string dir)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            Console.Error.WriteLine("fault: needs Unix file modes");
+            return 2;
+        }
+
+        Log.AddListener((level, message) => Say("log: " + level + " " + message));
+        var file = Path.Combine(dir, NotificationSchedule.FileName);
+        Action undo;
+        if (condition == "notifications-unreadable")
+        {
+            File.WriteAllText(file, "{\"notifications\":[{\"due\":\"2099-01-01T20:00:00.0000000+00:00\",\"ticker\":\"Quorvane\",\"title\":\"Quorvane\",\"text\":\"Come back\"}]}");
+            File.SetUnixFileMode(file, UnixFileMode.None);
+            undo = () => File.SetUnixFileMode(file, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        }
+        else if (condition == "notifications-corrupt-in-readonly-folder")
+        {
+            File.WriteAllText(file, "{ not json");
+            File.SetUnixFileMode(dir, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+            undo = () => File.SetUnixFileMode(dir, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        }
+        else
+        {
+            Console.Error.WriteLine(Usage);
+            return 2;
+        }
+
+        try
+        {
+            var schedule = new NotificationSchedule(dir);
+            Say("opened: " + schedule.Entries.Count.ToString(CultureInfo.InvariantCulture));
+            schedule.Add([new ScheduledNotification(DateTimeOffset.Now.AddHours(1), "Quorvane", "Quorvane", "Are you ready?")]);
+            Say("added: " + schedule.Entries.Count.ToString(CultureInfo.InvariantCulture));
+            schedule.Clear();
+        }
+        catch (Exception e)
+        {
+            Say("crashed: " + e.GetType().Name + " " + e.Message);
+        }
+
+        undo();
+        Say("file: " + File.ReadAllText(file));
         Say("files: " + string.Join(" ", Directory.GetFiles(dir).Select(Path.GetFileName).Order(StringComparer.Ordinal)));
         return 0;
     }
