@@ -18,11 +18,19 @@ namespace Quorvane.Engine;
 /// What survives what:
 /// <list type="bullet">
 /// <item>A kill at any moment leaves the last file written whole (or, between two renames, its backup).</item>
-/// <item>A file that does not parse is moved aside and the backup, or the defaults, are used; a
-/// file that cannot be moved aside is never copied over the backup.</item>
-/// <item>A number out of range in the file is refused and the backup's value, or the default, is
-/// read; a value stored with another type than the one asked for is converted when it converts
+/// <item>A file whose frame does not parse is moved aside and the backup, or the defaults, are
+/// used; a file that cannot be moved aside is never copied over the backup.</item>
+/// <item>The file is read entry by entry: an entry that does not read (not an entry, no value, a
+/// value that is not JSON or nests too deep, a number out of range) is set aside alone, its key
+/// reading the backup's value or the default, and the file as it was is copied aside; an entry
+/// of a kind this version does not know is kept as it is at every write. Comments, trailing
+/// commas and UTF-16 or UTF-32 with their byte-order mark are read. <see cref="Damage"/> says
+/// what was set aside.</item>
+/// <item>A value stored with another type than the one asked for is converted when it converts
 /// exactly, else the backup's value of the right type is used before the default.</item>
+/// <item>A file that cannot be read (its permissions, a disk error) is never moved aside or
+/// written over: the backup, or the defaults, are read and nothing is written in this run
+/// (<see cref="SaveProblem"/> says so).</item>
 /// <item>A write that fails (a full disk, a read-only folder or disk, a folder in the way) keeps
 /// the values in memory and is tried again after 1, 2, 4 ... up to 30 seconds; each cause is
 /// logged once, and <see cref="SaveProblem"/> says in the player's words why nothing is saved
