@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.Versioning;
 using Quorvane.Device;
 using Quorvane.Engine;
 
@@ -35,10 +36,12 @@ public static class Program
             case ["seed", var dir]:
                 Seed(dir);
                 return 0;
-            case ["fault", var condition, var dir] when condition.StartsWith("notifications-", StringComparison.Ordinal):
-                return NotificationFault(condition, dir);
+            case ["fault", _, _] when OperatingSystem.IsWindows():
+                Console.Error.WriteLine("fault: needs Unix file modes");
+                return 2;
             case ["fault", var condition, var dir]:
-                return Fault(condition, dir);
+                Log.AddListener((level, message) => Say("log: " + level + " " + message));
+                return condition.StartsWith("notifications-", StringComparison.Ordinal) ? NotificationFault(condition, dir) : Fault(condition, dir);
             case ["notify-sink", var dir]:
                 return NotificationSink.Run(dir).GetAwaiter().GetResult();
             default:
@@ -89,15 +92,9 @@ public static class Program
     /// readonly-disk-no-lock (the same without the lock file), readonly-file, corrupt-in-readonly-folder,
     /// unreadable-file (mode 0000 for the player), unreadable-file-and-backup.
     /// </summary>
+    [UnsupportedOSPlatform("windows")]
     private static int Fault(string condition, string dir)
     {
-        if (OperatingSystem.IsWindows())
-        {
-            Console.Error.WriteLine("fault: needs Unix file modes");
-            return 2;
-        }
-
-        Log.AddListener((level, message) => Say("log: " + level + " " + message));
         var main = Path.Combine(dir, PreferenceStore.FileName);
         var filler = Path.Combine(dir, "filler");
         Action undo = () => { };
@@ -194,7 +191,7 @@ public static class Program
         store.Dispose();
         using var again = PreferenceStore.Open(dir);
         Say("kept: " + again.GetInt("coins").ToString(CultureInfo.InvariantCulture));
-        Say("files: " + string.Join(" ", Directory.GetFiles(dir).Select(Path.GetFileName).Order(StringComparer.Ordinal)));
+        SayFiles(dir);
         return 0;
     }
 
@@ -205,15 +202,9 @@ public static class Program
     /// condition. It prints "log: LEVEL MESSAGE", "opened: ENTRIES" (or "crashed: ..."),
     /// "added: ENTRIES", "file: TEXT" (the file as it stands afterwards), "files: NAMES".
     /// </summary>
+    [UnsupportedOSPlatform("windows")]
     private static int NotificationFault(string condition, string dir)
     {
-        if (OperatingSystem.IsWindows())
-        {
-            Console.Error.WriteLine("fault: needs Unix file modes");
-            return 2;
-        }
-
-        Log.AddListener((level, message) => Say("log: " + level + " " + message));
         var file = Path.Combine(dir, NotificationSchedule.FileName);
         Action undo;
         if (condition == "notifications-unreadable")
@@ -249,7 +240,7 @@ public static class Program
 
         undo();
         Say("file: " + File.ReadAllText(file));
-        Say("files: " + string.Join(" ", Directory.GetFiles(dir).Select(Path.GetFileName).Order(StringComparer.Ordinal)));
+        SayFiles(dir);
         return 0;
     }
 
@@ -270,6 +261,9 @@ public static class Program
             // Full.
         }
     }
+
+    private static void SayFiles(string dir) =>
+        Say("files: " + string.Join(" ", Directory.GetFiles(dir).Select(Path.GetFileName).Order(StringComparer.Ordinal)));
 
     private static void Say(string line)
     {
