@@ -17,9 +17,9 @@ public sealed class SaveNotice
 
     public const string SavedAgainText = "Progress is being saved again";
 
-    public const string FileSetAsideBackupText = "Your save could not be read and was set aside; its last good copy is used";
+    public const string FileSetAsideBackupText = "Your save could not be read; its last good copy is used";
 
-    public const string FileSetAsideNewText = "Your save could not be read and was set aside; a new game starts";
+    public const string FileSetAsideNewText = "Your save could not be read; a new game starts";
 
     public const string EntriesSetAsideFormat = "Part of your save could not be read and was set aside: {0}";
 
