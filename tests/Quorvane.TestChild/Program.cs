@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Runtime.Versioning;
+using Quorvane.Device;
 using Quorvane.Engine;
 
 namespace Quorvane.TestChild;
@@ -12,7 +14,7 @@ public static class Program
     /// keys "a" and "b" to the same rising number and a long text, printing "ready" now and then.
     /// hold-lock DIR: opens the store and waits for a line on standard input.
     /// seed DIR: writes a store whose "coins" are 20, with a backup whose "coins" are 10.
-    /// fault CONDITION DIR: see <see cref="Fault"/>.
+    /// fault CONDITION DIR: see <see cref="Fault"/> (and <see cref="NotificationFault"/> for the notifications-* conditions).
     /// notify-sink DIR: see <see cref="NotificationSink"/>.
     /// </summary>
     public static int Main(string[] args)
@@ -34,8 +36,12 @@ public static class Program
             case ["seed", var dir]:
                 Seed(dir);
                 return 0;
+            case ["fault", _, _] when OperatingSystem.IsWindows():
+                Console.Error.WriteLine("fault: needs Unix file modes");
+                return 2;
             case ["fault", var condition, var dir]:
-                return Fault(condition, dir);
+                Log.AddListener((level, message) => Say("log: " + level + " " + message));
+                return condition.StartsWith("notifications-", StringComparison.Ordinal) ? NotificationFault(condition, dir) : Fault(condition, dir);
             case ["notify-sink", var dir]:
                 return NotificationSink.Run(dir).GetAwaiter().GetResult();
             default:
@@ -80,20 +86,15 @@ public static class Program
     /// runs ten seconds of frames; then undoes the condition where it can and runs frames until
     /// a write succeeds (at most forty seconds). It prints what happened, one fact a line:
     /// "log: LEVEL MESSAGE", "opened: LOAD REPORT" (or "refused: MESSAGE"), "read: COINS",
-    /// "during: PROBLEM|ATTEMPTS|WRITES", "after: PROBLEM|WRITES", "kept: COINS".
+    /// "during: PROBLEM|ATTEMPTS|WRITES", "after: PROBLEM|WRITES", "kept: COINS", "files: NAMES".
     /// Conditions: folder-in-the-way, full-disk (DIR is a small empty file system of its own),
     /// readonly-folder, readonly-disk (DIR was seeded, then made a read-only file system),
-    /// readonly-disk-no-lock (the same without the lock file), readonly-file, corrupt-in-readonly-folder.
+    /// readonly-disk-no-lock (the same without the lock file), readonly-file, corrupt-in-readonly-folder,
+    /// unreadable-file (mode 0000 for the player), unreadable-file-and-backup.
     /// </summary>
+    [UnsupportedOSPlatform("windows")]
     private static int Fault(string condition, string dir)
     {
-        if (OperatingSystem.IsWindows())
-        {
-            Console.Error.WriteLine("fault: needs Unix file modes");
-            return 2;
-        }
-
-        Log.AddListener((level, message) => Say("log: " + level + " " + message));
         var main = Path.Combine(dir, PreferenceStore.FileName);
         var filler = Path.Combine(dir, "filler");
         Action undo = () => { };
@@ -126,6 +127,19 @@ public static class Program
                 File.WriteAllText(main, "{ not json");
                 File.Delete(Path.Combine(dir, "prefs.lock"));
                 File.SetUnixFileMode(dir, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+                break;
+            case "unreadable-file":
+                File.SetUnixFileMode(main, UnixFileMode.None);
+                undo = () => File.SetUnixFileMode(main, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+                break;
+            case "unreadable-file-and-backup":
+                File.SetUnixFileMode(main, UnixFileMode.None);
+                File.SetUnixFileMode(main + ".bak", UnixFileMode.None);
+                undo = () =>
+                {
+                    File.SetUnixFileMode(main, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+                    File.SetUnixFileMode(main + ".bak", UnixFileMode.UserRead | UnixFileMode.UserWrite);
+                };
                 break;
             default:
                 Console.Error.WriteLine(Usage);
@@ -177,6 +191,56 @@ public static class Program
         store.Dispose();
         using var again = PreferenceStore.Open(dir);
         Say("kept: " + again.GetInt("coins").ToString(CultureInfo.InvariantCulture));
+        SayFiles(dir);
+        return 0;
+    }
+
+    /// <summary>
+    /// The notification schedule of the data folder DIR in a condition: notifications-unreadable
+    /// (a schedule of one entry, mode 0000 for the player) or notifications-corrupt-in-readonly-folder.
+    /// Opens the schedule there, adds a notification and clears the schedule, then undoes the
+    /// condition. It prints "log: LEVEL MESSAGE", "opened: ENTRIES" (or "crashed: ..."),
+    /// "added: ENTRIES", "file: TEXT" (the file as it stands afterwards), "files: NAMES".
+    /// </summary>
+    [UnsupportedOSPlatform("windows")]
+    private static int NotificationFault(string condition, string dir)
+    {
+        var file = Path.Combine(dir, NotificationSchedule.FileName);
+        Action undo;
+        if (condition == "notifications-unreadable")
+        {
+            File.WriteAllText(file, "{\"notifications\":[{\"due\":\"2099-01-01T20:00:00.0000000+00:00\",\"ticker\":\"Quorvane\",\"title\":\"Quorvane\",\"text\":\"Come back\"}]}");
+            File.SetUnixFileMode(file, UnixFileMode.None);
+            undo = () => File.SetUnixFileMode(file, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        }
+        else if (condition == "notifications-corrupt-in-readonly-folder")
+        {
+            File.WriteAllText(file, "{ not json");
+            File.SetUnixFileMode(dir, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+            undo = () => File.SetUnixFileMode(dir, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        }
+        else
+        {
+            Console.Error.WriteLine(Usage);
+            return 2;
+        }
+
+        try
+        {
+            var schedule = new NotificationSchedule(dir);
+            Say("opened: " + schedule.Entries.Count.ToString(CultureInfo.InvariantCulture));
+            schedule.Add([new ScheduledNotification(DateTimeOffset.Now.AddHours(1), "Quorvane", "Quorvane", "Are you ready?")]);
+            Say("added: " + schedule.Entries.Count.ToString(CultureInfo.InvariantCulture));
+            schedule.Clear();
+        }
+        catch (Exception e)
+        {
+            Say("crashed: " + e.GetType().Name + " " + e.Message);
+        }
+
+        undo();
+        Say("file: " + File.ReadAllText(file));
+        SayFiles(dir);
         return 0;
     }
 
@@ -197,6 +261,9 @@ public static class Program
             // Full.
         }
     }
+
+    private static void SayFiles(string dir) =>
+        Say("files: " + string.Join(" ", Directory.GetFiles(dir).Select(Path.GetFileName).Order(StringComparer.Ordinal)));
 
     private static void Say(string line)
     {

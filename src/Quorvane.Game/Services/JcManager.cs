@@ -78,7 +78,7 @@ public class JcManager : MonoSprite, IJcManager
         isInit = true;
     }
 
-    /// <summary>Opens a feedback e-mail to the support address; without an address the player is told instead.</summary>
+    /// <summary>Opens a feedback e-mail to the support address; without a usable address the player is told instead.</summary>
     public void DoSendEmail() => DoSendEmail("");
 
     /// <summary>
@@ -94,7 +94,7 @@ public class JcManager : MonoSprite, IJcManager
         }
 
         var address = AppConfig.EMAIL_ADDRESS;
-        if (address.Length == 0)
+        if (!DeviceUris.IsMailAddress(address, out _))
         {
             ShowToast(NoSupportAddress, 0);
             return;
@@ -103,7 +103,7 @@ public class JcManager : MonoSprite, IJcManager
         Tools("doSendEmail", address, AppConfig.EMAIL_TITLE, body ?? "");
     }
 
-    /// <summary>Opens the game's page in the store; without a store id the player is told instead.</summary>
+    /// <summary>Opens the game's page in the store; without a usable store id the player is told instead.</summary>
     public void OpenGooglePlay()
     {
         if (!isInit)
@@ -112,7 +112,7 @@ public class JcManager : MonoSprite, IJcManager
         }
 
         var storeId = GameSettings.Current.StoreId;
-        if (storeId.Length == 0)
+        if (DeviceUris.StorePage(storeId, out _) is null)
         {
             ShowToast(NoStorePage, 0);
             return;

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Quorvane.Device;
 using Quorvane.Engine;
 
 namespace Quorvane.Shell;
@@ -12,7 +13,10 @@ namespace Quorvane.Shell;
 /// "Quorvane.AdVideoId", "Quorvane.CipherKey") and, above that, by an environment variable
 /// (QUORVANE_SUPPORT_EMAIL, QUORVANE_POLICY_URL, QUORVANE_STORE_ID, QUORVANE_AD_APP_ID,
 /// QUORVANE_AD_BANNER_ID, QUORVANE_AD_INTERSTITIAL_ID, QUORVANE_AD_VIDEO_ID, QUORVANE_CIPHER_KEY). The ad overrides apply to the ids in use:
-/// the test ids in debug builds, the production ids otherwise. Read once per running world.
+/// the test ids in debug builds, the production ids otherwise. The support address, the policy
+/// address and the store id must have their form (the companion's checks): a value that does not
+/// is refused with a log line and the next source is used, down to the file; a refused file value
+/// leaves the setting empty. Read once per running world.
 /// </summary>
 public sealed class GameSettings
 {
@@ -78,16 +82,28 @@ public sealed class GameSettings
             test = production = new("", "", "", "");
         }
 
-        string Pick(string variable, string optionName, string? fromFile)
+        // The first of the environment, the runtime option and the file that is set and, where
+        // the setting has a form (an address, an id), has it; each one refused is logged.
+        string Pick(string variable, string optionName, string? fromFile, Func<string, string?>? refuse = null)
         {
-            var env = environment(variable);
-            if (!string.IsNullOrWhiteSpace(env))
+            ReadOnlySpan<(string? Value, string Source)> sources = [(environment(variable), variable), (option(optionName), optionName), (fromFile, SettingName(variable) + " in " + file)];
+            for (var i = 0; i < sources.Length; i++)
             {
-                return env.Trim();
+                if (string.IsNullOrWhiteSpace(sources[i].Value))
+                {
+                    continue;
+                }
+
+                var v = sources[i].Value!.Trim();
+                if (refuse?.Invoke(v) is not { } why)
+                {
+                    return v;
+                }
+
+                Log.Warning("settings: " + sources[i].Source + " is refused (" + why + "); " + (i < sources.Length - 1 ? "the next source is used" : "it is left empty"));
             }
 
-            var opt = option(optionName);
-            return !string.IsNullOrWhiteSpace(opt) ? opt.Trim() : (fromFile ?? "").Trim();
+            return "";
         }
 
         AdIds Over(AdIds ids) => new(
@@ -98,13 +114,20 @@ public sealed class GameSettings
 
         return new GameSettings
         {
-            SupportEmail = Pick("QUORVANE_SUPPORT_EMAIL", "Quorvane.SupportEmail", email),
-            PolicyUrl = Pick("QUORVANE_POLICY_URL", "Quorvane.PolicyUrl", policy),
-            StoreId = Pick("QUORVANE_STORE_ID", "Quorvane.StoreId", store),
+            SupportEmail = Pick("QUORVANE_SUPPORT_EMAIL", "Quorvane.SupportEmail", email, static v => DeviceUris.IsMailAddress(v, out var why) ? null : why),
+            PolicyUrl = Pick("QUORVANE_POLICY_URL", "Quorvane.PolicyUrl", policy, static v => DeviceUris.WebPage(v, out var why) is null ? why : null),
+            StoreId = Pick("QUORVANE_STORE_ID", "Quorvane.StoreId", store, static v => DeviceUris.StorePage(v, out var why) is null ? why : null),
             CipherKey = Pick("QUORVANE_CIPHER_KEY", "Quorvane.CipherKey", cipher),
             TestAds = debug ? Over(test) : test,
             ProductionAds = debug ? production : Over(production),
         };
+    }
+
+    /// <summary>The file's name of a setting, from its environment variable (QUORVANE_SUPPORT_EMAIL: supportEmail).</summary>
+    private static string SettingName(string variable)
+    {
+        var words = variable["QUORVANE_".Length..].ToLowerInvariant().Split('_');
+        return words[0] + string.Concat(words.Skip(1).Select(static w => char.ToUpperInvariant(w[0]) + w[1..]));
     }
 
     private static AdIds FileAds(JsonNode root, string set)

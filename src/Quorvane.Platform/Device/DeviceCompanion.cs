@@ -16,6 +16,11 @@ public sealed class DeviceCompanion : IDisposable
     public const string ToolsClass = "com.brevant.AndroidTools";
     public const string NotificationClass = "com.brevant.AndroidNotification";
 
+    /// <summary>The toasts of the e-mail and the store page when nothing can open them.</summary>
+    public const string MailNotOpened = "No e-mail app could be opened.";
+
+    public const string StorePageNotOpened = "The store page could not be opened.";
+
     private readonly int mainThread;
     private readonly MainThreadQueue mainQueue;
     private readonly IDisposable? ownedNotifier;
@@ -119,24 +124,12 @@ public sealed class DeviceCompanion : IDisposable
             .Static("doSendEmail", [ActivityClass, s, s, s], a =>
             {
                 var uri = DeviceUris.Mailto(a[1].AsString, a[2].AsString, a[3].AsString, out var reason);
-                if (uri is null)
-                {
-                    Log.Warning("device: no e-mail is written: " + reason);
-                    return;
-                }
-
-                Opener.Open(uri);
+                OpenOrTell(uri, "no e-mail is written: " + reason, MailNotOpened);
             })
             .Static("openGooglePlay", [ActivityClass, s], a =>
             {
                 var uri = DeviceUris.StorePage(a[1].AsString, out var reason);
-                if (uri is null)
-                {
-                    Log.Warning("device: the store page is not opened: " + reason);
-                    return;
-                }
-
-                Opener.Open(uri);
+                OpenOrTell(uri, "the store page is not opened: " + reason, StorePageNotOpened);
             })
             .Static("showToast", [ActivityClass, s, JavaValue.IntType], a =>
             {
@@ -145,6 +138,24 @@ public sealed class DeviceCompanion : IDisposable
                 RunOnMain(() => Screen.ShowToast(text, type));
             })
             .Static("testCrash", [ActivityClass], _ => throw new InvalidOperationException("test crash asked for by the game")));
+    }
+
+    /// <summary>
+    /// Hands an address to the opener; when it was refused, cannot be handed over or the opener
+    /// reports that nothing opened it, the player gets a toast instead of nothing.
+    /// </summary>
+    private void OpenOrTell(string? uri, string refused, string toast)
+    {
+        if (uri is null)
+        {
+            Log.Warning("device: " + refused);
+        }
+        else if (Opener.Open(uri, _ => RunOnMain(() => Screen.ShowToast(toast, 0))))
+        {
+            return;
+        }
+
+        RunOnMain(() => Screen.ShowToast(toast, 0));
     }
 
     private void DefineNotifications()

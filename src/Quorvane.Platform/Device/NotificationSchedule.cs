@@ -8,8 +8,9 @@ namespace Quorvane.Device;
 /// <summary>
 /// The local notifications waiting for their time, kept in one file in the data folder so that
 /// a schedule survives a restart. The file is replaced whole (written beside it, then renamed);
-/// one that does not parse is set aside and the schedule starts empty. All members are safe to
-/// call from any thread.
+/// one that does not parse is set aside and the schedule starts empty; one that cannot be read is
+/// left as it is and the run keeps its schedule in memory. No fault of the file stops the game.
+/// All members are safe to call from any thread.
 /// </summary>
 public sealed class NotificationSchedule
 {
@@ -17,6 +18,12 @@ public sealed class NotificationSchedule
 
     private readonly object gate = new();
     private readonly List<ScheduledNotification> entries = [];
+
+    // The file could not be read: it is never written over in this run.
+    private bool leftAsItIs;
+
+    // The last write failed (logged once until one succeeds).
+    private bool writeFailed;
 
     public NotificationSchedule(string folder)
     {
@@ -82,9 +89,23 @@ public sealed class NotificationSchedule
             return;
         }
 
+        string text;
         try
         {
-            var root = JsonNode.Parse(File.ReadAllText(FilePath))?["notifications"]?.AsArray() ?? throw new JsonException("no notifications list");
+            text = File.ReadAllText(FilePath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Out of reach is not damaged: the file is left as it is and this run keeps its
+            // notifications in memory.
+            leftAsItIs = true;
+            Log.Warning("notifications: the schedule " + FilePath + " cannot be read (" + e.Message + "); it is left as it is and this run keeps its notifications in memory");
+            return;
+        }
+
+        try
+        {
+            var root = JsonNode.Parse(text)?["notifications"]?.AsArray() ?? throw new JsonException("no notifications list");
             foreach (var n in root)
             {
                 var due = DateTimeOffset.Parse((string?)n?["due"] ?? throw new JsonException("an entry has no time"), CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind);
@@ -93,24 +114,32 @@ public sealed class NotificationSchedule
 
             entries.Sort((a, b) => a.Due.CompareTo(b.Due));
         }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or IOException)
+        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException)
         {
             entries.Clear();
             var aside = FilePath + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
+            string outcome;
             try
             {
                 File.Move(FilePath, aside, true);
+                outcome = "moved aside to " + aside;
             }
-            catch (IOException)
+            catch (Exception e2) when (e2 is IOException or UnauthorizedAccessException)
             {
+                outcome = "it could not be moved aside (" + e2.Message + ")";
             }
 
-            Log.Warning("notifications: the schedule " + FilePath + " could not be read (" + e.Message + "); starting an empty one");
+            Log.Warning("notifications: the schedule " + FilePath + " could not be read (" + e.Message + "); " + outcome + "; starting an empty one");
         }
     }
 
     private void Save()
     {
+        if (leftAsItIs)
+        {
+            return;
+        }
+
         var list = new JsonArray();
         foreach (var e in entries)
         {
@@ -138,10 +167,15 @@ public sealed class NotificationSchedule
             }
 
             File.Move(temp, FilePath, true);
+            writeFailed = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning("notifications: the schedule could not be written to " + FilePath + ": " + e.Message);
+            if (!writeFailed)
+            {
+                writeFailed = true;
+                Log.Warning("notifications: the schedule could not be written to " + FilePath + " (" + e.Message + "); this run keeps its notifications in memory and tries again at each change");
+            }
         }
     }
 }

@@ -17,8 +17,12 @@ public static class WebBrowser
         set => World.Current.Get<Holder>().Opener = value;
     }
 
-    /// <summary>Opens the page; false, with a log line, when the address is refused or could not be handed over.</summary>
-    public static bool Open(string? url)
+    /// <summary>
+    /// Opens the page; false, with a log line, when the address is refused or could not be handed
+    /// over. When the opener reports afterwards that nothing opened it, <paramref name="failed"/>
+    /// is called with the reason on the main thread (in a later frame).
+    /// </summary>
+    public static bool Open(string? url, Action<string>? failed = null)
     {
         var uri = DeviceUris.WebPage(url, out var reason);
         if (uri is null)
@@ -28,7 +32,8 @@ public static class WebBrowser
         }
 
         var opener = Opener ?? DeviceCompanion.Current?.Opener ?? new XdgOpen();
-        return opener.Open(uri);
+        var main = Host.HasCurrent ? Host.Current.MainQueue : null;
+        return opener.Open(uri, failed is null || main is null ? null : why => main.Post(() => failed(why)));
     }
 
     private sealed class Holder

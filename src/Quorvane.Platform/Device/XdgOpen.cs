@@ -7,11 +7,12 @@ namespace Quorvane.Device;
 /// <summary>
 /// Opens addresses with the desktop's <c>xdg-open</c>, found on PATH, started directly with the
 /// address as its one argument (never through a shell). The address is checked once more before
-/// it leaves. The opener does not wait: the child is reaped in the background.
+/// it leaves. The opener does not wait: the child is reaped in the background, and an exit code
+/// other than 0 (no program for the address, the program failed) is reported as a failure.
 /// </summary>
 public sealed class XdgOpen(string program = "xdg-open") : IUrlOpener
 {
-    public bool Open(string uri)
+    public bool Open(string uri, Action<string>? failed = null)
     {
         if (!DeviceUris.IsSafeToOpen(uri, out var reason))
         {
@@ -37,7 +38,19 @@ public sealed class XdgOpen(string program = "xdg-open") : IUrlOpener
             }
 
             process.StandardInput.Close();
-            _ = process.WaitForExitAsync().ContinueWith(_ => process.Dispose(), System.Threading.Tasks.TaskScheduler.Default);
+            _ = process.WaitForExitAsync().ContinueWith(
+                _ =>
+                {
+                    var code = process.ExitCode;
+                    process.Dispose();
+                    if (code != 0)
+                    {
+                        var why = program + " could not open " + uri + " (exit code " + code.ToString(System.Globalization.CultureInfo.InvariantCulture) + ")";
+                        Log.Warning("device: " + why);
+                        failed?.Invoke(why);
+                    }
+                },
+                System.Threading.Tasks.TaskScheduler.Default);
             return true;
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException or IOException)

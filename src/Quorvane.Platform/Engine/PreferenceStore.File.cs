@@ -98,18 +98,45 @@ public sealed partial class PreferenceStore
     {
         var main = FilePath!;
         var backup = main + ".bak";
-        if (TryRead(main, out var parsed, out var why))
+        var outcome = TryRead(main, out var parsed, out var why);
+        if (outcome == ReadOutcome.Read)
         {
             LoadReport = "loaded";
             TryRead(backup, out var older, out _);
             Take(parsed!, older);
+            if (parsed!.Refused.Count > 0)
+            {
+                Damage = new SaveDamage(false, false, [.. parsed.Refused.Select(static r => r.Key).Distinct(StringComparer.Ordinal)]);
+                KeepDamagedFile(main);
+
+                // The next write leaves out what was set aside.
+                dirty = true;
+            }
+
             return;
         }
 
-        var mainMissing = !File.Exists(main);
+        if (outcome == ReadOutcome.Unreadable)
+        {
+            // Not damaged, only out of reach (its permissions, a failing disk): it may hold the
+            // player's whole progress, so it is never moved aside or written over.
+            unwritable = "the save file cannot be read";
+            SaveProblem = unwritable;
+            var fromBackup = TryRead(backup, out var copy, out _) == ReadOutcome.Read;
+            if (fromBackup)
+            {
+                Take(copy!, null);
+            }
+
+            LoadReport = fromBackup ? "read from the backup (file unreadable)" : "defaults (file unreadable)";
+            Log.Warning("player data file " + main + " cannot be read (" + why + "); it is left as it is, " + (fromBackup ? "the backup is read" : "the defaults are used") + " and the game runs without saving");
+            return;
+        }
+
+        var mainMissing = outcome == ReadOutcome.Missing;
         if (!mainMissing)
         {
-            var aside = main + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
+            var aside = AsidePath(main);
             try
             {
                 moveAside(main, aside);
@@ -123,11 +150,12 @@ public sealed partial class PreferenceStore
             }
         }
 
-        if (TryRead(backup, out var restored, out var whyBackup))
+        if (TryRead(backup, out var restored, out var whyBackup) == ReadOutcome.Read)
         {
             LoadReport = mainMissing ? "restored from backup (file missing)" : "restored from backup (file corrupt)";
             Log.Warning("player data restored from the backup " + backup);
             Take(restored!, null);
+            Damage = mainMissing ? null : new SaveDamage(true, true, []);
             dirty = true;
             Save();
             if (SaveProblem is not null)
@@ -140,16 +168,35 @@ public sealed partial class PreferenceStore
 
         entries = entries.Clear();
         LoadReport = mainMissing && !File.Exists(backup) ? "new" : "defaults (file and backup unusable: " + whyBackup + ")";
+        Damage = mainMissing ? null : new SaveDamage(true, false, []);
         if (!mainMissing || File.Exists(backup))
         {
             Log.Warning("player data could not be recovered; starting from the defaults");
         }
     }
 
+    private static string AsidePath(string main) => main + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
+
+    /// <summary>A copy of a file some of whose entries were set aside, so that nothing of it is lost when the next write leaves them out.</summary>
+    private static void KeepDamagedFile(string main)
+    {
+        var copy = AsidePath(main);
+        try
+        {
+            File.Copy(main, copy, true);
+            Log.Warning("player data: the file as it was is kept in " + copy);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("player data: the file as it was could not be copied to " + copy + ": " + e.Message);
+        }
+    }
+
     /// <summary>
-    /// Takes the values read from the file. An entry whose number was refused takes the backup's
-    /// value of its kind, when there is one; the backup's entries of keys stored with another kind
-    /// are kept for <see cref="Resolve"/>.
+    /// Takes the values read from the file. An entry set aside takes the backup's value (of its
+    /// kind, when its kind is known), when there is one; the backup's entries of keys stored with
+    /// another kind are kept for <see cref="Resolve"/>. Entries of kinds this version does not
+    /// know are kept as they are for the next write.
     /// </summary>
     private void Take(ParsedFile file, ParsedFile? older)
     {
@@ -167,19 +214,30 @@ public sealed partial class PreferenceStore
 
         foreach (var (key, kind, why) in file.Refused)
         {
-            if (fromBackup.TryGetValue(key, out var b) && b.Kind == kind)
+            if (fromBackup.TryGetValue(key, out var b) && (kind is null || b.Kind == kind))
             {
                 taken[key] = b;
                 dirty = true;
-                Log.Warning("player data: \"" + key + "\" is refused (" + why + "); the backup's value " + Describe(b) + " is used");
+                Log.Warning("player data: \"" + key + "\" is set aside (" + why + "); the backup's value " + Describe(b) + " is used");
             }
             else
             {
-                Log.Warning("player data: \"" + key + "\" is refused (" + why + "); the default is used");
+                Log.Warning("player data: \"" + key + "\" is set aside (" + why + "); " + (taken.ContainsKey(key) ? "another entry of that name in the file is used" : "the default is used"));
+            }
+        }
+
+        var unknown = ImmutableDictionary.CreateBuilder<string, JsonElement>(StringComparer.Ordinal);
+        foreach (var (key, value) in file.Unknown)
+        {
+            if (!taken.ContainsKey(key))
+            {
+                unknown[key] = value;
+                Log.Info("player data: \"" + key + "\" holds a kind of value this version does not read (" + Shortened(value.GetRawText()) + "); it is kept as it is");
             }
         }
 
         entries = taken.ToImmutable();
+        keptAsIs = unknown.ToImmutable();
         foreach (var (key, entry) in fromBackup)
         {
             if (entries.TryGetValue(key, out var now) && now.Kind != entry.Kind)
@@ -189,127 +247,40 @@ public sealed partial class PreferenceStore
         }
     }
 
-    private static bool TryRead(string path, out ParsedFile? parsed, out string why)
+    private static byte[] Serialize(ImmutableDictionary<string, Entry> entries, ImmutableDictionary<string, JsonElement> kept)
     {
-        why = "";
-        parsed = null;
-        if (!File.Exists(path))
+        var keys = new string[entries.Count + kept.Count];
+        var n = 0;
+        foreach (var key in entries.Keys)
         {
-            why = "missing";
-            return false;
+            keys[n++] = key;
         }
 
-        try
+        foreach (var key in kept.Keys)
         {
-            parsed = Parse(File.ReadAllBytes(path));
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or FormatException or InvalidOperationException)
-        {
-            why = e.Message;
-            return false;
-        }
-    }
-
-    /// <summary>
-    /// The entries of a file. A file that is not the store's shape does not parse; a value that
-    /// does not fit its entry's kind (a whole number that is not whole or beyond its range, a
-    /// number beyond a float's range, a text that is not one) is refused on its own.
-    /// </summary>
-    private static ParsedFile Parse(byte[] bytes)
-    {
-        // A byte-order mark, as some editors write, is not part of the JSON.
-        var json = bytes.AsMemory();
-        if (json.Span is [0xEF, 0xBB, 0xBF, ..])
-        {
-            json = json[3..];
-        }
-
-        using var doc = JsonDocument.Parse(json);
-        var root = doc.RootElement;
-        if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("entries", out var list) || list.ValueKind != JsonValueKind.Object)
-        {
-            throw new FormatException("not a preference file");
-        }
-
-        var result = new ParsedFile();
-        foreach (var p in list.EnumerateObject())
-        {
-            var v = p.Value;
-            if (v.ValueKind != JsonValueKind.Object || !v.TryGetProperty("t", out var t) || !v.TryGetProperty("v", out var value) || t.ValueKind != JsonValueKind.String)
+            if (!entries.ContainsKey(key))
             {
-                throw new FormatException("bad entry " + p.Name);
-            }
-
-            var kind = t.GetString() switch
-            {
-                "i" => Kind.Int,
-                "f" => Kind.Float,
-                "s" => Kind.String,
-                _ => throw new FormatException("bad type of " + p.Name),
-            };
-            if (ReadValue(kind, value, out var entry) is { } refused)
-            {
-                result.Refused.Add((p.Name, kind, refused));
-            }
-            else
-            {
-                result.Entries.Add((p.Name, entry));
+                keys[n++] = key;
             }
         }
 
-        return result;
-    }
-
-    /// <summary>Reads one entry's value; the reason it is refused, or null.</summary>
-    private static string? ReadValue(Kind kind, JsonElement value, out Entry entry)
-    {
-        entry = default;
-        switch (kind)
-        {
-            case Kind.String when value.ValueKind == JsonValueKind.String:
-                entry = new Entry(Kind.String, 0, value.GetString() ?? "");
-                return null;
-            case Kind.String:
-                return "not a text";
-            case Kind.Int or Kind.Float when value.ValueKind != JsonValueKind.Number:
-                return "not a number";
-            case Kind.Int when value.TryGetInt32(out var i):
-                entry = new Entry(Kind.Int, i, null);
-                return null;
-            case Kind.Int:
-                var d = value.GetDouble();
-                if (!IsWhole(d))
-                {
-                    return value.GetRawText() + " is not a whole number in range";
-                }
-
-                entry = new Entry(Kind.Int, d, null);
-                return null;
-            default:
-                var f = value.GetDouble();
-                if (!double.IsFinite(f) || Math.Abs(f) > float.MaxValue)
-                {
-                    return value.GetRawText() + " is beyond the range of a number";
-                }
-
-                entry = new Entry(Kind.Float, (float)f, null);
-                return null;
-        }
-    }
-
-    private static byte[] Serialize(ImmutableDictionary<string, Entry> entries)
-    {
-        var values = entries.ToArray();
-        Array.Sort(values, static (a, b) => string.CompareOrdinal(a.Key, b.Key));
+        Array.Sort(keys, 0, n, StringComparer.Ordinal);
         using var ms = new MemoryStream();
         using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = true }))
         {
             w.WriteStartObject();
             w.WriteNumber("format", FormatVersion);
             w.WriteStartObject("entries");
-            foreach (var (key, e) in values)
+            foreach (var key in keys.AsSpan(0, n))
             {
+                if (!entries.TryGetValue(key, out var e))
+                {
+                    // A newer version's entry, as it was read.
+                    w.WritePropertyName(key);
+                    kept[key].WriteTo(w);
+                    continue;
+                }
+
                 w.WriteStartObject(key);
                 switch (e.Kind)
                 {
@@ -342,7 +313,7 @@ public sealed partial class PreferenceStore
     {
         try
         {
-            WriteAtomically(Serialize(job.Entries), job.KeepBackup);
+            WriteAtomically(Serialize(job.Entries, job.Kept), job.KeepBackup);
             return null;
         }
         catch (Exception e)
@@ -440,14 +411,6 @@ public sealed partial class PreferenceStore
         {
             return false;
         }
-    }
-
-    /// <summary>What a file held: its entries, and the entries refused with their kind and reason.</summary>
-    private sealed class ParsedFile
-    {
-        public List<(string Key, Entry Entry)> Entries { get; } = [];
-
-        public List<(string Key, Kind Kind, string Why)> Refused { get; } = [];
     }
 
     /// <summary>The C library calls that sync a folder and link a file (Linux flag values).</summary>

@@ -1,5 +1,6 @@
 using System.Collections.Immutable;
 using System.Globalization;
+using System.Text.Json;
 
 namespace Quorvane.Engine;
 
@@ -17,11 +18,19 @@ namespace Quorvane.Engine;
 /// What survives what:
 /// <list type="bullet">
 /// <item>A kill at any moment leaves the last file written whole (or, between two renames, its backup).</item>
-/// <item>A file that does not parse is moved aside and the backup, or the defaults, are used; a
-/// file that cannot be moved aside is never copied over the backup.</item>
-/// <item>A number out of range in the file is refused and the backup's value, or the default, is
-/// read; a value stored with another type than the one asked for is converted when it converts
+/// <item>A file whose frame does not parse is moved aside and the backup, or the defaults, are
+/// used; a file that cannot be moved aside is never copied over the backup.</item>
+/// <item>The file is read entry by entry: an entry that does not read (not an entry, no value, a
+/// value that is not JSON or nests too deep, a number out of range) is set aside alone, its key
+/// reading the backup's value or the default, and the file as it was is copied aside; an entry
+/// of a kind this version does not know is kept as it is at every write. Comments, trailing
+/// commas and UTF-16 or UTF-32 with their byte-order mark are read. <see cref="Damage"/> says
+/// what was set aside.</item>
+/// <item>A value stored with another type than the one asked for is converted when it converts
 /// exactly, else the backup's value of the right type is used before the default.</item>
+/// <item>A file that cannot be read (its permissions, a disk error) is never moved aside or
+/// written over: the backup, or the defaults, are read and nothing is written in this run
+/// (<see cref="SaveProblem"/> says so).</item>
 /// <item>A write that fails (a full disk, a read-only folder or disk, a folder in the way) keeps
 /// the values in memory and is tried again after 1, 2, 4 ... up to 30 seconds; each cause is
 /// logged once, and <see cref="SaveProblem"/> says in the player's words why nothing is saved
@@ -41,6 +50,10 @@ public sealed partial class PreferenceStore : IEndOfFrame, IDisposable
     // Immutable, so that a write takes the values as they stand without copying them.
     private ImmutableDictionary<string, Entry> entries = ImmutableDictionary.Create<string, Entry>(StringComparer.Ordinal);
 
+    // Entries of kinds this version does not read (a newer version's), written again as they were
+    // read until the game stores a value under their key.
+    private ImmutableDictionary<string, JsonElement> keptAsIs = ImmutableDictionary.Create<string, JsonElement>(StringComparer.Ordinal);
+
     // The backup's entries for keys whose entry in the file differs in kind, read when the store opens.
     private readonly Dictionary<string, Entry> backupEntries = new(StringComparer.Ordinal);
 
@@ -58,6 +71,9 @@ public sealed partial class PreferenceStore : IEndOfFrame, IDisposable
     private double retryAt;
     private double retryDelay = FirstRetrySeconds;
     private int failuresInARow;
+
+    // Why nothing is ever written in this run (a save file that cannot be read), or null.
+    private string? unwritable;
 
     private PreferenceStore(string? folder, Action<string, string>? moveAside = null)
     {
@@ -93,6 +109,9 @@ public sealed partial class PreferenceStore : IEndOfFrame, IDisposable
     /// first failed write until a write succeeds again; null while saving works.
     /// </summary>
     public string? SaveProblem { get; private set; }
+
+    /// <summary>What of the file could not be used when the store opened (for telling the player); null when all of it was read.</summary>
+    public SaveDamage? Damage { get; private set; }
 
     public bool IsDirty => dirty;
 
@@ -143,6 +162,7 @@ public sealed partial class PreferenceStore : IEndOfFrame, IDisposable
     public void DeleteKey(string key)
     {
         backupEntries.Remove(key);
+        ForgetKeptAsIs(key);
         if (entries.ContainsKey(key))
         {
             entries = entries.Remove(key);
@@ -153,6 +173,12 @@ public sealed partial class PreferenceStore : IEndOfFrame, IDisposable
     public void DeleteAll()
     {
         backupEntries.Clear();
+        if (!keptAsIs.IsEmpty)
+        {
+            keptAsIs = keptAsIs.Clear();
+            dirty = true;
+        }
+
         if (entries.Count > 0)
         {
             entries = entries.Clear();
@@ -188,7 +214,7 @@ public sealed partial class PreferenceStore : IEndOfFrame, IDisposable
         }
 
         dirty = false;
-        if (folder is null)
+        if (folder is null || unwritable is not null)
         {
             return;
         }
@@ -229,7 +255,7 @@ public sealed partial class PreferenceStore : IEndOfFrame, IDisposable
             return;
         }
 
-        if (folder is null)
+        if (folder is null || unwritable is not null)
         {
             dirty = false;
             return;
@@ -271,6 +297,7 @@ public sealed partial class PreferenceStore : IEndOfFrame, IDisposable
     {
         ArgumentNullException.ThrowIfNull(key);
         backupEntries.Remove(key);
+        ForgetKeptAsIs(key);
         if (entries.TryGetValue(key, out var old) && old == entry)
         {
             return;
@@ -278,6 +305,15 @@ public sealed partial class PreferenceStore : IEndOfFrame, IDisposable
 
         entries = entries.SetItem(key, entry);
         dirty = true;
+    }
+
+    private void ForgetKeptAsIs(string key)
+    {
+        if (keptAsIs.ContainsKey(key))
+        {
+            keptAsIs = keptAsIs.Remove(key);
+            dirty = true;
+        }
     }
 
     /// <summary>
@@ -376,7 +412,7 @@ public sealed partial class PreferenceStore : IEndOfFrame, IDisposable
             return null;
         }
 
-        return new WriteJob(entries, fileIsGood);
+        return new WriteJob(entries, keptAsIs, fileIsGood);
     }
 
     /// <summary>Takes in the outcome of a write (null: it succeeded) on the main thread.</summary>
@@ -414,8 +450,8 @@ public sealed partial class PreferenceStore : IEndOfFrame, IDisposable
 
     private readonly record struct Entry(Kind Kind, double Number, string? Text);
 
-    /// <summary>The values of one write, and whether the file on disk may become the backup.</summary>
-    private sealed record WriteJob(ImmutableDictionary<string, Entry> Entries, bool KeepBackup);
+    /// <summary>The values of one write, the entries kept as they were read, and whether the file on disk may become the backup.</summary>
+    private sealed record WriteJob(ImmutableDictionary<string, Entry> Entries, ImmutableDictionary<string, JsonElement> Kept, bool KeepBackup);
 }
 
 /// <summary>Another running copy holds the store's folder.</summary>

@@ -104,12 +104,25 @@ internal sealed class PopupRig : IDisposable
     }
 }
 
-/// <summary>Takes the addresses the companion and the browser would hand to the desktop, checked as the desktop opener checks them.</summary>
+/// <summary>
+/// Takes the addresses the companion and the browser would hand to the desktop, checked as the
+/// desktop opener checks them; it can fail as the desktop's does, at once (no opener) or later,
+/// from another thread (the opener found nothing to open the address with: see <see cref="ReportLaterFailures"/>).
+/// </summary>
 internal sealed class RecordingOpener : IUrlOpener
 {
+    public enum Failure
+    {
+        None,
+        AtOnce,
+        Later,
+    }
+
     public List<string> Uris { get; } = [];
 
-    public bool Open(string uri)
+    public Failure Fails { get; set; }
+
+    public bool Open(string uri, Action<string>? failed = null)
     {
         Assert.True(DeviceUris.IsSafeToOpen(uri, out var reason), reason);
         lock (Uris)
@@ -117,6 +130,31 @@ internal sealed class RecordingOpener : IUrlOpener
             Uris.Add(uri);
         }
 
-        return true;
+        if (Fails == Failure.Later && failed is not null)
+        {
+            lock (Uris)
+            {
+                later.Add(() => failed("nothing opens " + uri));
+            }
+        }
+
+        return Fails != Failure.AtOnce;
     }
+
+    /// <summary>Reports the failures of the addresses handed over so far, from a worker thread, as the desktop's opener does; returns once they are reported.</summary>
+    public void ReportLaterFailures()
+    {
+        Action[] reports;
+        lock (Uris)
+        {
+            reports = [.. later];
+            later.Clear();
+        }
+
+        var worker = new Thread(() => Array.ForEach(reports, r => r()));
+        worker.Start();
+        worker.Join();
+    }
+
+    private readonly List<Action> later = [];
 }

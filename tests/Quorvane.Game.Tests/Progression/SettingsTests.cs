@@ -1,6 +1,8 @@
+using Quorvane.Device;
 using Quorvane.Engine;
 using Quorvane.Framework;
 using Quorvane.Progression.Setting;
+using Quorvane.Services;
 using Quorvane.Shell;
 using Quorvane.Shell.Data;
 using Quorvane.Shell.Media;
@@ -110,6 +112,61 @@ public class SettingsTests
         Assert.False(Quorvane.Device.WebBrowser.Open(url));
         Assert.Empty(rig.Opened.Uris);
         Assert.Contains(rig.World.Lines, l => l.Message.StartsWith("browser: not opening", StringComparison.Ordinal));
+    }
+
+    // what the player asks for, how the desktop's opener fails, the toast that tells them
+    public static TheoryData<string, string, string> NothingOpens => new()
+    {
+        { "contact", nameof(RecordingOpener.Failure.AtOnce), DeviceCompanion.MailNotOpened },
+        { "contact", nameof(RecordingOpener.Failure.Later), DeviceCompanion.MailNotOpened },
+        { "policy", nameof(RecordingOpener.Failure.AtOnce), SettingMain.PolicyNotOpened },
+        { "policy", nameof(RecordingOpener.Failure.Later), SettingMain.PolicyNotOpened },
+        { "store", nameof(RecordingOpener.Failure.AtOnce), DeviceCompanion.StorePageNotOpened },
+        { "store", nameof(RecordingOpener.Failure.Later), DeviceCompanion.StorePageNotOpened },
+    };
+
+    [Theory]
+    [MemberData(nameof(NothingOpens))]
+    public void Contact_the_policy_and_the_store_page_that_nothing_can_open_are_told_with_a_toast(string what, string failure, string told)
+    {
+        using var rig = new PopupRig(ads: false);
+        var main = rig.Open<SettingModule>(ModuleName.SETTING_MODULE).Ui!;
+        rig.Opened.Fails = Enum.Parse<RecordingOpener.Failure>(failure);
+
+        switch (what)
+        {
+            case "contact":
+                rig.Tap(main.btn_contactUs);
+                break;
+            case "policy":
+                rig.Tap(main.btn_policy);
+                break;
+            default:
+                JcManager.Instance!.OpenGooglePlay();
+                break;
+        }
+
+        rig.Opened.ReportLaterFailures();
+        rig.Until(() => rig.Companion.Screen.Toast is not null, 10);
+        Assert.Equal(told, rig.Companion.Screen.Toast);
+        Assert.Single(rig.Opened.Uris);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("http://quorvane.example/privacy")]
+    public void A_policy_address_that_is_missing_or_refused_is_told_with_a_toast(string url)
+    {
+        using var rig = new PopupRig(ads: false);
+        var file = DataFixtures.NewTempDir() + "/settings.json";
+        File.WriteAllText(file, "{\"policyUrl\":\"" + url + "\"}");
+        World.Current.Set(GameSettings.Load(file, _ => null, _ => null, true));
+        var main = rig.Open<SettingModule>(ModuleName.SETTING_MODULE).Ui!;
+
+        rig.Tap(main.btn_policy);
+
+        Assert.Equal(SettingMain.NoPolicyPage, rig.Companion.Screen.Toast);
+        Assert.Empty(rig.Opened.Uris);
     }
 
     private static void ModuleRigClose(PopupRig rig)

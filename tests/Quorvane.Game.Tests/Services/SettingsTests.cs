@@ -24,6 +24,57 @@ public class SettingsTests
         Assert.Equal(expected, s.SupportEmail);
     }
 
+    private const string GoodFile = "{\"supportEmail\":\"file@q.example\",\"policyUrl\":\"https://q.example/privacy\",\"storeId\":\"com.q.file\"}";
+
+    // the file, the setting, its environment variable's value, its runtime option's value, the
+    // value used, the part of the log line naming what was refused (null: no line)
+    public static TheoryData<string, string, string?, string?, string, string?> Refused => new()
+    {
+        { GoodFile, "supportEmail", "not an address", null, "file@q.example", "QUORVANE_SUPPORT_EMAIL" },
+        { GoodFile, "supportEmail", "s@q.example?cc=evil@x.example", null, "file@q.example", "QUORVANE_SUPPORT_EMAIL" },
+        { GoodFile, "supportEmail", null, "-oProxy=x@q.example", "file@q.example", "Quorvane.SupportEmail" },
+        { GoodFile, "supportEmail", "bad", "option@q.example", "option@q.example", "QUORVANE_SUPPORT_EMAIL" },
+        { GoodFile, "policyUrl", "http://q.example/privacy", null, "https://q.example/privacy", "QUORVANE_POLICY_URL" },
+        { GoodFile, "policyUrl", null, "javascript:alert(1)", "https://q.example/privacy", "Quorvane.PolicyUrl" },
+        { GoodFile, "policyUrl", "https://other.example/p", null, "https://other.example/p", null },
+        { GoodFile, "storeId", "com.x;rm -rf /", null, "com.q.file", "QUORVANE_STORE_ID" },
+        { GoodFile, "storeId", "com.q.env", null, "com.q.env", null },
+
+        // A value of the file that is refused leaves the setting empty.
+        { "{\"supportEmail\":\"nope\",\"policyUrl\":\"ftp://q.example\",\"storeId\":\"-x\"}", "supportEmail", null, null, "", "supportEmail in " },
+        { "{\"supportEmail\":\"nope\",\"policyUrl\":\"ftp://q.example\",\"storeId\":\"-x\"}", "policyUrl", null, null, "", "policyUrl in " },
+        { "{\"supportEmail\":\"nope\",\"policyUrl\":\"ftp://q.example\",\"storeId\":\"-x\"}", "storeId", null, null, "", "storeId in " },
+    };
+
+    [Theory]
+    [MemberData(nameof(Refused))]
+    public void An_address_or_id_that_is_refused_falls_back_to_the_next_source_with_a_log_line(string json, string setting, string? env, string? option, string expected, string? logged)
+    {
+        using var world = new TestWorld();
+        var (variable, optionName) = setting switch
+        {
+            "supportEmail" => ("QUORVANE_SUPPORT_EMAIL", "Quorvane.SupportEmail"),
+            "policyUrl" => ("QUORVANE_POLICY_URL", "Quorvane.PolicyUrl"),
+            _ => ("QUORVANE_STORE_ID", "Quorvane.StoreId"),
+        };
+        var s = GameSettings.Load(File(json), v => v == variable ? env : null, o => o == optionName ? option : null, true);
+        Assert.Equal(expected, setting switch
+        {
+            "supportEmail" => s.SupportEmail,
+            "policyUrl" => s.PolicyUrl,
+            _ => s.StoreId,
+        });
+        var refusals = world.Lines.Where(l => l.Message.StartsWith("settings:", StringComparison.Ordinal) && l.Message.Contains("refused", StringComparison.Ordinal)).Select(l => l.Message).ToList();
+        if (logged is null)
+        {
+            Assert.DoesNotContain(refusals, l => l.Contains(setting, StringComparison.Ordinal) || l.Contains(variable, StringComparison.Ordinal));
+        }
+        else
+        {
+            Assert.Single(refusals, l => l.Contains(logged, StringComparison.Ordinal));
+        }
+    }
+
     [Theory]
     [InlineData(true, "amb-app-pub-1/9", "amb-app-pub-2/2")]
     [InlineData(false, "amb-app-pub-1/1", "amb-app-pub-1/9")]

@@ -77,21 +77,32 @@ public class WireTests
     }
 
     [Theory]
-    [InlineData("supportEmail", "DoSendEmail", JcManager.NoSupportAddress)]
-    [InlineData("storeId", "OpenGooglePlay", JcManager.NoStorePage)]
-    public void AnEmptyAddressIsToldToThePlayerInsteadOfOpeningNothing(string setting, string op, string told)
+    [InlineData("supportEmail", "", null, "DoSendEmail", JcManager.NoSupportAddress)]
+    [InlineData("supportEmail", "support at quorvane", null, "DoSendEmail", JcManager.NoSupportAddress)]
+    [InlineData("supportEmail", "s@q.example", "s@q.example\nBcc: evil@x.example", "DoSendEmail", null)]
+    [InlineData("storeId", "", null, "OpenGooglePlay", JcManager.NoStorePage)]
+    [InlineData("storeId", "com.q.x&hl=x", null, "OpenGooglePlay", JcManager.NoStorePage)]
+    [InlineData("storeId", "com.q.x", "quorvane", "OpenGooglePlay", null)]
+    public void AnEmptyOrRefusedAddressIsToldToThePlayerInsteadOfOpeningNothing(string setting, string inFile, string? fromEnvironment, string op, string? told)
     {
         using var rig = new ServicesRig();
         var file = Path.Combine(Path.GetTempPath(), "quorvane-settings-" + Guid.NewGuid().ToString("N") + ".json");
-        File.WriteAllText(file, setting == "storeId" ? "{\"supportEmail\":\"s@q.example\",\"storeId\":\"\"}" : "{\"storeId\":\"com.q.x\",\"supportEmail\":\"\"}");
-        Quorvane.Engine.World.Current.Set(GameSettings.Load(file, _ => null, _ => null, true));
+        File.WriteAllText(file, setting == "storeId" ? "{\"supportEmail\":\"s@q.example\",\"storeId\":\"" + inFile + "\"}" : "{\"storeId\":\"com.q.x\",\"supportEmail\":\"" + inFile + "\"}");
+        Quorvane.Engine.World.Current.Set(GameSettings.Load(file, v => v.StartsWith("QUORVANE_", StringComparison.Ordinal) ? fromEnvironment : null, _ => null, true));
         var jc = rig.Jc;
         jc.Initialize();
         rig.Rec.Clear();
 
         Call(jc, op);
 
-        Assert.Equal(["static com.brevant.AndroidTools.showToast(" + Activity + ", java.lang.String \"" + told + "\", int 0)"], rig.Rec.Wire);
+        // A refused override falls back to the file's value, which opens.
+        Assert.Equal(
+            told is null
+                ? [op == "DoSendEmail"
+                    ? "static com.brevant.AndroidTools.doSendEmail(" + Activity + ", java.lang.String \"s@q.example\", java.lang.String \"Quorvane\", java.lang.String \"\")"
+                    : "static com.brevant.AndroidTools.openGooglePlay(" + Activity + ", java.lang.String \"com.q.x\")"]
+                : ["static com.brevant.AndroidTools.showToast(" + Activity + ", java.lang.String \"" + told + "\", int 0)"],
+            rig.Rec.Wire);
     }
 
     [Fact]

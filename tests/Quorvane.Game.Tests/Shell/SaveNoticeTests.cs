@@ -8,6 +8,56 @@ namespace Quorvane.Tests.Shell;
 
 public class SaveNoticeTests
 {
+    private const string Progress = "\"playingLevel\":{\"t\":\"i\",\"v\":57},\"unlockedMaxLevel\":{\"t\":\"i\",\"v\":57}";
+
+    // the save file, whether its backup (level 50) is there, whether a folder stands in the way of
+    // every write, the level played, what the player is told in order (long toasts)
+    public static TheoryData<string, bool, bool, int, string[]> SavesSetAside => new()
+    {
+        {
+            "{\"entries\":{" + Progress + ",\"extra\":5,\"numCoins\":{\"t\":\"i\"},\"fishList\":NaN,\"bgId\":[[1]]}}", true, false, 57,
+            ["Part of your save could not be read and was set aside: extra, numCoins, fishList and 1 more"]
+        },
+        { "{\"entries\":{" + Progress + ",\"extra\":{\"t\":\"b\",\"v\":true},}}", true, false, 57, [] },
+        { "{\"entries\":{" + Progress, true, false, 50, [SaveNotice.FileSetAsideBackupText] },
+        { "{\"entries\":{" + Progress, false, false, 1, [SaveNotice.FileSetAsideNewText] },
+        {
+            "{\"entries\":{" + Progress + ",\"extra\":5}}", true, true, 57,
+            ["Part of your save could not be read and was set aside: extra", "Progress can't be saved: a folder is in the way of the save file"]
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(SavesSetAside))]
+    public void Whatever_of_the_save_is_set_aside_is_told_on_screen_before_anything_else(string file, bool backup, bool failingWrites, int level, string[] told)
+    {
+        using var rig = new StartupRig();
+        var dir = DataFixtures.NewTempDir();
+        File.WriteAllText(Path.Combine(dir, PreferenceStore.FileName), file);
+        if (backup)
+        {
+            File.WriteAllText(Path.Combine(dir, PreferenceStore.FileName + ".bak"), "{\"format\":1,\"entries\":{\"playingLevel\":{\"t\":\"i\",\"v\":50},\"unlockedMaxLevel\":{\"t\":\"i\",\"v\":50}}}");
+        }
+
+        if (failingWrites)
+        {
+            Directory.CreateDirectory(Path.Combine(dir, PreferenceStore.FileName + ".tmp"));
+        }
+
+        using var store = DataFixtures.OpenStore(dir, rig.World.Host);
+        List<string> Toasts() => [.. rig.Events.Where(e => e.What.StartsWith("call jc.ShowToast ", StringComparison.Ordinal)).Select(e => e.What["call jc.ShowToast 1 ".Length..])];
+
+        GameRoot.Boot(rig.World.Host, null, []);
+        rig.Step(20, () => Toasts().Count >= told.Length && rig.Events.Exists(e => e.What == "call ads.Initialize"));
+        rig.Step(2 * Quorvane.Device.DeviceScreen.LongToast);
+        Assert.Equal(told, Toasts());
+        Assert.Equal(level, GameData.PlayingLevel);
+
+        // One message at a time: each has its long while before the next.
+        var at = rig.Events.Where(e => e.What.StartsWith("call jc.ShowToast ", StringComparison.Ordinal)).Select(e => e.At).ToList();
+        Assert.All(at.Zip(at.Skip(1)), p => Assert.True(p.Second - p.First >= Quorvane.Device.DeviceScreen.LongToast - 1e-6));
+    }
+
     [Fact]
     public void The_player_is_told_once_that_progress_is_not_kept_and_once_that_it_is_kept_again()
     {

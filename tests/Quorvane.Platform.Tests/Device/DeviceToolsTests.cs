@@ -135,6 +135,53 @@ public sealed class DeviceToolsTests : IDisposable
         Assert.Single(lines, l => l.Level == LogLevel.Warning && l.Text.Contains("cannot start", StringComparison.Ordinal));
     }
 
+    // the desktop's opener (a missing program, one that finds nothing to open the address with,
+    // the recording one that opens it), the toast for the e-mail and the store page (null: none)
+    [Theory]
+    [InlineData("/nonexistent/xdg-open", true)]
+    [InlineData("exit 3", true)]
+    [InlineData("xdg-open", false)]
+    public void AnAddressThatNothingCanOpenIsToldOnTheDeviceScreen(string opener, bool told)
+    {
+        var program = opener;
+        if (opener.StartsWith("exit ", StringComparison.Ordinal) && !OperatingSystem.IsWindows())
+        {
+            program = Path.Combine(TestPaths.NewTempDir(), "xdg-open");
+            File.WriteAllText(program, "#!/bin/sh\n" + opener + "\n");
+            File.SetUnixFileMode(program, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        }
+
+        companion.Dispose();
+        using var device = DeviceCompanion.Install(new DeviceCompanionOptions { UrlOpener = new XdgOpen(program), DataFolder = TestPaths.NewTempDir(), Notifier = new NullNotifier() });
+        var activity = new JavaClass(DeviceCompanion.PlayerClass).GetStaticObject("currentActivity");
+        var tools = new JavaClass(DeviceCompanion.ToolsClass);
+        foreach (var (call, args, toast) in new[]
+        {
+            ("doSendEmail", new object?[] { activity, "support@quorvane.example", "Quorvane", "" }, DeviceCompanion.MailNotOpened),
+            ("openGooglePlay", new object?[] { activity, "com.brevant.quorvane" }, DeviceCompanion.StorePageNotOpened),
+        })
+        {
+            tools.CallStatic(call, args);
+            if (!told)
+            {
+                xdg.Argvs(call == "doSendEmail" ? 1 : 2);
+            }
+
+            // The opener's end is waited for on the frames' queue, as the game's frames do.
+            var until = DateTime.UtcNow.AddSeconds(told ? 10 : 0.5);
+            while (device.Screen.Toast is null && DateTime.UtcNow < until)
+            {
+                Thread.Sleep(10);
+                Host.Current.Step(1 / 60f);
+            }
+
+            Assert.Equal(told ? toast : null, device.Screen.Toast);
+            device.Screen.Update(double.MaxValue);
+        }
+
+        Assert.Equal(told ? 2 : 0, lines.Count(l => l.Level == LogLevel.Warning && l.Text.Contains(program, StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void AToastShowsForItsTypesTimeOnTheDeviceScreen()
     {

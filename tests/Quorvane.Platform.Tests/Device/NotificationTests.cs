@@ -87,6 +87,31 @@ public sealed class NotificationTests : IDisposable
         Assert.Empty(Make(new SinkService()).Schedule.Entries);
     }
 
+    // condition, what the log says of it (one line), the file as it stands afterwards
+    public static TheoryData<string, string, string> SchedulesOutOfReach => new()
+    {
+        { "notifications-unreadable", "cannot be read", "Come back" },
+        { "notifications-corrupt-in-readonly-folder", "could not be moved aside", "{ not json" },
+    };
+
+    [Engine.FileFaultTheory(Engine.FaultChild.Needs.Permissions)]
+    [MemberData(nameof(SchedulesOutOfReach))]
+    public void AScheduleThatCannotBeReadOrSetAsideNeverStopsTheGameAndIsLeftAsItIs(string condition, string logged, string file)
+    {
+        var r = Engine.FaultChild.Run(condition, Engine.FaultChild.Needs.Permissions);
+        Assert.True(r["opened"] == "0", r.ToString());
+        Assert.Null(r["crashed"]);
+
+        // This run's notifications are kept in memory.
+        Assert.Equal("1", r["added"]);
+        Assert.Single(r.Log, l => l.Contains(logged, StringComparison.Ordinal));
+        Assert.Contains(file, r["file"], StringComparison.Ordinal);
+        Assert.Equal(NotificationSchedule.FileName, r["files"]);
+
+        // A write that cannot be made is told once, not at every change.
+        Assert.True(r.Log.Count(l => l.Contains("could not be written", StringComparison.Ordinal)) <= 1, r.ToString());
+    }
+
     [Fact]
     public void AScheduleThatDoesNotParseIsSetAsideAndAnEmptyOneStarts()
     {

@@ -64,7 +64,8 @@ public class PreferenceStoreTests
 
     [Theory]
     [InlineData("{ not json", true)]
-    [InlineData("{\"entries\":{\"a\":{\"t\":\"q\",\"v\":1}}}", true)]
+    [InlineData("{\"entries\":{\"a\":{\"t\":\"i\",\"v\":1}", true)]
+    [InlineData("{\"entries\":[{\"t\":\"i\",\"v\":1}]}", true)]
     [InlineData("", true)]
     [InlineData("{ not json", false)]
     public void A_corrupt_file_is_moved_aside_and_the_backup_or_defaults_are_used(string corrupt, bool withBackup)
@@ -92,6 +93,7 @@ public class PreferenceStoreTests
         {
             using var s = PreferenceStore.Open(dir);
             Assert.Equal(withBackup ? 10 : 0, s.GetInt("coins"));
+            Assert.Equal((true, withBackup), (s.Damage?.WholeFile, s.Damage?.BackupUsed));
             Assert.Single(Directory.GetFiles(dir, PreferenceStore.FileName + ".corrupt-*"));
             Assert.Contains(lines, l => l.Contains("did not parse"));
         }

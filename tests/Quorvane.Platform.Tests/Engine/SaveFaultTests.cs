@@ -16,10 +16,10 @@ public class SaveFaultTests
     public static TheoryData<string, string?, PreferenceStore.Kind, object, string?> OddValues => new()
     {
         // Numbers beyond their kind's range are refused when the file is read.
-        { "{\"t\":\"f\",\"v\":1e39}", null, PreferenceStore.Kind.Float, 0.5f, "is refused" },
+        { "{\"t\":\"f\",\"v\":1e39}", null, PreferenceStore.Kind.Float, 0.5f, "is set aside" },
         { "{\"t\":\"f\",\"v\":-1e39}", "{\"t\":\"f\",\"v\":0.25}", PreferenceStore.Kind.Float, 0.25f, "the backup's value" },
-        { "{\"t\":\"i\",\"v\":1e12}", "{\"t\":\"i\",\"v\":9}", PreferenceStore.Kind.Int, 9, "is refused" },
-        { "{\"t\":\"i\",\"v\":12.5}", null, PreferenceStore.Kind.Int, 7, "is refused" },
+        { "{\"t\":\"i\",\"v\":1e12}", "{\"t\":\"i\",\"v\":9}", PreferenceStore.Kind.Int, 9, "is set aside" },
+        { "{\"t\":\"i\",\"v\":12.5}", null, PreferenceStore.Kind.Int, 7, "is set aside" },
         { "{\"t\":\"i\",\"v\":12.0}", null, PreferenceStore.Kind.Int, 12, null },
 
         // A value of another kind converts when it does so exactly ...
@@ -80,6 +80,99 @@ public class SaveFaultTests
         using var again = PreferenceStore.Open(dir);
         Assert.Equal(expected, Read(again));
         Assert.Equal(6, again.GetInt("other"));
+    }
+
+    // The player's progress (level 57) stands first in the file, the backup holds level 50 and 900
+    // coins. Then: the members that follow, the file's encoding, the coins read, the key set
+    // aside (read from the backup or its default, named in the log), the key kept as it is.
+    public static TheoryData<string, string, int, string?, string?> OddEntries => new()
+    {
+        { Coins1234 + ",\"extra\":5", "utf-8", 1234, "extra", null },
+        { Coins1234 + ",\"extra\":{\"t\":\"i\"}", "utf-8", 1234, "extra", null },
+        { Coins1234 + ",\"extra\":NaN", "utf-8", 1234, "extra", null },
+        { Coins1234 + ",\"extra\":{\"t\":\"f\",\"v\":NaN}", "utf-8", 1234, "extra", null },
+        { Coins1234 + ",\"extra\":" + new string('[', 200) + new string(']', 200), "utf-8", 1234, "extra", null },
+        { "\"numCoins\":{\"t\":\"i\"}", "utf-8", 900, "numCoins", null },
+        { "\"numCoins\":[1234]", "utf-8", 900, "numCoins", null },
+
+        // A newer version's kind of value.
+        { Coins1234 + ",\"extra\":{\"t\":\"b\",\"v\":true}", "utf-8", 1234, null, "extra" },
+
+        // What editors leave: a trailing comma, comments, another encoding with its byte-order mark.
+        { Coins1234 + ",", "utf-8", 1234, null, null },
+        { "\n// coins by hand\n" + Coins1234 + " /* was 900 */", "utf-8", 1234, null, null },
+        { Coins1234, "utf-16le", 1234, null, null },
+        { Coins1234, "utf-16be", 1234, null, null },
+        { Coins1234, "utf-32le", 1234, null, null },
+    };
+
+    private const string Coins1234 = "\"numCoins\":{\"t\":\"i\",\"v\":1234}";
+
+    [Theory]
+    [MemberData(nameof(OddEntries))]
+    public void An_entry_that_does_not_read_is_set_aside_alone_and_the_rest_of_the_save_is_kept(
+        string members, string encoding, int coins, string? setAside, string? keptAsIs)
+    {
+        var dir = TestPaths.NewTempDir();
+        var file = Path.Combine(dir, PreferenceStore.FileName);
+        var text = "{\"format\":1,\"entries\":{\"playingLevel\":{\"t\":\"i\",\"v\":57},\"unlockedMaxLevel\":{\"t\":\"i\",\"v\":57}," + members + "}}";
+        System.Text.Encoding enc = encoding switch
+        {
+            "utf-16le" => new System.Text.UnicodeEncoding(false, true),
+            "utf-16be" => new System.Text.UnicodeEncoding(true, true),
+            "utf-32le" => new System.Text.UTF32Encoding(false, true),
+            _ => new System.Text.UTF8Encoding(false),
+        };
+        byte[] original = [.. enc.GetPreamble(), .. enc.GetBytes(text)];
+        File.WriteAllBytes(file, original);
+        File.WriteAllText(file + ".bak", "{\"format\":1,\"entries\":{\"playingLevel\":{\"t\":\"i\",\"v\":50},\"unlockedMaxLevel\":{\"t\":\"i\",\"v\":50},\"numCoins\":{\"t\":\"i\",\"v\":900}}}");
+        var lines = new List<string>();
+        Log.AddListener((_, m) => lines.Add(m));
+
+        using (var s = PreferenceStore.Open(dir))
+        {
+            Assert.Equal("loaded", s.LoadReport);
+            Assert.Equal((57, 57, coins), (s.GetInt("playingLevel"), s.GetInt("unlockedMaxLevel"), s.GetInt("numCoins")));
+            Assert.Equal(setAside is null ? null : [setAside], s.Damage?.Keys);
+            Assert.False(s.Damage?.WholeFile ?? false);
+            if (setAside is not null)
+            {
+                Assert.Contains(lines, l => l.Contains("\"" + setAside + "\"", StringComparison.Ordinal) && l.Contains("set aside", StringComparison.Ordinal));
+
+                // What was set aside stays on the disk as the file was.
+                Assert.Equal(original, File.ReadAllBytes(Assert.Single(Directory.GetFiles(dir, PreferenceStore.FileName + ".corrupt-*"))));
+            }
+            else
+            {
+                Assert.Empty(Directory.GetFiles(dir, "*.corrupt-*"));
+            }
+
+            s.SetInt("other", 1);
+            s.Save();
+            Assert.Null(s.SaveProblem);
+        }
+
+        // The next write is plain JSON in today's form: the entry set aside is gone, the one of a
+        // newer version is there as it was.
+        using (var written = System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(file)))
+        {
+            var entries = written.RootElement.GetProperty("entries");
+            if (keptAsIs is not null)
+            {
+                Assert.Equal("{\"t\":\"b\",\"v\":true}", entries.GetProperty(keptAsIs).GetRawText().Replace(" ", "", StringComparison.Ordinal).Replace("\n", "", StringComparison.Ordinal));
+            }
+
+            foreach (var e in entries.EnumerateObject().Where(e => e.Name != keptAsIs))
+            {
+                Assert.Contains(e.Value.GetProperty("t").GetString(), new[] { "i", "f", "s" });
+            }
+
+            Assert.Equal(setAside == "numCoins" ? 900 : 1234, entries.GetProperty("numCoins").GetProperty("v").GetInt32());
+        }
+
+        using var again = PreferenceStore.Open(dir);
+        Assert.Equal((57, coins, 1), (again.GetInt("playingLevel"), again.GetInt("numCoins"), again.GetInt("other")));
+        Assert.Null(again.Damage);
     }
 
     [Fact]
@@ -219,6 +312,31 @@ public class SaveFaultTests
         {
             Assert.Contains(r.Log, l => l.Contains("runs without saving", StringComparison.Ordinal));
         }
+    }
+
+    // condition, how the store opened, the coins read while the file is out of reach
+    public static TheoryData<string, string, string> SavesThatCannotBeRead => new()
+    {
+        { "unreadable-file", "read from the backup (file unreadable)", "10" },
+        { "unreadable-file-and-backup", "defaults (file unreadable)", "0" },
+    };
+
+    [FileFaultTheory(Needs.Permissions)]
+    [MemberData(nameof(SavesThatCannotBeRead))]
+    public void A_save_that_cannot_be_read_is_never_moved_or_replaced_and_the_game_runs_without_saving(string condition, string opened, string read)
+    {
+        var r = FaultChild.Run(condition, Needs.Permissions);
+        Assert.True(r["opened"] == opened, r.ToString());
+        Assert.Equal(read, r["read"]);
+
+        // Nothing is written, not even tried, all the while; the player's reason stays.
+        Assert.Equal("the save file cannot be read|0|0", r["during"]);
+        Assert.Equal("the save file cannot be read|0", r["after"]);
+        Assert.Single(r.Log, l => l.Contains("cannot be read", StringComparison.Ordinal) && l.Contains("left as it is", StringComparison.Ordinal));
+
+        // Readable again, it holds the progress it held, and nothing was moved aside.
+        Assert.Equal("20", r["kept"]);
+        Assert.Equal("prefs.json prefs.json.bak prefs.lock", r["files"]);
     }
 
     private static int Coins(string file)

@@ -16,6 +16,10 @@ public class SettingMain : UiComponent
 {
     public const string URL = "ui://j6nt3uvqhzdi0";
 
+    public const string NoPolicyPage = "The privacy policy is not set up in this version.";
+
+    public const string PolicyNotOpened = "The privacy policy could not be opened.";
+
     /// <summary>The parts this class takes from its package item, by index.</summary>
     public static readonly UiParts<SettingMain> Parts = UiParts<SettingMain>.Of(PackageName.Setting, nameof(SettingMain), URL)
         .Child(2, c => c.btn_close)
@@ -118,8 +122,24 @@ public class SettingMain : UiComponent
     /// <summary>A feedback e-mail to the support address with the game's title as subject and an empty body.</summary>
     public void ContactUs() => JcManager.Instance?.DoSendEmail();
 
-    /// <summary>The privacy-policy page in the system browser (only a plain https address opens).</summary>
-    public void Policy() => WebBrowser.Open(AppConfig.POLICY_URL);
+    /// <summary>
+    /// The privacy-policy page in the system browser (only a plain https address opens); without
+    /// a usable address, or when nothing can open it, the player is told with a toast.
+    /// </summary>
+    public void Policy()
+    {
+        var url = AppConfig.POLICY_URL;
+        if (DeviceUris.WebPage(url, out _) is null)
+        {
+            JcManager.Instance?.ShowToast(NoPolicyPage, 0);
+        }
+        else if (!WebBrowser.Open(url, PolicyFailed))
+        {
+            PolicyFailed("");
+        }
+    }
+
+    private static void PolicyFailed(string why) => JcManager.Instance?.ShowToast(PolicyNotOpened, 0);
 
     protected override void OnConstruct() => Parts.Bind(this);
 }
