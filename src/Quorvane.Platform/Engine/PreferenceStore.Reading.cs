@@ -172,13 +172,21 @@ public sealed partial class PreferenceStore
                 return null;
             case Kind.Int:
                 var d = value.GetDouble();
-                if (!IsWhole(d))
+                if (IsWhole(d))
                 {
-                    return value.GetRawText() + " is not a whole number in range";
+                    entry = new Entry(Kind.Int, d, null);
+                    return null;
                 }
 
-                entry = new Entry(Kind.Int, d, null);
-                return null;
+                // A whole number's entry holding a fraction (57.5) is kept as the number it is:
+                // the reader that wants a whole number decides what it is worth.
+                if (double.IsFinite(d) && Math.Abs(d) <= int.MaxValue)
+                {
+                    entry = new Entry(Kind.Float, (float)d, null);
+                    return null;
+                }
+
+                return value.GetRawText() + " is not a whole number in range";
             default:
                 var f = value.GetDouble();
                 if (!double.IsFinite(f) || Math.Abs(f) > float.MaxValue)

@@ -19,7 +19,10 @@ public class SaveFaultTests
         { "{\"t\":\"f\",\"v\":1e39}", null, PreferenceStore.Kind.Float, 0.5f, "is set aside" },
         { "{\"t\":\"f\",\"v\":-1e39}", "{\"t\":\"f\",\"v\":0.25}", PreferenceStore.Kind.Float, 0.25f, "the backup's value" },
         { "{\"t\":\"i\",\"v\":1e12}", "{\"t\":\"i\",\"v\":9}", PreferenceStore.Kind.Int, 9, "is set aside" },
-        { "{\"t\":\"i\",\"v\":12.5}", null, PreferenceStore.Kind.Int, 7, "is set aside" },
+        // A whole number's entry holding a fraction keeps the number; as a whole number it is
+        // read like any other number that is not one (the player data reads it by its value).
+        { "{\"t\":\"i\",\"v\":12.5}", null, PreferenceStore.Kind.Int, 7, "the default is used" },
+        { "{\"t\":\"i\",\"v\":12.5}", null, PreferenceStore.Kind.Float, 12.5f, null },
         { "{\"t\":\"i\",\"v\":12.0}", null, PreferenceStore.Kind.Int, 12, null },
 
         // A value of another kind converts when it does so exactly ...

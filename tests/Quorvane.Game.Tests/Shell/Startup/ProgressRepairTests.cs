@@ -26,6 +26,10 @@ public sealed class ProgressRepairTests
             ["player data: \"unlockedMaxLevel\" holds the number 57.5 where a whole number belongs; read by its value as 57"]
         },
         {
+            "a frontier kept as a whole number's entry with a fraction", """{"playingLevel":{"t":"i","v":50},"unlockedMaxLevel":{"t":"i","v":57.5}}""", 50, 57,
+            ["player data: \"unlockedMaxLevel\" holds the number 57.5 where a whole number belongs; read by its value as 57"]
+        },
+        {
             "a level being played kept as the text of a number", """{"playingLevel":{"t":"s","v":"40.9"},"unlockedMaxLevel":{"t":"i","v":57}}""", 40, 57,
             ["player data: \"playingLevel\" holds the text \"40.9\" where a whole number belongs; read by its value as 40"]
         },
