@@ -19,6 +19,7 @@ public sealed class WordSearch
 
     private readonly EditorData editor;
     private readonly List<FileVo> _existList = [];
+    private readonly List<FileVo> _unreadList = [];
     private readonly EditorRun run = new(TaskGroup, "a search");
 
     public WordSearch(EditorData editor) => this.editor = editor ?? throw new ArgumentNullException(nameof(editor));
@@ -37,6 +38,9 @@ public sealed class WordSearch
 
     /// <summary>The files found so far, in listing order.</summary>
     public IReadOnlyList<FileVo> Found => _existList;
+
+    /// <summary>The files the last search could not read (each named in the log with the reason), in listing order.</summary>
+    public IReadOnlyList<FileVo> Unread => _unreadList;
 
     /// <summary>
     /// Starts a search for <paramref name="word"/> (in upper case, as typed) in the level
@@ -57,6 +61,7 @@ public sealed class WordSearch
         }
 
         _existList.Clear();
+        _unreadList.Clear();
         Scanned = 0;
         Word = (word ?? "").ToUpperInvariant();
         if (Word.Length == 0)
@@ -92,7 +97,11 @@ public sealed class WordSearch
     {
         for (var i = 0; i < files.Count; i++)
         {
-            if (EditorFiles.Read(paths, files[i].filePath, out var text).Ok && HoldsWord(text, word))
+            if (!EditorFiles.Read(paths, files[i].filePath, out var text).Ok)
+            {
+                _unreadList.Add(files[i]);
+            }
+            else if (HoldsWord(text, word))
             {
                 _existList.Add(files[i]);
             }
