@@ -1,4 +1,3 @@
-using System.Numerics;
 using Quorvane.DevTools;
 using Quorvane.Framework;
 using Quorvane.Progression;
@@ -6,6 +5,7 @@ using Quorvane.Puzzle.Screen;
 using Quorvane.Shell;
 using Quorvane.Shell.Data;
 using Quorvane.Tests.Progression;
+using Quorvane.Tests.Puzzle.Screen;
 using Quorvane.UI;
 
 namespace Quorvane.Tests.DevTools;
@@ -40,20 +40,7 @@ public class DebugPanelOverTitleTests
     private static void Closed(HomeRig rig, string name) =>
         rig.Until(() => GameManager.Ins.GetLoadedModule(name) is not { state: ModuleState.Create or ModuleState.OpenComplete or ModuleState.HideEffect });
 
-    /// <summary>Whether a tap at the centre of the object reaches it (nothing lies over it).</summary>
-    private static bool TakesTap(HomeRig rig, UiObject target)
-    {
-        var hit = rig.Ui.HitTestAt(target.LocalToRoot(new Vector2(target.Width / 2, target.Height / 2)));
-        for (var o = hit; o is not null; o = o.Parent)
-        {
-            if (o == target)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
+    private static bool TakesTap(HomeRig rig, UiObject target) => PointerFeed.TakesTap(rig.Ui, target);
 
     [Fact]
     public void The_daily_reward_and_the_word_meaning_the_panel_opens_show_over_it_and_take_touches()

@@ -73,8 +73,7 @@ public sealed class GameMainTests
         // Nothing of the screen lies over them: each takes a tap at its centre.
         foreach (var button in new[] { main.btn_skip, main.btn_complete })
         {
-            var at = button.LocalToRoot(new Vector2(button.Width / 2, button.Height / 2));
-            Assert.True(IsWithin(r.Screen.W.Root.HitTestAt(at), button), button.Name + " is under another object");
+            Assert.True(PointerFeed.TakesTap(r.Screen.W.Root, button), button.Name + " is under another object");
         }
 
         // Skip: the level counts as won and the next one starts.
@@ -89,19 +88,6 @@ public sealed class GameMainTests
         r.Tap(r.Popup!.btn_nextLevel);
         Assert.True(r.Playing(5), "the popup goes on to level 5");
         Assert.True(main.btn_skip.Visible && main.btn_complete.Visible);
-    }
-
-    private static bool IsWithin(UiObject? hit, UiObject target)
-    {
-        for (var o = hit; o is not null; o = o.Parent)
-        {
-            if (o == target)
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 
     [Fact]
