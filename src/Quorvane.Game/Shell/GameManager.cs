@@ -81,15 +81,16 @@ public class GameManager : UIManager, IModuleManager
     }
 
     /// <summary>
-    /// A module opened while an open module with a modal background stands on a higher layer
-    /// (the debug panel, which opens the daily reward and the word meaning) would open under that
-    /// background, out of sight and out of reach: it is shown on that module's layer instead,
-    /// above it. Its next opening goes by its record again.
+    /// A popup window opened while an open module with a modal background stands on a higher
+    /// layer (the debug panel, which opens the daily reward and the word meaning) would open under
+    /// that background, out of sight and out of reach: it is shown on that module's layer instead,
+    /// above it. Its next opening goes by its record again. A screen stays on its own layer (the
+    /// chapter map opens the game screen as it closes).
     /// </summary>
     private UiComponent? AboveModal(CModule module, UiComponent? layer)
     {
         var rank = LayerRank(layer);
-        if (rank < 0)
+        if (module is not CWindow || rank < 0)
         {
             return layer;
         }
