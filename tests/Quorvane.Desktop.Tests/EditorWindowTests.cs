@@ -118,9 +118,10 @@ public class EditorWindowTests
             """{"levelId":1,"boardData":{"rows":2,"cols":3,"board":["T","A","C","D","O","G"]}}""",
             File.ReadAllText(Path.Combine(data, "GameData", "level_1.json")));
 
-        // The batch check of the game's boards has a line for every shipped hand-made board, then the count.
+        // The batch check of the game's boards has a line for every shipped hand-made board, named
+        // by the level its text gives, then the count.
         var boards = Directory.GetFiles(Path.Combine(WindowRunner.RepoRoot, "content", "AssetBundles", "Android", "Dic", "gamedata"), "level_*.json")
-            .Select(f => Path.GetFileNameWithoutExtension(f)["level_".Length..]).Order(StringComparer.Ordinal).ToList();
+            .Select(f => System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(f))!["levelId"]!.GetValue<int>()).Order().ToList();
         Assert.NotEmpty(boards);
         foreach (var board in boards)
         {

@@ -17,8 +17,9 @@ namespace Quorvane.DevTools;
 /// </summary>
 /// <remarks>
 /// A board file that cannot be read or does not parse, and a word file that cannot be read, is
-/// a failure with a line naming it. A bundle board's level id is read from its asset name
-/// ("level_3" and "level_3_2" are both boards of level 3), as the game looks them up.
+/// a failure with a line naming it. A bundle board is named and checked by the level id its own
+/// text gives (the JSON <c>levelId</c>), whatever its asset is called; one that does not read
+/// has none, so its line names the asset and comes after the others.
 /// </remarks>
 public sealed class BatchCheck
 {
@@ -200,20 +201,18 @@ public sealed class BatchCheck
 
     private static BundleBoard ReadBoard(Bundle bundle, string name)
     {
-        if (!EditorFiles.TryReadId(Path.GetFileName(name) + EditorFileKind.BoardConfig.Suffix, EditorFileKind.BoardConfig.Suffix, out var id, out var idText))
-        {
-            return new BundleBoard(name, int.MaxValue, name, null, "the board's name holds no level id");
-        }
-
-        idText = idText[..^EditorFileKind.BoardConfig.Suffix.Length];
         var text = bundle.ReadText(name);
         if (text is null)
         {
-            return new BundleBoard(name, id, idText, null, "the board cannot be read");
+            return new BundleBoard(name, int.MaxValue, name, null, "the board cannot be read");
         }
 
-        var vo = DicManager.ParseFixLevel(text, out var why);
-        return new BundleBoard(name, id, idText, vo, vo is null ? "the board " + why : null);
+        if (DicManager.ParseFixLevel(text, out var why) is not { } vo)
+        {
+            return new BundleBoard(name, int.MaxValue, name, null, "the board " + why);
+        }
+
+        return new BundleBoard(name, vo.levelId, vo.levelId.ToString(CultureInfo.InvariantCulture), vo, null);
     }
 
     private EditorOutcome Begin(IEnumerator routine)
@@ -261,6 +260,6 @@ public sealed class BatchCheck
         Changed?.Invoke(this);
     }
 
-    /// <summary>A hand-made board of the bundle: its asset name, level id and id text from the name, and the board or why there is none.</summary>
+    /// <summary>A hand-made board of the bundle: its asset name, the level id its text gives and the line's name for it, and the board or why there is none.</summary>
     internal sealed record BundleBoard(string Name, int Id, string IdText, FixLevelVo? Vo, string? Problem);
 }

@@ -12,8 +12,8 @@ namespace Quorvane.DevTools;
 /// count, daily-reward state and tutorial flags, two switches of the puzzle, the daily reward and
 /// the word-meaning popup, and each ad operation by hand. Every change goes straight into the
 /// player data; the panel keeps nothing of its own and reads the values again after each change.
-/// No command takes a count below zero or a level below 1, and the keys one command writes land
-/// in one write of the store.
+/// Levels stay between 1 and the last level (the store keeps every count in its own range), and
+/// the keys one command writes land in one write of the store.
 /// </summary>
 public class DebugMain : UiComponent
 {
@@ -246,7 +246,8 @@ public class DebugMain : UiComponent
 
     /// <summary>
     /// The typed highest unlocked level, between 1 and the last level; a text that is no whole
-    /// number changes nothing. A playing level above it comes down with it, as with the keys.
+    /// number changes nothing. Unlike the keys it sets that level alone: the playing level stays
+    /// as it is, also above it.
     /// </summary>
     public void CommitMaxLevel()
     {
@@ -255,21 +256,21 @@ public class DebugMain : UiComponent
             return;
         }
 
-        SetMaxLevel(Math.Clamp(level, 1, MaxLevel));
+        GameData.UnlockedMaxLevel = Math.Clamp(level, 1, MaxLevel);
         Refresh();
     }
 
+    /// <summary>The extra-word count 1 up.</summary>
     public void AddExtraWord()
     {
-        var n = GameData.NumFoundExtraWords;
-        GameData.NumFoundExtraWords = n < int.MaxValue ? Math.Max(0, n) + 1 : n;
+        GameData.NumFoundExtraWords = StepBy(GameData.NumFoundExtraWords, 1);
         Refresh();
     }
 
-    /// <summary>The extra-word count 1 down, never below 0.</summary>
+    /// <summary>The extra-word count 1 down (the store never keeps it below 0).</summary>
     public void MinusExtraWord()
     {
-        GameData.NumFoundExtraWords = Math.Max(0, GameData.NumFoundExtraWords - 1);
+        GameData.NumFoundExtraWords = StepBy(GameData.NumFoundExtraWords, -1);
         Refresh();
     }
 
@@ -307,7 +308,7 @@ public class DebugMain : UiComponent
         Refresh();
     }
 
-    /// <summary>The day of the last claim a day later, no later than today (a claim day in the future would read back as today).</summary>
+    /// <summary>The day of the last claim a day later (a day after today reads back as today).</summary>
     public void AddSignTime() => ShiftSignTime(1);
 
     /// <summary>The day of the last claim a day earlier (the reward is due again).</summary>
@@ -359,6 +360,9 @@ public class DebugMain : UiComponent
 
     private static string Decimal(int n) => n.ToString(CultureInfo.InvariantCulture);
 
+    /// <summary>A count moved by a step, held at the ends of int rather than wrapping round.</summary>
+    private static int StepBy(int n, int step) => (int)Math.Clamp((long)n + step, int.MinValue, int.MaxValue);
+
     /// <summary>A whole number, surrounding blanks allowed; false for anything else.</summary>
     private static bool TryNumber(string? text, out int n) =>
         int.TryParse((text ?? "").Trim(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out n);
@@ -398,8 +402,7 @@ public class DebugMain : UiComponent
 
     private void ShiftSignTime(int days)
     {
-        var day = AppData.Instance.GetSignTime().AddDays(days);
-        GameData.SignInTime = DayText.Write(day > GameClock.Today ? GameClock.Today : day);
+        GameData.SignInTime = DayText.Write(AppData.Instance.GetSignTime().AddDays(days));
         Refresh();
     }
 }

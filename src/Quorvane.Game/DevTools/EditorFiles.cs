@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Quorvane.Framework;
 
 namespace Quorvane.DevTools;
 
@@ -100,7 +101,9 @@ public static class EditorFiles
     /// <summary>
     /// The whole UTF-8 text of the file at <paramref name="path"/> (inside the data folder).
     /// The outcome says why there is none: refused, missing (<see cref="EditorOutcome.Missing"/>)
-    /// or unreadable; when it succeeds its message is the full path.
+    /// or unreadable; when it succeeds its message is the full path. Only a regular file of at
+    /// most <see cref="EditorFileCheck.MaxBytes"/> is opened: anything else (a named pipe, a
+    /// device, a file of gigabytes) is refused at once, named in the log and in the outcome.
     /// </summary>
     public static EditorOutcome Read(EditorPaths paths, string? path, out string text)
     {
@@ -113,22 +116,33 @@ public static class EditorFiles
 
         if (!File.Exists(full))
         {
-            return new EditorOutcome(false, "no file " + full, Missing: true);
+            return new EditorOutcome(false, "no file " + EditorPaths.Shown(full), Missing: true);
+        }
+
+        if (EditorFileCheck.Refusal(full) is { } why)
+        {
+            return Unusable(why);
         }
 
         try
         {
-            text = File.ReadAllText(full, Utf8);
+            if (!TryReadBounded(full, out text))
+            {
+                text = "";
+                return Unusable(EditorPaths.Shown(full) + " grew past the " + EditorFileCheck.MaxBytes + " bytes a level file may have while it was read");
+            }
+
             return EditorOutcome.Done(full);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return EditorOutcome.Refused(full + " cannot be read: " + e.Message);
+            return Unusable(EditorPaths.Shown(full) + " cannot be read: " + EditorPaths.Shown(e.Message));
         }
     }
 
     /// <summary>
-    /// Replaces the file at <paramref name="full"/> (already passed by the guard) with
+    /// Replaces the file at <paramref name="full"/> (already passed by the guard, so nothing but a
+    /// regular file stands there) with
     /// <paramref name="text"/> in UTF-8 without a byte-order mark, creating its folder when
     /// missing. The text goes to a temporary file first and then takes the file's place, so a
     /// write that fails leaves the old file as it was.
@@ -155,8 +169,41 @@ public static class EditorFiles
                 // A temporary file that cannot be removed is skipped by every listing ("~").
             }
 
-            return EditorOutcome.Refused(full + " was not written: " + e.Message);
+            return EditorOutcome.Refused(EditorPaths.Shown(full) + " was not written: " + EditorPaths.Shown(e.Message));
         }
+    }
+
+    /// <summary>A file the editor will not use: named in the log, and the outcome says why.</summary>
+    private static EditorOutcome Unusable(string why)
+    {
+        EngineTools.Ins.logUtl.WarningTrace("level editor: " + why);
+        return EditorOutcome.Refused(why);
+    }
+
+    /// <summary>
+    /// The file's text, read up to <see cref="EditorFileCheck.MaxBytes"/>; false when it holds
+    /// more (it grew after it was measured). A byte-order mark is read as the whole-text read does.
+    /// </summary>
+    private static bool TryReadBounded(string full, out string text)
+    {
+        text = "";
+        using var file = new FileStream(full, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1, FileOptions.SequentialScan);
+        using var bytes = new MemoryStream((int)Math.Min(file.Length, EditorFileCheck.MaxBytes));
+        var chunk = new byte[16 * 1024];
+        int read;
+        while ((read = file.Read(chunk, 0, chunk.Length)) > 0)
+        {
+            bytes.Write(chunk, 0, read);
+            if (bytes.Length > EditorFileCheck.MaxBytes)
+            {
+                return false;
+            }
+        }
+
+        bytes.Position = 0;
+        using var reader = new StreamReader(bytes, Utf8, detectEncodingFromByteOrderMarks: true);
+        text = reader.ReadToEnd();
+        return true;
     }
 
     private static void AddFolder(string folder, string suffix, List<FileVo> files)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 
 namespace Quorvane.DevTools;
 
@@ -10,9 +11,20 @@ namespace Quorvane.DevTools;
 /// character, or a symbolic link on the way (a link could point anywhere). Writes are narrower
 /// still: a word file only below <see cref="EditorData.LevelPath"/> and a board file only below
 /// <see cref="EditorData.LevelConfigPath"/>, each under a name that carries the level's own id.
+/// A path longer than the file system takes is refused too, and a long path is shortened
+/// wherever a message shows it (<see cref="Shown"/>), so the message stays readable.
 /// </summary>
 public sealed class EditorPaths
 {
+    /// <summary>The longest path the file system takes, in UTF-8 bytes (the terminating NUL not counted).</summary>
+    public const int MaxPathBytes = 4095;
+
+    /// <summary>The longest name of one file or folder, in UTF-8 bytes.</summary>
+    public const int MaxNameBytes = 255;
+
+    /// <summary>A text (a path, a message quoting one) longer than this is shortened where it is shown.</summary>
+    public const int MaxShown = 200;
+
     public EditorPaths(string root)
     {
         ArgumentException.ThrowIfNullOrEmpty(root);
@@ -35,7 +47,8 @@ public sealed class EditorPaths
     /// Where a file of <paramref name="kind"/> for level <paramref name="levelId"/> may be
     /// written: <paramref name="path"/> resolved as above, below the kind's folder, and named as
     /// that level's file (a name a listing reads <paramref name="levelId"/> from, ending in the
-    /// kind's suffix: "12.txt", "level_12.json", "level_12_2.json").
+    /// kind's suffix: "12.txt", "level_12.json", "level_12_2.json"), where nothing but a regular
+    /// file stands (or nothing yet).
     /// </summary>
     public bool TryResolveWrite(EditorFileKind kind, int levelId, string? path, out string full, out string error)
     {
@@ -62,6 +75,13 @@ public sealed class EditorPaths
             return false;
         }
 
+        // A folder, a named pipe or a device in the file's place is left as it is.
+        if (EditorFileCheck.WriteRefusal(full) is { } why)
+        {
+            error = why + "; it is not replaced";
+            return false;
+        }
+
         return true;
     }
 
@@ -75,6 +95,35 @@ public sealed class EditorPaths
 
         var full = Path.GetFullPath(fullPath);
         return IsInside(full) ? Path.GetRelativePath(Root, full).Replace(Path.DirectorySeparatorChar, '/') : null;
+    }
+
+    /// <summary>
+    /// The text as a message shows it: whole up to <see cref="MaxShown"/> characters, else its
+    /// beginning and its end with the whole length between them ("Editor/Orgi…(5,037
+    /// characters)…/12.txt"), so a path keeps its first folders and its name.
+    /// </summary>
+    public static string Shown(string? text)
+    {
+        text ??= "";
+        if (text.Length <= MaxShown)
+        {
+            return text;
+        }
+
+        const int Keep = (MaxShown - 30) / 2;
+        var head = text[..Keep];
+        var tail = text[^Keep..];
+        if (char.IsHighSurrogate(head[^1]))
+        {
+            head = head[..^1];
+        }
+
+        if (char.IsLowSurrogate(tail[0]))
+        {
+            tail = tail[1..];
+        }
+
+        return head + "…(" + text.Length.ToString("N0", CultureInfo.InvariantCulture) + " characters)…" + tail;
     }
 
     /// <summary>Whether a file system entry is a symbolic link (also a dangling one).</summary>
@@ -130,14 +179,21 @@ public sealed class EditorPaths
         }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
         {
-            error = Quote(path) + " is not a path: " + e.Message;
+            error = Quote(path) + " is not a path: " + Shown(e.Message);
             return false;
         }
 
         candidate = Path.TrimEndingDirectorySeparator(candidate);
         if (!IsInside(candidate) && !(folderMayBeRoot && candidate == Root))
         {
-            error = Quote(path) + " is outside the data folder " + Root;
+            error = Quote(path) + " is outside the data folder " + Shown(Root);
+            return false;
+        }
+
+        if (TooLong(candidate) is { } length)
+        {
+            error = Quote(path) + " is too long for a path (" + length + "; at most "
+                + MaxPathBytes.ToString("N0", CultureInfo.InvariantCulture) + " bytes, " + MaxNameBytes + " a name)";
             return false;
         }
 
@@ -149,7 +205,7 @@ public sealed class EditorPaths
             walk = Path.Combine(walk, part);
             if (IsLink(walk))
             {
-                error = Quote(path) + " goes through the link " + Path.GetRelativePath(Root, walk);
+                error = Quote(path) + " goes through the link " + Shown(Path.GetRelativePath(Root, walk));
                 return false;
             }
         }
@@ -160,5 +216,26 @@ public sealed class EditorPaths
 
     private bool IsInside(string full) => full.StartsWith(Root + Path.DirectorySeparatorChar, StringComparison.Ordinal);
 
-    private static string Quote(string? path) => "\"" + path + "\"";
+    private static string Quote(string? path) => "\"" + Shown(path) + "\"";
+
+    /// <summary>How a full path is too long for the file system (its length, or its longest name's), or null.</summary>
+    private static string? TooLong(string full)
+    {
+        var bytes = Encoding.UTF8.GetByteCount(full);
+        if (bytes > MaxPathBytes)
+        {
+            return bytes.ToString("N0", CultureInfo.InvariantCulture) + " bytes";
+        }
+
+        foreach (var part in full.Split(Path.DirectorySeparatorChar, StringSplitOptions.RemoveEmptyEntries))
+        {
+            var name = Encoding.UTF8.GetByteCount(part);
+            if (name > MaxNameBytes)
+            {
+                return "a name of " + name.ToString("N0", CultureInfo.InvariantCulture) + " bytes";
+            }
+        }
+
+        return null;
+    }
 }

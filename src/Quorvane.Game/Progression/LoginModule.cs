@@ -19,6 +19,16 @@ public class LoginModule : CModule
         AutoCreateUIAsync<LoginMain>(PackageName.Login);
     }
 
+    /// <summary>
+    /// Besides the base's notices: a window closing over the title screen may have changed the
+    /// level to play (the debug panel does), so the play button reads it again.
+    /// </summary>
+    public override void RegistNotice(bool isRegist)
+    {
+        base.RegistNotice(isRegist);
+        RegistNotice(isRegist, SystemEvent.CLOSE_MODULE, OnModuleClosed);
+    }
+
     public override void Startup()
     {
         base.Startup();
@@ -31,4 +41,6 @@ public class LoginModule : CModule
         Ui?.Reset();
         base.Reset();
     }
+
+    private void OnModuleClosed(object?[]? args) => Ui?.logoPanel.ShowLevel();
 }

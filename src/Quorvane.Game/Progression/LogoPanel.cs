@@ -46,10 +46,13 @@ public class LogoPanel : UiComponent
     /// <summary>The button names the level to play and stands still at full size, in the intro page.</summary>
     public void Init()
     {
-        btn_game.Title = string.Format(CultureInfo.InvariantCulture, TitleFormat, GameData.PlayingLevel);
+        ShowLevel();
         c_state.SelectedIndex = 1;
         btn_game.SetScale(1, 1);
     }
+
+    /// <summary>The button's title names the level to play, as stored now.</summary>
+    public void ShowLevel() => btn_game.Title = string.Format(CultureInfo.InvariantCulture, TitleFormat, GameData.PlayingLevel);
 
     /// <summary>After the logo's intro: the loop page, the button breathing and the rings going out.</summary>
     public void PlayNextAni()

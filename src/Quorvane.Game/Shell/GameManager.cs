@@ -77,8 +77,39 @@ public class GameManager : UIManager, IModuleManager
             module.moduleDicVo = table.ModuleDicList.Find(r => r.moduleName == moduleName);
         }
 
-        module.parent = GetModuleParent(moduleBase);
+        module.parent = AboveModal(module, GetModuleParent(moduleBase));
     }
+
+    /// <summary>
+    /// A popup window opened while an open module with a modal background stands on a higher
+    /// layer (the debug panel, which opens the daily reward and the word meaning) would open under
+    /// that background, out of sight and out of reach: it is shown on that module's layer instead,
+    /// above it. Its next opening goes by its record again. A screen stays on its own layer (the
+    /// chapter map opens the game screen as it closes).
+    /// </summary>
+    private UiComponent? AboveModal(CModule module, UiComponent? layer)
+    {
+        var rank = LayerRank(layer);
+        if (module is not CWindow || rank < 0)
+        {
+            return layer;
+        }
+
+        foreach (var open in openModuleList)
+        {
+            if (open != module && open is CModule { isShow: true, moduleDicVo.hasModal: true, parent: { } host } && LayerRank(host) > rank)
+            {
+                layer = host;
+                rank = LayerRank(host);
+            }
+        }
+
+        return layer;
+    }
+
+    /// <summary>The place of a layer from the bottom (0 the ui layer, 3 the top layer); −1 for anything else.</summary>
+    private static int LayerRank(UiComponent? layer) =>
+        layer is null ? -1 : Array.IndexOf([AppGame.uiLayer, AppGame.windowLayer, AppGame.alertLayer, AppGame.topLayer], layer);
 
     /// <summary>The layer the module's record names (1 ui, 2 window, 3 alert, 4 top); the UI root otherwise.</summary>
     public UiComponent? GetModuleParent(ModuleBase moduleBase)

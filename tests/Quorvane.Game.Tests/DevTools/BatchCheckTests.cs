@@ -160,7 +160,7 @@ public class BatchCheckTests
     }
 
     [Fact]
-    public void The_bundle_run_checks_every_board_by_the_level_its_name_gives_in_level_order()
+    public void The_bundle_run_names_and_checks_every_board_by_its_own_level_id_in_level_order()
     {
         using var rig = new EditorRig();
         var content = Path.Combine(rig.Root, "content");
@@ -170,7 +170,7 @@ public class BatchCheckTests
             File.WriteAllText(Path.Combine(bundle, name), JsonText.ToJson(new FixLevelVo { levelId = jsonId, boardData = EditorRig.Board(rows) }));
         Board("level_2.json", 2, "DOG");
         Board("level_10.json", 10, "CAT");
-        Board("level_1.json", 7, "CAT"); // the name, not the text, says which level it is
+        Board("level_1.json", 7, "CAT"); // the text, not the name, says which level it is
         Board("level_3_2.json", 3, "SUN");
         Board("level_3.json", 3, "NUS");
         Board("level_9.json", 9, "CAT");
@@ -199,16 +199,17 @@ public class BatchCheckTests
                 "1 ==》 " + ConfigVerdict.PassedText,
                 "2 ==》 " + ConfigVerdict.PassedText,
                 "3 ==》 " + ConfigVerdict.PassedText,
-                "3_2 ==》 " + ConfigVerdict.PassedText,
-                "5 ==》 " + Indent + "the board does not read: ",
+                "3 ==》 " + ConfigVerdict.PassedText,
                 "10 ==》 " + Indent + ConfigVerdict.NoWordText,
-                "level_x ==》 " + Indent + "the board's name holds no level id",
-                "错误数量 3",
+                "level_5 ==》 " + Indent + "the board does not read: ",
+                "错误数量 2",
             ],
             batch.Lines.Select(l => l.Contains("does not read", StringComparison.Ordinal) ? l[..(l.IndexOf(": ", StringComparison.Ordinal) + 2)] : l));
 
-        // Level 2's board reads DOG, its word GOD: found right to left. Level 9 is not in the
-        // table: traced, no line, no failure. The header is the local run's alone.
+        // Level 2's board reads DOG, its word GOD: found right to left. The boards of levels 7
+        // and 9 (level_1.json and level_9.json) are not in the table: traced, no line, no
+        // failure. The header is the local run's alone.
+        Assert.Contains(rig.World.Lines, l => l.Message.Contains("DicManager is null. 7", StringComparison.Ordinal));
         Assert.Contains(rig.World.Lines, l => l.Message.Contains("DicManager is null. 9", StringComparison.Ordinal));
         Assert.Equal("", batch.numStr);
         Assert.False(DicManager.Ins.gameDataAB!.IsUnloaded);
@@ -229,7 +230,7 @@ public class BatchCheckTests
         var boards = Directory.GetFiles(Path.Combine(RepoPaths.Content, DicManager.GameDataBundle), "level_*.json").Length;
         Assert.Equal(boards + 1, batch.Lines.Count);
         Assert.All(batch.Lines.SkipLast(1), l => Assert.EndsWith(" ==》 " + ConfigVerdict.PassedText, l, StringComparison.Ordinal));
-        Assert.Equal(["1", "3", "3_2"], batch.Lines.SkipLast(1).Select(l => l[..l.IndexOf(' ', StringComparison.Ordinal)]));
+        Assert.Equal(["1", "3", "3"], batch.Lines.SkipLast(1).Select(l => l[..l.IndexOf(' ', StringComparison.Ordinal)]));
         Assert.Equal("错误数量 0", batch.Lines[^1]);
     }
 

@@ -1,9 +1,12 @@
 using System.Globalization;
+using Quorvane.Device;
 using Quorvane.DevTools;
 using Quorvane.Engine;
 using Quorvane.Framework;
+using Quorvane.Services;
 using Quorvane.Shell;
 using Quorvane.Shell.Data;
+using Quorvane.Tests.Services;
 using Quorvane.Tests.Shell;
 using Quorvane.Tests.Shell.Data;
 using Quorvane.UI;
@@ -43,8 +46,8 @@ public class DebugPanelTests
         ["max down by 1 takes the playing level along"] = (Start with { Playing = 250 }, u => u.BtnMinusLevel1, null, Start with { Max = 249, Playing = 249 }),
         ["max down by 1 stays at 1"] = (Start with { Max = 1, Playing = 1 }, u => u.BtnMinusLevel1, null, Start with { Max = 1, Playing = 1 }),
         ["max typed above the last level gives it"] = (Start, u => u.BtnCommitMaxLevel, "5000", Start with { Max = 1200 }),
-        ["max typed 0 gives 1 and the playing level follows"] = (Start, u => u.BtnCommitMaxLevel, "0", Start with { Max = 1, Playing = 1 }),
-        ["max typed below the playing level takes it down"] = (Start, u => u.BtnCommitMaxLevel, "100", Start with { Max = 100, Playing = 100 }),
+        ["max typed 0 gives 1 and leaves the playing level"] = (Start, u => u.BtnCommitMaxLevel, "0", Start with { Max = 1 }),
+        ["max typed below the playing level leaves it"] = (Start, u => u.BtnCommitMaxLevel, "100", Start with { Max = 100 }),
         ["max typed above the playing level leaves it"] = (Start, u => u.BtnCommitMaxLevel, "500", Start with { Max = 500 }),
         ["max typed as no number changes nothing"] = (Start, u => u.BtnCommitMaxLevel, "", Start),
         ["extra word up"] = (Start, u => u.BtnAddExtraWord, null, Start with { Extra = 4 }),
@@ -59,7 +62,7 @@ public class DebugPanelTests
         ["sign-in day down stays at 1"] = (Start with { Day = 1 }, u => u.BtnMinusSignDay, null, Start with { Day = 1 }),
         ["last claim a day earlier"] = (Start, u => u.BtnMinusSignTime, null, Start with { SignIn = "2030-05-07" }),
         ["last claim a day later"] = (Start, u => u.BtnAddSignTime, null, Start with { SignIn = "2030-05-09" }),
-        ["last claim after today reads as today"] = (Start with { SignIn = "2030-05-10" }, u => u.BtnAddSignTime, null, Start with { SignIn = "2030-05-10" }),
+        ["last claim a day later, up to today"] = (Start with { SignIn = "2030-05-09" }, u => u.BtnAddSignTime, null, Start with { SignIn = "2030-05-10" }),
     };
 
     public static TheoryData<string> CaseNames => [.. Cases.Keys];
@@ -174,6 +177,83 @@ public class DebugPanelTests
 
         panel.Reopen();
         Assert.Equal(expected, Panel.Read());
+    }
+
+    [Fact]
+    public void A_claim_day_moved_past_today_is_written_so_and_read_back_as_today_by_the_daily_reward()
+    {
+        using var panel = new Panel(Start with { SignIn = "2030-05-10" });
+        panel.Press(panel.Ui.BtnAddSignTime);
+
+        // The key writes the day after, as asked; the daily reward's reading finds it in the
+        // future, says so and takes it as today, so nothing is due before tomorrow.
+        Assert.Contains(panel.Rig.World.Lines, l => l.Message.Contains("2030-05-11 lies in the future", StringComparison.Ordinal));
+        Assert.Equal(Today.Date.ToString("d", CultureInfo.CurrentCulture), panel.Ui.TxtSignTime.Text);
+        Assert.False(AppData.Instance.CanDailyReward);
+        panel.Reopen();
+        Assert.Equal("2030-05-10", GameData.SignInTime);
+    }
+
+    [Fact]
+    public void A_max_level_typed_below_the_playing_level_leaves_the_playing_level_where_the_keys_take_it_down()
+    {
+        using var panel = new Panel(Start);
+        panel.Ui.InputMaxLevel.Text = "120";
+        panel.Press(panel.Ui.BtnCommitMaxLevel);
+        Assert.Equal((120, 200), (GameData.UnlockedMaxLevel, GameData.PlayingLevel));
+
+        panel.Press(panel.Ui.BtnMinusLevel1);
+        Assert.Equal((119, 119), (GameData.UnlockedMaxLevel, GameData.PlayingLevel));
+    }
+
+    /// <summary>What each ad key sends to the ad library once the ads have started and both full-screen ads are loaded.</summary>
+    public static TheoryData<string, string> AdKeys => new()
+    {
+        { nameof(DebugMain.btn_test2), "instance com.ambrel.ads.interstitial.InterstitialClient.showAd()" },
+        { nameof(DebugMain.btn_test3), "instance com.ambrel.ads.video.VideoClient.showAd()" },
+        { nameof(DebugMain.btn_test4), "instance com.ambrel.ads.banner.BannerClient.showAd()" },
+        { nameof(DebugMain.btn_test5), "instance com.ambrel.ads.banner.BannerClient.hideAd()" },
+        { nameof(DebugMain.btn_test6), "instance com.ambrel.ads.banner.BannerClient.destroy()" },
+    };
+
+    [Theory]
+    [MemberData(nameof(AdKeys))]
+    public void Each_ad_key_starts_the_ads_or_sends_its_own_operation_to_the_ad_library(string key, string wire)
+    {
+        using var panel = new Panel(Start);
+        var vm = new RecordingJavaVm(null, ServicesRig.CompanionClasses);
+        JavaBridge.Vm = vm;
+        try
+        {
+            var native = new NativeMgr();
+            World.Current.Set(native);
+            var ads = panel.Rig.World.Attach<AdsManager>("AdMgr");
+            vm.Fire(native, "onInitComplete");
+            vm.Clear();
+
+            // The first key starts the ad network; it answers, and the ads are built.
+            panel.Press(panel.Ui.btn_test1);
+            Assert.Equal(["instance com.ambrel.NativeMgr.initAds()"], vm.Wire);
+            vm.Fire(native, "onAdsInitComplete");
+            panel.Rig.World.Frames(1);
+            Assert.True(ads._isInitialize);
+            foreach (var listener in new[] { NativeClassName.IBannerListenerClassName, NativeClassName.IInterstitialListenerClassName, NativeClassName.IVideoListenerClassName })
+            {
+                vm.Fire(vm.ProxyOf(listener)!, "onInitComplete");
+            }
+
+            vm.Fire(vm.ProxyOf(NativeClassName.IInterstitialListenerClassName)!, "onAdLoaded");
+            vm.Fire(vm.ProxyOf(NativeClassName.IVideoListenerClassName)!, "onAdLoaded");
+            vm.Clear();
+
+            var button = (UiButton)typeof(DebugMain).GetField(key)!.GetValue(panel.Ui)!;
+            panel.Press(button);
+            Assert.Equal([wire], vm.Wire.Where(w => w.StartsWith("instance com.ambrel.", StringComparison.Ordinal)));
+        }
+        finally
+        {
+            JavaBridge.Vm = null;
+        }
     }
 
     [Fact]

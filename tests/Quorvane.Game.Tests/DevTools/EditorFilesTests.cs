@@ -51,12 +51,19 @@ public class EditorFilesTests
         rig.Load("AB");
         rig.Write(GameData + "level_5.json", "old");
 
-        // The place of the board file is taken by a folder: the write cannot replace it.
+        // The place of the board file is taken by a folder: it is not replaced.
         Directory.CreateDirectory(rig.Full(GameData + "level_6.json"));
         var outcome = rig.Editor.SaveConfig(6, GameData + "level_6.json");
         Assert.False(outcome.Ok);
-        Assert.Contains("was not written", outcome.Message, StringComparison.Ordinal);
+        Assert.EndsWith("level_6.json is a folder, not a regular file; it is not replaced", outcome.Message, StringComparison.Ordinal);
         Assert.True(Directory.Exists(rig.Full(GameData + "level_6.json")));
+
+        // The board file's folder is a file: the write fails.
+        rig.Write(GameData + "old", "a file");
+        outcome = rig.Editor.SaveConfig(6, GameData + "old/level_6.json");
+        Assert.False(outcome.Ok);
+        Assert.Contains("was not written", outcome.Message, StringComparison.Ordinal);
+        Assert.Equal("a file", rig.Read(GameData + "old"));
         Assert.Equal("old", rig.Read(GameData + "level_5.json"));
         Assert.DoesNotContain(Directory.GetFiles(rig.Full(GameData)), f => Path.GetFileName(f).StartsWith('~'));
     }
@@ -81,6 +88,8 @@ public class EditorFilesTests
         { "GameData/linked/level_1.json", false, "link" },
         { "GameData/level_9.json", false, "link" },
         { "GameData/dangling.json", false, "link" },
+        { "GameData/" + new string('n', 300) + ".json", false, "too long for a path (a name of 305 bytes" },
+        { "GameData/" + string.Join("/", Enumerable.Repeat("deeper", 700)) + "/level_1.json", false, "too long for a path" },
     };
 
     [Theory]

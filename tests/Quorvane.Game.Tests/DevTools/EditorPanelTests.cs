@@ -1,5 +1,6 @@
 using Quorvane.DevTools;
 using Quorvane.DevTools.LevelEditor;
+using Quorvane.Engine;
 using Quorvane.Puzzle.Model;
 using Quorvane.Shell.Data;
 using Quorvane.UI;
@@ -142,10 +143,11 @@ public class EditorPanelTests
         rig.Main.btn_check.FireClick(false);
         panel.btn_checkGame.FireClick(false);
         rig.Wait(() => rig.Editor.batchCheck.Finished);
-        var boards = Directory.GetFiles(Path.Combine(RepoPaths.Content, DicManager.GameDataBundle), "level_*.json")
-            .Select(f => Path.GetFileNameWithoutExtension(f)["level_".Length..]).Order(StringComparer.Ordinal);
+        // Each board's line is named by the level its own text gives, in level order.
+        var levels = Directory.GetFiles(Path.Combine(RepoPaths.Content, DicManager.GameDataBundle), "level_*.json")
+            .Select(f => JsonText.FromJson<FixLevelVo>(File.ReadAllText(f))!.levelId).Order();
         var lines = panel.resultPanel.txt_result.Text!.Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        Assert.Equal(boards.Select(b => b + " ==》 " + ConfigVerdict.PassedText).Append("错误数量 0"), lines);
+        Assert.Equal(levels.Select(l => l + " ==》 " + ConfigVerdict.PassedText).Append("错误数量 0"), lines);
         Assert.Equal(EditorFont.Name, panel.resultPanel.txt_result.ResolvedFont.Name);
     }
 
@@ -195,7 +197,7 @@ public class EditorPanelTests
         using var rig = new EditorScreenRig(open: false);
         rig.WriteLevel(1, "Cat", "DOG");
         rig.WriteLevel(2, "Pets", "CAT", "DOG");
-        rig.WriteLevel(3, "Farm", "COW", "CAT ");
+        rig.WriteLevel(3, "Farm", "COW", "CAT");
         rig.WriteLevel(4, "Zoo", "EMU");
         rig.Open();
         var main = rig.Main;

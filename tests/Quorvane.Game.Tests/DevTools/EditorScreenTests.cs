@@ -285,16 +285,17 @@ public class EditorScreenTests
         Assert.DoesNotContain("EMU", File.ReadAllText(board), StringComparison.Ordinal);
     }
 
-    public static TheoryData<string, string, bool> FailedWriteCases => new()
+    public static TheoryData<string, string, string, bool> FailedWriteCases => new()
     {
-        // the file that cannot be replaced, the message, whether the word file was written
-        { EditorData.LevelPath + "3.txt", "3.txt was not written", false },
-        { "GameData/level_3.json", "the word file was saved, the board file not", true },
+        // a folder put in place of, the board file's path, the message, whether the word file was written
+        { EditorData.LevelPath + "3.txt", "GameData/level_3.json", "3.txt is a folder, not a regular file; it is not replaced", false },
+        { "GameData/level_3.json", "GameData/level_3.json", "level_3.json is a folder, not a regular file; it is not replaced", false },
+        { "GameData/old", "GameData/old/level_3.json", "the word file was saved, the board file not", true },
     };
 
     [Theory]
     [MemberData(nameof(FailedWriteCases))]
-    public void A_write_that_fails_is_reported_and_never_shown_as_saved(string blocked, string message, bool wordsWritten)
+    public void A_write_that_fails_is_reported_and_never_shown_as_saved(string folder, string configPath, string message, bool wordsWritten)
     {
         using var rig = new EditorScreenRig();
         var levelFile = rig.WriteLevel(3, "Pets", "CAT", "DOG");
@@ -302,11 +303,19 @@ public class EditorScreenTests
         rig.LoadLevel(3);
         var main = rig.Main;
         main.txt_title.Text = "Pets two";
+        main.txt_configPath.Text = configPath;
 
-        // A folder where the file should go: the write cannot replace it.
-        var target = rig.Full(blocked);
+        // A folder in the file's place is never replaced; a file in the place of the board's
+        // folder makes the board's write fail after the word file's.
+        var target = rig.Full(folder);
         File.Delete(target);
         Directory.CreateDirectory(target);
+        if (configPath.StartsWith(folder + "/", StringComparison.Ordinal))
+        {
+            Directory.Delete(target);
+            File.WriteAllText(target, "not a folder");
+        }
+
         main.SaveConfig();
         var shown = main.txt_checkResult.Text ?? "";
         Assert.StartsWith("[color=#FF3300]Not saved: ", shown, StringComparison.Ordinal);

@@ -34,9 +34,11 @@ public class WordSearchTests
     public static TheoryData<string, string, bool> Texts => new()
     {
         { "a word line", "Pets\nDOG\nCAT", true },
-        { "a lower-case line, as the editor reads it", "Pets\ncat", true },
-        { "a line ended by a carriage return", "Pets\r\nCAT\r\n", true },
-        { "a line with trailing blanks, as the editor reads it", "Pets\nCAT  ", true },
+        { "the last line after a line feed", "Pets\nDOG\nCAT\n", true },
+        { "a lower-case line", "Pets\ncat", false },
+        { "a line ended by a carriage return", "Pets\r\nCAT\r\n", false },
+        { "a line with trailing blanks", "Pets\nCAT  ", false },
+        { "a line with a leading blank", "Pets\n CAT", false },
         { "the title line alone", "CAT\nDOG", false },
         { "a longer word", "Pets\nCATS", false },
         { "no words", "CAT", false },
@@ -44,12 +46,12 @@ public class WordSearchTests
 
     [Theory]
     [MemberData(nameof(Texts))]
-    public void A_file_is_found_when_one_of_its_words_is_the_word(string what, string text, bool found)
+    public void A_file_is_found_when_a_line_after_its_title_is_the_word_exactly(string what, string text, bool found)
     {
         using var rig = new EditorRig();
         rig.Write(Packs + "7.txt", text);
         var search = rig.Editor.wordSearch;
-        Assert.True(search.Start(Packs, " Cat ").Ok);
+        Assert.True(search.Start(Packs, "Cat").Ok);
         rig.World.Frames(2);
         Assert.False(search.Running);
         Assert.Equal("CAT", search.Word);
@@ -67,7 +69,7 @@ public class WordSearchTests
 
         rig.Write(Packs + "notes.md", "L\nCAT");
         var search = rig.Editor.wordSearch;
-        Assert.False(search.Start(Packs, "  ").Ok);
+        Assert.False(search.Start(Packs, "").Ok);
         Assert.False(search.Running);
 
         Assert.True(search.Start(Packs, "CAT").Ok);

@@ -10,6 +10,49 @@ public class GameManagerTests
     private const string Popup = "PopupModule";
 
     [Fact]
+    public void A_window_opened_under_an_open_modal_module_of_a_higher_layer_shows_above_it_for_that_opening()
+    {
+        const string Panel = "PanelModule";
+        const string Bar = "BarModule";
+        const string Screen = "ScreenModule";
+        using var rig = new ModuleRig(
+            Record(Panel, layer: 4, hasModal: true, modalAlpha: 50),
+            Record(Bar, layer: 4),
+            Record(Screen, layer: 1),
+            Record(Popup, layer: 2, hasModal: true));
+        rig.Add(Panel);
+        rig.Add(Bar);
+        rig.Add(Screen);
+        rig.AddWindow(Popup);
+
+        // Under a plain module of the top layer (no modal), the window keeps its own layer.
+        Open(Bar);
+        Open(Popup);
+        var popup = rig.Module<RecordingWindow>(Popup);
+        Assert.Same(AppGame.windowLayer, popup.MainUI!.Parent);
+        Close(Popup);
+        Close(Bar);
+        rig.World.Seconds(0.5);
+
+        // Under the modal panel it goes on the panel's layer, over the panel; a screen does not.
+        Open(Panel);
+        var panel = rig.Module<RecordingModule>(Panel);
+        Open(Popup);
+        Open(Screen);
+        var top = AppGame.topLayer!;
+        Assert.Same(top, popup.MainUI.Parent);
+        Assert.True(top.GetChildIndex(popup.MainUI) > top.GetChildIndex(panel.MainUI!));
+        Assert.Same(AppGame.uiLayer, rig.Module<RecordingModule>(Screen).MainUI!.Parent);
+
+        // Opened again with the panel closed, it is back on its own layer.
+        Close(Popup);
+        Close(Panel);
+        rig.World.Seconds(0.5);
+        Open(Popup);
+        Assert.Same(AppGame.windowLayer, popup.MainUI.Parent);
+    }
+
+    [Fact]
     public void Opening_twice_during_a_build_gives_one_module_configured_with_the_later_arguments()
     {
         using var rig = new ModuleRig(Record(Popup));

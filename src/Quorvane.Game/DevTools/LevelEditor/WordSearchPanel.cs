@@ -129,6 +129,19 @@ public class WordSearchPanel : UiComponent
             _existList.Count == 1 ? "{0}: 1 file of {1}" : "{0}: {2} files of {1}",
             search.Word,
             search.Scanned,
-            _existList.Count);
+            _existList.Count) + NotRead(search.Unread);
+    }
+
+    /// <summary>The files a search could not read, by name (the first few; the log has each with its reason).</summary>
+    private static string NotRead(IReadOnlyList<FileVo> unread)
+    {
+        const int Named = 3;
+        if (unread.Count == 0)
+        {
+            return "";
+        }
+
+        var names = string.Join(", ", unread.Take(Named).Select(f => EditorPaths.Shown(Path.GetFileName(f.filePath))));
+        return "; not read: " + names + (unread.Count > Named ? " and " + (unread.Count - Named) + " more" : "");
     }
 }

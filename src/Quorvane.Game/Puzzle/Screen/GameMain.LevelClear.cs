@@ -116,6 +116,9 @@ public partial class GameMain
     public void ShowGameLevelClear()
     {
         HideBtns();
+
+        // Skip and win mean nothing once the level is won; they come back with the next level's buttons.
+        ShowDebugButtons(false);
         UiTween.Kill(levelName, TweenProperty.Alpha);
         levelName.Alpha = 0;
         var backdrop = wordLetterShow.img_bg;

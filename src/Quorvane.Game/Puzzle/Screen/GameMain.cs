@@ -541,11 +541,12 @@ public partial class GameMain : UiComponent, IGameScreen
         t_hideUIByRewardPanelShow.Play(() => StartLevel(levelId));
     }
 
-    private void ShowDebugButtons()
+    /// <summary>The debug buttons as the build has them (shown true), or all hidden.</summary>
+    private void ShowDebugButtons(bool shown = true)
     {
-        btn_skip.Visible = App.isDebug;
-        btn_complete.Visible = App.isDebug;
-        btn_saveConfig.Visible = App.isEditor;
+        btn_skip.Visible = shown && App.isDebug;
+        btn_complete.Visible = shown && App.isDebug;
+        btn_saveConfig.Visible = shown && App.isEditor;
     }
 
     private UiObject? ExtraWordTarget() => btn_extraWord.btnContent.bar_progress;

@@ -63,6 +63,34 @@ public sealed class GameMainTests
     }
 
     [Fact]
+    public void The_debug_buttons_take_a_tap_where_they_stand_do_what_they_say_and_stay_off_the_level_clear()
+    {
+        // A replay of level 3, so that no reward of a first win comes between.
+        using var r = new LevelClearRig(3, 6);
+        var main = r.Main;
+        Assert.True(r.Playing(3));
+
+        // Nothing of the screen lies over them: each takes a tap at its centre.
+        foreach (var button in new[] { main.btn_skip, main.btn_complete })
+        {
+            Assert.True(PointerFeed.TakesTap(r.Screen.W.Root, button), button.Name + " is under another object");
+        }
+
+        // Skip: the level counts as won and the next one starts.
+        r.Tap(main.btn_skip);
+        Assert.True(r.Playing(4), "skip starts level 4");
+        Assert.Equal(4, GameData.PlayingLevel);
+
+        // Win: the level-clear popup, with neither button over it; both come back with the next level.
+        r.Tap(main.btn_complete);
+        Assert.True(r.Until(() => r.Popup is { Visible: true, IsButtonOffered: true }), "win opens the level clear");
+        Assert.False(main.btn_skip.Visible || main.btn_complete.Visible);
+        r.Tap(r.Popup!.btn_nextLevel);
+        Assert.True(r.Playing(5), "the popup goes on to level 5");
+        Assert.True(main.btn_skip.Visible && main.btn_complete.Visible);
+    }
+
+    [Fact]
     public void Extra_word_button_waits_for_the_first_extra_word()
     {
         using var r = new GameScreenRig();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quorvane.Engine;
+using Quorvane.UI;
 
 namespace Quorvane.Tests.Puzzle.Screen;
 
@@ -11,6 +12,20 @@ internal static class PointerFeed
         host.InputSource = new OneShot(phase, at.X, at.Y);
         host.Step(1f / 60f);
         host.InputSource = null;
+    }
+
+    /// <summary>Whether a touch at the centre of the object reaches it: nothing on the root lies over it there.</summary>
+    public static bool TakesTap(UiRoot root, UiObject target)
+    {
+        for (var o = root.HitTestAt(target.LocalToRoot(new Vector2(target.Width / 2, target.Height / 2))); o is not null; o = o.Parent)
+        {
+            if (o == target)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private sealed class OneShot(PointerPhase phase, float x, float y) : IInputSource
