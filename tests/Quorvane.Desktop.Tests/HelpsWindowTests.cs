@@ -15,10 +15,10 @@ public class HelpsWindowTests
     private const int Ready = 760;
 
     // The help buttons' centres on the 720 x 1280 canvas.
-    private const string ExtraButton = "84 1184";
-    private const string ShuffleButton = "388 1184";
-    private const string LetterButton = "512 1184";
-    private const string TileButton = "636 1184";
+    private const string ExtraButton = "84 1144";
+    private const string ShuffleButton = "388 1144";
+    private const string LetterButton = "512 1144";
+    private const string TileButton = "636 1144";
 
     private static string Save(params (string Key, object Value)[] entries) => WindowSaves.Home("helps", entries);
 

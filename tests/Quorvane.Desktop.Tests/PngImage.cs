@@ -34,6 +34,17 @@ public sealed class PngImage
         return (p.R, p.G, p.B);
     }
 
+    /// <summary>
+    /// The colour at a point of the design canvas in a screenshot of any size: the canvas scaled to
+    /// fit the window and centred in it, with bars at the sides or above and below, as the window draws it.
+    /// </summary>
+    public (byte R, byte G, byte B) AtFittedCanvas(float x, float y)
+    {
+        var scale = Math.Min(Width / 720f, Height / 1280f);
+        var p = this[(int)(((Width - (720 * scale)) / 2) + (x * scale)), (int)(((Height - (1280 * scale)) / 2) + (y * scale))];
+        return (p.R, p.G, p.B);
+    }
+
     /// <summary>Whether some point of a rectangle of the canvas (looked at every 3 units) looks so, in a 540 × 960 screenshot.</summary>
     public bool AnyInCanvas(float x0, float x1, float y0, float y1, Func<(byte R, byte G, byte B), bool> look)
     {

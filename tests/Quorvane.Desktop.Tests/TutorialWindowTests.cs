@@ -187,8 +187,8 @@ public class TutorialWindowTests
     /// </summary>
     private static void HelpButtonStep(int level, string flag, float buttonX, string propId)
     {
-        const float ButtonY = 1184;
-        const float ButtonTop = 1122;
+        const float ButtonY = 1144;
+        const float ButtonTop = 1082;
         var home = Home(("playingLevel", level), ("unlockedMaxLevel", level), ("isGuideShuffle", level > 3 ? 1 : 0), ("isGuideLetter", level > 5 ? 1 : 0));
         var press = FormattableString.Invariant($"{buttonX} {ButtonY}");
         var (run, shots) = Play(home, 1000, [$"800 down {press}", $"803 up {press}"], 790, 960);
