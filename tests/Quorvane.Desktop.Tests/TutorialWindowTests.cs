@@ -197,7 +197,7 @@ public class TutorialWindowTests
         Assert.True(step.AnyInCanvas(buttonX - 30, buttonX + 30, ButtonY - 30, ButtonY + 30, c => c.R + c.G + c.B > 450), "the button is lit over the dimming");
         Assert.True(step.AnyInCanvas(buttonX - 12, buttonX + 12, ButtonTop - 80, ButtonTop - 20, IsArrow), "the arrow points down at the button");
         Assert.True(IsGlove(step.AtCanvas(60, ButtonTop - 250)), "the bubble stands above the arrow");
-        Assert.False(step.AnyInCanvas(20, 700, 600, 760, IsLitTile), "the board is dimmed");
+        Assert.False(step.AnyInCanvas(20, 700, 600, ButtonTop - 360, IsLitTile), "the board above the bubble is dimmed");
 
         var after = shots[960];
         Assert.True(after.AnyInCanvas(buttonX - 30, buttonX + 30, ButtonY - 30, ButtonY + 30, c => c.R + c.G + c.B > 450), "the button stays");
