@@ -30,22 +30,6 @@ public class BannerWindowTests
 
     private static bool IsGreen((byte R, byte G, byte B) c) => c.G > 150 && c.G > c.R + 40 && c.G > c.B + 40;
 
-    private static bool AnyIn(PngImage png, float x0, float x1, float y0, float y1, Func<(byte R, byte G, byte B), bool> look)
-    {
-        for (var y = y0; y <= y1; y += 2)
-        {
-            for (var x = x0; x <= x1; x += 2)
-            {
-                if (look(png.AtFittedCanvas(x, y)))
-                {
-                    return true;
-                }
-            }
-        }
-
-        return false;
-    }
-
     /// <summary>A swipe through cells of the 3 x 6 board (tiles of 100 from x 60, resting on y 1070), a few frames per cell.</summary>
     private static IEnumerable<string> Swipe(int frame, int row, int cols)
     {
@@ -81,18 +65,18 @@ public class BannerWindowTests
         Assert.True(IsBanner(shot.AtFittedCanvas(710, 1240)), "the banner shows across the foot: " + shot.AtFittedCanvas(710, 1240));
         foreach (var x in ButtonXs)
         {
-            Assert.True(AnyIn(shot, x - 30, x + 30, 1100, 1190, c => !IsSand(c)), "a button stands at x " + x);
-            Assert.True(AnyIn(shot, x - 4, x + 4, 1206, BannerTop - 3, IsSand), "the button at x " + x + " ends above the banner, on the sand: " + shot.AtFittedCanvas(x, 1210));
+            Assert.False(IsSand(shot.AtFittedCanvas(x, 1144)), "a button stands at x " + x);
+            Assert.True(shot.AnyInFittedCanvas(x - 4, x + 4, 1206, BannerTop - 3, IsSand), "the button at x " + x + " ends above the banner, on the sand: " + shot.AtFittedCanvas(x, 1210));
         }
 
-        Assert.True(AnyIn(shot, 90, 134, 1182, 1204, IsBarTrack), "the bonus bar under the extra-word button is seen");
+        Assert.True(shot.AnyInFittedCanvas(90, 134, 1182, 1204, IsBarTrack), "the bonus bar under the extra-word button is seen");
 
-        // Won: the popup's button to the next level stands above the banner, the sand between them.
+        // Won: the popup's button to the next level stands above the banner.
         var popup = run.Screenshot;
         Assert.Contains("level_complete 27", run.Output, StringComparison.Ordinal);
-        Assert.True(AnyIn(popup, 220, 500, 1070, 1110, IsGreen), "the popup offers the next level");
+        Assert.True(popup.AnyInFittedCanvas(220, 500, 1070, 1110, IsGreen), "the popup offers the next level");
         Assert.True(IsBanner(popup.AtFittedCanvas(710, 1240)), "the banner is still there");
-        Assert.False(AnyIn(popup, 300, 420, 1150, BannerTop - 3, IsGreen), "the button ends above the banner");
+        Assert.False(popup.AnyInFittedCanvas(300, 420, 1150, BannerTop - 3, IsGreen), "the button ends above the banner");
     }
 
     /// <summary>A class of its own, so that it runs beside the others.</summary>
