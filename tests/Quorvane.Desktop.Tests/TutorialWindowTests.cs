@@ -237,7 +237,8 @@ public class TutorialWindowTests
 
         var after = shots[960];
         Assert.True(after.AnyInCanvas(buttonX - 30, buttonX + 30, ButtonY - 30, ButtonY + 30, c => c.R + c.G + c.B > 450), "the button stays");
-        Assert.False(IsGlove(after.AtCanvas(60, ButtonTop - 250)), "the bubble is gone");
+        // The bubble's white ran across the canvas; a tile or a passing fish may be white at one point of it.
+        Assert.False(Enumerable.Range(0, 5).All(i => IsGlove(after.AtCanvas(60 + (150 * i), ButtonTop - 250))), "the bubble is gone");
         Assert.Equal(1, Saved(home, flag).GetInt32());
         var owned = Saved(home, "resList").GetString()!.Split(';').Single(e => e.StartsWith(propId + ":", StringComparison.Ordinal));
         Assert.Equal(propId + ":2", owned);
