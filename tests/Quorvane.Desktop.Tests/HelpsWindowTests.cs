@@ -15,10 +15,10 @@ public class HelpsWindowTests
     private const int Ready = 760;
 
     // The help buttons' centres on the 720 x 1280 canvas.
-    private const string ExtraButton = "84 1184";
-    private const string ShuffleButton = "388 1184";
-    private const string LetterButton = "512 1184";
-    private const string TileButton = "636 1184";
+    private const string ExtraButton = "84 1144";
+    private const string ShuffleButton = "388 1144";
+    private const string LetterButton = "512 1144";
+    private const string TileButton = "636 1144";
 
     private static string Save(params (string Key, object Value)[] entries) => WindowSaves.Home("helps", entries);
 
@@ -143,15 +143,15 @@ public class HelpsWindowTests
                 .. Tap(F + 60, TileButton),
                 .. Swipe(F + 120, C(0, 3), C(0, 4), C(0, 5)),
                 .. Tap(F + 300, ExtraButton),
-                .. Tap(F + 420, "626 518"),
+                .. Tap(F + 420, "626 478"),
                 .. Swipe(F + 500, C(2, 0), C(2, 1), C(2, 2), C(2, 3), C(2, 4)),
                 .. Tap(F + 640, ShuffleButton),
             ];
 
             // The extra-words popup, grown out of its button: its panel stands over the board, SET listed.
             var popup = Run(NewSave(), F + 370, script).Screenshot;
-            Assert.True(IsFace(popup.AtCanvas(360, 1050)) && IsFace(popup.AtCanvas(360, 575)), "the popup's cream panel covers the board");
-            Assert.True(popup.AtCanvas(200, 530) is { R: > 200, G: < 140, B: < 140 }, "the popup's red title ribbon");
+            Assert.True(IsFace(popup.AtCanvas(360, 1010)) && IsFace(popup.AtCanvas(360, 535)), "the popup's cream panel covers the board");
+            Assert.True(popup.AtCanvas(200, 490) is { R: > 200, G: < 140, B: < 140 }, "the popup's red title ribbon");
 
             var home = NewSave();
             var run = Run(home, F + 720, script);

@@ -34,22 +34,24 @@ public sealed class PngImage
         return (p.R, p.G, p.B);
     }
 
-    /// <summary>Whether some point of a rectangle of the canvas (looked at every 3 units) looks so, in a 540 × 960 screenshot.</summary>
-    public bool AnyInCanvas(float x0, float x1, float y0, float y1, Func<(byte R, byte G, byte B), bool> look)
+    /// <summary>
+    /// The colour at a point of the design canvas in a screenshot of any size: the canvas scaled to
+    /// fit the window and centred in it, with bars at the sides or above and below, as the window draws it.
+    /// </summary>
+    public (byte R, byte G, byte B) AtFittedCanvas(float x, float y)
     {
-        for (var y = y0; y <= y1; y += 3)
-        {
-            for (var x = x0; x <= x1; x += 3)
-            {
-                if (look(AtCanvas(x, y)))
-                {
-                    return true;
-                }
-            }
-        }
-
-        return false;
+        var scale = Math.Min(Width / 720f, Height / 1280f);
+        var p = this[(int)(((Width - (720 * scale)) / 2) + (x * scale)), (int)(((Height - (1280 * scale)) / 2) + (y * scale))];
+        return (p.R, p.G, p.B);
     }
+
+    /// <summary>Whether some point of a rectangle of the canvas (looked at every 3 units) looks so, in a 540 × 960 screenshot.</summary>
+    public bool AnyInCanvas(float x0, float x1, float y0, float y1, Func<(byte R, byte G, byte B), bool> look) =>
+        AnyIn(x0, x1, y0, y1, 3, AtCanvas, look);
+
+    /// <summary>Whether some point of a rectangle of the canvas (looked at every 2 units) looks so, in a screenshot of any size.</summary>
+    public bool AnyInFittedCanvas(float x0, float x1, float y0, float y1, Func<(byte R, byte G, byte B), bool> look) =>
+        AnyIn(x0, x1, y0, y1, 2, AtFittedCanvas, look);
 
     public static PngImage Load(string path)
     {
@@ -157,5 +159,21 @@ public sealed class PngImage
         var pb = Math.Abs(p - b);
         var pc = Math.Abs(p - c);
         return pa <= pb && pa <= pc ? a : pb <= pc ? b : c;
+    }
+
+    private static bool AnyIn(float x0, float x1, float y0, float y1, float step, Func<float, float, (byte R, byte G, byte B)> at, Func<(byte R, byte G, byte B), bool> look)
+    {
+        for (var y = y0; y <= y1; y += step)
+        {
+            for (var x = x0; x <= x1; x += step)
+            {
+                if (look(at(x, y)))
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
     }
 }

@@ -213,6 +213,70 @@ public class ProgressionWindowTests
         }
     }
 
+    /// <summary>
+    /// Opens the map from the top bar over the title screen and drags it up from each place in
+    /// turn, closing it by the top bar and opening it again between the drags (each opening shows
+    /// the playing chapter at the top). Every drag scrolls the map: the chapter's row leaves the
+    /// top and rows stand where it was.
+    /// </summary>
+    private static void DragsScrollTheMap(int level, params (string Where, int X, int Y)[] starts)
+    {
+        var script = new List<string>();
+        var before = new List<int>();
+        var after = new List<int>();
+        var frame = 520;
+        foreach (var (_, x, y) in starts)
+        {
+            script.AddRange(Tap(frame, TopBarMap));
+            before.Add(frame + 95);
+            script.Add($"{frame + 100} down {x} {y}");
+            for (var i = 1; i <= 40; i++)
+            {
+                script.Add($"{frame + 100 + i} move {x} {y - (10 * i)}");
+            }
+
+            script.Add($"{frame + 141} up {x} {y - 400}");
+            after.Add(frame + 180);
+            script.AddRange(Tap(frame + 200, TopBarSettings));
+            frame += 280;
+        }
+
+        var (_, shots) = Play(Player(level), frame, script, [.. before, .. after], []);
+        for (var i = 0; i < starts.Length; i++)
+        {
+            Assert.True(IsBlue(shots[before[i]].AtCanvas(300, 300)), "the playing chapter's row at the top before the drag from " + starts[i].Where);
+            var moved = shots[after[i]];
+            Assert.False(AnyIn(moved, 250, 250, 350, 330, IsBlue), "a drag from " + starts[i].Where + " scrolls the map at level " + level + ": " + moved.AtCanvas(300, 300));
+            Assert.True(AnyIn(moved, 150, 260, 250, 320, IsRow), "the map is still open, its rows where the chapter's was: " + moved.AtCanvas(200, 300));
+        }
+    }
+
+    /// <summary>A level row, won, the frontier or locked (the cream, gold or grey card; the title screen behind is darker).</summary>
+    private static bool IsRow((byte R, byte G, byte B) c) => c.R > 150 && c.G > 150 && c.B > 140;
+
+    /// <summary>A new player's map, mostly locked rows: it scrolls from a locked row, a gap and a chapter's row.</summary>
+    public class MapDraggedAtLevel5
+    {
+        [WindowFact]
+        public void A_drag_scrolls_the_map_from_a_locked_row_a_gap_and_a_chapter()
+        {
+            // Rows from y 348 under the chapter's row (228 to 338), 88 tall and 10 apart: level 7
+            // (locked) at 936 to 1024, the gap under it at 1029.
+            DragsScrollTheMap(5, ("the locked row of level 7", 360, 980), ("the gap under it", 360, 1029), ("the chapter's row", 300, 283));
+        }
+    }
+
+    /// <summary>A player in chapter 61-90: the map scrolls from a gap between won rows and from the chapter's row.</summary>
+    public class MapDraggedAtLevel75
+    {
+        [WindowFact]
+        public void A_drag_scrolls_the_map_from_a_gap_and_a_chapter()
+        {
+            // Level 65's row at 740 to 828, the gap under it at 833.
+            DragsScrollTheMap(75, ("the gap under level 65", 360, 833), ("the chapter's row", 300, 283));
+        }
+    }
+
     /// <summary>The settings over the game screen, with the audio device's log.</summary>
     public class Settings
     {

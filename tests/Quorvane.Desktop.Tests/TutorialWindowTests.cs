@@ -158,6 +158,42 @@ public class TutorialWindowTests
     }
 
     /// <summary>A class of its own, so that this test runs beside the others.</summary>
+    public class TopBar
+    {
+        [WindowFact]
+        public void During_level_one_s_steps_the_top_bar_is_drawn_under_the_mask_and_takes_no_touch_and_after_them_it_is_live()
+        {
+            // The home button's and the settings button's white icons; under the mask they are dull grey.
+            const string Settings = "650 56";
+            static bool Bright((byte R, byte G, byte B) c) => c.R > 235 && c.G > 235 && c.B > 235;
+            static bool Dim((byte R, byte G, byte B) c) => c.R < 140 && c.G < 140 && c.B < 140;
+            const int Block = 900;
+            var blockUp = Block + 26;
+            var crushAt = blockUp + 270;
+            var crushUp = crushAt + 26;
+            string[] script =
+            [
+                $"860 down {Settings}", $"863 up {Settings}", // under the BLOCK step: taken by the overlay
+                .. Swipe(Block, (5, 3), (4, 3), (3, 3), (2, 3), (1, 3)),
+                .. Swipe(crushAt, (0, 4), (0, 3), (0, 2), (0, 1), (0, 0)),
+                $"{crushUp + 60} down {Settings}", $"{crushUp + 63} up {Settings}", // the tutorial over: the settings open
+            ];
+            int[] steps = [850, crushAt - 10];
+            var (run, shots) = Play(Home(), crushUp + 200, script, [.. steps, 890, crushUp + 40, crushUp + 200]);
+
+            foreach (var f in steps)
+            {
+                Assert.True(Dim(shots[f].AtCanvas(650, 56)) && Dim(shots[f].AtCanvas(60, 56)), $"frame {f}: the top bar is under the mask: {shots[f].AtCanvas(650, 56)}");
+            }
+
+            Assert.True(Dim(shots[890].AtCanvas(650, 56)), "the press on the settings did nothing");
+            Assert.True(Bright(shots[crushUp + 40].AtCanvas(650, 56)) && Bright(shots[crushUp + 40].AtCanvas(60, 56)), "the tutorial over, the top bar is bright");
+            Assert.True(shots[crushUp + 200].AnyInCanvas(470, 580, 396, 448, c => c.G > 150 && c.G > c.R + 40 && c.G > c.B + 40), "the settings have opened, their music switch on");
+            Assert.Single(run.Output.Split('\n'), l => l.Contains("ShowModule:<SettingModule>", StringComparison.Ordinal));
+        }
+    }
+
+    /// <summary>A class of its own, so that this test runs beside the others.</summary>
     public class LevelThree
     {
         [WindowFact]
@@ -187,8 +223,8 @@ public class TutorialWindowTests
     /// </summary>
     private static void HelpButtonStep(int level, string flag, float buttonX, string propId)
     {
-        const float ButtonY = 1184;
-        const float ButtonTop = 1122;
+        const float ButtonY = 1144;
+        const float ButtonTop = 1082;
         var home = Home(("playingLevel", level), ("unlockedMaxLevel", level), ("isGuideShuffle", level > 3 ? 1 : 0), ("isGuideLetter", level > 5 ? 1 : 0));
         var press = FormattableString.Invariant($"{buttonX} {ButtonY}");
         var (run, shots) = Play(home, 1000, [$"800 down {press}", $"803 up {press}"], 790, 960);
@@ -197,11 +233,12 @@ public class TutorialWindowTests
         Assert.True(step.AnyInCanvas(buttonX - 30, buttonX + 30, ButtonY - 30, ButtonY + 30, c => c.R + c.G + c.B > 450), "the button is lit over the dimming");
         Assert.True(step.AnyInCanvas(buttonX - 12, buttonX + 12, ButtonTop - 80, ButtonTop - 20, IsArrow), "the arrow points down at the button");
         Assert.True(IsGlove(step.AtCanvas(60, ButtonTop - 250)), "the bubble stands above the arrow");
-        Assert.False(step.AnyInCanvas(20, 700, 600, 760, IsLitTile), "the board is dimmed");
+        Assert.False(step.AnyInCanvas(20, 700, 600, ButtonTop - 360, IsLitTile), "the board above the bubble is dimmed");
 
         var after = shots[960];
         Assert.True(after.AnyInCanvas(buttonX - 30, buttonX + 30, ButtonY - 30, ButtonY + 30, c => c.R + c.G + c.B > 450), "the button stays");
-        Assert.False(IsGlove(after.AtCanvas(60, ButtonTop - 250)), "the bubble is gone");
+        // The bubble's white ran across the canvas; a tile or a passing fish may be white at one point of it.
+        Assert.False(Enumerable.Range(0, 5).All(i => IsGlove(after.AtCanvas(60 + (150 * i), ButtonTop - 250))), "the bubble is gone");
         Assert.Equal(1, Saved(home, flag).GetInt32());
         var owned = Saved(home, "resList").GetString()!.Split(';').Single(e => e.StartsWith(propId + ":", StringComparison.Ordinal));
         Assert.Equal(propId + ":2", owned);

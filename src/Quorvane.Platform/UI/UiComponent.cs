@@ -26,7 +26,11 @@ public class UiComponent : UiObject
 
     public IReadOnlyList<UiTransition> Transitions => transitions;
 
-    /// <summary>Whether touches on empty parts of the component hit it (false: only its children hit).</summary>
+    /// <summary>
+    /// Whether touches on empty parts of the component hit it (false: only its children hit). A
+    /// component that scrolls is always hit inside its box, so that a drag scrolls it wherever it
+    /// begins: between items, or on an item that takes no touches.
+    /// </summary>
     public bool Opaque { get; set; }
 
     /// <summary>Children are drawn and hit only inside the component's box.</summary>
@@ -377,6 +381,6 @@ public class UiComponent : UiObject
             }
         }
 
-        return Opaque && inBox ? this : null;
+        return (Opaque || ScrollPane is not null) && inBox ? this : null;
     }
 }

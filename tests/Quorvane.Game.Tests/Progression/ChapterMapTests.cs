@@ -1,6 +1,10 @@
+using System.Numerics;
+using Quorvane.Engine;
 using Quorvane.Progression.Chapter;
 using Quorvane.Shell;
 using Quorvane.Shell.Data;
+using Quorvane.Tests.Puzzle.Screen;
+using Quorvane.UI;
 using static Quorvane.Progression.Chapter.ChapterItem;
 
 namespace Quorvane.Tests.Progression;
@@ -201,6 +205,59 @@ public class ChapterMapTests
         Assert.Equal((int)EState.Normal, rig.ChapterRow(4).state.SelectedIndex);
         rig.ClickChapter(4);
         Assert.Equal(1, rig.Chapter(4).NumChildren);
+    }
+
+    /// <summary>The frontier (and playing level) of a new player and of one in chapter 3, then where a drag up the map begins.</summary>
+    public static TheoryData<int, string> DragStarts => new()
+    {
+        { 5, "a locked row" },
+        { 5, "the gap under the frontier's row" },
+        { 5, "the next chapter's row" },
+        { 75, "a locked row" },
+        { 75, "the gap under the frontier's row" },
+        { 75, "the next chapter's row" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DragStarts))]
+    public void The_map_scrolls_wherever_a_drag_begins_inside_it(int level, string where)
+    {
+        // The shipped shape: chapters of 30 levels, most of them locked for a new player.
+        using var rig = new ChapterRig(level, level, chapters: 40, levelsPerChapter: 30);
+        rig.OpenMap();
+        rig.Rig.World.Seconds(2);
+        var open = ((level - 1) / 30) + 1;
+        var frontier = rig.Row(level);
+        UiObject target = where switch
+        {
+            "a locked row" => rig.Row(level + 3),
+            "the next chapter's row" => rig.ChapterRow(open + 1),
+            _ => frontier,
+        };
+
+        // Bring the place into the middle of the map, then drag up from it.
+        var pane = rig.Tree.ScrollPane!;
+        rig.Tree.EnsureBoundsCorrect();
+        pane.PosY = target.Y - 400;
+        var local = where.StartsWith("the gap", StringComparison.Ordinal)
+            ? new Vector2(target.Width / 2, target.Height + (rig.Tree.LineGap / 2))
+            : new Vector2(target.Width / 2, target.Height / 2);
+        var at = target.LocalToRoot(local);
+        Assert.True(rig.Tree.LocalToRoot(Vector2.Zero).Y < at.Y - 200 && at.Y < rig.Tree.LocalToRoot(new Vector2(0, rig.Tree.Height)).Y, "the place is in view: " + at);
+        var before = pane.PosY;
+        rig.Notices.Clear();
+
+        PointerFeed.Step(rig.Rig.World.Host, PointerPhase.Began, at);
+        for (var i = 1; i <= 10; i++)
+        {
+            PointerFeed.Step(rig.Rig.World.Host, PointerPhase.Moved, at - new Vector2(0, 20 * i));
+        }
+
+        PointerFeed.Step(rig.Rig.World.Host, PointerPhase.Ended, at - new Vector2(0, 200));
+        Assert.True(pane.PosY > before + 150, "a drag from " + where + " scrolls the map: " + before + " -> " + pane.PosY);
+        Assert.True(rig.MapOpen);
+        Assert.Empty(rig.Notices);
+        Assert.Equal([open], rig.OpenChapters);
     }
 
     /// <summary>Frontier, whether the game screen lies under the map, then the banner calls of opening and closing.</summary>

@@ -121,6 +121,40 @@ public class ListTests
         Assert.InRange(pane.PosY, 0, 790);
     }
 
+    /// <summary>
+    /// Where a drag up a scrolling list of 140 x 100 items (rows 10 apart, two to a row in 300)
+    /// begins, and whether the item there takes no touches: the list scrolls in every case, and
+    /// the screen under the list gets none of it.
+    /// </summary>
+    [Theory]
+    [InlineData("an item", 70, 250, false)]
+    [InlineData("an item that takes no touches", 70, 250, true)]
+    [InlineData("the gap between two rows", 70, 215, false)]
+    [InlineData("the empty end of a row", 295, 250, false)]
+    public void A_scrolling_list_takes_a_drag_wherever_it_begins_inside_it(string where, float x, float y, bool untouchable)
+    {
+        using var f = new UiFixture();
+        var under = new UiGraph { Name = "under" };
+        under.SetSize(720, 1280);
+        under.DrawRect(0, UiColor.Black, UiColor.Black);
+        var touchesUnder = 0;
+        under.OnTouchBegin.Add(() => touchesUnder++);
+        f.Root.AddChild(under);
+        var host = f.Create<UiComponent>("ListHost");
+        f.Root.AddChild(host);
+        var list = (UiList)host.GetChild("list")!;
+        list.NumItems = 20;
+        list.GetChildAt(4)!.Touchable = !untouchable;
+        f.Frames(1);
+        var clicks = 0;
+        list.OnClickItem.Add(() => clicks++);
+
+        f.Touch((PointerPhase.Began, x, y), (PointerPhase.Moved, x, y - 50), (PointerPhase.Moved, x, y - 150), (PointerPhase.Ended, x, y - 150));
+        Assert.True(list.ScrollPane!.PosY > 50, "a drag from " + where + " scrolls the list: " + list.ScrollPane.PosY);
+        Assert.Equal(0, touchesUnder);
+        Assert.Equal(0, clicks);
+    }
+
     /// <summary>An item's child placed this far right of the item's box, and whether a touch on it reaches it.</summary>
     [Theory]
     [InlineData(0f, true)]

@@ -63,6 +63,9 @@ public class TouchTests
         { "", 200, 200, "box" },
         { "", 120, 120, "back" },            // panel is not opaque: its empty part lets the touch through
         { "opaque", 120, 120, "panel" },
+        { "scrolls", 120, 120, "panel" },         // a scrolling component takes touches anywhere in its box
+        { "scrolls, box untouchable", 200, 200, "panel" },
+        { "scrolls", 320, 120, "back" },          // but none outside it
         { "box alpha 0", 200, 200, "box" },   // alpha 0 still hits
         { "box untouchable", 200, 200, "back" },
         { "panel untouchable", 200, 200, "back" },
@@ -91,6 +94,7 @@ public class TouchTests
             switch (part)
             {
                 case "opaque": s.Panel.Opaque = true; break;
+                case "scrolls": s.Panel.ScrollPane = new UiScrollPane(s.Panel, new ScrollDef()); break;
                 case "box alpha 0": s.Box.Alpha = 0; break;
                 case "box untouchable": s.Box.Touchable = false; break;
                 case "panel untouchable": s.Panel.Touchable = false; break;

@@ -181,6 +181,7 @@ public partial class GameMain : UiComponent, IGameScreen
         EngineTools.Ins.monoUtl?.StopCoroutineGroup(TASK_GROUP);
         _levelClearLoading = false;
         img_topMask.Visible = false;
+        LayersOverScreen.Unshade(this, 0);
         ScreenHooks.FishClear?.Invoke();
         Controller.Reset();
     }
@@ -414,6 +415,9 @@ public partial class GameMain : UiComponent, IGameScreen
         }
     }
 
+    /// <summary>How dark the tutorial's letter mask makes the screen (and, with it, the top bar above the screen).</summary>
+    public const float GUIDE_MASK_ALPHA = 0.8f;
+
     public void ShowLetterGuideMask(bool isShow, float dur, int index)
     {
         var at = index < 0 ? GetChildIndex(img_topMask) : index;
@@ -425,18 +429,21 @@ public partial class GameMain : UiComponent, IGameScreen
         if (isShow)
         {
             UiTween.Kill(img_guideMask, true);
-            UiTween.Fade(img_guideMask, 0.8f, dur);
+            UiTween.Fade(img_guideMask, GUIDE_MASK_ALPHA, dur);
             img_guideMask.Visible = true;
+            LayersOverScreen.Shade(this, GUIDE_MASK_ALPHA, dur);
             WatchInputMasks();
         }
         else if (dur > 0)
         {
             UiTween.Fade(img_guideMask, 0, 0.2f).OnComplete(() => img_guideMask.Visible = false);
+            LayersOverScreen.Unshade(this, 0.2f);
         }
         else
         {
             UiTween.Kill(img_guideMask, false);
             img_guideMask.Visible = false;
+            LayersOverScreen.Unshade(this, 0);
         }
     }
 
