@@ -64,6 +64,12 @@ public static class Program
             store.SetString("text", filler + n.ToString(CultureInfo.InvariantCulture));
             store.SetInt("b", n);
             host.Step(1 / 60f);
+            if (n == 1)
+            {
+                // A kill is only a test of surviving once something has been written.
+                store.WaitForWrites();
+            }
+
             if (n % 10 == 1)
             {
                 Console.Out.WriteLine("ready");
