@@ -10,46 +10,34 @@ namespace Quorvane.Aquarium;
 /// buttons and yield bar of its pages: <c>c_state</c> 0 plain, 1 selected for sale, 2 coins ready,
 /// 3 video button. The widget's position is the fish's position in its container.
 /// </summary>
-public class FishHolder : UiComponent
+[UiItem(PackageName.Common, Binder = typeof(CommonFishBinder))]
+public partial class FishHolder : UiComponent
 {
     public const string URL = "ui://fjug02fpra2v36";
 
     /// <summary>Page of <see cref="c_state"/> that shows the video button.</summary>
     public const int VIDEO_PAGE = 3;
 
-    public static readonly UiParts<FishHolder> Parts = UiParts<FishHolder>.Of(PackageName.Common, nameof(FishHolder), URL)
-        .Child(0, c => c.Holder)
-        .Child(1, c => c.Listener)
-        .Child(2, c => c.Bubble)
-        .Child(3, c => c.BtnSaleFish)
-        .Child(4, c => c.BtnGetcoin)
-        .Child(5, c => c.BarTime)
-        .Child(6, c => c.btn_video)
-        .Controller(0, c => c.c_state, "Normal", "Sell", "Reward", "Video")
-        .Transition(0, c => c.t0);
+    [Child(0)] public UiGraph Holder = null!;
 
-    public UiGraph Holder = null!;
+    [Child(1)] public UiGraph Listener = null!;
 
-    public UiGraph Listener = null!;
+    [Child(2)] public UiImage Bubble = null!;
 
-    public UiImage Bubble = null!;
+    [Child(3)] public UiButton BtnSaleFish = null!;
 
-    public UiButton BtnSaleFish = null!;
+    [Child(4)] public UiButton BtnGetcoin = null!;
 
-    public UiButton BtnGetcoin = null!;
+    [Child(5)] public UiProgressBar BarTime = null!;
 
-    public UiProgressBar BarTime = null!;
+    [Child(6)] public BtnVideo btn_video = null!;
 
-    public BtnVideo btn_video = null!;
+    [Controller(0, "Normal", "Sell", "Reward", "Video")] public UiController c_state = null!;
 
-    public UiController c_state = null!;
-
-    public UiTransition t0 = null!;
+    [Transition(0)] public UiTransition t0 = null!;
 
     /// <summary>The z of the model it shows: among the fish of one container the farther (higher) is drawn first.</summary>
     internal float modelDepth;
-
-    public static FishHolder? CreateInstance() => UiPackage.CreateObject(PackageName.Common, nameof(FishHolder)) as FishHolder;
 
     public void Startup()
     {
@@ -58,6 +46,4 @@ public class FishHolder : UiComponent
     public void Reset()
     {
     }
-
-    protected override void OnConstruct() => Parts.Bind(this);
 }

@@ -13,17 +13,15 @@ namespace Quorvane.Aquarium;
 /// or a reward panel. It borrows one model at a time from the fish pools and keeps it until it
 /// shows another, or until it is disposed, when the model goes back to the pool.
 /// </summary>
-public class FishModelHolder : UiComponent
+[UiItem(PackageName.Common, Binder = typeof(CommonFishBinder))]
+public partial class FishModelHolder : UiComponent
 {
     public const string URL = "ui://fjug02fps8ly1d";
 
     /// <summary>The z a shown model stands at.</summary>
     public const float MODEL_Z = 300;
 
-    public static readonly UiParts<FishModelHolder> Parts = UiParts<FishModelHolder>.Of(PackageName.Common, nameof(FishModelHolder), URL)
-        .Child(0, c => c.Holder);
-
-    public UiGraph Holder = null!;
+    [Child(0)] public UiGraph Holder = null!;
 
     /// <summary>Puts the shown model into <see cref="Holder"/>; made when the widget is built.</summary>
     public UiEngineWrapper wrapper = null!;
@@ -33,8 +31,6 @@ public class FishModelHolder : UiComponent
 
     /// <summary>The model name of <see cref="fishGo"/>.</summary>
     public string prefabName = "";
-
-    public static FishModelHolder? CreateInstance() => UiPackage.CreateObject(PackageName.Common, nameof(FishModelHolder)) as FishModelHolder;
 
     public void Startup()
     {
@@ -78,9 +74,8 @@ public class FishModelHolder : UiComponent
         base.Dispose();
     }
 
-    protected override void OnConstruct()
+    partial void OnPartsBound()
     {
-        Parts.Bind(this);
         wrapper = new UiEngineWrapper();
         Holder.Native = wrapper;
     }

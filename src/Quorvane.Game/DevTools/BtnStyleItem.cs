@@ -9,16 +9,12 @@ namespace Quorvane.DevTools;
 /// A tile style of the debug panel's chooser: shows the style's id, is selected while it is the
 /// stored style and stores its id when clicked. The panel holds no list of them yet.
 /// </summary>
-public class BtnStyleItem : UiButton
+[UiItem(PackageName.Debug)]
+public partial class BtnStyleItem : UiButton
 {
     public const string URL = "ui://oup6jfjtbt06";
 
-    /// <summary>The parts this class takes from its package item, by index.</summary>
-    public static readonly UiParts<BtnStyleItem> Parts = UiParts<BtnStyleItem>.Of(PackageName.Debug, nameof(BtnStyleItem), URL);
-
     public TileStyleDicVo? tileStyle;
-
-    public static BtnStyleItem? CreateInstance() => UiPackage.CreateObject(PackageName.Debug, nameof(BtnStyleItem)) as BtnStyleItem;
 
     /// <summary>Shows a style: its id as the title, selected while it is the stored one.</summary>
     public void Show(TileStyleDicVo style)
@@ -28,9 +24,8 @@ public class BtnStyleItem : UiButton
         Selected = style.Id == GameData.TileStyleId;
     }
 
-    protected override void OnConstruct()
+    partial void OnPartsBound()
     {
-        Parts.Bind(this);
         OnClick.Add(OnItemClick);
     }
 

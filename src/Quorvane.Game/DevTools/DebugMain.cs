@@ -15,7 +15,8 @@ namespace Quorvane.DevTools;
 /// Levels stay between 1 and the last level (the store keeps every count in its own range), and
 /// the keys one command writes land in one write of the store.
 /// </summary>
-public class DebugMain : UiComponent
+[UiItem(PackageName.Debug)]
+public partial class DebugMain : UiComponent
 {
     public const string URL = "ui://oup6jfjtof7k0";
 
@@ -28,102 +29,54 @@ public class DebugMain : UiComponent
     /// <summary>The word the word-meaning key opens.</summary>
     public const string ExplainWord = "WHO";
 
-    /// <summary>The parts this class takes from its package item, by index.</summary>
-    public static readonly UiParts<DebugMain> Parts = UiParts<DebugMain>.Of(PackageName.Debug, nameof(DebugMain), URL)
-        .Controller(0, c => c.State)
-        .Child(6, c => c.InputMaxLevel)
-        .Child(7, c => c.BtnCommitMaxLevel)
-        .Child(8, c => c.TxtLevel)
-        .Child(9, c => c.TxtCoin)
-        .Child(10, c => c.TxtExtraWord)
-        .Child(11, c => c.BtnAddExtraWord)
-        .Child(12, c => c.BtnMinusExtraWord)
-        .Child(13, c => c.BtnAddCoin)
-        .Child(14, c => c.BtnMinusCoin)
-        .Child(15, c => c.BtnAddLevel)
-        .Child(16, c => c.BtnMinusLevel)
-        .Child(18, c => c.TxtSignDay)
-        .Child(19, c => c.BtnAddSignDay)
-        .Child(20, c => c.BtnMinusSignDay)
-        .Child(22, c => c.TxtSignTime)
-        .Child(23, c => c.BtnAddSignTime)
-        .Child(24, c => c.BtnMinusSignTime)
-        .Child(26, c => c.TxtPlayingLevel)
-        .Child(27, c => c.BtnAddPlayingLevel)
-        .Child(28, c => c.BtnMinusPlayingLevel)
-        .Child(29, c => c.InputPlayingLevel)
-        .Child(30, c => c.BtnCommitPlayingLevel)
-        .Child(31, c => c.BtnResetPlayerData)
-        .Child(32, c => c.btn_crash)
-        .Child(33, c => c.btn_test1)
-        .Child(34, c => c.btn_test3)
-        .Child(35, c => c.btn_test2)
-        .Child(36, c => c.btn_test4)
-        .Child(37, c => c.btn_test5)
-        .Child(38, c => c.btn_test6)
-        .Child(43, c => c.BtnMinusPlayingLevel1)
-        .Child(44, c => c.BtnMinusLevel1)
-        .Child(46, c => c.BtnShowDailyReward)
-        .Child(47, c => c.BtnClearGuide)
-        .Child(48, c => c.BtnStep1)
-        .Child(49, c => c.BtnStep2)
-        .Child(51, c => c.BtnAutoRun)
-        .Child(52, c => c.btn_resetAquariumEffect)
-        .Child(54, c => c.btn_letterHint)
-        .Child(56, c => c.btn_close);
-
     /// <summary>Not used by the code.</summary>
-    public UiController State = null!;
+    [Controller(0)] public UiController State = null!;
 
-    public UiTextInput InputMaxLevel = null!;
-    public UiButton BtnCommitMaxLevel = null!;
-    public UiText TxtLevel = null!;
-    public UiText TxtCoin = null!;
-    public UiText TxtExtraWord = null!;
-    public UiButton BtnAddExtraWord = null!;
-    public UiButton BtnMinusExtraWord = null!;
-    public UiButton BtnAddCoin = null!;
-    public UiButton BtnMinusCoin = null!;
-    public UiButton BtnAddLevel = null!;
-    public UiButton BtnMinusLevel = null!;
-    public UiText TxtSignDay = null!;
-    public UiButton BtnAddSignDay = null!;
-    public UiButton BtnMinusSignDay = null!;
-    public UiText TxtSignTime = null!;
-    public UiButton BtnAddSignTime = null!;
-    public UiButton BtnMinusSignTime = null!;
-    public UiText TxtPlayingLevel = null!;
-    public UiButton BtnAddPlayingLevel = null!;
-    public UiButton BtnMinusPlayingLevel = null!;
-    public UiTextInput InputPlayingLevel = null!;
-    public UiButton BtnCommitPlayingLevel = null!;
-    public UiButton BtnResetPlayerData = null!;
-    public UiButton btn_crash = null!;
-    public UiButton btn_test1 = null!;
-    public UiButton btn_test3 = null!;
-    public UiButton btn_test2 = null!;
-    public UiButton btn_test4 = null!;
-    public UiButton btn_test5 = null!;
-    public UiButton btn_test6 = null!;
-    public UiButton BtnMinusPlayingLevel1 = null!;
-    public UiButton BtnMinusLevel1 = null!;
-    public UiButton BtnShowDailyReward = null!;
-    public UiButton BtnClearGuide = null!;
-    public UiButton BtnStep1 = null!;
-    public UiButton BtnStep2 = null!;
-    public UiButton BtnAutoRun = null!;
-    public UiButton btn_resetAquariumEffect = null!;
-    public UiButton btn_letterHint = null!;
-    public UiButton btn_close = null!;
+    [Child(6)] public UiTextInput InputMaxLevel = null!;
+    [Child(7)] public UiButton BtnCommitMaxLevel = null!;
+    [Child(8)] public UiText TxtLevel = null!;
+    [Child(9)] public UiText TxtCoin = null!;
+    [Child(10)] public UiText TxtExtraWord = null!;
+    [Child(11)] public UiButton BtnAddExtraWord = null!;
+    [Child(12)] public UiButton BtnMinusExtraWord = null!;
+    [Child(13)] public UiButton BtnAddCoin = null!;
+    [Child(14)] public UiButton BtnMinusCoin = null!;
+    [Child(15)] public UiButton BtnAddLevel = null!;
+    [Child(16)] public UiButton BtnMinusLevel = null!;
+    [Child(18)] public UiText TxtSignDay = null!;
+    [Child(19)] public UiButton BtnAddSignDay = null!;
+    [Child(20)] public UiButton BtnMinusSignDay = null!;
+    [Child(22)] public UiText TxtSignTime = null!;
+    [Child(23)] public UiButton BtnAddSignTime = null!;
+    [Child(24)] public UiButton BtnMinusSignTime = null!;
+    [Child(26)] public UiText TxtPlayingLevel = null!;
+    [Child(27)] public UiButton BtnAddPlayingLevel = null!;
+    [Child(28)] public UiButton BtnMinusPlayingLevel = null!;
+    [Child(29)] public UiTextInput InputPlayingLevel = null!;
+    [Child(30)] public UiButton BtnCommitPlayingLevel = null!;
+    [Child(31)] public UiButton BtnResetPlayerData = null!;
+    [Child(32)] public UiButton btn_crash = null!;
+    [Child(33)] public UiButton btn_test1 = null!;
+    [Child(34)] public UiButton btn_test3 = null!;
+    [Child(35)] public UiButton btn_test2 = null!;
+    [Child(36)] public UiButton btn_test4 = null!;
+    [Child(37)] public UiButton btn_test5 = null!;
+    [Child(38)] public UiButton btn_test6 = null!;
+    [Child(43)] public UiButton BtnMinusPlayingLevel1 = null!;
+    [Child(44)] public UiButton BtnMinusLevel1 = null!;
+    [Child(46)] public UiButton BtnShowDailyReward = null!;
+    [Child(47)] public UiButton BtnClearGuide = null!;
+    [Child(48)] public UiButton BtnStep1 = null!;
+    [Child(49)] public UiButton BtnStep2 = null!;
+    [Child(51)] public UiButton BtnAutoRun = null!;
+    [Child(52)] public UiButton btn_resetAquariumEffect = null!;
+    [Child(54)] public UiButton btn_letterHint = null!;
+    [Child(56)] public UiButton btn_close = null!;
 
     /// <summary>The ads manager attached at start-up, or null.</summary>
     private static AdsManager? Ads => AdsManager.Ins;
 
     private static int MaxLevel => AppConfig.MAX_LEVEL;
-
-    public static DebugMain? CreateInstance() => UiPackage.CreateObject(PackageName.Debug, nameof(DebugMain)) as DebugMain;
-
-    protected override void OnConstruct() => Parts.Bind(this);
 
     public void Startup()
     {

@@ -10,7 +10,8 @@ namespace Quorvane.DevTools;
 /// The developer's test screen (package "Test"): a name and a holder in which a 3D model is
 /// shown inside the UI, drawn by the UI's wrapper of engine objects.
 /// </summary>
-public class TestMain : UiComponent
+[UiItem(Package)]
+public partial class TestMain : UiComponent
 {
     public const string URL = "ui://n8j4fefbnnop0";
 
@@ -20,18 +21,11 @@ public class TestMain : UiComponent
     /// <summary>The model the screen shows.</summary>
     public const string ModelName = "clownfish";
 
-    /// <summary>The parts this class takes from its package item, by index.</summary>
-    public static readonly UiParts<TestMain> Parts = UiParts<TestMain>.Of(Package, nameof(TestMain), URL)
-        .Child(1, c => c.txt_name)
-        .Child(2, c => c.img_holder);
-
-    public UiText txt_name = null!;
-    public UiGraph img_holder = null!;
+    [Child(1)] public UiText txt_name = null!;
+    [Child(2)] public UiGraph img_holder = null!;
 
     /// <summary>The model shown in the holder, once <see cref="ShowUI"/> ran.</summary>
     public SceneObject? model;
-
-    public static TestMain? CreateInstance() => UiPackage.CreateObject(Package, nameof(TestMain)) as TestMain;
 
     public void Startup()
     {
@@ -58,8 +52,6 @@ public class TestMain : UiComponent
         wrapper.SetWrapTarget(model, false);
         img_holder.Native = wrapper;
     }
-
-    protected override void OnConstruct() => Parts.Bind(this);
 
     public override void Dispose()
     {

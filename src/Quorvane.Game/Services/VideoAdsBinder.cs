@@ -1,9 +1,8 @@
+using Quorvane.Shell;
 using Quorvane.UI;
 
 namespace Quorvane.Services;
 
 /// <summary>Binds the component classes of package "VideoAds".</summary>
-public static class VideoAdsBinder
-{
-    public static void BindAll() => UiObjectFactory.Register(VideoAdsMain.Parts);
-}
+[UiBinder(PackageName.AdReward)]
+public static partial class VideoAdsBinder;

@@ -10,24 +10,16 @@ namespace Quorvane.Services;
 /// The video-for-coins popup's main component: a claim button that plays a rewarded video and,
 /// once the reward was earned, flies 10 coins to the coin counter, adds 50 coins and closes.
 /// </summary>
-public class VideoAdsMain : UiComponent
+[UiItem(PackageName.AdReward)]
+public partial class VideoAdsMain : UiComponent
 {
     public const string URL = "ui://cags963v8flr8";
 
     /// <summary>Coins the video pays.</summary>
     public const int Reward = AppConfig.VIDEO_REWARD;
 
-    /// <summary>The parts this class takes from its package item, by index.</summary>
-    public static readonly UiParts<VideoAdsMain> Parts = UiParts<VideoAdsMain>.Of(PackageName.AdReward, nameof(VideoAdsMain), URL)
-        .Child(1, c => c.btn_close)
-        .Child(4, c => c.btn_claim);
-
-    public UiButton btn_close = null!;
-    public UiButton btn_claim = null!;
-
-    public static VideoAdsMain? CreateInstance() => UiPackage.CreateObject(PackageName.AdReward, nameof(VideoAdsMain)) as VideoAdsMain;
-
-    protected override void OnConstruct() => Parts.Bind(this);
+    [Child(1)] public UiButton btn_close = null!;
+    [Child(4)] public UiButton btn_claim = null!;
 
     public void Init()
     {

@@ -5,20 +5,23 @@ namespace Quorvane.UI;
 
 /// <summary>
 /// The named parts a bound class takes from its package item, declared once: children,
-/// controllers (page switches) and transitions (animations), each by index and by the field it
-/// goes to. The field gives the part's name (the package child's name) and the kind it must be.
+/// controllers (page switches) and transitions (animations), each by index, by the name of the
+/// field it goes to (the package child's name) and by a setter of that field. The field's type
+/// gives the kind the part must be. A class marks its part fields with attributes
+/// (<see cref="UiItemAttribute"/>) and the parts generator writes the declaration:
 /// <example><code>
-/// public static readonly UiParts&lt;GridTile&gt; Parts = UiParts&lt;GridTile&gt;.Of("Game", nameof(GridTile), URL)
-///     .Child(0, t => t.img_bg)
-///     .Transition(0, t => t.t_touchScale);
+/// public static readonly UiParts&lt;GridTile&gt; Parts = UiParts&lt;GridTile&gt;.Of("Game", "GridTile", URL)
+///     .Child&lt;UiLoader&gt;(0, "img_bg", static (c, v) =&gt; c.img_bg = v)
+///     .Transition(0, "t_touchScale", static (c, v) =&gt; c.t_touchScale = v);
 ///
-/// protected override void OnConstruct() => Parts.Bind(this);
+/// protected override void OnConstruct() =&gt; Parts.Bind(this);
 /// </code></example>
 /// <see cref="Bind"/> takes the parts from the built component and checks each one (index,
 /// name, kind, the class of a bound child); on any mismatch it sets no field and throws, and
 /// the toolkit does not build the component. A binder that registers the declaration
 /// (<see cref="UiObjectFactory.Register{T}(UiParts{T})"/>) has it checked against the package as
 /// soon as both are there, so a package and its class that drift apart show in the log at load.
+/// A declaration is built once, when its class is first used, and only read after.
 /// </summary>
 public sealed class UiParts<T> : IUiParts
     where T : UiComponent
@@ -55,39 +58,73 @@ public sealed class UiParts<T> : IUiParts
     /// <summary>"Package/Item", the start of every report.</summary>
     private string Where { get; }
 
-    /// <summary>The fields the parts go to, in declaration order.</summary>
-    public IReadOnlyList<FieldInfo> Fields => [.. parts.Select(p => p.Field)];
+    /// <summary>The fields the parts go to, in declaration order (looked up by name: for tests, never at start-up).</summary>
+    public IReadOnlyList<FieldInfo> Fields => [.. parts.Select(p => FieldNamed(p.Name))];
 
     /// <summary>Starts the declaration for the item <paramref name="itemName"/> of a package, at its address.</summary>
     public static UiParts<T> Of(string packageName, string itemName, string url) => new(packageName, itemName, url);
 
     /// <summary>
-    /// The child at an index goes to a field named as the child. Its kind follows the field's
-    /// type: an image, loader, graph, text (rich text too), group, list (tree too), button,
-    /// progress bar or component (any component); a field of a bound class also needs the child
-    /// built as that class; a field typed <see cref="UiObject"/> takes any kind.
+    /// The child at an index goes to the field <paramref name="name"/> (named as the child) through
+    /// <paramref name="set"/>. Its kind follows <typeparamref name="TPart"/>: an image, loader,
+    /// graph, text (rich text too), group, list (tree too), button, progress bar or component (any
+    /// component); a bound class also needs the child built as that class; <see cref="UiObject"/>
+    /// takes any kind.
     /// </summary>
-    public UiParts<T> Child<TPart>(int index, Expression<Func<T, TPart>> field)
-        where TPart : UiObject => Add(PartKind.Child, index, field, []);
+    public UiParts<T> Child<TPart>(int index, string name, Action<T, TPart> set)
+        where TPart : UiObject => Add(new Part<TPart>(PartKind.Child, index, name, UiItemExpectation.KindOfType(typeof(TPart)), [], set));
 
     /// <summary>The controller at an index; with pages, exactly these pages in this order.</summary>
-    public UiParts<T> Controller(int index, Expression<Func<T, UiController>> field, params string[] pages) =>
-        Add(PartKind.Controller, index, field, pages);
+    public UiParts<T> Controller(int index, string name, Action<T, UiController> set, params string[] pages) =>
+        Add(new Part<UiController>(PartKind.Controller, index, name, null, pages, set));
 
-    public UiParts<T> Transition(int index, Expression<Func<T, UiTransition>> field) => Add(PartKind.Transition, index, field, []);
+    public UiParts<T> Transition(int index, string name, Action<T, UiTransition> set) =>
+        Add(new Part<UiTransition>(PartKind.Transition, index, name, null, [], set));
 
     /// <summary>A label of a declared transition that the class hooks.</summary>
-    public UiParts<T> Label(Expression<Func<T, UiTransition>> transition, string label)
+    public UiParts<T> Label(string transition, string label)
     {
         ArgumentException.ThrowIfNullOrEmpty(label);
-        var f = FieldOf(transition);
-        if (!parts.Exists(p => p.Kind == PartKind.Transition && p.Field == f))
+        if (!parts.Exists(p => p.Kind == PartKind.Transition && p.Name == transition))
         {
-            throw new ArgumentException(typeof(T).Name + ": label " + label + " is on " + f.Name + ", which is not a declared transition");
+            throw new ArgumentException(typeof(T).Name + ": label " + label + " is on " + transition + ", which is not a declared transition");
         }
 
-        labels.Add((f.Name, label));
+        labels.Add((transition, label));
         return this;
+    }
+
+    // The declaration by expression, for the classes not yet marked with part attributes.
+    public UiParts<T> Child<TPart>(int index, Expression<Func<T, TPart>> field)
+        where TPart : UiObject
+    {
+        var f = FieldOf(field);
+        return Add(new Part<TPart>(PartKind.Child, index, f.Name, UiItemExpectation.KindOfType(f.FieldType), [], (o, v) => f.SetValue(o, v)));
+    }
+
+    public UiParts<T> Controller(int index, Expression<Func<T, UiController>> field, params string[] pages)
+    {
+        var f = FieldOf(field);
+        return Add(new Part<UiController>(PartKind.Controller, index, f.Name, null, pages, (o, v) => f.SetValue(o, v)));
+    }
+
+    public UiParts<T> Transition(int index, Expression<Func<T, UiTransition>> field)
+    {
+        var f = FieldOf(field);
+        return Add(new Part<UiTransition>(PartKind.Transition, index, f.Name, null, [], (o, v) => f.SetValue(o, v)));
+    }
+
+    public UiParts<T> Label(Expression<Func<T, UiTransition>> transition, string label) => Label(FieldOf(transition).Name, label);
+
+    private static FieldInfo FieldOf(LambdaExpression e)
+    {
+        var body = e.Body is UnaryExpression { NodeType: ExpressionType.Convert } u ? u.Operand : e.Body;
+        if (body is MemberExpression { Member: FieldInfo { IsStatic: false, IsInitOnly: false } f } m && m.Expression == e.Parameters[0])
+        {
+            return f;
+        }
+
+        throw new ArgumentException(typeof(T).Name + ": a part goes to a writable field of the class, as in c => c.img_bg; not " + e);
     }
 
     /// <summary>
@@ -124,7 +161,7 @@ public sealed class UiParts<T> : IUiParts
 
         for (var i = 0; i < parts.Count; i++)
         {
-            parts[i].Field.SetValue(owner, values[i]);
+            parts[i].Set(owner, values[i]!);
         }
     }
 
@@ -167,10 +204,10 @@ public sealed class UiParts<T> : IUiParts
                     var c = owner.GetChildAt(p.Index);
                     var before = problems.Count;
                     UiItemExpectation.CheckChild(problems, where, p.Index, p.Name, p.UiKind, owner.NumChildren, c?.Name, c?.Kind, null);
-                    if (c is not null && problems.Count == before && !p.Field.FieldType.IsInstanceOfType(c))
+                    if (c is not null && problems.Count == before && !p.Fits(c))
                     {
                         problems.Add(where + ": child " + p.Index + " (" + p.Name + ") was built as " + c.GetType().Name + ", the class takes a "
-                            + p.Field.FieldType.Name + " (is that class bound, and did it build? see the log)");
+                            + p.TypeName + " (is that class bound, and did it build? see the log)");
                     }
 
                     return c;
@@ -192,30 +229,60 @@ public sealed class UiParts<T> : IUiParts
         }
     }
 
-    private static FieldInfo FieldOf(LambdaExpression e)
+    private static FieldInfo FieldNamed(string name)
     {
-        var body = e.Body is UnaryExpression { NodeType: ExpressionType.Convert } u ? u.Operand : e.Body;
-        if (body is MemberExpression { Member: FieldInfo { IsStatic: false, IsInitOnly: false } f } m && m.Expression == e.Parameters[0])
+        for (var t = typeof(T); t is not null; t = t.BaseType)
         {
-            return f;
+            if (t.GetField(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly) is { } f)
+            {
+                return f;
+            }
         }
 
-        throw new ArgumentException(typeof(T).Name + ": a part goes to a writable field of the class, as in c => c.img_bg; not " + e);
+        throw new InvalidOperationException(typeof(T).Name + " has no field " + name);
     }
 
-    private UiParts<T> Add(PartKind kind, int index, LambdaExpression field, string[] pages)
+    private UiParts<T> Add(Part part)
     {
-        ArgumentOutOfRangeException.ThrowIfNegative(index);
-        var f = FieldOf(field);
-        if (parts.Exists(p => p.Field == f || (p.Kind == kind && p.Index == index)))
+        ArgumentOutOfRangeException.ThrowIfNegative(part.Index);
+        ArgumentException.ThrowIfNullOrEmpty(part.Name);
+        if (parts.Exists(p => p.Name == part.Name || (p.Kind == part.Kind && p.Index == part.Index)))
         {
-            throw new ArgumentException(typeof(T).Name + ": " + kind.ToString().ToLowerInvariant() + " " + index + " (" + f.Name + ") is declared twice");
+            throw new ArgumentException(typeof(T).Name + ": " + part.Kind.ToString().ToLowerInvariant() + " " + part.Index + " (" + part.Name + ") is declared twice");
         }
 
-        var uiKind = kind == PartKind.Child ? UiItemExpectation.KindOfType(f.FieldType) : null;
-        parts.Add(new Part(kind, index, f.Name, f, uiKind, pages));
+        parts.Add(part);
         return this;
     }
 
-    private sealed record Part(PartKind Kind, int Index, string Name, FieldInfo Field, UiKind? UiKind, string[] Pages);
+    /// <summary>One declared part: where it is in the item, the field's name, the kind it must be, and how the field is set.</summary>
+    private abstract class Part(PartKind kind, int index, string name, UiKind? uiKind, string[] pages)
+    {
+        public PartKind Kind { get; } = kind;
+
+        public int Index { get; } = index;
+
+        public string Name { get; } = name;
+
+        public UiKind? UiKind { get; } = uiKind;
+
+        public string[] Pages { get; } = pages;
+
+        public abstract string TypeName { get; }
+
+        public abstract bool Fits(object value);
+
+        public abstract void Set(T owner, object value);
+    }
+
+    private sealed class Part<TValue>(PartKind kind, int index, string name, UiKind? uiKind, string[] pages, Action<T, TValue> set)
+        : Part(kind, index, name, uiKind, pages)
+        where TValue : class
+    {
+        public override string TypeName => typeof(TValue).Name;
+
+        public override bool Fits(object value) => value is TValue;
+
+        public override void Set(T owner, object value) => set(owner, (TValue)value);
+    }
 }

@@ -14,7 +14,8 @@ namespace Quorvane.Aquarium.Screen;
 /// panel that slides in under the tank) and the way back to the puzzle. Fish whose coins are due
 /// show a collect button; a tap on it pays them.
 /// </summary>
-public class AquariumMain : UiComponent
+[UiItem(PackageName.Aquarium)]
+public partial class AquariumMain : UiComponent
 {
     public const string URL = "ui://32fk1p3boutt0";
 
@@ -30,35 +31,19 @@ public class AquariumMain : UiComponent
     /// <summary>The bubbles' holder is scaled this much (the effects are made in small units).</summary>
     public const float BUBBLE_SCALE = 30;
 
-    /// <summary>The parts this class takes from its package item, by index.</summary>
-    public static readonly UiParts<AquariumMain> Parts = UiParts<AquariumMain>.Of(PackageName.Aquarium, nameof(AquariumMain), URL)
-        .Child(0, c => c.img_bg1)
-        .Child(1, c => c.img_bg2)
-        .Child(2, c => c.holeLeft)
-        .Child(3, c => c.holeRight)
-        .Child(4, c => c.holeAquarium)
-        .Child(5, c => c.btn_aquarium)
-        .Child(6, c => c.btn_fish)
-        .Child(7, c => c.storesArea)
-        .Child(8, c => c.aquariumStore)
-        .Child(9, c => c.fishStore)
-        .Child(10, c => c.btn_level)
-        .Controller(0, c => c.state, "Normal", "Aquarium", "Fish")
-        .Transition(0, c => c.t_btnShow);
-
-    public UiLoader img_bg1 = null!;
-    public UiLoader img_bg2 = null!;
-    public UiComponent holeLeft = null!;
-    public UiComponent holeRight = null!;
-    public UiComponent holeAquarium = null!;
-    public UiButton btn_aquarium = null!;
-    public UiButton btn_fish = null!;
-    public UiGraph storesArea = null!;
-    public AquariumStore aquariumStore = null!;
-    public FishStore fishStore = null!;
-    public UiButton btn_level = null!;
-    public UiController state = null!;
-    public UiTransition t_btnShow = null!;
+    [Child(0)] public UiLoader img_bg1 = null!;
+    [Child(1)] public UiLoader img_bg2 = null!;
+    [Child(2)] public UiComponent holeLeft = null!;
+    [Child(3)] public UiComponent holeRight = null!;
+    [Child(4)] public UiComponent holeAquarium = null!;
+    [Child(5)] public UiButton btn_aquarium = null!;
+    [Child(6)] public UiButton btn_fish = null!;
+    [Child(7)] public UiGraph storesArea = null!;
+    [Child(8)] public AquariumStore aquariumStore = null!;
+    [Child(9)] public FishStore fishStore = null!;
+    [Child(10)] public UiButton btn_level = null!;
+    [Controller(0, "Normal", "Aquarium", "Fish")] public UiController state = null!;
+    [Transition(0)] public UiTransition t_btnShow = null!;
 
     /// <summary>The fish in the tank, keyed by save id; made once with the component.</summary>
     public AquariumHandler aquariumHandler = null!;
@@ -81,8 +66,6 @@ public class AquariumMain : UiComponent
     }
 
     public AquariumDataManager aquariumDataManager => AquariumDataManager.Instance;
-
-    public static AquariumMain? CreateInstance() => UiPackage.CreateObject(PackageName.Aquarium, nameof(AquariumMain)) as AquariumMain;
 
     private static RandomUtl Random => EngineTools.Ins.randomUtl;
 
@@ -389,9 +372,8 @@ public class AquariumMain : UiComponent
         fishStore.Touchable = !showBackground;
     }
 
-    protected override void OnConstruct()
+    partial void OnPartsBound()
     {
-        Parts.Bind(this);
         aquariumHandler = new AquariumHandler(holeAquarium, true);
         state.SelectedIndex = (int)StateName.Normal;
         storesArea.SetSize(storesArea.Width, 0);

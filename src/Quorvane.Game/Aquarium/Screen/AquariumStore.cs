@@ -6,23 +6,17 @@ using Quorvane.UI;
 namespace Quorvane.Aquarium.Screen;
 
 /// <summary>The background store: one entry per background of the table, in table order.</summary>
-public class AquariumStore : UiComponent
+[UiItem(PackageName.Aquarium)]
+public partial class AquariumStore : UiComponent
 {
     public const string URL = "ui://32fk1p3bf21z1r";
 
     /// <summary>Seconds before the newly selected background's entry shows it is current.</summary>
     public const float NEW_BG_DELAY = 0.1f;
 
-    /// <summary>The parts this class takes from its package item, by index.</summary>
-    public static readonly UiParts<AquariumStore> Parts = UiParts<AquariumStore>.Of(PackageName.Aquarium, nameof(AquariumStore), URL)
-        .Child(1, c => c.list_aquarium)
-        .Transition(0, c => c.t_show);
+    [Child(1)] public UiList list_aquarium = null!;
 
-    public UiList list_aquarium = null!;
-
-    public UiTransition t_show = null!;
-
-    public static AquariumStore? CreateInstance() => UiPackage.CreateObject(PackageName.Aquarium, nameof(AquariumStore)) as AquariumStore;
+    [Transition(0)] public UiTransition t_show = null!;
 
     private static List<AquariumDicVo> Rows => DicManager.Ins.dicTable?.AquariumDicList ?? [];
 
@@ -62,9 +56,8 @@ public class AquariumStore : UiComponent
         }
     }
 
-    protected override void OnConstruct()
+    partial void OnPartsBound()
     {
-        Parts.Bind(this);
         list_aquarium.ItemRenderer = AquariumListItemRenderer;
     }
 }

@@ -11,7 +11,8 @@ namespace Quorvane.Aquarium.Screen;
 /// current one, selects it, claims it (free, once its level is cleared) or names the level that
 /// unlocks it.
 /// </summary>
-public class AquariumStoreItem : UiComponent
+[UiItem(PackageName.Aquarium)]
+public partial class AquariumStoreItem : UiComponent
 {
     public const string URL = "ui://32fk1p3bfgtr1d";
 
@@ -23,21 +24,14 @@ public class AquariumStoreItem : UiComponent
     public const float SHAKE_TIME = 0.05f;
     public const int SHAKE_COUNT = 4;
 
-    /// <summary>The parts this class takes from its package item, by index.</summary>
-    public static readonly UiParts<AquariumStoreItem> Parts = UiParts<AquariumStoreItem>.Of(PackageName.Aquarium, nameof(AquariumStoreItem), URL)
-        .Child(1, c => c.img_icon)
-        .Child(3, c => c.btn_aquarium);
+    [Child(1)] public UiLoader img_icon = null!;
 
-    public UiLoader img_icon = null!;
-
-    public BtnAquariumState btn_aquarium = null!;
+    [Child(3)] public BtnAquariumState btn_aquarium = null!;
 
     /// <summary>The background row shown.</summary>
     public AquariumDicVo? aquariumMo;
 
     private static AquariumDataManager Aquarium => AquariumDataManager.Instance;
-
-    public static AquariumStoreItem? CreateInstance() => UiPackage.CreateObject(PackageName.Aquarium, nameof(AquariumStoreItem)) as AquariumStoreItem;
 
     /// <summary>Shows a background row.</summary>
     public void UpdateUI(AquariumDicVo aquariumMo)
@@ -131,9 +125,8 @@ public class AquariumStoreItem : UiComponent
         }
     }
 
-    protected override void OnConstruct()
+    partial void OnPartsBound()
     {
-        Parts.Bind(this);
         btn_aquarium.OnClick.Add(OnAquariumBtnClick);
     }
 }

@@ -1,13 +1,8 @@
+using Quorvane.Shell;
 using Quorvane.UI;
 
 namespace Quorvane.Aquarium.Screen;
 
 /// <summary>Binds the component classes of the package "Book".</summary>
-public static class BookBinder
-{
-    public static void BindAll()
-    {
-        UiObjectFactory.Register(BookMain.Parts);
-        UiObjectFactory.Register(BookRender.Parts);
-    }
-}
+[UiBinder(PackageName.Book)]
+public static partial class BookBinder;

@@ -5,23 +5,17 @@ using Quorvane.UI;
 namespace Quorvane.Aquarium.Screen;
 
 /// <summary>The fish book's page: one entry per fish of the table, in table order, rendered afresh at every opening.</summary>
-public class BookMain : UiComponent
+[UiItem(PackageName.Book)]
+public partial class BookMain : UiComponent
 {
     public const string URL = "ui://pgaivzlcp8qg0";
 
     /// <summary>Not read.</summary>
     public const float GAME_BLUR_SIZE = 0.2f;
 
-    /// <summary>The parts this class takes from its package item, by index.</summary>
-    public static readonly UiParts<BookMain> Parts = UiParts<BookMain>.Of(PackageName.Book, nameof(BookMain), URL)
-        .Child(2, c => c.btn_close)
-        .Child(4, c => c.list_book);
+    [Child(2)] public UiButton btn_close = null!;
 
-    public UiButton btn_close = null!;
-
-    public UiList list_book = null!;
-
-    public static BookMain? CreateInstance() => UiPackage.CreateObject(PackageName.Book, nameof(BookMain)) as BookMain;
+    [Child(4)] public UiList list_book = null!;
 
     private static List<FishDicVo> Rows => DicManager.Ins.dicTable?.FishDicList ?? [];
 
@@ -50,9 +44,8 @@ public class BookMain : UiComponent
         }
     }
 
-    protected override void OnConstruct()
+    partial void OnPartsBound()
     {
-        Parts.Bind(this);
         list_book.ItemRenderer = UpdateRender;
     }
 }

@@ -10,26 +10,18 @@ namespace Quorvane.Aquarium.Screen;
 /// shows a fish as unlocked one level earlier than the stores: already while the player is on
 /// its level, not only once that level is cleared.
 /// </summary>
-public class BookRender : UiComponent
+[UiItem(PackageName.Book)]
+public partial class BookRender : UiComponent
 {
     public const string URL = "ui://pgaivzlcp8qg2";
 
     public const int PAGE_UNLOCKED = 0;
     public const int PAGE_LOCKED = 1;
 
-    /// <summary>The parts this class takes from its package item, by index.</summary>
-    public static readonly UiParts<BookRender> Parts = UiParts<BookRender>.Of(PackageName.Book, nameof(BookRender), URL)
-        .Child(1, c => c.img_icon)
-        .Child(3, c => c.txt_level)
-        .Child(4, c => c.txt_name)
-        .Controller(0, c => c.c_state, "Unlocked", "Locked");
-
-    public UiLoader img_icon = null!;
-    public UiText txt_level = null!;
-    public UiText txt_name = null!;
-    public UiController c_state = null!;
-
-    public static BookRender? CreateInstance() => UiPackage.CreateObject(PackageName.Book, nameof(BookRender)) as BookRender;
+    [Child(1)] public UiLoader img_icon = null!;
+    [Child(3)] public UiText txt_level = null!;
+    [Child(4)] public UiText txt_name = null!;
+    [Controller(0, "Unlocked", "Locked")] public UiController c_state = null!;
 
     /// <summary>The book's own rule: locked only while the fish's level lies beyond the highest unlocked level.</summary>
     public static bool IsLockedInBook(FishDicVo fishDicVo) => GameData.UnlockedMaxLevel < fishDicVo.UnlockValue;
@@ -50,6 +42,4 @@ public class BookRender : UiComponent
         c_state.SelectedIndex = IsLockedInBook(fishDicVo) ? PAGE_LOCKED : PAGE_UNLOCKED;
         txt_level.Text = string.Format(CultureInfo.InvariantCulture, "Level {0}", fishDicVo.UnlockValue);
     }
-
-    protected override void OnConstruct() => Parts.Bind(this);
 }

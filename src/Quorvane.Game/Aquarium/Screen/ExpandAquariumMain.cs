@@ -12,36 +12,26 @@ namespace Quorvane.Aquarium.Screen;
 /// capacities then change with an animation, during which the button takes no touch, and the
 /// next grade is offered. At the largest grade it says so and offers nothing.
 /// </summary>
-public class ExpandAquariumMain : UiComponent
+[UiItem(PackageName.ExpandAquarium)]
+public partial class ExpandAquariumMain : UiComponent
 {
     public const string URL = "ui://3vsx2pbznujm0";
 
     public const string INFO_NEXT = "Increase the capacity of aquarium";
     public const string INFO_MAX = "Max Capacity";
 
-    /// <summary>The parts this class takes from its package item, by index.</summary>
-    public static readonly UiParts<ExpandAquariumMain> Parts = UiParts<ExpandAquariumMain>.Of(PackageName.ExpandAquarium, nameof(ExpandAquariumMain), URL)
-        .Child(3, c => c.upgrade)
-        .Child(4, c => c.txt_info1)
-        .Child(5, c => c.btn_buy)
-        .Child(6, c => c.btn_close)
-        .Transition(0, c => c.t_upgradeHide)
-        .Transition(1, c => c.t_upgrageShow);
-
-    public Upgrade upgrade = null!;
-    public UiText txt_info1 = null!;
-    public UiButton btn_buy = null!;
-    public UiButton btn_close = null!;
-    public UiTransition t_upgradeHide = null!;
-    public UiTransition t_upgrageShow = null!;
+    [Child(3)] public Upgrade upgrade = null!;
+    [Child(4)] public UiText txt_info1 = null!;
+    [Child(5)] public UiButton btn_buy = null!;
+    [Child(6)] public UiButton btn_close = null!;
+    [Transition(0)] public UiTransition t_upgradeHide = null!;
+    [Transition(1)] public UiTransition t_upgrageShow = null!;
 
     /// <summary>The row of the current grade, or none.</summary>
     public ExpandAquariumDicVo? expandAquariumMo;
 
     /// <summary>The row of the next grade, or none at the largest.</summary>
     public ExpandAquariumDicVo? nextExpandAquariumMo;
-
-    public static ExpandAquariumMain? CreateInstance() => UiPackage.CreateObject(PackageName.ExpandAquarium, nameof(ExpandAquariumMain)) as ExpandAquariumMain;
 
     public void Startup()
     {
@@ -154,6 +144,4 @@ public class ExpandAquariumMain : UiComponent
         t_upgrageShow.Play(UpdateBuyBtn);
         AppTools.Ins.soundUtl?.PlayMusic(SoundName.COINS, SoundName.FOLDER_AUDIO);
     }
-
-    protected override void OnConstruct() => Parts.Bind(this);
 }

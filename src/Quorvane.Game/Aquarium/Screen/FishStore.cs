@@ -11,20 +11,14 @@ namespace Quorvane.Aquarium.Screen;
 /// player shows its price (the tutorial's first fish a free button until it is taken); one not
 /// yet available shows its silhouette and the level that unlocks it. A click opens the buy popup.
 /// </summary>
-public class FishStore : UiComponent
+[UiItem(PackageName.Aquarium)]
+public partial class FishStore : UiComponent
 {
     public const string URL = "ui://32fk1p3bf21z1q";
 
-    /// <summary>The parts this class takes from its package item, by index.</summary>
-    public static readonly UiParts<FishStore> Parts = UiParts<FishStore>.Of(PackageName.Aquarium, nameof(FishStore), URL)
-        .Child(1, c => c.list_fish)
-        .Transition(0, c => c.t_show);
+    [Child(1)] public UiList list_fish = null!;
 
-    public UiList list_fish = null!;
-
-    public UiTransition t_show = null!;
-
-    public static FishStore? CreateInstance() => UiPackage.CreateObject(PackageName.Aquarium, nameof(FishStore)) as FishStore;
+    [Transition(0)] public UiTransition t_show = null!;
 
     private static List<FishDicVo> Rows => DicManager.Ins.dicTable?.FishDicList ?? [];
 
@@ -102,9 +96,8 @@ public class FishStore : UiComponent
         }
     }
 
-    protected override void OnConstruct()
+    partial void OnPartsBound()
     {
-        Parts.Bind(this);
         list_fish.ItemRenderer = FishListItemRenderer;
     }
 }

@@ -11,7 +11,8 @@ namespace Quorvane.Aquarium.Screen;
 /// the price and adds the fish; a full aquarium makes way for the expand popup; the tutorial's
 /// first fish is free. The new fish reaches the aquarium half a second after the popup closes.
 /// </summary>
-public class PurchaseFishMain : UiComponent
+[UiItem(PackageName.PurchaseFish)]
+public partial class PurchaseFishMain : UiComponent
 {
     public const string URL = "ui://1l22ayq0pzei0";
 
@@ -21,26 +22,15 @@ public class PurchaseFishMain : UiComponent
     /// <summary>The tuna's model is longer: its frame sits a little further left.</summary>
     public const string LONG_MODEL = "jinqiangyu";
 
-    /// <summary>The parts this class takes from its package item, by index.</summary>
-    public static readonly UiParts<PurchaseFishMain> Parts = UiParts<PurchaseFishMain>.Of(PackageName.PurchaseFish, nameof(PurchaseFishMain), URL)
-        .Child(3, c => c.hole)
-        .Child(4, c => c.btn_close)
-        .Child(6, c => c.txt_yieldRate)
-        .Child(7, c => c.btn_buy)
-        .Child(8, c => c.img_title)
-        .Child(9, c => c.btn_free);
-
-    public FishModelHolder hole = null!;
-    public UiButton btn_close = null!;
-    public UiText txt_yieldRate = null!;
-    public UiButton btn_buy = null!;
-    public UiLoader img_title = null!;
-    public UiButton btn_free = null!;
+    [Child(3)] public FishModelHolder hole = null!;
+    [Child(4)] public UiButton btn_close = null!;
+    [Child(6)] public UiText txt_yieldRate = null!;
+    [Child(7)] public UiButton btn_buy = null!;
+    [Child(8)] public UiLoader img_title = null!;
+    [Child(9)] public UiButton btn_free = null!;
 
     /// <summary>The fish shown; none when the popup was opened without one.</summary>
     public FishDicVo? fishDicVo;
-
-    public static PurchaseFishMain? CreateInstance() => UiPackage.CreateObject(PackageName.PurchaseFish, nameof(PurchaseFishMain)) as PurchaseFishMain;
 
     /// <summary>The tutorial's free first fish: fish 0 before the aquarium tutorial is done.</summary>
     public bool IsFree => fishDicVo is { Id: 0 } && !GameData.IsGuideAquarium;
@@ -167,8 +157,6 @@ public class PurchaseFishMain : UiComponent
         // must not take the place of the first.
         EngineTools.Ins.timerUtl.Regist(ADD_FISH_DELAY, 1, () => NoticeMgr.Ins.SendNotice(NoticeEvent.AQUARIUM_ADD_NEW_FISH, [record]));
     }
-
-    protected override void OnConstruct() => Parts.Bind(this);
 
     private static IAquariumGuide? Guide => FeatureRegistry.Current.Hooks<AquariumHooks>().Guide;
 

@@ -10,34 +10,24 @@ namespace Quorvane.Aquarium.Screen;
 /// The sell popup: asks whether to sell a fish of the aquarium for its sale value. Selling pays,
 /// removes the fish from the saved list and, half a second after the popup closes, from the tank.
 /// </summary>
-public class SaleFishMain : UiComponent
+[UiItem(PackageName.SaleFish)]
+public partial class SaleFishMain : UiComponent
 {
     public const string URL = "ui://11jslfu7pzei3";
 
     /// <summary>Seconds from the sale to the notice that takes the fish out of the tank.</summary>
     public const float REMOVE_FISH_DELAY = 0.5f;
 
-    /// <summary>The parts this class takes from its package item, by index.</summary>
-    public static readonly UiParts<SaleFishMain> Parts = UiParts<SaleFishMain>.Of(PackageName.SaleFish, nameof(SaleFishMain), URL)
-        .Child(2, c => c.hole)
-        .Child(3, c => c.btn_sale)
-        .Child(4, c => c.btn_close)
-        .Child(6, c => c.txt_saleValue)
-        .Child(7, c => c.txt_fishName)
-        .Child(8, c => c.btn_cancel);
-
-    public FishModelHolder hole = null!;
-    public UiButton btn_sale = null!;
-    public UiButton btn_close = null!;
-    public UiText txt_saleValue = null!;
-    public UiText txt_fishName = null!;
-    public UiButton btn_cancel = null!;
+    [Child(2)] public FishModelHolder hole = null!;
+    [Child(3)] public UiButton btn_sale = null!;
+    [Child(4)] public UiButton btn_close = null!;
+    [Child(6)] public UiText txt_saleValue = null!;
+    [Child(7)] public UiText txt_fishName = null!;
+    [Child(8)] public UiButton btn_cancel = null!;
 
     public FishDicVo? fishData;
 
     public FishSaveDataMo? fishSaveData;
-
-    public static SaleFishMain? CreateInstance() => UiPackage.CreateObject(PackageName.SaleFish, nameof(SaleFishMain)) as SaleFishMain;
 
     /// <summary>Kept beside the buy popup's; this popup shows no yield.</summary>
     public static string GetFishYieldUnit(int secs) => PurchaseFishMain.GetFishYieldUnit(secs);
@@ -108,6 +98,4 @@ public class SaleFishMain : UiComponent
         NoticeMgr.Ins.SendNotice(SystemEvent.CLOSE_MODULE, [ModuleName.SALE_FISH_MODULE]);
         EngineTools.Ins.timerUtl.Regist(REMOVE_FISH_DELAY, 1, () => NoticeMgr.Ins.SendNotice(NoticeEvent.AQUARIUM_SALE_FISH, [save]));
     }
-
-    protected override void OnConstruct() => Parts.Bind(this);
 }

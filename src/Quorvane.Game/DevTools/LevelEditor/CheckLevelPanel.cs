@@ -8,31 +8,19 @@ namespace Quorvane.DevTools.LevelEditor;
 /// hand-made board of the game against the game's levels, one result line per board and the
 /// number of failures at the end (<see cref="BatchCheck"/>).
 /// </summary>
-public class CheckLevelPanel : UiComponent
+[UiItem(PackageName.LevelEditor)]
+public partial class CheckLevelPanel : UiComponent
 {
     public const string URL = "ui://01i1sly2nbplb";
 
-    /// <summary>The parts this class takes from its package item, by index.</summary>
-    public static readonly UiParts<CheckLevelPanel> Parts = UiParts<CheckLevelPanel>.Of(PackageName.LevelEditor, nameof(CheckLevelPanel), URL)
-        .Child(3, c => c.btn_close)
-        .Child(4, c => c.txt_levelPath)
-        .Child(5, c => c.txt_configPath)
-        .Child(6, c => c.btn_checkLocal)
-        .Child(7, c => c.btn_checkGame)
-        .Child(9, c => c.resultPanel);
-
-    public UiButton btn_close = null!;
-    public UiTextInput txt_levelPath = null!;
-    public UiTextInput txt_configPath = null!;
-    public UiButton btn_checkLocal = null!;
-    public UiButton btn_checkGame = null!;
-    public ResultPanel resultPanel = null!;
+    [Child(3)] public UiButton btn_close = null!;
+    [Child(4)] public UiTextInput txt_levelPath = null!;
+    [Child(5)] public UiTextInput txt_configPath = null!;
+    [Child(6)] public UiButton btn_checkLocal = null!;
+    [Child(7)] public UiButton btn_checkGame = null!;
+    [Child(9)] public ResultPanel resultPanel = null!;
 
     private static BatchCheck Batch => EditorData.Instance.batchCheck;
-
-    public static CheckLevelPanel? CreateInstance() => UiPackage.CreateObject(PackageName.LevelEditor, nameof(CheckLevelPanel)) as CheckLevelPanel;
-
-    protected override void OnConstruct() => Parts.Bind(this);
 
     /// <summary>Shows the panel with its buttons bound (the editor's batch-check button).</summary>
     public void Startup()

@@ -5,29 +5,17 @@ using Quorvane.UI;
 namespace Quorvane.DevTools.LevelEditor;
 
 /// <summary>The size counters of the next build: columns and rows, each at least 1.</summary>
-public class ConfigPanel1 : UiComponent
+[UiItem(PackageName.LevelEditor)]
+public partial class ConfigPanel1 : UiComponent
 {
     public const string URL = "ui://01i1sly2nal14";
 
-    /// <summary>The parts this class takes from its package item, by index.</summary>
-    public static readonly UiParts<ConfigPanel1> Parts = UiParts<ConfigPanel1>.Of(PackageName.LevelEditor, nameof(ConfigPanel1), URL)
-        .Child(3, c => c.txt_gridCol)
-        .Child(5, c => c.txt_gridRow)
-        .Child(6, c => c.btn_minus1)
-        .Child(7, c => c.btn_add1)
-        .Child(8, c => c.btn_minus2)
-        .Child(9, c => c.btn_add2);
-
-    public UiText txt_gridCol = null!;
-    public UiText txt_gridRow = null!;
-    public UiButton btn_minus1 = null!;
-    public UiButton btn_add1 = null!;
-    public UiButton btn_minus2 = null!;
-    public UiButton btn_add2 = null!;
-
-    public static ConfigPanel1? CreateInstance() => UiPackage.CreateObject(PackageName.LevelEditor, nameof(ConfigPanel1)) as ConfigPanel1;
-
-    protected override void OnConstruct() => Parts.Bind(this);
+    [Child(3)] public UiText txt_gridCol = null!;
+    [Child(5)] public UiText txt_gridRow = null!;
+    [Child(6)] public UiButton btn_minus1 = null!;
+    [Child(7)] public UiButton btn_add1 = null!;
+    [Child(8)] public UiButton btn_minus2 = null!;
+    [Child(9)] public UiButton btn_add2 = null!;
 
     /// <summary>The size asked for takes the numbers the two counters show (a counter that shows none keeps its value).</summary>
     public void Init()

@@ -8,41 +8,23 @@ namespace Quorvane.DevTools.LevelEditor;
 /// The word quotas of the next build, each at least 0: words laid across (1), down (2), across
 /// and reversed (3), down and reversed (4).
 /// </summary>
-public class ConfigPanel2 : UiComponent
+[UiItem(PackageName.LevelEditor)]
+public partial class ConfigPanel2 : UiComponent
 {
     public const string URL = "ui://01i1sly2nal13";
 
-    /// <summary>The parts this class takes from its package item, by index.</summary>
-    public static readonly UiParts<ConfigPanel2> Parts = UiParts<ConfigPanel2>.Of(PackageName.LevelEditor, nameof(ConfigPanel2), URL)
-        .Child(2, c => c.txt_num1)
-        .Child(4, c => c.txt_num2)
-        .Child(5, c => c.btn_minus1)
-        .Child(6, c => c.btn_add1)
-        .Child(7, c => c.btn_minus2)
-        .Child(8, c => c.btn_add2)
-        .Child(10, c => c.txt_num3)
-        .Child(11, c => c.btn_minus3)
-        .Child(12, c => c.btn_add3)
-        .Child(14, c => c.txt_num4)
-        .Child(15, c => c.btn_minus4)
-        .Child(16, c => c.btn_add4);
-
-    public UiText txt_num1 = null!;
-    public UiText txt_num2 = null!;
-    public UiButton btn_minus1 = null!;
-    public UiButton btn_add1 = null!;
-    public UiButton btn_minus2 = null!;
-    public UiButton btn_add2 = null!;
-    public UiText txt_num3 = null!;
-    public UiButton btn_minus3 = null!;
-    public UiButton btn_add3 = null!;
-    public UiText txt_num4 = null!;
-    public UiButton btn_minus4 = null!;
-    public UiButton btn_add4 = null!;
-
-    public static ConfigPanel2? CreateInstance() => UiPackage.CreateObject(PackageName.LevelEditor, nameof(ConfigPanel2)) as ConfigPanel2;
-
-    protected override void OnConstruct() => Parts.Bind(this);
+    [Child(2)] public UiText txt_num1 = null!;
+    [Child(4)] public UiText txt_num2 = null!;
+    [Child(5)] public UiButton btn_minus1 = null!;
+    [Child(6)] public UiButton btn_add1 = null!;
+    [Child(7)] public UiButton btn_minus2 = null!;
+    [Child(8)] public UiButton btn_add2 = null!;
+    [Child(10)] public UiText txt_num3 = null!;
+    [Child(11)] public UiButton btn_minus3 = null!;
+    [Child(12)] public UiButton btn_add3 = null!;
+    [Child(14)] public UiText txt_num4 = null!;
+    [Child(15)] public UiButton btn_minus4 = null!;
+    [Child(16)] public UiButton btn_add4 = null!;
 
     /// <summary>The quotas take the numbers the four counters show (a counter that shows none keeps its value).</summary>
     public void Init()

@@ -9,29 +9,19 @@ namespace Quorvane.DevTools.LevelEditor;
 /// The editor's file picker: the word files or the board files below a folder of the data
 /// folder, by id, 50 to a page. A click on a row loads that file into the editor and closes the picker.
 /// </summary>
-public class FilePanel : UiComponent
+[UiItem(PackageName.LevelEditor)]
+public partial class FilePanel : UiComponent
 {
     public const string URL = "ui://01i1sly2nal19";
 
-    /// <summary>The parts this class takes from its package item, by index.</summary>
-    public static readonly UiParts<FilePanel> Parts = UiParts<FilePanel>.Of(PackageName.LevelEditor, nameof(FilePanel), URL)
-        .Child(2, c => c.txt_title)
-        .Child(3, c => c.txt_path)
-        .Child(4, c => c.btn_close)
-        .Child(5, c => c.list_file)
-        .Child(6, c => c.btn_flush)
-        .Child(7, c => c.btn_last)
-        .Child(8, c => c.btn_next)
-        .Child(9, c => c.txt_page);
-
-    public UiText txt_title = null!;
-    public UiTextInput txt_path = null!;
-    public UiButton btn_close = null!;
-    public UiList list_file = null!;
-    public UiButton btn_flush = null!;
-    public UiButton btn_last = null!;
-    public UiButton btn_next = null!;
-    public UiText txt_page = null!;
+    [Child(2)] public UiText txt_title = null!;
+    [Child(3)] public UiTextInput txt_path = null!;
+    [Child(4)] public UiButton btn_close = null!;
+    [Child(5)] public UiList list_file = null!;
+    [Child(6)] public UiButton btn_flush = null!;
+    [Child(7)] public UiButton btn_last = null!;
+    [Child(8)] public UiButton btn_next = null!;
+    [Child(9)] public UiText txt_page = null!;
 
     /// <summary>The folder listed, below the data folder.</summary>
     public string _path = "";
@@ -68,11 +58,8 @@ public class FilePanel : UiComponent
     /// <summary>How many rows the page shows.</summary>
     public int ShownRows => list_file.NumItems;
 
-    public static FilePanel? CreateInstance() => UiPackage.CreateObject(PackageName.LevelEditor, nameof(FilePanel)) as FilePanel;
-
-    protected override void OnConstruct()
+    partial void OnPartsBound()
     {
-        Parts.Bind(this);
         list_file.ItemRenderer = RenderRow;
     }
 

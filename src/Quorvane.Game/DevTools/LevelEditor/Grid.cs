@@ -8,17 +8,13 @@ namespace Quorvane.DevTools.LevelEditor;
 /// One cell of the editor's board: its colour behind the letter's picture. Its letter can be
 /// dragged onto another cell, which swaps the two cells' letters and colours.
 /// </summary>
-public class Grid : UiComponent
+[UiItem(PackageName.LevelEditor)]
+public partial class Grid : UiComponent
 {
     public const string URL = "ui://01i1sly2nal16";
 
-    /// <summary>The parts this class takes from its package item, by index.</summary>
-    public static readonly UiParts<Grid> Parts = UiParts<Grid>.Of(PackageName.LevelEditor, nameof(Grid), URL)
-        .Child(0, c => c.img_bg)
-        .Child(1, c => c.img_letter);
-
-    public UiGraph img_bg = null!;
-    public UiLoader img_letter = null!;
+    [Child(0)] public UiGraph img_bg = null!;
+    [Child(1)] public UiLoader img_letter = null!;
 
     /// <summary>The letter shown ("" for an empty cell).</summary>
     public string letter = "";
@@ -28,11 +24,8 @@ public class Grid : UiComponent
     private UiRect design;
     private UiRect plate;
 
-    public static Grid? CreateInstance() => UiPackage.CreateObject(PackageName.LevelEditor, nameof(Grid)) as Grid;
-
-    protected override void OnConstruct()
+    partial void OnPartsBound()
     {
-        Parts.Bind(this);
         design = new UiRect(0, 0, Width, Height);
         plate = new UiRect(img_bg.X, img_bg.Y, img_bg.Width, img_bg.Height);
     }

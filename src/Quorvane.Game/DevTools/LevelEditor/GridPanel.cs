@@ -8,15 +8,12 @@ namespace Quorvane.DevTools.LevelEditor;
 /// The editor's board: one <see cref="Grid"/> per cell of the board being edited, laid out from
 /// the board's own size with row 0 at the bottom, and kept up to date when two cells swap.
 /// </summary>
-public class GridPanel : UiComponent
+[UiItem(PackageName.LevelEditor)]
+public partial class GridPanel : UiComponent
 {
     public const string URL = "ui://01i1sly2nal15";
 
-    /// <summary>The parts this class takes from its package item, by index.</summary>
-    public static readonly UiParts<GridPanel> Parts = UiParts<GridPanel>.Of(PackageName.LevelEditor, nameof(GridPanel), URL)
-        .Child(0, c => c.img_bg);
-
-    public UiImage img_bg = null!;
+    [Child(0)] public UiImage img_bg = null!;
 
     /// <summary>The cells in row-major order, row 0 first: the cell of (row, col) is at row × columns + col.</summary>
     private readonly List<Grid> _gridList = [];
@@ -26,10 +23,6 @@ public class GridPanel : UiComponent
 
     /// <summary>The side of a cell in the last layout.</summary>
     public float CellSide { get; private set; }
-
-    public static GridPanel? CreateInstance() => UiPackage.CreateObject(PackageName.LevelEditor, nameof(GridPanel)) as GridPanel;
-
-    protected override void OnConstruct() => Parts.Bind(this);
 
     /// <summary>Follows (true) or stops following the swaps of two cells ("EDITOR_CHANGE_GRID").</summary>
     public void RegistNotice(bool isRegist)

@@ -12,7 +12,8 @@ namespace Quorvane.DevTools.LevelEditor;
 /// save both files, step to the level before or after, and open the batch check and the word
 /// search. The model does the work; the screen shows what it did, and why when it did not.
 /// </summary>
-public class LevelEditorMain : UiComponent
+[UiItem(PackageName.LevelEditor)]
+public partial class LevelEditorMain : UiComponent
 {
     public const string URL = "ui://01i1sly2nal10";
 
@@ -23,63 +24,33 @@ public class LevelEditorMain : UiComponent
     public const string FailColor = "#FF3300";
     public const string DoneColor = "#00CC00";
 
-    /// <summary>The parts this class takes from its package item, by index.</summary>
-    public static readonly UiParts<LevelEditorMain> Parts = UiParts<LevelEditorMain>.Of(PackageName.LevelEditor, nameof(LevelEditorMain), URL)
-        .Child(1, c => c.btn_close)
-        .Child(2, c => c.configPanel2)
-        .Child(3, c => c.btn_create)
-        .Child(4, c => c.configPanel1)
-        .Child(5, c => c.gridPanel)
-        .Child(7, c => c.txt_level)
-        .Child(8, c => c.txt_words)
-        .Child(9, c => c.btn_loadLevel)
-        .Child(10, c => c.btn_loadConfig)
-        .Child(11, c => c.txt_title)
-        .Child(12, c => c.txt_levelPath)
-        .Child(13, c => c.txt_configPath)
-        .Child(14, c => c.btn_removeEmpty)
-        .Child(15, c => c.btn_check)
-        .Child(16, c => c.btn_configCheck)
-        .Child(17, c => c.btn_wordFind)
-        .Child(18, c => c.btn_left)
-        .Child(19, c => c.btn_right)
-        .Child(20, c => c.txt_checkResult)
-        .Child(21, c => c.btn_save)
-        .Child(22, c => c.filePanel)
-        .Child(23, c => c.checkLevelPanel)
-        .Child(24, c => c.wordSearchPanel);
-
-    public UiButton btn_close = null!;
-    public ConfigPanel2 configPanel2 = null!;
-    public UiButton btn_create = null!;
-    public ConfigPanel1 configPanel1 = null!;
-    public GridPanel gridPanel = null!;
-    public UiText txt_level = null!;
-    public UiTextInput txt_words = null!;
-    public UiButton btn_loadLevel = null!;
-    public UiButton btn_loadConfig = null!;
-    public UiTextInput txt_title = null!;
-    public UiTextInput txt_levelPath = null!;
-    public UiTextInput txt_configPath = null!;
-    public UiButton btn_removeEmpty = null!;
-    public UiButton btn_check = null!;
-    public UiButton btn_configCheck = null!;
-    public UiButton btn_wordFind = null!;
-    public UiButton btn_left = null!;
-    public UiButton btn_right = null!;
-    public UiText txt_checkResult = null!;
-    public UiButton btn_save = null!;
-    public FilePanel filePanel = null!;
-    public CheckLevelPanel checkLevelPanel = null!;
-    public WordSearchPanel wordSearchPanel = null!;
+    [Child(1)] public UiButton btn_close = null!;
+    [Child(2)] public ConfigPanel2 configPanel2 = null!;
+    [Child(3)] public UiButton btn_create = null!;
+    [Child(4)] public ConfigPanel1 configPanel1 = null!;
+    [Child(5)] public GridPanel gridPanel = null!;
+    [Child(7)] public UiText txt_level = null!;
+    [Child(8)] public UiTextInput txt_words = null!;
+    [Child(9)] public UiButton btn_loadLevel = null!;
+    [Child(10)] public UiButton btn_loadConfig = null!;
+    [Child(11)] public UiTextInput txt_title = null!;
+    [Child(12)] public UiTextInput txt_levelPath = null!;
+    [Child(13)] public UiTextInput txt_configPath = null!;
+    [Child(14)] public UiButton btn_removeEmpty = null!;
+    [Child(15)] public UiButton btn_check = null!;
+    [Child(16)] public UiButton btn_configCheck = null!;
+    [Child(17)] public UiButton btn_wordFind = null!;
+    [Child(18)] public UiButton btn_left = null!;
+    [Child(19)] public UiButton btn_right = null!;
+    [Child(20)] public UiText txt_checkResult = null!;
+    [Child(21)] public UiButton btn_save = null!;
+    [Child(22)] public FilePanel filePanel = null!;
+    [Child(23)] public CheckLevelPanel checkLevelPanel = null!;
+    [Child(24)] public WordSearchPanel wordSearchPanel = null!;
 
     private static EditorData Editor => EditorData.Instance;
 
     private static LogUtl LogU => EngineTools.Ins.logUtl;
-
-    public static LevelEditorMain? CreateInstance() => UiPackage.CreateObject(PackageName.LevelEditor, nameof(LevelEditorMain)) as LevelEditorMain;
-
-    protected override void OnConstruct() => Parts.Bind(this);
 
     public void Startup()
     {

@@ -9,25 +9,17 @@ namespace Quorvane.DevTools.LevelEditor;
 /// The word search: the word files of a folder that hold a word (<see cref="WordSearch"/>);
 /// a click on a found file loads its level into the editor and closes the panel.
 /// </summary>
-public class WordSearchPanel : UiComponent
+[UiItem(PackageName.LevelEditor)]
+public partial class WordSearchPanel : UiComponent
 {
     public const string URL = "ui://01i1sly2nbpld";
 
-    /// <summary>The parts this class takes from its package item, by index.</summary>
-    public static readonly UiParts<WordSearchPanel> Parts = UiParts<WordSearchPanel>.Of(PackageName.LevelEditor, nameof(WordSearchPanel), URL)
-        .Child(3, c => c.txt_status)
-        .Child(4, c => c.txt_path)
-        .Child(5, c => c.btn_close)
-        .Child(6, c => c.list_file)
-        .Child(7, c => c.btn_search)
-        .Child(8, c => c.txt_word);
-
-    public UiText txt_status = null!;
-    public UiTextInput txt_path = null!;
-    public UiButton btn_close = null!;
-    public UiList list_file = null!;
-    public UiButton btn_search = null!;
-    public UiTextInput txt_word = null!;
+    [Child(3)] public UiText txt_status = null!;
+    [Child(4)] public UiTextInput txt_path = null!;
+    [Child(5)] public UiButton btn_close = null!;
+    [Child(6)] public UiList list_file = null!;
+    [Child(7)] public UiButton btn_search = null!;
+    [Child(8)] public UiTextInput txt_word = null!;
 
     /// <summary>The files found by the last search, as listed.</summary>
     private readonly List<FileVo> _existList = [];
@@ -37,11 +29,8 @@ public class WordSearchPanel : UiComponent
     /// <summary>The files the list shows.</summary>
     public IReadOnlyList<FileVo> Found => _existList;
 
-    public static WordSearchPanel? CreateInstance() => UiPackage.CreateObject(PackageName.LevelEditor, nameof(WordSearchPanel)) as WordSearchPanel;
-
-    protected override void OnConstruct()
+    partial void OnPartsBound()
     {
-        Parts.Bind(this);
         list_file.ItemRenderer = UpdateRender;
         txt_path.Text = EditorData.LevelPath;
     }

@@ -13,7 +13,8 @@ namespace Quorvane.Puzzle.Screen;
 /// in the middle loses nothing. The button takes no touches from the decision until the coins
 /// set off, and every level start puts it back at rest and touchable.
 /// </summary>
-public class BtnExtraWord : UiComponent
+[UiItem(PackageName.Game)]
+public partial class BtnExtraWord : UiComponent
 {
     public const string URL = "ui://epij2fp9vsdxz";
 
@@ -26,15 +27,9 @@ public class BtnExtraWord : UiComponent
     /// <summary>The payout moment of the payout animation.</summary>
     public const string PayoutLabel = "Star";
 
-    /// <summary>The parts this class takes from its package item, by index.</summary>
-    public static readonly UiParts<BtnExtraWord> Parts = UiParts<BtnExtraWord>.Of(PackageName.Game, nameof(BtnExtraWord), URL)
-        .Child(0, c => c.btnContent)
-        .Child(1, c => c.img_effect)
-        .Transition(0, c => c.back_RewardAnim);
-
-    public BtnExtraWordContent btnContent = null!;
-    public UiImage img_effect = null!;
-    public UiTransition back_RewardAnim = null!;
+    [Child(0)] public BtnExtraWordContent btnContent = null!;
+    [Child(1)] public UiImage img_effect = null!;
+    [Transition(0)] public UiTransition back_RewardAnim = null!;
 
     /// <summary>Coins credited by the payout in progress and not yet shown by the counter.</summary>
     private int _payoutCoins;
@@ -45,16 +40,13 @@ public class BtnExtraWord : UiComponent
     /// <summary>Counts payouts and resets; a step of an older payout sees another number and does nothing.</summary>
     private int _payoutEpoch;
 
-    public static BtnExtraWord? CreateInstance() => UiPackage.CreateObject(PackageName.Game, nameof(BtnExtraWord)) as BtnExtraWord;
-
     /// <summary>A payout has been credited and its animation has not yet reached the counter.</summary>
     public bool IsPayingOut => _payoutPending;
 
     private static GameController Controller => GameController.Instance;
 
-    protected override void OnConstruct()
+    partial void OnPartsBound()
     {
-        Parts.Bind(this);
         img_effect.Visible = false;
     }
 

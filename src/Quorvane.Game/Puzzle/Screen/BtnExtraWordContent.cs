@@ -4,35 +4,23 @@ using Quorvane.UI;
 namespace Quorvane.Puzzle.Screen;
 
 /// <summary>The face of the extra-word button: the book, its bonus bar and the lights of its three moments.</summary>
-public class BtnExtraWordContent : UiButton
+[UiItem(PackageName.Game)]
+public partial class BtnExtraWordContent : UiButton
 {
     public const string URL = "ui://epij2fp9o65i22";
 
     /// <summary>Seconds between the decision to pay and the payout animation.</summary>
     public const float RewardDelay = 1f;
 
-    /// <summary>The parts this class takes from its package item, by index.</summary>
-    public static readonly UiParts<BtnExtraWordContent> Parts = UiParts<BtnExtraWordContent>.Of(PackageName.Game, nameof(BtnExtraWordContent), URL)
-        .Controller(1, c => c.c_state)
-        .Child(0, c => c.bar_progress)
-        .Child(2, c => c.txt_num)
-        .Child(3, c => c.imgLight)
-        .Child(5, c => c.imgLight2)
-        .Transition(0, c => c.t_extraword_receive1)
-        .Transition(1, c => c.t_extraword_repeat1)
-        .Transition(2, c => c.t11)
-        .Transition(3, c => c.t_extraword_obtain2)
-        .Label(c => c.t_extraword_obtain2, BtnExtraWord.PayoutLabel);
-
-    public UiController c_state = null!;
-    public UiProgressBar bar_progress = null!;
-    public UiText txt_num = null!;
-    public UiImage imgLight = null!;
-    public UiImage imgLight2 = null!;
-    public UiTransition t_extraword_receive1 = null!;
-    public UiTransition t_extraword_repeat1 = null!;
-    public UiTransition t11 = null!;
-    public UiTransition t_extraword_obtain2 = null!;
+    [Controller(1)] public UiController c_state = null!;
+    [Child(0)] public UiProgressBar bar_progress = null!;
+    [Child(2)] public UiText txt_num = null!;
+    [Child(3)] public UiImage imgLight = null!;
+    [Child(5)] public UiImage imgLight2 = null!;
+    [Transition(0)] public UiTransition t_extraword_receive1 = null!;
+    [Transition(1)] public UiTransition t_extraword_repeat1 = null!;
+    [Transition(2)] public UiTransition t11 = null!;
+    [Transition(3), Label(BtnExtraWord.PayoutLabel)] public UiTransition t_extraword_obtain2 = null!;
 
     /// <summary>The pages of <see cref="c_state"/>.</summary>
     public enum EState
@@ -41,10 +29,6 @@ public class BtnExtraWordContent : UiButton
         Received = 1,
         Payout = 2,
     }
-
-    public static BtnExtraWordContent? CreateInstance() => UiPackage.CreateObject(PackageName.Game, nameof(BtnExtraWordContent)) as BtnExtraWordContent;
-
-    protected override void OnConstruct() => Parts.Bind(this);
 
     /// <summary>A new extra word arrived (not while a payout plays).</summary>
     public void ShowGetWordAni() => PlayReceived(t_extraword_receive1);

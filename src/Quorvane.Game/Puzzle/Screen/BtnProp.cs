@@ -15,9 +15,10 @@ namespace Quorvane.Puzzle.Screen;
 /// </summary>
 public abstract class BtnProp : UiComponent
 {
-    public BtnPropContent btnContent = null!;
-    public UiTransition t_show = null!;
-    public UiTransition t_tips = null!;
+    // The parts every help button takes from its item (the three items are laid out alike).
+    [Child(0)] public BtnPropContent btnContent = null!;
+    [Transition(0)] public UiTransition t_show = null!;
+    [Transition(1)] public UiTransition t_tips = null!;
 
     /// <summary>The button's entry of the owned props, taken afresh by each <see cref="UpdateUI"/>; shown, never paid from.</summary>
     public ResVo? _resVo;
@@ -38,13 +39,6 @@ public abstract class BtnProp : UiComponent
     private static GameController Controller => GameController.Instance;
 
     private static ResUtl Res => AppTools.Ins.resUtl;
-
-    /// <summary>The parts every help button takes from its item (the three items are laid out alike).</summary>
-    protected static UiParts<T> PartsOf<T>(string itemName, string url)
-        where T : BtnProp => UiParts<T>.Of(PackageName.Game, itemName, url)
-        .Child(0, c => c.btnContent)
-        .Transition(0, c => c.t_show)
-        .Transition(1, c => c.t_tips);
 
     public void UpdateUI()
     {

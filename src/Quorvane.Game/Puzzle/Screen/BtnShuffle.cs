@@ -5,18 +5,14 @@ using Quorvane.UI;
 namespace Quorvane.Puzzle.Screen;
 
 /// <summary>The shuffle button: a new board from the words still to find, paid for when it has been laid out.</summary>
-public class BtnShuffle : BtnProp
+[UiItem(PackageName.Game)]
+public partial class BtnShuffle : BtnProp
 {
     public const string URL = "ui://epij2fp9ihsx2f";
-
-    /// <summary>The parts this class takes from its package item, by index.</summary>
-    public static readonly UiParts<BtnShuffle> Parts = PartsOf<BtnShuffle>(nameof(BtnShuffle), URL);
 
     public override string PropId => ItemId.PROP_SHUFFLE;
 
     protected override bool IsGuided => GameData.IsGuideShuffle;
-
-    protected override void OnConstruct() => Parts.Bind(this);
 
     protected override bool GiveHelp(GameController controller, Action given) =>
         controller.ShuffleBoard(laidOut =>

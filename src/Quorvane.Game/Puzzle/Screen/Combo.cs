@@ -9,31 +9,20 @@ namespace Quorvane.Puzzle.Screen;
 /// to six ("Good!" … "Incredible!"), with its own jingle. While the label plays, the level clear
 /// waits for it; stopping or resetting the label ends that wait.
 /// </summary>
-public class Combo : UiComponent, IComboLabel
+[UiItem(PackageName.Game)]
+public partial class Combo : UiComponent, IComboLabel
 {
     public const string URL = "ui://epij2fp9yid78x";
 
-    /// <summary>The parts this class takes from its package item, by index.</summary>
-    public static readonly UiParts<Combo> Parts = UiParts<Combo>.Of(PackageName.Game, nameof(Combo), URL)
-        .Controller(0, c => c.c_state)
-        .Transition(0, c => c.good)
-        .Transition(1, c => c.cool)
-        .Transition(2, c => c.t2_awesome)
-        .Transition(3, c => c.t3_amazing)
-        .Transition(4, c => c.t4_perfect)
-        .Transition(5, c => c.t5_incredible)
-        .Transition(6, c => c.t0_good)
-        .Transition(7, c => c.t1_cool);
-
-    public UiController c_state = null!;
-    public UiTransition good = null!;
-    public UiTransition cool = null!;
-    public UiTransition t2_awesome = null!;
-    public UiTransition t3_amazing = null!;
-    public UiTransition t4_perfect = null!;
-    public UiTransition t5_incredible = null!;
-    public UiTransition t0_good = null!;
-    public UiTransition t1_cool = null!;
+    [Controller(0)] public UiController c_state = null!;
+    [Transition(0)] public UiTransition good = null!;
+    [Transition(1)] public UiTransition cool = null!;
+    [Transition(2)] public UiTransition t2_awesome = null!;
+    [Transition(3)] public UiTransition t3_amazing = null!;
+    [Transition(4)] public UiTransition t4_perfect = null!;
+    [Transition(5)] public UiTransition t5_incredible = null!;
+    [Transition(6)] public UiTransition t0_good = null!;
+    [Transition(7)] public UiTransition t1_cool = null!;
 
     /// <summary>Level words found in a row.</summary>
     public int comboNum;
@@ -45,13 +34,10 @@ public class Combo : UiComponent, IComboLabel
 
     private UiTransition[] _grades = [];
 
-    public static Combo? CreateInstance() => UiPackage.CreateObject(PackageName.Game, nameof(Combo)) as Combo;
-
     public bool IsPlaying => _isAni;
 
-    protected override void OnConstruct()
+    partial void OnPartsBound()
     {
-        Parts.Bind(this);
         _grades = [t0_good, t1_cool, t2_awesome, t3_amazing, t4_perfect, t5_incredible];
     }
 

@@ -4,37 +4,27 @@ using Quorvane.UI;
 namespace Quorvane.Puzzle.Screen;
 
 /// <summary>The level-entry hint: the level's title on a banner, shown for two seconds before the board drops in.</summary>
-public class EnterHint : UiComponent
+[UiItem(PackageName.Game)]
+public partial class EnterHint : UiComponent
 {
     public const string URL = "ui://epij2fp9kps18g";
 
     /// <summary>Seconds the hint stays once it has faded in.</summary>
     public const float ShowTime = 2f;
 
-    /// <summary>The parts this class takes from its package item, by index.</summary>
-    public static readonly UiParts<EnterHint> Parts = UiParts<EnterHint>.Of(PackageName.Game, nameof(EnterHint), URL)
-        .Child(1, c => c.txt_hint)
-        .Child(2, c => c.fishHolder)
-        .Child(3, c => c.img_fish)
-        .Transition(0, c => c.t_fishSwimIn)
-        .Transition(1, c => c.t_fishSwimOut);
-
-    public UiText txt_hint = null!;
-    public UiComponent fishHolder = null!;
-    public UiImage img_fish = null!;
-    public UiTransition t_fishSwimIn = null!;
-    public UiTransition t_fishSwimOut = null!;
+    [Child(1)] public UiText txt_hint = null!;
+    [Child(2)] public UiComponent fishHolder = null!;
+    [Child(3)] public UiImage img_fish = null!;
+    [Transition(0)] public UiTransition t_fishSwimIn = null!;
+    [Transition(1)] public UiTransition t_fishSwimOut = null!;
 
     /// <summary>Called once when the hint has been shown; dropped by <see cref="StopAni"/>.</summary>
     public Action? completeCall;
 
     private UiTweener? _wait;
 
-    public static EnterHint? CreateInstance() => UiPackage.CreateObject(PackageName.Game, nameof(EnterHint)) as EnterHint;
-
-    protected override void OnConstruct()
+    partial void OnPartsBound()
     {
-        Parts.Bind(this);
         img_fish.Visible = false;
     }
 

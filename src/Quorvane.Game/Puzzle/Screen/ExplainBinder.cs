@@ -1,13 +1,8 @@
+using Quorvane.Shell;
 using Quorvane.UI;
 
 namespace Quorvane.Puzzle.Screen;
 
 /// <summary>Registers the classes of the package "Explain" under their addresses.</summary>
-public static class ExplainBinder
-{
-    public static void BindAll()
-    {
-        UiObjectFactory.Register(ExplainMain.Parts);
-        UiObjectFactory.Register(ScrollContext.Parts);
-    }
-}
+[UiBinder(PackageName.Explain)]
+public static partial class ExplainBinder;

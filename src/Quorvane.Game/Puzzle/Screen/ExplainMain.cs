@@ -10,24 +10,18 @@ namespace Quorvane.Puzzle.Screen;
 /// the word has none. The meaning is shown as written: any bracket in it is kept from being read
 /// as text markup, and each "\n" in the dictionary starts a new paragraph.
 /// </summary>
-public class ExplainMain : UiComponent
+[UiItem(PackageName.Explain)]
+public partial class ExplainMain : UiComponent
 {
     public const string URL = "ui://o9x1iddpaz2u0";
 
     /// <summary>The small spacer line between two paragraphs of a meaning.</summary>
     public const string ParagraphSpacer = "[size=16] [/size]";
 
-    /// <summary>The parts this class takes from its package item, by index.</summary>
-    public static readonly UiParts<ExplainMain> Parts = UiParts<ExplainMain>.Of(PackageName.Explain, nameof(ExplainMain), URL)
-        .Controller(0, c => c.c_state, "explain", "none")
-        .Child(3, c => c.btn_close)
-        .Child(6, c => c.txt_word)
-        .Child(7, c => c.scrollContext);
-
-    public UiController c_state = null!;
-    public UiButton btn_close = null!;
-    public UiText txt_word = null!;
-    public ScrollContext scrollContext = null!;
+    [Controller(0, "explain", "none")] public UiController c_state = null!;
+    [Child(3)] public UiButton btn_close = null!;
+    [Child(6)] public UiText txt_word = null!;
+    [Child(7)] public ScrollContext scrollContext = null!;
 
     /// <summary>The word shown; set by the module before <see cref="Startup"/>.</summary>
     public string showWord = "";
@@ -38,10 +32,6 @@ public class ExplainMain : UiComponent
         Explain = 0,
         None = 1,
     }
-
-    public static ExplainMain? CreateInstance() => UiPackage.CreateObject(PackageName.Explain, nameof(ExplainMain)) as ExplainMain;
-
-    protected override void OnConstruct() => Parts.Bind(this);
 
     public void Startup() => Init();
 

@@ -4,25 +4,18 @@ using Quorvane.UI;
 namespace Quorvane.Puzzle.Screen;
 
 /// <summary>A letter of a new extra word on its way from its tile to the extra-word button.</summary>
-public class ExtraFly : UiComponent
+[UiItem(PackageName.Game)]
+public partial class ExtraFly : UiComponent
 {
     public const string URL = "ui://epij2fp9mtcp8x";
 
-    /// <summary>The parts this class takes from its package item, by index.</summary>
-    public static readonly UiParts<ExtraFly> Parts = UiParts<ExtraFly>.Of(PackageName.Game, nameof(ExtraFly), URL)
-        .Child(0, c => c.img_letter)
-        .Child(1, c => c.txt_letter);
-
-    public UiLoader img_letter = null!;
-    public UiText txt_letter = null!;
+    [Child(0)] public UiLoader img_letter = null!;
+    [Child(1)] public UiText txt_letter = null!;
 
     private ChildStretch? stretch;
 
-    public static ExtraFly? CreateInstance() => UiPackage.CreateObject(PackageName.Game, nameof(ExtraFly)) as ExtraFly;
-
-    protected override void OnConstruct()
+    partial void OnPartsBound()
     {
-        Parts.Bind(this);
         stretch = new ChildStretch(this);
     }
 

@@ -4,24 +4,16 @@ using Quorvane.UI;
 namespace Quorvane.Puzzle.Screen;
 
 /// <summary>One found extra word in the extra-words popup's list.</summary>
-public class ExtraWord : UiComponent
+[UiItem(PackageName.ExtraWord)]
+public partial class ExtraWord : UiComponent
 {
     public const string URL = "ui://7jvd6o1dkd7g1";
 
     /// <summary>Room left and right of the word on its pill.</summary>
     public const float Padding = 40;
 
-    /// <summary>The parts this class takes from its package item, by index.</summary>
-    public static readonly UiParts<ExtraWord> Parts = UiParts<ExtraWord>.Of(PackageName.ExtraWord, nameof(ExtraWord), URL)
-        .Child(0, c => c.img_bg)
-        .Child(1, c => c.txt_word);
-
-    public UiImage img_bg = null!;
-    public UiText txt_word = null!;
-
-    public static ExtraWord? CreateInstance() => UiPackage.CreateObject(PackageName.ExtraWord, nameof(ExtraWord)) as ExtraWord;
-
-    protected override void OnConstruct() => Parts.Bind(this);
+    [Child(0)] public UiImage img_bg = null!;
+    [Child(1)] public UiText txt_word = null!;
 
     /// <summary>Shows a word on a pill as wide as the word plus <see cref="Padding"/>; the item takes the pill's width.</summary>
     public void Show(string word)

@@ -1,15 +1,8 @@
+using Quorvane.Shell;
 using Quorvane.UI;
 
 namespace Quorvane.Puzzle.Screen;
 
 /// <summary>Registers the classes of the package "ExtraWord" under their addresses.</summary>
-public static class ExtraWordBinder
-{
-    public static void BindAll()
-    {
-        UiObjectFactory.Register(ExtraWordMain.Parts);
-        UiObjectFactory.Register(ExtraWordPanel.Parts);
-        UiObjectFactory.Register(ExtraWord.Parts);
-        UiObjectFactory.Register(BarExtraBonus.Parts);
-    }
-}
+[UiBinder(PackageName.ExtraWord)]
+public static partial class ExtraWordBinder;

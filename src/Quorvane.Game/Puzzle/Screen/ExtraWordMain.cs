@@ -10,24 +10,18 @@ namespace Quorvane.Puzzle.Screen;
 /// payout with the coins it will pay. At a grade filled exactly the bar shows the following grade
 /// (paying is the extra-word button's business).
 /// </summary>
-public class ExtraWordMain : UiComponent
+[UiItem(PackageName.ExtraWord)]
+public partial class ExtraWordMain : UiComponent
 {
     public const string URL = "ui://7jvd6o1dkd7g0";
 
     /// <summary>Seconds the bar takes to fill when the popup opens.</summary>
     public const float BarFillTime = 0.8f;
 
-    /// <summary>The parts this class takes from its package item, by index.</summary>
-    public static readonly UiParts<ExtraWordMain> Parts = UiParts<ExtraWordMain>.Of(PackageName.ExtraWord, nameof(ExtraWordMain), URL)
-        .Child(0, c => c.extraWordPanel);
+    [Child(0)] public ExtraWordPanel extraWordPanel = null!;
 
-    public ExtraWordPanel extraWordPanel = null!;
-
-    public static ExtraWordMain? CreateInstance() => UiPackage.CreateObject(PackageName.ExtraWord, nameof(ExtraWordMain)) as ExtraWordMain;
-
-    protected override void OnConstruct()
+    partial void OnPartsBound()
     {
-        Parts.Bind(this);
         extraWordPanel.list_word.ItemRenderer = WordItemRenderer;
         extraWordPanel.bar_extraBonus.Value = 0;
     }

@@ -16,6 +16,7 @@ namespace Quorvane.Puzzle.Screen;
 /// masks and the hand overlay. It wires the puzzle objects together when it is built, starts
 /// levels, answers the controller and hosts the level-clear popup.
 /// </summary>
+[UiItem(PackageName.Game)]
 public partial class GameMain : UiComponent, IGameScreen
 {
     public const string URL = "ui://epij2fp9fm2l0";
@@ -27,84 +28,44 @@ public partial class GameMain : UiComponent, IGameScreen
     /// <summary>The group of the screen's per-frame tasks.</summary>
     public const string TASK_GROUP = "GameMain";
 
-    /// <summary>The parts this class takes from its package item, by index.</summary>
-    public static readonly UiParts<GameMain> Parts = UiParts<GameMain>.Of(PackageName.Game, nameof(GameMain), URL)
-        .Child(0, c => c.img_bg)
-        .Child(1, c => c.holeRight)
-        .Child(2, c => c.holeLeft)
-        .Child(3, c => c.btn_skip)
-        .Child(4, c => c.btn_saveConfig)
-        .Child(5, c => c.btn_complete)
-        .Child(6, c => c.backGround)
-        .Child(7, c => c.img_bottomBg)
-        .Child(8, c => c.btn_extraWord)
-        .Child(9, c => c.btn_shuffle)
-        .Child(10, c => c.btn_letterHint)
-        .Child(11, c => c.btn_tileHint)
-        .Child(12, c => c.fishContainer)
-        .Child(13, c => c.txt_levelNumber)
-        .Child(14, c => c.levelName)
-        .Child(15, c => c.levelName2)
-        .Child(16, c => c.titleGroup)
-        .Child(17, c => c.wordLetterShow)
-        .Child(18, c => c.gridContainer)
-        .Child(19, c => c.wordTouchArea)
-        .Child(20, c => c.selectedWord)
-        .Child(21, c => c.comboContainer)
-        .Child(22, c => c.enterHint)
-        .Child(23, c => c.img_guideMask)
-        .Child(24, c => c.img_topMask)
-        .Child(25, c => c.gameMainGuide)
-        .Transition(0, c => c.t_btnsFadeIn)
-        .Transition(1, c => c.t_wordGridFadeIn)
-        .Transition(2, c => c.t_levelInfoFadeIn)
-        .Transition(3, c => c.back_extraBtnScale)
-        .Transition(4, c => c.back_extraBtnScale2)
-        .Transition(5, c => c.back_extraBtnShake)
-        .Transition(6, c => c.t_wordGridFadeOut)
-        .Transition(7, c => c.t_fadePlatform)
-        .Transition(8, c => c.t_enterHintFadeIn)
-        .Transition(9, c => c.backup_key_words_mobile)
-        .Transition(10, c => c.t_hideUIByRewardPanelShow);
+    [Child(0)] public UiLoader img_bg = null!;
+    [Child(1)] public UiComponent holeRight = null!;
+    [Child(2)] public UiComponent holeLeft = null!;
+    [Child(3)] public UiComponent btn_skip = null!;
+    [Child(4)] public UiComponent btn_saveConfig = null!;
+    [Child(5)] public UiComponent btn_complete = null!;
+    [Child(6)] public UiGroup backGround = null!;
+    [Child(7)] public UiImage img_bottomBg = null!;
+    [Child(8)] public BtnExtraWord btn_extraWord = null!;
+    [Child(9)] public BtnShuffle btn_shuffle = null!;
+    [Child(10)] public BtnLetterHint btn_letterHint = null!;
+    [Child(11)] public BtnTileHint btn_tileHint = null!;
+    [Child(12)] public UiComponent fishContainer = null!;
+    [Child(13)] public UiText txt_levelNumber = null!;
+    [Child(14)] public LevelName levelName = null!;
+    [Child(15)] public LevelName levelName2 = null!;
+    [Child(16)] public UiGroup titleGroup = null!;
+    [Child(17)] public WordLetterShow wordLetterShow = null!;
+    [Child(18)] public UiComponent gridContainer = null!;
+    [Child(19)] public TouchContainer wordTouchArea = null!;
+    [Child(20)] public SelectedWord selectedWord = null!;
+    [Child(21)] public Combo comboContainer = null!;
+    [Child(22)] public EnterHint enterHint = null!;
+    [Child(23)] public UiGraph img_guideMask = null!;
+    [Child(24)] public UiGraph img_topMask = null!;
+    [Child(25)] public GameMainGuide gameMainGuide = null!;
 
-    public UiLoader img_bg = null!;
-    public UiComponent holeRight = null!;
-    public UiComponent holeLeft = null!;
-    public UiComponent btn_skip = null!;
-    public UiComponent btn_saveConfig = null!;
-    public UiComponent btn_complete = null!;
-    public UiGroup backGround = null!;
-    public UiImage img_bottomBg = null!;
-    public BtnExtraWord btn_extraWord = null!;
-    public BtnShuffle btn_shuffle = null!;
-    public BtnLetterHint btn_letterHint = null!;
-    public BtnTileHint btn_tileHint = null!;
-    public UiComponent fishContainer = null!;
-    public UiText txt_levelNumber = null!;
-    public LevelName levelName = null!;
-    public LevelName levelName2 = null!;
-    public UiGroup titleGroup = null!;
-    public WordLetterShow wordLetterShow = null!;
-    public UiComponent gridContainer = null!;
-    public TouchContainer wordTouchArea = null!;
-    public SelectedWord selectedWord = null!;
-    public Combo comboContainer = null!;
-    public EnterHint enterHint = null!;
-    public UiGraph img_guideMask = null!;
-    public UiGraph img_topMask = null!;
-    public GameMainGuide gameMainGuide = null!;
-
-    public UiTransition t_btnsFadeIn = null!;
-    public UiTransition t_wordGridFadeIn = null!;
-    public UiTransition t_levelInfoFadeIn = null!;
-    public UiTransition back_extraBtnScale = null!;
-    public UiTransition back_extraBtnScale2 = null!;
-    public UiTransition back_extraBtnShake = null!;
-    public UiTransition t_wordGridFadeOut = null!;
-    public UiTransition t_fadePlatform = null!;
-    public UiTransition t_enterHintFadeIn = null!;
-    public UiTransition backup_key_words_mobile = null!;
-    public UiTransition t_hideUIByRewardPanelShow = null!;
+    [Transition(0)] public UiTransition t_btnsFadeIn = null!;
+    [Transition(1)] public UiTransition t_wordGridFadeIn = null!;
+    [Transition(2)] public UiTransition t_levelInfoFadeIn = null!;
+    [Transition(3)] public UiTransition back_extraBtnScale = null!;
+    [Transition(4)] public UiTransition back_extraBtnScale2 = null!;
+    [Transition(5)] public UiTransition back_extraBtnShake = null!;
+    [Transition(6)] public UiTransition t_wordGridFadeOut = null!;
+    [Transition(7)] public UiTransition t_fadePlatform = null!;
+    [Transition(8)] public UiTransition t_enterHintFadeIn = null!;
+    [Transition(9)] public UiTransition backup_key_words_mobile = null!;
+    [Transition(10)] public UiTransition t_hideUIByRewardPanelShow = null!;
 
     public int levelId;
 
@@ -117,8 +78,6 @@ public partial class GameMain : UiComponent, IGameScreen
 
     private bool _listening;
 
-    public static GameMain? CreateInstance() => UiPackage.CreateObject(PackageName.Game, "GameMain") as GameMain;
-
     private static LogUtl LogU => EngineTools.Ins.logUtl;
 
     private static GameController Controller => GameController.Instance;
@@ -129,9 +88,8 @@ public partial class GameMain : UiComponent, IGameScreen
 
     public WordListHandler? WordListHandler => Controller.wordListHandler as WordListHandler;
 
-    protected override void OnConstruct()
+    partial void OnPartsBound()
     {
-        Parts.Bind(this);
         ShowDebugButtons();
         btn_extraWord.Visible = false;
         img_bg.Filter = new UiBlurFilter(GAME_NORMAL_SIZE);

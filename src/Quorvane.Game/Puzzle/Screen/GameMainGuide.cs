@@ -7,7 +7,8 @@ namespace Quorvane.Puzzle.Screen;
 /// The game screen's hand overlay: it shows how to swipe. The hand waits a second, fades in at
 /// the start point, slides to the end point, fades out, and starts again, until it is stopped.
 /// </summary>
-public class GameMainGuide : UiComponent
+[UiItem(PackageName.Game)]
+public partial class GameMainGuide : UiComponent
 {
     public const string URL = "ui://epij2fp9qljl2j";
 
@@ -17,11 +18,7 @@ public class GameMainGuide : UiComponent
     /// <summary>Seconds of each fade of the hand.</summary>
     public const float FadeTime = HandLoop.FadeTime;
 
-    /// <summary>The parts this class takes from its package item, by index.</summary>
-    public static readonly UiParts<GameMainGuide> Parts = UiParts<GameMainGuide>.Of(PackageName.Game, nameof(GameMainGuide), URL)
-        .Child(0, c => c.img_hand);
-
-    public UiImage img_hand = null!;
+    [Child(0)] public UiImage img_hand = null!;
 
     private HandLoop? _loop;
 
@@ -30,10 +27,6 @@ public class GameMainGuide : UiComponent
 
     /// <summary>The move of the running loop.</summary>
     public MoveArgs moveArgs => Loop.Args;
-
-    public static GameMainGuide? CreateInstance() => UiPackage.CreateObject(PackageName.Game, nameof(GameMainGuide)) as GameMainGuide;
-
-    protected override void OnConstruct() => Parts.Bind(this);
 
     /// <summary>Shows the overlay and starts the loop: the hand at the start point, hidden, fading in a second later.</summary>
     public void MoveHand(float startPosX, float startPosY, float endPosX, float endPosY, int scaleX, float dur)

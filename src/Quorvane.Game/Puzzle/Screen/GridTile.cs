@@ -5,7 +5,8 @@ using Quorvane.UI;
 namespace Quorvane.Puzzle.Screen;
 
 /// <summary>One letter tile of the board: its backgrounds, its letter picture and its small animations.</summary>
-public class GridTile : UiComponent
+[UiItem(PackageName.Game)]
+public partial class GridTile : UiComponent
 {
     public const string URL = "ui://epij2fp9pp7m8";
 
@@ -17,23 +18,13 @@ public class GridTile : UiComponent
     /// <summary>Seconds a tile takes to slide to another cell.</summary>
     public const float MoveTime = 0.2f;
 
-    /// <summary>The parts this class takes from its package item, by index.</summary>
-    public static readonly UiParts<GridTile> Parts = UiParts<GridTile>.Of(PackageName.Game, nameof(GridTile), URL)
-        .Child(0, c => c.img_bg)
-        .Child(1, c => c.img_bg2)
-        .Child(2, c => c.img_letter)
-        .Child(3, c => c.txt_debugHint)
-        .Child(4, c => c.img_guide)
-        .Transition(0, c => c.t_touchScale)
-        .Transition(1, c => c.t_alreadyRotate);
-
-    public UiLoader img_bg = null!;
-    public UiLoader img_bg2 = null!;
-    public UiLoader img_letter = null!;
-    public UiText txt_debugHint = null!;
-    public UiImage img_guide = null!;
-    public UiTransition t_touchScale = null!;
-    public UiTransition t_alreadyRotate = null!;
+    [Child(0)] public UiLoader img_bg = null!;
+    [Child(1)] public UiLoader img_bg2 = null!;
+    [Child(2)] public UiLoader img_letter = null!;
+    [Child(3)] public UiText txt_debugHint = null!;
+    [Child(4)] public UiImage img_guide = null!;
+    [Transition(0)] public UiTransition t_touchScale = null!;
+    [Transition(1)] public UiTransition t_alreadyRotate = null!;
 
     public bool isHintDisplayed;
 
@@ -58,11 +49,8 @@ public class GridTile : UiComponent
         Selected = 1,
     }
 
-    public static GridTile? CreateInstance() => UiPackage.CreateObject(PackageName.Game, "GridTile") as GridTile;
-
-    protected override void OnConstruct()
+    partial void OnPartsBound()
     {
-        Parts.Bind(this);
         stretch = new ChildStretch(this);
     }
 

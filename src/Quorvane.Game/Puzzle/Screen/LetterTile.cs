@@ -4,27 +4,20 @@ using Quorvane.UI;
 namespace Quorvane.Puzzle.Screen;
 
 /// <summary>One letter slot of a listed word: blank until the word is found or the letter is hinted.</summary>
-public class LetterTile : UiComponent
+[UiItem(PackageName.Game)]
+public partial class LetterTile : UiComponent
 {
     public const string URL = "ui://epij2fp9n7zqb";
 
-    /// <summary>The parts this class takes from its package item, by index.</summary>
-    public static readonly UiParts<LetterTile> Parts = UiParts<LetterTile>.Of(PackageName.Game, nameof(LetterTile), URL)
-        .Child(0, c => c.img_bg)
-        .Child(1, c => c.img_letter);
-
-    public UiLoader img_bg = null!;
-    public UiLoader img_letter = null!;
+    [Child(0)] public UiLoader img_bg = null!;
+    [Child(1)] public UiLoader img_letter = null!;
 
     public bool shownAsHint;
 
     private ChildStretch? stretch;
 
-    public static LetterTile? CreateInstance() => UiPackage.CreateObject(PackageName.Game, "LetterTile") as LetterTile;
-
-    protected override void OnConstruct()
+    partial void OnPartsBound()
     {
-        Parts.Bind(this);
         stretch = new ChildStretch(this);
     }
 

@@ -4,23 +4,14 @@ using Quorvane.UI;
 namespace Quorvane.Puzzle.Screen;
 
 /// <summary>The word-list panel above the board: rows of words, and a backdrop shown at level clear.</summary>
-public class WordLetterShow : UiComponent
+[UiItem(PackageName.Game)]
+public partial class WordLetterShow : UiComponent
 {
     public const string URL = "ui://epij2fp9n7zqa";
 
-    /// <summary>The parts this class takes from its package item, by index.</summary>
-    public static readonly UiParts<WordLetterShow> Parts = UiParts<WordLetterShow>.Of(PackageName.Game, nameof(WordLetterShow), URL)
-        .Child(0, c => c.img_bg)
-        .Child(1, c => c.list_rowPlacer)
-        .Transition(0, c => c.t_crossword_mobile);
-
-    public UiImage img_bg = null!;
-    public UiList list_rowPlacer = null!;
-    public UiTransition t_crossword_mobile = null!;
-
-    public static WordLetterShow? CreateInstance() => UiPackage.CreateObject(PackageName.Game, "WordLetterShow") as WordLetterShow;
-
-    protected override void OnConstruct() => Parts.Bind(this);
+    [Child(0)] public UiImage img_bg = null!;
+    [Child(1)] public UiList list_rowPlacer = null!;
+    [Transition(0)] public UiTransition t_crossword_mobile = null!;
 
     /// <summary>The look at a level start: no backdrop, the rows lowered by half the list's height.</summary>
     public void ShowStandBy()

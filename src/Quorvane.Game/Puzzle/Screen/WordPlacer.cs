@@ -6,23 +6,16 @@ using Quorvane.UI;
 namespace Quorvane.Puzzle.Screen;
 
 /// <summary>One word of the word list: blank slots, then its written form once found.</summary>
-public class WordPlacer : UiComponent
+[UiItem(PackageName.Game)]
+public partial class WordPlacer : UiComponent
 {
     public const string URL = "ui://epij2fp9chid13";
 
-    /// <summary>The parts this class takes from its package item, by index.</summary>
-    public static readonly UiParts<WordPlacer> Parts = UiParts<WordPlacer>.Of(PackageName.Game, nameof(WordPlacer), URL)
-        .Controller(0, c => c.State, "Tile", "Word", "Hint")
-        .Child(0, c => c.list_letter)
-        .Child(1, c => c.rightWord)
-        .Child(3, c => c.wordLength)
-        .Transition(0, c => c.t_wordShow);
-
-    public UiController State = null!;
-    public UiList list_letter = null!;
-    public RightWord rightWord = null!;
-    public WordLength wordLength = null!;
-    public UiTransition t_wordShow = null!;
+    [Controller(0, "Tile", "Word", "Hint")] public UiController State = null!;
+    [Child(0)] public UiList list_letter = null!;
+    [Child(1)] public RightWord rightWord = null!;
+    [Child(3)] public WordLength wordLength = null!;
+    [Transition(0)] public UiTransition t_wordShow = null!;
 
     public string _word = "";
 
@@ -39,11 +32,8 @@ public class WordPlacer : UiComponent
         Hint = 2,
     }
 
-    public static WordPlacer? CreateInstance() => UiPackage.CreateObject(PackageName.Game, "WordPlacer") as WordPlacer;
-
-    protected override void OnConstruct()
+    partial void OnPartsBound()
     {
-        Parts.Bind(this);
         stretch = new ChildStretch(this);
     }
 

@@ -1,27 +1,21 @@
 using System.Globalization;
 using System.Numerics;
+using Quorvane.Shell.Widgets;
 using Quorvane.UI;
 
 namespace Quorvane.Shell.Media;
 
 /// <summary>A coin gain popping up at an aquarium fish ("+ n"), gone when its animation has played.</summary>
-public class CoinAddRender : UiComponent
+[UiItem(PackageName.Common, Binder = typeof(CommonBinder))]
+public partial class CoinAddRender : UiComponent
 {
     public const string URL = "ui://fjug02fplj3z1q";
 
-    /// <summary>The parts this class takes from its package item, by index.</summary>
-    public static readonly UiParts<CoinAddRender> Parts = UiParts<CoinAddRender>.Of(PackageName.Common, nameof(CoinAddRender), URL)
-        .Child(0, c => c.Img)
-        .Child(1, c => c.TxtNum)
-        .Transition(0, c => c.t0);
+    [Child(0)] public UiObject Img = null!;
 
-    public UiObject Img = null!;
+    [Child(1)] public UiText TxtNum = null!;
 
-    public UiText TxtNum = null!;
-
-    public UiTransition t0 = null!;
-
-    public static CoinAddRender? CreateInstance() => UiPackage.CreateObject(PackageName.Common, "CoinAddRender") as CoinAddRender;
+    [Transition(0)] public UiTransition t0 = null!;
 
     public void Startup()
     {
@@ -44,6 +38,4 @@ public class CoinAddRender : UiComponent
     }
 
     public void Destory() => Dispose();
-
-    protected override void OnConstruct() => Parts.Bind(this);
 }

@@ -1,25 +1,20 @@
 using System.Globalization;
 using System.Numerics;
 using Quorvane.Framework;
+using Quorvane.Shell.Widgets;
 using Quorvane.UI;
 
 namespace Quorvane.Shell.Media;
 
 /// <summary>A coin change popping up at the top bar's counter ("+ n" or "- n"), gone when its animation has played.</summary>
-public class CoinAddRender2 : UiComponent
+[UiItem(PackageName.Common, Binder = typeof(CommonBinder))]
+public partial class CoinAddRender2 : UiComponent
 {
     public const string URL = "ui://fjug02fplwwr1p";
 
-    /// <summary>The parts this class takes from its package item, by index.</summary>
-    public static readonly UiParts<CoinAddRender2> Parts = UiParts<CoinAddRender2>.Of(PackageName.Common, nameof(CoinAddRender2), URL)
-        .Child(0, c => c.TxtNum)
-        .Transition(0, c => c.t0);
+    [Child(0)] public UiText TxtNum = null!;
 
-    public UiText TxtNum = null!;
-
-    public UiTransition t0 = null!;
-
-    public static CoinAddRender2? CreateInstance() => UiPackage.CreateObject(PackageName.Common, "CoinAddRender2") as CoinAddRender2;
+    [Transition(0)] public UiTransition t0 = null!;
 
     public void Startup()
     {
@@ -41,6 +36,4 @@ public class CoinAddRender2 : UiComponent
     }
 
     public void Destory() => Dispose();
-
-    protected override void OnConstruct() => Parts.Bind(this);
 }

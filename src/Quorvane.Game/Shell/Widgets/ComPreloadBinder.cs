@@ -3,7 +3,5 @@ using Quorvane.UI;
 namespace Quorvane.Shell.Widgets;
 
 /// <summary>Binds the component classes of the package "ComPreload".</summary>
-public static class ComPreloadBinder
-{
-    public static void BindAll() => UiObjectFactory.Register(ComMask.Parts);
-}
+[UiBinder(PackageName.ComPreload)]
+public static partial class ComPreloadBinder;

@@ -1,4 +1,3 @@
-using Quorvane.Shell.Media;
 using Quorvane.UI;
 
 namespace Quorvane.Shell.Widgets;
@@ -9,17 +8,5 @@ namespace Quorvane.Shell.Widgets;
 /// fish widget and model holder) bind them with binders of their own, registered at the
 /// composition root.
 /// </summary>
-public static class CommonBinder
-{
-    public static void BindAll()
-    {
-        UiObjectFactory.Register(BtnGreen_1.Parts);
-        UiObjectFactory.Register(CoinAddRender.Parts);
-        UiObjectFactory.Register(CoinAddRender2.Parts);
-        UiObjectFactory.Register(BlackMask.Parts);
-        UiObjectFactory.Register(HintWindowMain.Parts);
-        UiObjectFactory.Register(CoinRender.Parts);
-        UiObjectFactory.Register(BtnVideo.Parts);
-        UiObjectFactory.Register(BackGroundMask.Parts);
-    }
-}
+[UiBinder(PackageName.Common)]
+public static partial class CommonBinder;

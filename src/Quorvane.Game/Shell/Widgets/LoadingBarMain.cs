@@ -9,29 +9,23 @@ namespace Quorvane.Shell.Widgets;
 /// load and closes the loading bar half a second after the load is complete. The bar never moves
 /// back.
 /// </summary>
-public class LoadingBarMain : UiComponent
+[UiItem(PackageName.LoadingBar)]
+public partial class LoadingBarMain : UiComponent
 {
     public const string URL = "ui://p8xdq4x2wro80";
 
     /// <summary>Seconds of the automatic fill.</summary>
     public const float AutoFillTime = 4f;
 
-    /// <summary>The parts this class takes from its package item, by index.</summary>
-    public static readonly UiParts<LoadingBarMain> Parts = UiParts<LoadingBarMain>.Of(PackageName.LoadingBar, nameof(LoadingBarMain), URL)
-        .Child(0, c => c.img_bg)
-        .Child(1, c => c.bar_progress);
+    [Child(0)] public UiLoader img_bg = null!;
 
-    public UiLoader img_bg = null!;
-
-    public UiProgressBar bar_progress = null!;
+    [Child(1)] public UiProgressBar bar_progress = null!;
 
     /// <summary>The bar's running tween (the automatic fill, or a push).</summary>
     private UiTweener? _barTweener;
 
     /// <summary>The value from which the scene mode counts.</summary>
     private int _startValue;
-
-    public static LoadingBarMain? CreateInstance() => UiPackage.CreateObject(PackageName.LoadingBar, nameof(LoadingBarMain)) as LoadingBarMain;
 
     /// <summary>The bar's running tween, or null.</summary>
     public UiTweener? BarTween => _barTweener is { IsActive: true } t ? t : null;
@@ -112,6 +106,4 @@ public class LoadingBarMain : UiComponent
     }
 
     public void CloseModule() => this.SendNotice(SystemEvent.CLOSE_MODULE, [ModuleName.LOADING_BAR_MODULE]);
-
-    protected override void OnConstruct() => Parts.Bind(this);
 }
