@@ -83,6 +83,7 @@ public static class BareWindow
             times?.Add(start, 0, drawMs, clock.NowMs - start, shown, quads, 1, area);
         }
 
+        times?.TakeMemoryMap(128 * 128 * 4);
         Raylib.UnloadTexture(texture);
         return 0;
     }

@@ -191,6 +191,7 @@ public sealed class DesktopHost(HostOptions options, FrameTimesClock clock, Fram
             }
         }
 
+        times?.TakeMemoryMap(renderer.TextureBytes);
         store.Save();
         device?.Dispose();
 

@@ -20,6 +20,7 @@ public sealed class FrameTimes : IDisposable
     private readonly StreamWriter writer;
     private readonly StringBuilder line = new(112);
     private long frame;
+    private MemoryMap? memory;
 
     public FrameTimes(string path, FrameTimesClock clock)
     {
@@ -58,6 +59,12 @@ public sealed class FrameTimes : IDisposable
         return -1;
     }
 
+    /// <summary>
+    /// Where the resident memory lies at the end of the run, the textures still held (the file
+    /// ends with it; taken once, after the last frame, so that reading it weighs on no frame).
+    /// </summary>
+    public void TakeMemoryMap(long textureBytes) => memory = MemoryMap.Read(textureBytes);
+
     /// <summary>One frame: its start and when it was drawn (milliseconds since the process started), and its parts.</summary>
     public void Add(double startMs, double updateMs, double drawMs, double frameMs, double shownMs, int quads, int textures, double pixels)
     {
@@ -83,6 +90,11 @@ public sealed class FrameTimes : IDisposable
         writer.WriteLine("# peak_rss_kb " + PeakResidentKb().ToString(c));
         writer.WriteLine("# cpu_ms " + self.TotalProcessorTime.TotalMilliseconds.ToString("F0", c));
         writer.WriteLine("# late_pictures " + LatePictures.ToString(c));
+        foreach (var l in memory?.CommentLines() ?? [])
+        {
+            writer.WriteLine(l);
+        }
+
         writer.Dispose();
     }
 }

@@ -1,8 +1,8 @@
 using Quorvane.Aquarium;
 using Quorvane.DevTools;
 using Quorvane.Engine;
+using Quorvane.LevelGuard2;
 using Quorvane.Progression;
-using Quorvane.Progression.LevelGuard2;
 using Quorvane.Puzzle;
 using Quorvane.Services;
 using Quorvane.Shell;

@@ -1,8 +1,8 @@
 using System.Diagnostics;
+using Quorvane.ChapterMap;
 using Quorvane.Desktop.Rendering;
 using Quorvane.Engine;
 using Quorvane.Framework;
-using Quorvane.Progression.Chapter;
 using Quorvane.Puzzle.Model;
 using Quorvane.Shell;
 using Quorvane.Shell.Data;

@@ -4,7 +4,7 @@ using Quorvane.Bench.GameScreen;
 using Quorvane.Desktop.Rendering;
 using Quorvane.Engine;
 using Quorvane.Framework;
-using Quorvane.Progression;
+using Quorvane.LevelClear;
 using Quorvane.Shell;
 using Quorvane.Shell.Data;
 using Quorvane.Shell.Widgets;

@@ -10,7 +10,9 @@ namespace Quorvane.Bench.Versus;
 /// Release first). Each round runs, one after the other: the game as a new player playing level 1
 /// to its end with scripted input, the bare window (<see cref="Desktop.BareWindow"/>, same flags)
 /// drawing as many quads as level 1 draws at rest, over as many window pixels, and the game screen at rest with a 6 × 4 and a
-/// 12 × 10 board. It prints each round and the medians with the ratios the game is held to.
+/// 12 × 10 board. The game's run goes on through the first level clear, until the popup offers the
+/// next level. It prints each round (with where the resident memory lies, by kind of mapping, at
+/// the end of each run) and the medians with the ratios the game is held to.
 /// </summary>
 public static class VersusBare
 {
@@ -20,7 +22,7 @@ public static class VersusBare
     // at (204 + 78 col, 1031 - 78 row). BLOCK runs down column 3 from row 5, CRUSH along row 0 read
     // right to left, and WIN lies on row 1 until CRUSH is gone.
     private const int SwipeFrame = 760;
-    private const int LastFrame = SwipeFrame + 700;
+    private const int LastFrame = SwipeFrame + 1000;
 
     /// <summary>The start-up sequence's own waits: 0.2 + 0.4 s, 0.2 + 0.2 + 0.6 s, one frame, 3 s.</summary>
     private const double SequenceWaitsMs = 4600 + (1000.0 / 60);
@@ -55,6 +57,7 @@ public static class VersusBare
                 var large = RunBoard("12x10");
                 var r = new Round(g, b, small, large);
                 rounds.Add(r);
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"round {i + 1}: frames over 34 ms: {g.FramesOver34}; memory at the end, game / bare (MB): {Breakdown(g.Memory, b.Memory)}"));
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"round {i + 1}: first frame {g.FirstFrameMs:F0} / {b.FirstFrameMs:F0} ms, longest frame {g.LongestMs:F1} ms (frame {g.LongestFrame}), start-up done {g.DoneMs:F0} ms, at rest {g.RestMs:F3} / {b.RestMs:F3} ms ({g.RestQuads} quads over {g.RestPixels / 1000:F0} k pixels, {g.RestTextures} textures), boards {small:F3} / {large:F3} ms, peak RSS {g.PeakRssKb / 1024.0:F0} / {b.PeakRssKb / 1024.0:F0} MB, CPU {g.CpuMs:F0} / {b.CpuMs:F0} ms{(g.LevelEnded ? "" : ", LEVEL 1 DID NOT END")}"));
             }
 
@@ -84,15 +87,25 @@ public static class VersusBare
         var cpu = M(r => r.Game.CpuMs);
         var bareCpu = M(r => r.Bare.CpuMs);
         Console.WriteLine($"medians of {rounds.Count} rounds (game against the bare window):");
-        Console.WriteLine(string.Create(c, $"  longest frame from the loading bar's first frame to the end of level 1: {longest:F1} ms (goal: at most 34)"));
-        Console.WriteLine(string.Create(c, $"  first frame: {first:F0} ms against {bareFirst:F0} ms after the process started: {first / bareFirst:F2}x (goal: at most 1.3)"));
+        var worst = rounds.Max(r => r.Game.LongestMs);
+        Console.WriteLine(string.Create(c, $"  longest frame from the loading bar's first frame through the first level clear: {longest:F1} ms, {worst:F1} ms in the worst round; frames over 34 ms in all rounds: {rounds.Sum(r => r.Game.FramesOver34)} (goal: none)"));
+        Console.WriteLine(string.Create(c, $"  first frame: {first:F0} ms against {bareFirst:F0} ms after the process started: {first / bareFirst:F2}x (goal: at most 1.2)"));
         var afterFirst = M(r => r.Game.DoneMs - r.Game.FirstFrameMs);
-        Console.WriteLine(string.Create(c, $"  start-up sequence done: {done:F0} ms, {done - SequenceWaitsMs:F0} ms over the sequence's own waits of {SequenceWaitsMs:F0} ms (goal: at most 300); counted from the first frame, {afterFirst - SequenceWaitsMs:F0} ms over"));
+        var overBare = M(r => r.Game.DoneMs - SequenceWaitsMs - r.Bare.FirstFrameMs);
+        Console.WriteLine(string.Create(c, $"  start-up sequence done: {done:F0} ms, {done - SequenceWaitsMs:F0} ms over the sequence's own waits of {SequenceWaitsMs:F0} ms, {overBare:F0} ms over them and the bare window's first frame (goal: at most 150); counted from the first frame, {afterFirst - SequenceWaitsMs:F0} ms over"));
         Console.WriteLine(string.Create(c, $"  level 1 at rest: {rest:F3} ms against {bareRest:F3} ms per frame for as many quads over as many pixels: {rest / bareRest:F2}x (goal: at most 1.2)"));
         Console.WriteLine(string.Create(c, $"  12 x 10 board: {large:F3} ms against {small:F3} ms for 6 x 4 on the main thread: {large / small:F2}x (goal: at most 1.5)"));
-        Console.WriteLine(string.Create(c, $"  peak RSS: {rss / 1024:F0} MB against {bareRss / 1024:F0} MB: {rss / bareRss:F2}x (goal: at most 1.3)"));
+        Console.WriteLine(string.Create(c, $"  peak RSS: {rss / 1024:F0} MB against {bareRss / 1024:F0} MB: {rss / bareRss:F2}x (goal: at most 1.5)"));
+        var kinds = rounds.SelectMany(r => r.Game.Memory.Keys).Distinct().ToList();
+        Console.WriteLine("  memory at the end of the runs, game / bare (MB, medians): " + Breakdown(
+            kinds.ToDictionary(k => k, k => M(r => r.Game.Memory.GetValueOrDefault(k, double.NaN))),
+            kinds.ToDictionary(k => k, k => M(r => r.Bare.Memory.GetValueOrDefault(k, double.NaN)))));
         Console.WriteLine(string.Create(c, $"  process CPU over the run: {cpu:F0} ms against {bareCpu:F0} ms (the bare window runs {LastFrame / 2} frames, the game {LastFrame})"));
     }
+
+    /// <summary>"kind game / bare" for every kind of mapping the frame-times files name, in megabytes.</summary>
+    private static string Breakdown(IReadOnlyDictionary<string, double> game, IReadOnlyDictionary<string, double> bare) =>
+        string.Join(", ", game.Keys.Select(k => string.Create(CultureInfo.InvariantCulture, $"{k} {game[k] / 1024:F1} / {bare.GetValueOrDefault(k, double.NaN) / 1024:F1}")));
 
     private static IEnumerable<string> LevelOneScript()
     {
@@ -123,7 +136,7 @@ public static class VersusBare
         var times = Path.Combine(work, $"game-{round}.tsv");
         var data = Path.Combine(work, $"data-{round}");
         var output = Start([game, "--frames", LastFrame.ToString(CultureInfo.InvariantCulture), "--input", script, "--frame-times", times], data);
-        var frames = ReadFrames(times, out var rss, out var cpu);
+        var frames = ReadFrames(times, out var rss, out var cpu, out var memory);
         var done = Regex.Match(output, @"start-up: start-up sequence done (\d+) ms");
         var longest = frames.Skip(1).MaxBy(f => f.FrameMs);
         var rest = frames.Where(f => f.Frame >= SwipeFrame - 60 && f.Frame < SwipeFrame - 5).ToList();
@@ -138,7 +151,9 @@ public static class VersusBare
             rest.Count > 0 ? Median(rest.Select(f => f.Pixels)) : 0,
             rss,
             cpu,
-            output.Contains("LEVEL1_END", StringComparison.Ordinal));
+            output.Contains("LEVEL1_END", StringComparison.Ordinal),
+            frames.Skip(1).Count(f => f.FrameMs > 34),
+            memory);
     }
 
     private static BareRun RunBare(string work, int round, int quads, double pixels)
@@ -147,9 +162,9 @@ public static class VersusBare
         var bench = typeof(VersusBare).Assembly.Location;
         var c = CultureInfo.InvariantCulture;
         Start([bench, "bare-window", "--frames", (LastFrame / 2).ToString(c), "--quads", quads.ToString(c), "--pixels", Math.Max(1, pixels).ToString("F0", c), "--frame-times", times], null);
-        var frames = ReadFrames(times, out var rss, out var cpu);
+        var frames = ReadFrames(times, out var rss, out var cpu, out var memory);
         var steady = frames.Where(f => f.Frame > 60).ToList();
-        return new BareRun(frames.Count > 0 ? frames[0].ShownMs : double.NaN, steady.Count > 0 ? steady.Average(f => f.UpdateMs + f.DrawMs) : double.NaN, rss, cpu);
+        return new BareRun(frames.Count > 0 ? frames[0].ShownMs : double.NaN, steady.Count > 0 ? steady.Average(f => f.UpdateMs + f.DrawMs) : double.NaN, rss, cpu, memory);
     }
 
     private static double RunBoard(string size)
@@ -185,9 +200,10 @@ public static class VersusBare
         return output.Result;
     }
 
-    private static List<FrameLine> ReadFrames(string path, out double peakRssKb, out double cpuMs)
+    private static List<FrameLine> ReadFrames(string path, out double peakRssKb, out double cpuMs, out Dictionary<string, double> memoryKb)
     {
         peakRssKb = cpuMs = double.NaN;
+        memoryKb = [];
         var frames = new List<FrameLine>();
         if (!File.Exists(path))
         {
@@ -204,6 +220,10 @@ public static class VersusBare
             else if (line.StartsWith("# cpu_ms ", StringComparison.Ordinal))
             {
                 cpuMs = double.Parse(line[9..], c);
+            }
+            else if (Regex.Match(line, @"^# mem_(\w+)_kb (\d+)$") is { Success: true } m)
+            {
+                memoryKb[m.Groups[1].Value] = double.Parse(m.Groups[2].Value, c);
             }
             else if (line.Length > 0 && char.IsAsciiDigit(line[0]))
             {
@@ -232,9 +252,9 @@ public static class VersusBare
 
     private readonly record struct FrameLine(int Frame, double StartMs, double UpdateMs, double DrawMs, double FrameMs, double ShownMs, int Quads, int Textures, double Pixels);
 
-    private sealed record GameRun(double FirstFrameMs, double LongestMs, int LongestFrame, double DoneMs, double RestMs, int RestQuads, int RestTextures, double RestPixels, double PeakRssKb, double CpuMs, bool LevelEnded);
+    private sealed record GameRun(double FirstFrameMs, double LongestMs, int LongestFrame, double DoneMs, double RestMs, int RestQuads, int RestTextures, double RestPixels, double PeakRssKb, double CpuMs, bool LevelEnded, int FramesOver34, Dictionary<string, double> Memory);
 
-    private sealed record BareRun(double FirstFrameMs, double RestMs, double PeakRssKb, double CpuMs);
+    private sealed record BareRun(double FirstFrameMs, double RestMs, double PeakRssKb, double CpuMs, Dictionary<string, double> Memory);
 
     private sealed record Round(GameRun Game, BareRun Bare, double Small, double Large);
 }

@@ -56,6 +56,9 @@ public sealed class UiRenderer : IRenderer, IUiCanvas, IDisposable
 
     public GlyphAtlasCache Atlases { get; } = new();
 
+    /// <summary>Bytes of the textures of pictures, blurred copies and glyph pages.</summary>
+    public long TextureBytes => Textures.Bytes + Atlases.Bytes;
+
     /// <summary>Draws the particle effects shown inside graphs.</summary>
     public ParticleDrawer Particles { get; } = new();
 

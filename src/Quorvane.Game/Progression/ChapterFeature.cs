@@ -1,7 +1,5 @@
-using Quorvane.Progression.Chapter;
-using Quorvane.Progression.FreeGift;
-using Quorvane.Progression.Setting;
-using Quorvane.Progression.Star;
+using Quorvane.ChapterMap;
+using Quorvane.Popups;
 using Quorvane.Shell;
 
 namespace Quorvane.Progression;

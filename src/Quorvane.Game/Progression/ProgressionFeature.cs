@@ -1,5 +1,10 @@
+using Quorvane.DailyReward;
+using Quorvane.LevelClear;
 using Quorvane.Puzzle.Screen;
 using Quorvane.Shell;
+using Quorvane.Title;
+using Quorvane.TopBar;
+using Quorvane.Tutorial;
 
 namespace Quorvane.Progression;
 

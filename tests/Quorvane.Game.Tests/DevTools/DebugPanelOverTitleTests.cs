@@ -1,11 +1,12 @@
+using Quorvane.DailyReward;
 using Quorvane.DevTools;
 using Quorvane.Framework;
-using Quorvane.Progression;
 using Quorvane.Puzzle.Screen;
 using Quorvane.Shell;
 using Quorvane.Shell.Data;
-using Quorvane.Tests.Progression;
 using Quorvane.Tests.Puzzle.Screen;
+using Quorvane.Tests.Title;
+using Quorvane.Title;
 using Quorvane.UI;
 
 namespace Quorvane.Tests.DevTools;

@@ -1,12 +1,12 @@
 using System.Numerics;
 using Quorvane.Engine;
 using Quorvane.Framework;
-using Quorvane.Progression;
+using Quorvane.LevelClear;
 using Quorvane.Puzzle.Screen;
 using Quorvane.Shell;
 using Quorvane.Shell.Data;
 using Quorvane.Tests.Content;
-using Quorvane.Tests.Progression;
+using Quorvane.Tests.LevelClear;
 using Quorvane.Tests.Shell.Data;
 using Quorvane.UI;
 

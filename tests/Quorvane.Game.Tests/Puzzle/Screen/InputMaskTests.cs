@@ -129,7 +129,7 @@ public sealed class InputMaskTests
     [Fact]
     public void With_the_tutorial_attached_each_mask_comes_down_with_its_step_and_the_board_takes_swipes_after_each()
     {
-        using var r = Quorvane.Tests.Progression.GuideWordStepTests.Level27(explainDone: false);
+        using var r = Quorvane.Tests.Tutorial.GuideWordStepTests.Level27(explainDone: false);
         var guide = r.Guide;
 
         // The first extra word: the mask is up when the step is asked for and stays up while its

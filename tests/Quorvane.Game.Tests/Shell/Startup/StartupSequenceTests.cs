@@ -1,9 +1,9 @@
 using Quorvane.Engine;
 using Quorvane.Framework;
-using Quorvane.Progression;
 using Quorvane.Shell;
 using Quorvane.Shell.Data;
 using Quorvane.Shell.Media;
+using Quorvane.TopBar;
 using Quorvane.UI;
 
 namespace Quorvane.Tests.Shell.Startup;
@@ -88,7 +88,7 @@ public class StartupSequenceTests
         Assert.NotNull(rig.Ui.ButtonSound);
         Assert.Equal("BRLNSDB", UiFonts.DefaultFont);
         Assert.IsType<CoinRender>(CoinRender.CreateInstance());
-        Assert.IsType<Quorvane.Progression.GuideManager>(Quorvane.Puzzle.Screen.GameController.Instance.guideManager);
+        Assert.IsType<Quorvane.Tutorial.GuideManager>(Quorvane.Puzzle.Screen.GameController.Instance.guideManager);
     }
 
     [Fact]

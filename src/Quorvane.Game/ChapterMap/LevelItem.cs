@@ -1,0 +1,98 @@
+using System.Globalization;
+using Quorvane.Framework;
+using Quorvane.Shell;
+using Quorvane.Shell.Data;
+using Quorvane.UI;
+
+namespace Quorvane.ChapterMap;
+
+/// <summary>
+/// A level's row on the map: its number and theme; the highest unlocked level shows
+/// <see cref="btn_replay"/>, a level already won shows <see cref="btn_play"/>, and either starts
+/// the level. A level above the frontier is locked: no button, and the row takes no touches.
+/// </summary>
+public class LevelItem : UiButton
+{
+    public const string URL = "ui://aex31dqluip3c";
+
+    /// <summary>The parts this class takes from its package item, by index.</summary>
+    public static readonly UiParts<LevelItem> Parts = UiParts<LevelItem>.Of(PackageName.Chapter, nameof(LevelItem), URL)
+        .Controller(0, c => c.lockedState, nameof(ChapterItem.ELockedState.Unlocked), nameof(ChapterItem.ELockedState.Locked))
+        .Child(1, c => c.btn_replay)
+        .Child(2, c => c.btn_play)
+        .Transition(0, c => c.t_show);
+
+    public UiController lockedState = null!;
+    public UiButton btn_replay = null!;
+    public UiButton btn_play = null!;
+    public UiTransition t_show = null!;
+
+    /// <summary>The level of the row; null while the row shows none.</summary>
+    public LevelTreeDicVo? levelTreeDicVo;
+
+    public static LevelItem? CreateInstance() => UiPackage.CreateObject(PackageName.Chapter, nameof(LevelItem)) as LevelItem;
+
+    public void Startup()
+    {
+    }
+
+    public void Reset()
+    {
+    }
+
+    /// <summary>
+    /// Shows a level against the frontier: won (replay), the frontier (play) or locked; marked
+    /// when it is the level being played; titled "{level}:  {theme}".
+    /// </summary>
+    public void Show(LevelTreeDicVo level, int unlockedMaxLevel, bool playing, string? hint)
+    {
+        levelTreeDicVo = level;
+        btn_play.Visible = level.Index < unlockedMaxLevel;
+        btn_replay.Visible = level.Index == unlockedMaxLevel;
+        var locked = level.Index > unlockedMaxLevel;
+        lockedState.SelectedIndex = (int)(locked ? ChapterItem.ELockedState.Locked : ChapterItem.ELockedState.Unlocked);
+        Touchable = !locked;
+        Selected = playing;
+        var number = level.Index.ToString(CultureInfo.InvariantCulture);
+        Title = string.IsNullOrEmpty(hint) ? number : number + ":  " + hint;
+    }
+
+    /// <summary>
+    /// Starts the row's level: it becomes the playing level; the game screen switches to it when
+    /// it is open, else it opens; the map closes. A level above the frontier is never started.
+    /// </summary>
+    public void StartLevel()
+    {
+        if (levelTreeDicVo is not { } level)
+        {
+            return;
+        }
+
+        var frontier = Math.Clamp(GameData.UnlockedMaxLevel, 1, AppConfig.MAX_LEVEL + 1);
+        if (level.Index < 1 || level.Index > AppConfig.MAX_LEVEL || level.Index > frontier)
+        {
+            EngineTools.Ins.logUtl.WarningTrace("chapter map: level " + level.Index + " is not unlocked (frontier " + frontier + "); not started", true);
+            return;
+        }
+
+        GameData.PlayingLevel = level.Index;
+        var notices = NoticeMgr.Ins;
+        if (AppGame.moduleManager?.HasOpen(ModuleName.GAME_MODULE) == true)
+        {
+            notices.SendNotice(NoticeEvent.START_LEVEL, [level.Index]);
+        }
+        else
+        {
+            notices.SendNotice(SystemEvent.OPEN_MODULE, [ModuleName.GAME_MODULE]);
+        }
+
+        notices.SendNotice(SystemEvent.CLOSE_MODULE, [ModuleName.CHAPTER_MODULE]);
+    }
+
+    protected override void OnConstruct()
+    {
+        Parts.Bind(this);
+        btn_play.OnClick.Add(StartLevel);
+        btn_replay.OnClick.Add(StartLevel);
+    }
+}

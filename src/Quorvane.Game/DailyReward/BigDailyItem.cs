@@ -1,0 +1,71 @@
+using System.Numerics;
+using Quorvane.Framework;
+using Quorvane.Shell;
+using Quorvane.Shell.Data;
+using Quorvane.UI;
+
+namespace Quorvane.DailyReward;
+
+/// <summary>The seventh day's big gift box; it jumps and answers a tap only on its day, while a claim is due.</summary>
+public class BigDailyItem : UiComponent
+{
+    public const string URL = "ui://vk1i5limunfs10";
+
+    /// <summary>The parts this class takes from its package item, by index.</summary>
+    public static readonly UiParts<BigDailyItem> Parts = UiParts<BigDailyItem>.Of(PackageName.DailyReward, nameof(BigDailyItem), URL)
+        .Controller(0, c => c.state, "Received", "BeReceived", "CannotReceive")
+        .Child(1, c => c.dailyItemBox);
+
+    public UiController state = null!;
+    public DailyItemBox dailyItemBox = null!;
+
+    /// <summary>The day shown; null until the first update.</summary>
+    public DailyRewardDicVo? reward;
+
+    public static BigDailyItem? CreateInstance() => UiPackage.CreateObject(PackageName.DailyReward, nameof(BigDailyItem)) as BigDailyItem;
+
+    public void Startup()
+    {
+    }
+
+    public void Reset()
+    {
+    }
+
+    public void UpdateUI(DailyRewardDicVo reward)
+    {
+        ArgumentNullException.ThrowIfNull(reward);
+        OnClick.Remove(OnSpecialDailyItemClick);
+        this.reward = reward;
+        dailyItemBox.img_icon.Url = DailyRewardMain.Img("daily_box0{0}_1", reward.Type);
+        dailyItemBox.StopJump();
+        var tile = DailyRewardRules.TileState(reward.Grade, DailyRewardRules.WeekIndex(), AppData.Instance.CanDailyReward);
+        if (tile == DailyItem.EState.BeReceived)
+        {
+            dailyItemBox.t_jump.Play(-1, 0, null);
+            OnClick.Add(OnSpecialDailyItemClick);
+        }
+
+        state.SelectedIndex = (int)tile;
+    }
+
+    /// <summary>The big box's claim: it shows as claimed and asks the window for its reward.</summary>
+    public void OnSpecialDailyItemClick()
+    {
+        OnClick.Remove(OnSpecialDailyItemClick);
+        if (reward is not { } row)
+        {
+            EngineTools.Ins.logUtl.WarningTrace("the big box was claimed without a day; ignored", true);
+            return;
+        }
+
+        dailyItemBox.StopJump();
+        state.SelectedIndex = (int)DailyItem.EState.Received;
+        NoticeMgr.Ins.SendNotice(NoticeEvent.DAILY_REWARD_SIGN_IN, [row]);
+    }
+
+    /// <summary>The middle of the big gift box in root coordinates.</summary>
+    public Vector2 GetBoxPos() => dailyItemBox.LocalToRoot(dailyItemBox.Width * 0.5f, dailyItemBox.Height * 0.5f);
+
+    protected override void OnConstruct() => Parts.Bind(this);
+}

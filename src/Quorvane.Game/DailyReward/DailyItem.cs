@@ -1,0 +1,138 @@
+using System.Globalization;
+using System.Numerics;
+using Quorvane.Framework;
+using Quorvane.Shell;
+using Quorvane.Shell.Data;
+using Quorvane.UI;
+
+namespace Quorvane.DailyReward;
+
+/// <summary>
+/// One of the six small day tiles: coins (their pile and amount) or a prop (a gift box), the day
+/// label, and the look of a day claimed, claimable now or still to come. Only the claimable tile
+/// answers a tap; every update takes the tap away first, so a tile that was claimable once never
+/// claims again.
+/// </summary>
+public class DailyItem : UiComponent
+{
+    public const string URL = "ui://vk1i5limunfsz";
+
+    /// <summary>The parts this class takes from its package item, by index.</summary>
+    public static readonly UiParts<DailyItem> Parts = UiParts<DailyItem>.Of(PackageName.DailyReward, nameof(DailyItem), URL)
+        .Controller(0, c => c.state, "Received", "BeReceived", "CannotReceive")
+        .Child(3, c => c.img_light)
+        .Child(5, c => c.img_day)
+        .Child(6, c => c.img_icon)
+        .Child(7, c => c.dailyItemBox)
+        .Child(11, c => c.group_star)
+        .Child(12, c => c.txt_num)
+        .Transition(0, c => c.t_starShine)
+        .Transition(1, c => c.t_lightScale)
+        .Transition(2, c => c.t_sign);
+
+    public UiController state = null!;
+    public UiImage img_light = null!;
+    public UiLoader img_day = null!;
+    public UiLoader img_icon = null!;
+    public DailyItemBox dailyItemBox = null!;
+    public UiGroup group_star = null!;
+    public UiText txt_num = null!;
+    public UiTransition t_starShine = null!;
+    public UiTransition t_lightScale = null!;
+    public UiTransition t_sign = null!;
+
+    /// <summary>The day shown; null until the first update.</summary>
+    public DailyRewardDicVo? reward;
+
+    /// <summary>The pages of a day tile (the big box has the same three).</summary>
+    public enum EState
+    {
+        Received = 0,
+        BeReceived = 1,
+        CannotReceive = 2,
+    }
+
+    public static DailyItem? CreateInstance() => UiPackage.CreateObject(PackageName.DailyReward, nameof(DailyItem)) as DailyItem;
+
+    public void Startup()
+    {
+    }
+
+    public void Reset()
+    {
+    }
+
+    /// <summary>Shows day <paramref name="reward"/> at list place <paramref name="index"/> as the stored week and today's due claim make it.</summary>
+    public void UpdateUI(int index, DailyRewardDicVo reward)
+    {
+        ArgumentNullException.ThrowIfNull(reward);
+        OnClick.Remove(SignIn);
+        t_starShine.Stop(true, false);
+        t_lightScale.Stop(true, false);
+        this.reward = reward;
+        dailyItemBox.img_icon.Url = DailyRewardMain.Img("daily_box0{0}_1", reward.Type);
+        img_light.Visible = false;
+        dailyItemBox.StopJump();
+        img_day.Url = DailyRewardMain.Img("img_txt_blue_day{0}", reward.Grade);
+
+        var coins = DailyRewardRules.IsCoins(reward);
+        img_icon.Visible = coins;
+        dailyItemBox.Visible = !coins;
+        group_star.Visible = coins;
+        if (coins)
+        {
+            img_icon.Url = DailyRewardMain.Img("img_dailyItem{0}", index);
+            txt_num.Text = reward.Value.ToString(CultureInfo.InvariantCulture);
+        }
+        else
+        {
+            txt_num.Text = "";
+        }
+
+        var tile = DailyRewardRules.TileState(reward.Grade, DailyRewardRules.WeekIndex(), AppData.Instance.CanDailyReward);
+        switch (tile)
+        {
+            case EState.Received:
+                img_day.Url = DailyRewardMain.Img("img_txt_red_day{0}", reward.Grade);
+                break;
+            case EState.BeReceived:
+                if (!coins)
+                {
+                    dailyItemBox.t_jump.Play(-1, 0, null);
+                }
+
+                t_starShine.Play(-1, 0, null);
+                img_light.Visible = true;
+                t_lightScale.Play(-1, 0, null);
+                OnClick.Add(SignIn);
+                break;
+        }
+
+        state.SelectedIndex = (int)tile;
+    }
+
+    /// <summary>The tile's claim (a tap, or the claim button with no context): it shows as claimed and asks the window for its reward.</summary>
+    public void SignIn(EventContext? context)
+    {
+        OnClick.Remove(SignIn);
+        if (reward is not { } row)
+        {
+            EngineTools.Ins.logUtl.WarningTrace("a day tile without a day was claimed; ignored", true);
+            return;
+        }
+
+        t_starShine.Stop(true, false);
+        t_lightScale.Stop(true, false);
+        img_light.Visible = false;
+        dailyItemBox.StopJump();
+        img_day.Url = DailyRewardMain.Img("img_txt_red_day{0}", row.Grade);
+        state.SelectedIndex = (int)EState.Received;
+        t_sign.Play();
+        NoticeMgr.Ins.SendNotice(NoticeEvent.DAILY_REWARD_SIGN_IN, [row]);
+    }
+
+    /// <summary>The middle of the tile's gift box in root coordinates: where its coins take off.</summary>
+    public Vector2 GetBoxPos() => dailyItemBox.LocalToRoot(dailyItemBox.Width * 0.5f, dailyItemBox.Height * 0.5f);
+
+    protected override void OnConstruct() => Parts.Bind(this);
+}

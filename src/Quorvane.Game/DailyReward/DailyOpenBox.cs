@@ -1,0 +1,176 @@
+using System.Numerics;
+using Quorvane.Framework;
+using Quorvane.Shell;
+using Quorvane.Shell.Data;
+using Quorvane.Shell.Widgets;
+using Quorvane.UI;
+
+namespace Quorvane.DailyReward;
+
+/// <summary>
+/// The reward panel of a prop day: over a dark screen the gift box drops in, shakes and opens,
+/// and the prop (or, before the prop's level, its coins) rises out with its amount; the claim
+/// button then appears. Claiming hides the panel (or flies the coins to the counter first) and
+/// calls the window back once. The reward itself was paid when the day was claimed.
+/// </summary>
+public class DailyOpenBox : UiComponent
+{
+    public const string URL = "ui://vk1i5limu82327";
+
+    /// <summary>Coins that fly when the box held coins, and their flight's seconds.</summary>
+    public const int FlyingCoins = 8;
+    public const float CoinFlyTime = 1f;
+
+    /// <summary>The parts this class takes from its package item, by index.</summary>
+    public static readonly UiParts<DailyOpenBox> Parts = UiParts<DailyOpenBox>.Of(PackageName.DailyReward, nameof(DailyOpenBox), URL)
+        .Controller(0, c => c.c_state)
+        .Child(0, c => c.blackMask)
+        .Child(1, c => c.img_box3)
+        .Child(2, c => c.img_box1)
+        .Child(3, c => c.img_box2)
+        .Child(14, c => c.img_rewardIcon)
+        .Child(15, c => c.btn_claim)
+        .Child(16, c => c.img_rewardNum)
+        .Transition(0, c => c.t_box_available)
+        .Transition(1, c => c.box_on01)
+        .Transition(2, c => c.ding)
+        .Transition(3, c => c.ding02)
+        .Transition(4, c => c.t_box_turn_on)
+        .Transition(5, c => c.t_hide);
+
+    public UiController c_state = null!;
+    public UiComponent blackMask = null!;
+    public UiLoader img_box3 = null!;
+    public UiLoader img_box1 = null!;
+    public UiLoader img_box2 = null!;
+    public UiLoader img_rewardIcon = null!;
+    public BtnGreen_1 btn_claim = null!;
+    public UiLoader img_rewardNum = null!;
+    public UiTransition t_box_available = null!;
+    public UiTransition box_on01 = null!;
+    public UiTransition ding = null!;
+    public UiTransition ding02 = null!;
+    public UiTransition t_box_turn_on = null!;
+    public UiTransition t_hide = null!;
+
+    /// <summary>The window's callback, run once when the panel is done.</summary>
+    public Action? _call;
+
+    /// <summary>The day shown.</summary>
+    public DailyRewardDicVo? _rewardDicVo;
+
+    private bool _givesProp;
+
+    public static DailyOpenBox? CreateInstance() => UiPackage.CreateObject(PackageName.DailyReward, nameof(DailyOpenBox)) as DailyOpenBox;
+
+    /// <summary>Ready to show: opaque, visible, and the claim button listening.</summary>
+    public void Startup()
+    {
+        Init();
+        btn_claim.OnClick.Add(OnClaim);
+    }
+
+    public void Init()
+    {
+        Alpha = 1;
+        Visible = true;
+    }
+
+    public void Clear() => Visible = false;
+
+    /// <summary>Hidden, not listening, and no callback left to run.</summary>
+    public void Reset()
+    {
+        t_box_turn_on.Stop();
+        t_hide.Stop();
+        _call = null;
+        blackMask.Visible = false;
+        Visible = false;
+        btn_claim.OnClick.Remove(OnClaim);
+    }
+
+    /// <summary>Opens the gift box of <paramref name="rewardDicVo"/>; <paramref name="call"/> runs once the player has claimed it.</summary>
+    public void Show(DailyRewardDicVo rewardDicVo, Action? call)
+    {
+        ArgumentNullException.ThrowIfNull(rewardDicVo);
+        _rewardDicVo = rewardDicVo;
+        _call = call;
+        _givesProp = DailyRewardRules.GivesProp(rewardDicVo);
+        if (_givesProp)
+        {
+            img_rewardIcon.Url = DailyRewardMain.Img("img_dailyReward{0}", rewardDicVo.Type);
+            img_rewardNum.Url = DailyRewardMain.Img("img_rewardNum1");
+        }
+        else
+        {
+            img_rewardIcon.Url = DailyRewardMain.Img("daily_coin");
+            img_rewardNum.Url = DailyRewardMain.Img("img_rewardNum{0}", rewardDicVo.Value);
+        }
+
+        c_state.SelectedIndex = 1;
+        CoverScreen();
+        blackMask.Visible = true;
+        img_box1.Url = DailyRewardMain.Img("daily_box0{0}_1", rewardDicVo.Type);
+        img_box2.Url = DailyRewardMain.Img("daily_box0{0}_2", rewardDicVo.Type);
+        img_box3.Url = DailyRewardMain.Img("daily_box0{0}_3", rewardDicVo.Type);
+        btn_claim.Visible = false;
+        t_box_turn_on.Play(BoxOpened);
+        Visible = true;
+    }
+
+    /// <summary>The claim: a prop's panel fades out; coins fly to the counter first.</summary>
+    public void OnClaim(EventContext context)
+    {
+        btn_claim.Touchable = false;
+        if (_givesProp || _rewardDicVo is not { } row)
+        {
+            t_hide.Play(Complete);
+            return;
+        }
+
+        var from = img_rewardIcon.LocalToRoot(img_rewardIcon.Width * 0.5f, img_rewardIcon.Height * 0.5f);
+        var value = row.Value;
+        AppTools.Ins.flyCoinUtl.FlyCoinByCirclePos2(FlyingCoins, from, AppData.Instance.CoinPos, CoinFlyTime, 0, () =>
+        {
+            NoticeMgr.Ins.SendNotice(NoticeEvent.REFRESH_NUM_COINS_POP_ALERT, [value]);
+            Complete();
+        }, null, null);
+    }
+
+    protected override void OnConstruct() => Parts.Bind(this);
+
+    private void BoxOpened()
+    {
+        btn_claim.Visible = true;
+        btn_claim.Touchable = true;
+        btn_claim.Alpha = 1;
+        btn_claim.t_appear.Play();
+    }
+
+    /// <summary>The callback once, then the panel goes.</summary>
+    private void Complete()
+    {
+        var call = _call;
+        _call = null;
+        blackMask.Visible = false;
+        Visible = false;
+        btn_claim.OnClick.Remove(OnClaim);
+        call?.Invoke();
+    }
+
+    /// <summary>The panel and its dark mask over the whole screen, wherever the window stands.</summary>
+    private void CoverScreen()
+    {
+        if (Parent is null || UIUtl.Stage is not { } root)
+        {
+            return;
+        }
+
+        var at = Parent.RootToLocal(Vector2.Zero);
+        SetScale(1, 1);
+        SetPosition(at.X, at.Y);
+        SetSize(root.Width, root.Height);
+        blackMask.SetPosition(0, 0);
+        blackMask.SetSize(root.Width, root.Height);
+    }
+}

@@ -1,0 +1,122 @@
+using System.Globalization;
+using System.Numerics;
+using Quorvane.Framework;
+using Quorvane.Shell;
+using Quorvane.Shell.Data;
+using Quorvane.UI;
+
+namespace Quorvane.LevelClear;
+
+/// <summary>
+/// The gift-box panel of a level clear: the chapter gift box opens, the player claims it and its
+/// coins fly to the coin counter. The coins were added to the balance with the win itself
+/// (<see cref="AppData.AddLevel"/>), so a quit before the claim loses nothing; the panel shows
+/// them and announces the change when the coins land.
+/// </summary>
+public class RewardBox : RewardPanel
+{
+    public const string URL = "ui://mrch1c4igiebq";
+
+    public const string LABEL_SHOW_COIN = "showCoin";
+
+    /// <summary>How many coins fly to the counter.</summary>
+    public const int FLY_COINS = 10;
+
+    /// <summary>The parts this class takes from its package item, by index.</summary>
+    public static readonly UiParts<RewardBox> Parts = UiParts<RewardBox>.Of(PackageName.GameLevelClear, nameof(RewardBox), URL)
+        .Controller(0, c => c.c_state, "opening", "open", "claimed")
+        .Child(0, c => c.blackMask)
+        .Child(3, c => c.txt_num)
+        .Child(10, c => c.img_coin)
+        .Child(17, c => c.btn_claim)
+        .Transition(0, c => c.backup_gift_package_gold000)
+        .Transition(1, c => c.t_gold_rotating_light01)
+        .Transition(2, c => c.backup_shine0)
+        .Transition(3, c => c.t_gift_package_gold02)
+        .Transition(4, c => c.backup_ccccccc)
+        .Transition(5, c => c.t_shine)
+        .Label(c => c.t_gift_package_gold02, LABEL_SHOW_BTN)
+        .Label(c => c.t_shine, LABEL_SHOW_COIN);
+
+    public UiController c_state = null!;
+    public UiText txt_num = null!;
+    public UiImage img_coin = null!;
+    public UiTransition backup_gift_package_gold000 = null!;
+    public UiTransition t_gold_rotating_light01 = null!;
+    public UiTransition backup_shine0 = null!;
+    public UiTransition t_gift_package_gold02 = null!;
+    public UiTransition backup_ccccccc = null!;
+    public UiTransition t_shine = null!;
+
+    /// <summary>The level row whose gift box this is.</summary>
+    public LevelTreeDicVo? _levelTreeDicVo;
+
+    /// <summary>Counts the panel's starts, so a coin flight of an earlier start lands without effect.</summary>
+    private int _run;
+
+    /// <summary>The coins shown and announced.</summary>
+    public int Coins => _levelTreeDicVo?.UnlockValue ?? 0;
+
+    public static RewardBox? CreateInstance() => UiPackage.CreateObject(PackageName.GameLevelClear, nameof(RewardBox)) as RewardBox;
+
+    /// <summary>The box of the level just won opens; the claim button is offered at the opening's "showBtn".</summary>
+    public override void Init()
+    {
+        Stop();
+        Open();
+        _levelTreeDicVo = DicManager.Ins.GetLevelTreeDicVoById(AppData.Instance.crossLevel);
+        txt_num.Text = "+" + Coins.ToString(CultureInfo.InvariantCulture) + " COINS";
+        c_state.SelectedIndex = 0;
+        t_gift_package_gold02.SetHook(LABEL_SHOW_BTN, ShowBtn);
+        t_gift_package_gold02.Play(BoxOpened);
+        AppTools.Ins.soundUtl?.PlayMusic(SoundName.GIFT_BOX_OPEN, "");
+    }
+
+    protected override void OnConstruct() => Parts.Bind(this);
+
+    private void BoxOpened()
+    {
+        c_state.SelectedIndex = 1;
+        t_gold_rotating_light01.Play(-1, 0, null);
+    }
+
+    protected override void Claimed()
+    {
+        c_state.SelectedIndex = 2;
+        t_shine.SetHook(LABEL_SHOW_COIN, ShowCoin);
+        t_shine.Play();
+    }
+
+    private void ShowCoin()
+    {
+        var run = _run;
+        var from = img_coin.LocalToRoot(new Vector2(img_coin.Width * 0.5f, img_coin.Height * 0.5f));
+        AppTools.Ins.flyCoinUtl.FlyCoinByCirclePos2(FLY_COINS, from, AppData.Instance.CoinPos, 0.3f, 50, () => CoinFlyComplete(run), null, null);
+    }
+
+    private void CoinFlyComplete(int run)
+    {
+        if (run != _run)
+        {
+            return;
+        }
+
+        AppTools.Ins.resUtl.UpdateCoinNum(Coins);
+        EngineTools.Ins.logUtl.TestTrace("gift box: " + Coins.ToString(CultureInfo.InvariantCulture) + " coins announced, " + GameData.NumCoins.ToString(CultureInfo.InvariantCulture) + " in all");
+        UiTween.Kill(this, TweenProperty.Alpha);
+        UiTween.Fade(this, 0, GameLevelClearMain.FADE).OnComplete(() =>
+        {
+            Visible = false;
+            t_gold_rotating_light01.Stop();
+            NoticeMgr.Ins.SendNotice(NoticeEvent.SHOW_LEVEL_CLEAR_BOX_COMPLETE, []);
+        });
+    }
+
+    private void Stop()
+    {
+        _run++;
+        t_gift_package_gold02.Stop();
+        t_gold_rotating_light01.Stop();
+        t_shine.Stop();
+    }
+}

@@ -1,0 +1,91 @@
+using Quorvane.Aquarium;
+using Quorvane.Framework;
+using Quorvane.Shell;
+using Quorvane.Shell.Data;
+using Quorvane.UI;
+
+namespace Quorvane.LevelClear;
+
+/// <summary>
+/// The fish reveal of a level clear: the fish this level unlocks comes in as its model, in its
+/// light and with its title; the player claims it and it leaves, to be born on the game screen.
+/// </summary>
+public class RewardFish : RewardPanel
+{
+    public const string URL = "ui://mrch1c4igieb15";
+
+    public const string LABEL_SWIM = "swim";
+
+    /// <summary>The parts this class takes from its package item, by index.</summary>
+    public static readonly UiParts<RewardFish> Parts = UiParts<RewardFish>.Of(PackageName.GameLevelClear, nameof(RewardFish), URL)
+        .Controller(0, c => c.c_state, "show", "leave")
+        .Child(0, c => c.blackMask)
+        .Child(3, c => c.fishTitle)
+        .Child(20, c => c.btn_claim)
+        .Child(22, c => c.fishLight)
+        .Child(23, c => c.img_fish)
+        .Child(24, c => c.fishHolder)
+        .Transition(0, c => c.backup_fish_appear00)
+        .Transition(1, c => c.t_fish_appear01)
+        .Transition(2, c => c.t_fish_appear02)
+        .Label(c => c.t_fish_appear01, LABEL_SWIM)
+        .Label(c => c.t_fish_appear01, LABEL_SHOW_BTN);
+
+    public UiController c_state = null!;
+    public FishTitle fishTitle = null!;
+    public FishLight fishLight = null!;
+    public UiImage img_fish = null!;
+    public FishModelHolder fishHolder = null!;
+    public UiTransition backup_fish_appear00 = null!;
+    public UiTransition t_fish_appear01 = null!;
+    public UiTransition t_fish_appear02 = null!;
+
+    /// <summary>The fish shown.</summary>
+    public FishDicVo? _fishDicVo;
+
+    public static RewardFish? CreateInstance() => UiPackage.CreateObject(PackageName.GameLevelClear, nameof(RewardFish)) as RewardFish;
+
+    /// <summary>The fish of the level just won comes in; the claim button is offered at the animation's "showBtn".</summary>
+    public override void Init()
+    {
+        t_fish_appear01.Stop();
+        t_fish_appear02.Stop();
+        Open();
+        fishHolder.SetScale(1, 1);
+        fishHolder.SetPosition(img_fish.X, img_fish.Y);
+        ShowFishModel();
+        img_fish.Visible = false;
+    }
+
+    protected override void OnConstruct() => Parts.Bind(this);
+
+    private void ShowFishModel()
+    {
+        var fish = DicManager.Ins.dicTable?.FishDicList ?? [];
+        _fishDicVo = LevelClearPlan.FishUnlockedBy(fish, AppData.Instance.crossLevel) ?? (fish.Count > 0 ? fish[0] : null);
+        if (_fishDicVo is { } shown)
+        {
+            fishTitle.img_title.Url = AppTools.Ins.urlUtl.GetImgUrl("txt_" + shown.Title, PackageName.GameLevelClear);
+            fishHolder.ShowModel(shown, shown.showInfo);
+        }
+
+        c_state.SelectedIndex = 0;
+        t_fish_appear01.SetHook(LABEL_SWIM, fishHolder.FishSwim);
+        t_fish_appear01.SetHook(LABEL_SHOW_BTN, ShowBtn);
+        t_fish_appear01.Play();
+        AppTools.Ins.soundUtl?.PlayMusic(SoundName.PROGRESS_FULL, "");
+    }
+
+    protected override void Claimed()
+    {
+        c_state.SelectedIndex = 1;
+        t_fish_appear02.Play(Left);
+    }
+
+    private void Left()
+    {
+        Visible = false;
+        EngineTools.Ins.logUtl.TestTrace("fish reveal: " + (_fishDicVo?.Name ?? "no fish") + " is claimed");
+        NoticeMgr.Ins.SendNotice(NoticeEvent.SHOW_LEVEL_CLEAR_FISH_COMPLETE, [_fishDicVo?.Id ?? -1]);
+    }
+}

@@ -1,0 +1,82 @@
+using Quorvane.Puzzle.Screen;
+using Quorvane.UI;
+
+namespace Quorvane.LevelClear;
+
+/// <summary>
+/// What the two reward panels of a level clear share: a full-screen backdrop, and a claim button
+/// that is offered once the panel's animation reaches its "showBtn", takes one press and then no
+/// touch, and hands on to the panel (<see cref="Claimed"/>).
+/// </summary>
+public abstract class RewardPanel : UiComponent, IRewardPanel
+{
+    public const string LABEL_SHOW_BTN = "showBtn";
+
+    public UiComponent blackMask = null!;
+
+    public BtnLevel btn_claim = null!;
+
+    private bool _claimed;
+
+    /// <summary>The claim button takes a touch.</summary>
+    public bool IsClaimOffered => btn_claim.Touchable && !_claimed;
+
+    public void Startup()
+    {
+        Init();
+        RegistListener(true);
+    }
+
+    public void Reset() => RegistListener(false);
+
+    public abstract void Init();
+
+    /// <summary>Binds (true) or unbinds (false) the claim button; binding again keeps one binding.</summary>
+    public void RegistListener(bool isRegist)
+    {
+        if (isRegist)
+        {
+            btn_claim.OnClick.Add(ClaimHandler);
+        }
+        else
+        {
+            btn_claim.OnClick.Remove(ClaimHandler);
+        }
+    }
+
+    /// <summary>The pressed button's animation has ended.</summary>
+    protected abstract void Claimed();
+
+    /// <summary>A new start: the panel shows at full alpha, over the whole screen, its claim not yet offered.</summary>
+    protected void Open()
+    {
+        _claimed = false;
+        btn_claim.StopAnimations();
+        UiTween.Kill(this);
+        Alpha = 1;
+        Visible = true;
+        btn_claim.Wait();
+        Center();
+        blackMask.SetPosition(0, 0);
+        blackMask.MakeFullScreen();
+    }
+
+    /// <summary>The claim is offered (the animation's "showBtn").</summary>
+    protected void ShowBtn()
+    {
+        btn_claim.Reveal();
+        btn_claim.Touchable = true;
+    }
+
+    /// <summary>The claim, once: the button takes no further touch from the first press.</summary>
+    private void ClaimHandler()
+    {
+        if (_claimed || !btn_claim.Touchable)
+        {
+            return;
+        }
+
+        _claimed = true;
+        btn_claim.Press(Claimed);
+    }
+}

@@ -1,0 +1,160 @@
+using System.Globalization;
+using System.Numerics;
+using Quorvane.Framework;
+using Quorvane.Services;
+using Quorvane.Shell;
+using Quorvane.Shell.Data;
+using Quorvane.UI;
+
+namespace Quorvane.LevelGuard2;
+
+/// <summary>
+/// The older level-end screen's unlock panel: a fish unlocked ("OK"), the aquarium unlocked
+/// ("UNLOCK": the screen closes and the aquarium opens), or the chapter's gift box, whose coins
+/// are paid once ("OK") or twice after a rewarded video, once eight coins have flown to the
+/// counter. It answers with "LEVEL_GUARD_PLAY_FISH_UNLOCK_ANI" or
+/// "LEVEL_GUARD_PLAY_BOX_UNLOCK_ANI" [1 or 2].
+/// </summary>
+public class UnlockPanel : UiComponent
+{
+    public const string URL = "ui://lg2q4vxaup01";
+
+    /// <summary>Coins that fly to the counter before a gift box pays.</summary>
+    public const int BoxCoinFlights = 8;
+
+    /// <summary>The video button of the box shows only above this highest unlocked level.</summary>
+    public const int VideoFromLevel = 14;
+
+    public static readonly UiParts<UnlockPanel> Parts = UiParts<UnlockPanel>.Of(PackageName.LevelGuard2, nameof(UnlockPanel), URL)
+        .Controller(0, c => c.c_state, "fish", "aquarium", "box")
+        .Child(2, c => c.shine)
+        .Child(3, c => c.displayFish)
+        .Child(4, c => c.displayAquarium)
+        .Child(5, c => c.displayBox)
+        .Child(6, c => c.boxCoinLabel)
+        .Child(7, c => c.txt_desc)
+        .Child(8, c => c.btn_ok)
+        .Child(9, c => c.btn_double);
+
+    public UiController c_state = null!;
+    public Shine shine = null!;
+    public DisplayFish displayFish = null!;
+    public DisplayAquarium displayAquarium = null!;
+    public DisplayBox displayBox = null!;
+    public BoxCoinLabel boxCoinLabel = null!;
+    public UiText txt_desc = null!;
+    public UiButton btn_ok = null!;
+    public BtnAdReward2 btn_double = null!;
+
+    /// <summary>The coins of the box shown, once.</summary>
+    public int boxCoins;
+
+    private bool claiming;
+
+    public enum EState
+    {
+        Fish = 0,
+        Aquarium = 1,
+        Box = 2,
+    }
+
+    public static UnlockPanel? CreateInstance() => UiPackage.CreateObject(PackageName.LevelGuard2, nameof(UnlockPanel)) as UnlockPanel;
+
+    public void RegistListener(bool isRegist)
+    {
+        if (isRegist)
+        {
+            btn_ok.OnClick.Add(OnOkClick);
+            btn_double.OnClick.Add(OnDoubleClick);
+        }
+        else
+        {
+            btn_ok.OnClick.Remove(OnOkClick);
+            btn_double.OnClick.Remove(OnDoubleClick);
+        }
+    }
+
+    public void ShowFish(FishDicVo fish)
+    {
+        displayFish.img_icon.Url = AppTools.Ins.urlUtl.GetImgUrl(fish.Icon, PackageName.Common);
+        Open(EState.Fish, "You unlocked the [color=#f7ff71]" + fish.Name + "[/color]!", "OK");
+    }
+
+    public void ShowAquarium() => Open(EState.Aquarium, "You unlocked the aquarium!\nYou can have your own fish right now.", "UNLOCK");
+
+    public void ShowBox(int coins)
+    {
+        boxCoins = Math.Max(0, coins);
+        boxCoinLabel.txt_value.Text = "+" + boxCoins.ToString(CultureInfo.InvariantCulture);
+        Open(EState.Box, "", "OK");
+        btn_double.Visible = (AdsManager.Ins?.HasVide() ?? false) && GameData.UnlockedMaxLevel > VideoFromLevel;
+    }
+
+    public void Hide() => Visible = false;
+
+    /// <summary>OK on a fish or a box, UNLOCK on the aquarium.</summary>
+    public void OnOkClick()
+    {
+        switch ((EState)c_state.SelectedIndex)
+        {
+            case EState.Fish:
+                Hide();
+                NoticeMgr.Ins.SendNotice(NoticeEvent.LEVEL_GUARD_PLAY_FISH_UNLOCK_ANI, []);
+                break;
+            case EState.Aquarium:
+                btn_ok.Touchable = false;
+                NoticeMgr.Ins.SendNotice(SystemEvent.CLOSE_MODULE, [ModuleName.LEVEL_GUARD2]);
+                NoticeMgr.Ins.SendNotice(SystemEvent.OPEN_MODULE, [ModuleName.AQUARIUM_MODULE]);
+                break;
+            default:
+                Claim(1);
+                break;
+        }
+    }
+
+    /// <summary>The box's coins twice, after a rewarded video; when no video shows, nothing changes and OK still pays once.</summary>
+    public void OnDoubleClick()
+    {
+        if (!claiming)
+        {
+            AdsManager.Ins?.ShowRewardbaseVideo(OnDoubleReward, LevelGuard2Main.VideoEvent);
+        }
+    }
+
+    public void OnDoubleReward() => Claim(2);
+
+    protected override void OnConstruct() => Parts.Bind(this);
+
+    private void Open(EState state, string text, string ok)
+    {
+        claiming = false;
+        c_state.SelectedIndex = (int)state;
+        txt_desc.Text = text;
+        btn_ok.Title = ok;
+        btn_ok.Touchable = true;
+        btn_double.Touchable = true;
+        btn_double.Visible = false;
+        Visible = true;
+    }
+
+    private void Claim(int times)
+    {
+        if (claiming)
+        {
+            return;
+        }
+
+        claiming = true;
+        btn_ok.Touchable = false;
+        btn_double.Touchable = false;
+        var from = displayBox.LocalToRoot(new Vector2(displayBox.Width / 2, displayBox.Height / 2));
+        AppTools.Ins.flyCoinUtl.FlyCoin(BoxCoinFlights, from, AppData.Instance.CoinPos, 1f, () => Paid(times), null, null);
+    }
+
+    private void Paid(int times)
+    {
+        AppTools.Ins.resUtl.AddCoin(boxCoins * times, true);
+        Hide();
+        NoticeMgr.Ins.SendNotice(NoticeEvent.LEVEL_GUARD_PLAY_BOX_UNLOCK_ANI, [times]);
+    }
+}

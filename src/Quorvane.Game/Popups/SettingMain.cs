@@ -1,0 +1,145 @@
+using Quorvane.Device;
+using Quorvane.Framework;
+using Quorvane.Services;
+using Quorvane.Shell;
+using Quorvane.Shell.Data;
+using Quorvane.UI;
+
+namespace Quorvane.Popups;
+
+/// <summary>
+/// The settings popup: the music and sound switches (saved and applied at each click, shown as
+/// saved at each opening), the version, and buttons to rate the game, write to support and read
+/// the privacy policy.
+/// </summary>
+public class SettingMain : UiComponent
+{
+    public const string URL = "ui://j6nt3uvqhzdi0";
+
+    public const string NoPolicyPage = "The privacy policy is not set up in this version.";
+
+    public const string PolicyNotOpened = "The privacy policy could not be opened.";
+
+    /// <summary>The parts this class takes from its package item, by index.</summary>
+    public static readonly UiParts<SettingMain> Parts = UiParts<SettingMain>.Of(PackageName.Setting, nameof(SettingMain), URL)
+        .Child(2, c => c.btn_close)
+        .Child(6, c => c.btn_music)
+        .Child(7, c => c.btn_sound)
+        .Child(8, c => c.btn_rateUs)
+        .Child(9, c => c.btn_contactUs)
+        .Child(10, c => c.btn_policy)
+        .Child(11, c => c.txt_version);
+
+    public UiButton btn_close = null!;
+    public UiButton btn_music = null!;
+    public UiButton btn_sound = null!;
+    public UiButton btn_rateUs = null!;
+    public UiButton btn_contactUs = null!;
+    public UiButton btn_policy = null!;
+    public UiText txt_version = null!;
+
+    public static SettingMain? CreateInstance() => UiPackage.CreateObject(PackageName.Setting, nameof(SettingMain)) as SettingMain;
+
+    public void Startup()
+    {
+        UpdateUI();
+        RegistListener(true);
+    }
+
+    public void Reset() => RegistListener(false);
+
+    public void Init() => UpdateUI();
+
+    public void Clear()
+    {
+    }
+
+    public void RegistListener(bool isRegist)
+    {
+        if (isRegist)
+        {
+            btn_music.OnClick.Add(ChangeBgMusicVoice);
+            btn_sound.OnClick.Add(ChangeMusicVoice);
+            btn_rateUs.OnClick.Add(RateUs);
+            btn_contactUs.OnClick.Add(ContactUs);
+            btn_policy.OnClick.Add(Policy);
+        }
+        else
+        {
+            btn_music.OnClick.Remove(ChangeBgMusicVoice);
+            btn_sound.OnClick.Remove(ChangeMusicVoice);
+            btn_rateUs.OnClick.Remove(RateUs);
+            btn_contactUs.OnClick.Remove(ContactUs);
+            btn_policy.OnClick.Remove(Policy);
+        }
+    }
+
+    public void UpdateUI()
+    {
+        txt_version.Text = "V" + App.version;
+        UpdateSoundBtn();
+    }
+
+    /// <summary>Each switch shows its saved setting (selected = on).</summary>
+    public void UpdateSoundBtn()
+    {
+        btn_music.Selected = GameData.BgMusicOn;
+        btn_sound.Selected = GameData.MusicOn;
+    }
+
+    /// <summary>Music off (paused, volume 0) or on again (resumed, volume 1); the setting is saved with the click.</summary>
+    public void ChangeBgMusicVoice()
+    {
+        if (GameData.BgMusicOn)
+        {
+            AppData.Instance.PauseBgMusic();
+        }
+        else
+        {
+            AppData.Instance.RecoverBgMusic();
+        }
+
+        UpdateSoundBtn();
+    }
+
+    /// <summary>Sound effects off (with the UI's own sounds and the button click) or on again; saved with the click.</summary>
+    public void ChangeMusicVoice()
+    {
+        if (GameData.MusicOn)
+        {
+            AppData.Instance.PauseMusic();
+        }
+        else
+        {
+            AppData.Instance.RecoverMusic();
+        }
+
+        UpdateSoundBtn();
+    }
+
+    public void RateUs() => NoticeMgr.Ins.SendNotice(SystemEvent.OPEN_MODULE, [ModuleName.STAR_MODULE]);
+
+    /// <summary>A feedback e-mail to the support address with the game's title as subject and an empty body.</summary>
+    public void ContactUs() => JcManager.Instance?.DoSendEmail();
+
+    /// <summary>
+    /// The privacy-policy page in the system browser (only a plain https address opens); without
+    /// a usable address, or when nothing can open it, the player is told with a toast.
+    /// </summary>
+    public void Policy()
+    {
+        var url = AppConfig.POLICY_URL;
+        if (DeviceUris.WebPage(url, out _) is null)
+        {
+            JcManager.Instance?.ShowToast(NoPolicyPage, 0);
+        }
+        else if (!WebBrowser.Open(url, PolicyFailed))
+        {
+            PolicyFailed("");
+        }
+    }
+
+    private static void PolicyFailed(string why) => JcManager.Instance?.ShowToast(PolicyNotOpened, 0);
+
+    protected override void OnConstruct() => Parts.Bind(this);
+}

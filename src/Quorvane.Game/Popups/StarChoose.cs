@@ -1,0 +1,119 @@
+using System.Collections;
+using Quorvane.Engine;
+using Quorvane.Framework;
+using Quorvane.Services;
+using Quorvane.Shell;
+using Quorvane.UI;
+
+namespace Quorvane.Popups;
+
+/// <summary>
+/// The rating's reasons panel: the five reasons to tick and a send button. Sending with
+/// "Other reasons" among the ticks opens a support e-mail carrying the stars and every ticked
+/// reason, and the popup closes half a second later; without it the popup closes at once.
+/// </summary>
+public class StarChoose : UiComponent
+{
+    public const string URL = "ui://j8p4rj7mhaxnr";
+
+    /// <summary>The reason that asks for an e-mail.</summary>
+    public const int OtherReasons = 4;
+
+    /// <summary>Seconds the popup stays after the e-mail was asked for.</summary>
+    public const float AfterMailDelay = 0.5f;
+
+    /// <summary>The parts this class takes from its package item, by index.</summary>
+    public static readonly UiParts<StarChoose> Parts = UiParts<StarChoose>.Of(PackageName.Star, nameof(StarChoose), URL)
+        .Child(2, c => c.btn_close)
+        .Child(4, c => c.list_choose)
+        .Child(5, c => c.txt_content01)
+        .Child(6, c => c.btn_star);
+
+    public UiButton btn_close = null!;
+    public UiList list_choose = null!;
+    public UiText txt_content01 = null!;
+    public UiButton btn_star = null!;
+
+    /// <summary>The ticked reasons, in list order, as taken by the last send.</summary>
+    public List<int> selectArr = [];
+
+    /// <summary>The stars the player gave, for the e-mail.</summary>
+    public int stars;
+
+    public static StarChoose? CreateInstance() => UiPackage.CreateObject(PackageName.Star, nameof(StarChoose)) as StarChoose;
+
+    public void Startup()
+    {
+        Init();
+        btn_star.OnClick.Add(StarHandler);
+    }
+
+    /// <summary>Touchable again, every reason shown unticked.</summary>
+    public void Init()
+    {
+        Touchable = true;
+        list_choose.NumItems = AppConfig.STAR_CHOOSE.Length;
+    }
+
+    public void Reset() => btn_star.OnClick.Remove(StarHandler);
+
+    public void Clear()
+    {
+    }
+
+    public void UpdateItemRender(int index, UiObject item) => (item as BtnChoose)?.UpdateUI(index);
+
+    /// <summary>Send: with nothing ticked the popup closes; otherwise the panel locks and the ticks are walked.</summary>
+    public void StarHandler()
+    {
+        selectArr.Clear();
+        for (var i = 0; i < list_choose.NumChildren; i++)
+        {
+            if (list_choose.GetChildAt(i) is BtnChoose { Selected: true } choice)
+            {
+                selectArr.Add(choice.GetIndex());
+            }
+        }
+
+        if (selectArr.Count == 0)
+        {
+            StarMain.CloseModule();
+            return;
+        }
+
+        Touchable = false;
+        var reasons = selectArr.ToArray();
+        var tasks = EngineTools.Ins.monoUtl;
+        if (tasks is null || tasks.IsDestroyed)
+        {
+            var walk = SendReasons(reasons);
+            while (walk.MoveNext())
+            {
+            }
+
+            return;
+        }
+
+        tasks.StartCoroutine(SendReasons(reasons));
+    }
+
+    protected override void OnConstruct()
+    {
+        Parts.Bind(this);
+        list_choose.ItemRenderer = UpdateItemRender;
+    }
+
+    private IEnumerator SendReasons(int[] reasons)
+    {
+        foreach (var reason in reasons)
+        {
+            if (reason == OtherReasons)
+            {
+                JcManager.Instance?.DoSendEmail(FeedbackMail.Body(stars, reasons));
+                yield return new WaitSeconds(AfterMailDelay);
+            }
+        }
+
+        StarMain.CloseModule();
+    }
+}

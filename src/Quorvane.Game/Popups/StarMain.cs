@@ -1,0 +1,159 @@
+using System.Collections;
+using Quorvane.Engine;
+using Quorvane.Framework;
+using Quorvane.Services;
+using Quorvane.Shell;
+using Quorvane.Shell.Data;
+using Quorvane.UI;
+
+namespace Quorvane.Popups;
+
+/// <summary>
+/// The rating popup: five stars, then the rate button. Five stars lead to the game's store page
+/// and the popup closes half a second later; one to four open the reasons panel. Either way the
+/// player has rated (<see cref="GameData.HasDiscuss"/>), so the level-clear popup stops offering
+/// it. Every opening starts again at no star, with the rate button disabled.
+/// </summary>
+public class StarMain : UiComponent
+{
+    public const string URL = "ui://j8p4rj7mklxr6";
+
+    public const int StarCount = 5;
+
+    /// <summary>Seconds the popup stays after the store page was asked for.</summary>
+    public const float AfterStoreDelay = 0.5f;
+
+    /// <summary>The parts this class takes from its package item, by index.</summary>
+    public static readonly UiParts<StarMain> Parts = UiParts<StarMain>.Of(PackageName.Star, nameof(StarMain), URL)
+        .Controller(0, c => c.c1, nameof(EPage.Rate), nameof(EPage.Five))
+        .Child(3, c => c.btn_close)
+        .Child(5, c => c.list_star)
+        .Child(6, c => c.txt_content1)
+        .Child(7, c => c.txt_content2)
+        .Child(8, c => c.btn_rate)
+        .Child(9, c => c.group_main)
+        .Child(10, c => c.starChoose);
+
+    /// <summary>The pages of <see cref="c1"/>: asking for stars, and thanks for five.</summary>
+    public enum EPage
+    {
+        Rate = 0,
+        Five = 1,
+    }
+
+    public UiController c1 = null!;
+    public UiButton btn_close = null!;
+    public UiList list_star = null!;
+    public UiText txt_content1 = null!;
+    public UiText txt_content2 = null!;
+    public UiButton btn_rate = null!;
+    public UiGroup group_main = null!;
+    public StarChoose starChoose = null!;
+
+    /// <summary>The stars chosen, 0 (none yet) to 5.</summary>
+    public int selectStar;
+
+    public static StarMain? CreateInstance() => UiPackage.CreateObject(PackageName.Star, nameof(StarMain)) as StarMain;
+
+    private static LogUtl LogU => EngineTools.Ins.logUtl;
+
+    public static void CloseModule() => NoticeMgr.Ins.SendNotice(SystemEvent.CLOSE_MODULE, [ModuleName.STAR_MODULE]);
+
+    public void Startup()
+    {
+        UpdateUI();
+        NoticeMgr.Ins.RegistNotice(NoticeEvent.STAR_SELECT, SelectStarHandler);
+        btn_rate.OnClick.Add(rateHandler);
+        starChoose.btn_close.OnClick.Add(CloseModule);
+    }
+
+    public void Reset()
+    {
+        Clear();
+        NoticeMgr.Ins.UnRegistNotice(NoticeEvent.STAR_SELECT, SelectStarHandler);
+        btn_rate.OnClick.Remove(rateHandler);
+        starChoose.btn_close.OnClick.Remove(CloseModule);
+    }
+
+    public void Init() => UpdateUI();
+
+    public void Clear() => starChoose.Reset();
+
+    /// <summary>No star, the asking page, the stars grey, the reasons panel hidden, rate disabled.</summary>
+    public void UpdateUI()
+    {
+        selectStar = 0;
+        c1.SelectedIndex = (int)EPage.Rate;
+        list_star.NumItems = StarCount;
+        starChoose.Visible = false;
+        btn_rate.Enabled = false;
+        group_main.Visible = true;
+        Touchable = true;
+    }
+
+    /// <summary>"STAR_SELECT" [int stars]: that many stars lit; the thanks page at five; rate enabled.</summary>
+    public void SelectStarHandler(object?[]? args)
+    {
+        if (!NoticeArgs.Int(NoticeEvent.STAR_SELECT, args, 0, out var stars))
+        {
+            return;
+        }
+
+        if (stars is < 1 or > StarCount)
+        {
+            LogU.WarningTrace("notice \"" + NoticeEvent.STAR_SELECT + "\" ignored: " + stars + " stars is not 1 to " + StarCount, true);
+            return;
+        }
+
+        selectStar = stars;
+        c1.SelectedIndex = (int)(selectStar > 4 ? EPage.Five : EPage.Rate);
+        list_star.NumItems = StarCount;
+        btn_rate.Enabled = selectStar != 0;
+    }
+
+    public void UpdateStarList(int index, UiObject item) => (item as StarRender)?.UpdateUI(index, selectStar);
+
+    /// <summary>Rate: nothing without a star; the reasons panel for one to four; the store page for five.</summary>
+    public void rateHandler()
+    {
+        if (selectStar == 0)
+        {
+            return;
+        }
+
+        GameData.HasDiscuss = true;
+        if (selectStar < StarCount)
+        {
+            group_main.Visible = false;
+            starChoose.stars = selectStar;
+            starChoose.Visible = true;
+            starChoose.Startup();
+            return;
+        }
+
+        Touchable = false;
+        var tasks = EngineTools.Ins.monoUtl;
+        if (tasks is null || tasks.IsDestroyed)
+        {
+            JcManager.Instance?.OpenGooglePlay();
+            CloseModule();
+            return;
+        }
+
+        tasks.StartCoroutine(ToStorePage());
+    }
+
+    protected override void OnConstruct()
+    {
+        Parts.Bind(this);
+        list_star.ItemRenderer = UpdateStarList;
+    }
+
+    private static IEnumerator ToStorePage()
+    {
+        yield return null;
+        JcManager.Instance?.OpenGooglePlay();
+        yield return new WaitSeconds(AfterStoreDelay);
+        CloseModule();
+    }
+}

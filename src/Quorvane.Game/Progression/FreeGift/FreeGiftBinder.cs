@@ -1,9 +1,0 @@
-using Quorvane.UI;
-
-namespace Quorvane.Progression.FreeGift;
-
-/// <summary>Binds the classes of package "FreeGift" before its components are built.</summary>
-public static class FreeGiftBinder
-{
-    public static void BindAll() => UiObjectFactory.Register(FreeGiftMain.Parts);
-}

@@ -1,0 +1,235 @@
+using System.Numerics;
+using Quorvane.Aquarium;
+using Quorvane.Framework;
+using Quorvane.Shell;
+using Quorvane.Shell.Data;
+using Quorvane.Shell.Media;
+using Quorvane.UI;
+
+namespace Quorvane.Title;
+
+/// <summary>
+/// The title screen: the logo, the play button with the level to play, three fish swimming over
+/// the aquarium background the player chose, bubbles rising from two vents, and the fish book. One
+/// second after it opens it offers the daily reward when one is due (leaving sooner cancels
+/// that). Debug builds add buttons for the debug panel and the level editor.
+/// </summary>
+public class LoginMain : UiComponent
+{
+    public const string URL = "ui://wyo4ohs6tmqc0";
+
+    /// <summary>Seconds after the screen opens before a due daily reward is offered.</summary>
+    public const float DailyRewardDelay = 1f;
+
+    /// <summary>The scale of the bubbles' holders (the effect is made for it).</summary>
+    public const float BubbleScale = 30f;
+
+    /// <summary>The parts this class takes from its package item, by index.</summary>
+    public static readonly UiParts<LoginMain> Parts = UiParts<LoginMain>.Of(PackageName.Login, nameof(LoginMain), URL)
+        .Child(0, c => c.img_bg)
+        .Child(1, c => c.AquariumHolder)
+        .Child(2, c => c.HoleLeft)
+        .Child(3, c => c.HoleRight)
+        .Child(4, c => c.logoPanel)
+        .Child(5, c => c.btn_debug)
+        .Child(6, c => c.btn_book)
+        .Child(7, c => c.logo)
+        .Child(8, c => c.btn_editor);
+
+    public UiLoader img_bg = null!;
+    public UiComponent AquariumHolder = null!;
+    public UiComponent HoleLeft = null!;
+    public UiComponent HoleRight = null!;
+    public LogoPanel logoPanel = null!;
+    public UiButton btn_debug = null!;
+    public UiButton btn_book = null!;
+    public Logo logo = null!;
+    public UiButton btn_editor = null!;
+
+    /// <summary>The bubbles over the two vents while the screen shows.</summary>
+    public ParticalVo? particalLeftVo;
+    public ParticalVo? particalRightVo;
+
+    /// <summary>Swims the title screen's fish in <see cref="AquariumHolder"/>; made when the screen is built.</summary>
+    public AquariumHandler? aquariumHandler;
+
+    /// <summary>The fish table Ids of the fish that swim on the title screen.</summary>
+    public List<int> fishIds = [1, 2, 7];
+
+    private static LogUtl LogU => EngineTools.Ins.logUtl;
+
+    public static LoginMain? CreateInstance() => UiPackage.CreateObject(PackageName.Login, nameof(LoginMain)) as LoginMain;
+
+    public void Startup()
+    {
+        Init();
+        RegistListener(true);
+    }
+
+    public void Reset()
+    {
+        Clear();
+        RegistListener(false);
+    }
+
+    /// <summary>Every time the screen starts.</summary>
+    public void Init()
+    {
+        PlayLogoAni();
+        ShowPopPartical(true);
+        EngineTools.Ins.timerUtl.Regist(DailyRewardDelay, 1, ShowDailyReward);
+        SpawnFish();
+        ShowBackground();
+        AppData.Instance.PlayBgMusic(SoundName.BGM, SoundName.FOLDER_BGM1);
+        AppGame.adsManager?.HideBanner();
+    }
+
+    /// <summary>Every time the screen is hidden: no fish, no timer, no animation, no bubbles left.</summary>
+    public void Clear()
+    {
+        aquariumHandler?.ReturnAllFish();
+        EngineTools.Ins.timerUtl.UnRegist(ShowDailyReward);
+        logo.t_logo1.Stop();
+        logo.t_logo2.Stop();
+        logoPanel.Clear();
+        logoPanel.RegistListener(false);
+        ShowPopPartical(false);
+    }
+
+    public void RegistListener(bool isRegist)
+    {
+        if (isRegist)
+        {
+            btn_book.OnClick.Add(ShowBookModule);
+            btn_debug.OnClick.Add(EnterDebug);
+            btn_editor.OnClick.Add(EnterEditor);
+        }
+        else
+        {
+            btn_book.OnClick.Remove(ShowBookModule);
+            btn_debug.OnClick.Remove(EnterDebug);
+            btn_editor.OnClick.Remove(EnterEditor);
+        }
+    }
+
+    /// <summary>The logo's intro, then its loop; the play button named and listening.</summary>
+    public void PlayLogoAni()
+    {
+        logo.c_state.SelectedIndex = 1;
+        logo.t_logo1.Play(PlayNextAni);
+        logoPanel.Init();
+        logoPanel.RegistListener(true);
+    }
+
+    /// <summary>When the logo's intro ends: the loop page of both, and their loops.</summary>
+    public void PlayNextAni()
+    {
+        logo.c_state.SelectedIndex = 0;
+        logo.t_logo2.Play(-1, 0, null);
+        logoPanel.PlayNextAni();
+    }
+
+    /// <summary>
+    /// Bubbles rising from both vents (true) or gone (false). The left vent's holder takes the
+    /// scale the effect is made for, the right vent's keeps its own; the left gives its scale
+    /// back when hidden, so a holder the pool hands out later is never left enlarged.
+    /// </summary>
+    public void ShowPopPartical(bool isShow)
+    {
+        var particles = AppTools.Ins.particalUtl;
+        if (isShow)
+        {
+            ShowPopPartical(false);
+            particalLeftVo = ShowBubbles(particles, HoleLeft);
+            particalLeftVo?.holder?.SetScale(BubbleScale, BubbleScale);
+            particalRightVo = ShowBubbles(particles, HoleRight);
+            return;
+        }
+
+        HideBubbles(particles, particalLeftVo);
+        HideBubbles(particles, particalRightVo);
+        particalLeftVo = null;
+        particalRightVo = null;
+    }
+
+    /// <summary>A due daily reward is offered.</summary>
+    public void ShowDailyReward()
+    {
+        if (AppData.Instance.CanDailyReward)
+        {
+            NoticeMgr.Ins.SendNotice(SystemEvent.OPEN_MODULE, [ModuleName.DAILY_REWARD_MODULE]);
+        }
+    }
+
+    public void ShowBookModule(EventContext context) => NoticeMgr.Ins.SendNotice(SystemEvent.OPEN_MODULE, [ModuleName.BOOK_MODULE]);
+
+    public void EnterDebug(EventContext context) => NoticeMgr.Ins.SendNotice(SystemEvent.OPEN_MODULE, [ModuleName.DEBUG_MODULE]);
+
+    public void EnterEditor(EventContext context) => NoticeMgr.Ins.SendNotice(SystemEvent.OPEN_MODULE, [ModuleName.LEVEL_EDITOR_MODULE]);
+
+    protected override void OnConstruct()
+    {
+        Parts.Bind(this);
+        btn_debug.Visible = App.isDebug;
+        btn_editor.Visible = App.isDebug;
+        aquariumHandler = new AquariumHandler(AquariumHolder, false);
+        fishIds = [1, 2, 7];
+    }
+
+    /// <summary>
+    /// The title screen's fish, swimming over the whole holder from random starts on its edges.
+    /// A fish the table does not hold is left out (logged); the others swim all the same.
+    /// </summary>
+    private void SpawnFish()
+    {
+        if (aquariumHandler is not { } handler)
+        {
+            return;
+        }
+
+        handler.ReturnAllFish();
+        handler.area = EArea.Of(AquariumHolder);
+        var rows = DicManager.Ins.dicTable?.FishDicList ?? [];
+        foreach (var id in fishIds)
+        {
+            var row = rows.Find(f => f.Id == id);
+            if (row is null)
+            {
+                LogU.WarningTrace("the title screen's fish " + id + " is not in the fish table; it is left out", true);
+                continue;
+            }
+
+            handler.SpawnFish(row, 0, 0).Swim();
+        }
+    }
+
+    /// <summary>The chosen aquarium background (<see cref="AppData.SelectedBackground"/>); without any background record the package's picture stays.</summary>
+    private void ShowBackground()
+    {
+        if (AppData.Instance.SelectedBackground is not { } row)
+        {
+            LogU.Trace("no aquarium background; the title screen keeps its own");
+            return;
+        }
+
+        var url = AppTools.Ins.urlUtl.GetImgUrl(row.Bkg, PackageName.CommonBg);
+        if (url.Length > 0)
+        {
+            img_bg.Url = url;
+        }
+    }
+
+    private ParticalVo? ShowBubbles(ParticalUtl particles, UiComponent hole) =>
+        particles.ShowParticalAlways(ParticalName.LEFTBUBBLE, hole.LocalToOther(Vector2.Zero, this), this, false);
+
+    private static void HideBubbles(ParticalUtl particles, ParticalVo? vo)
+    {
+        if (vo is null)
+        {
+            return;
+        }
+
+        vo.holder?.SetScale(1, 1);
+        particles.HidePartical(vo);
+    }
+}

@@ -1,0 +1,91 @@
+using System.Globalization;
+using Quorvane.Engine;
+using Quorvane.Framework;
+using Quorvane.Shell;
+using Quorvane.Shell.Data;
+using Quorvane.UI;
+
+namespace Quorvane.Title;
+
+/// <summary>The title screen's play button, labelled with the level to play, with its breathing and its rings of light.</summary>
+public class LogoPanel : UiComponent
+{
+    public const string URL = "ui://wyo4ohs6qbyd4g";
+
+    /// <summary>The play button's title: a lower-case l (drawn as LEVEL by the button's font) and the level.</summary>
+    public const string TitleFormat = "l{0}";
+
+    /// <summary>The parts this class takes from its package item, by index.</summary>
+    public static readonly UiParts<LogoPanel> Parts = UiParts<LogoPanel>.Of(PackageName.Login, nameof(LogoPanel), URL)
+        .Controller(0, c => c.c_state)
+        .Child(0, c => c.btn_game)
+        .Transition(0, c => c.background_light_total0)
+        .Transition(1, c => c.t_background_light_ripple0)
+        .Transition(2, c => c.t_btnScale);
+
+    public UiController c_state = null!;
+    public UiButton btn_game = null!;
+    public UiTransition background_light_total0 = null!;
+    public UiTransition t_background_light_ripple0 = null!;
+    public UiTransition t_btnScale = null!;
+
+    public static LogoPanel? CreateInstance() => UiPackage.CreateObject(PackageName.Login, nameof(LogoPanel)) as LogoPanel;
+
+    public void Startup()
+    {
+        Init();
+        RegistListener(true);
+    }
+
+    public void Reset()
+    {
+        Clear();
+        RegistListener(false);
+    }
+
+    /// <summary>The button names the level to play and stands still at full size, in the intro page.</summary>
+    public void Init()
+    {
+        ShowLevel();
+        c_state.SelectedIndex = 1;
+        btn_game.SetScale(1, 1);
+    }
+
+    /// <summary>The button's title names the level to play, as stored now.</summary>
+    public void ShowLevel() => btn_game.Title = string.Format(CultureInfo.InvariantCulture, TitleFormat, GameData.PlayingLevel);
+
+    /// <summary>After the logo's intro: the loop page, the button breathing and the rings going out.</summary>
+    public void PlayNextAni()
+    {
+        c_state.SelectedIndex = 0;
+        t_btnScale.Play(-1, 0, null);
+        t_background_light_ripple0.Play(-1, 0, null);
+    }
+
+    public void Clear()
+    {
+        t_btnScale.Stop(true, false);
+        t_background_light_ripple0.Stop(true, false);
+    }
+
+    public void RegistListener(bool isRegist)
+    {
+        if (isRegist)
+        {
+            btn_game.OnClick.Add(EnterGame);
+        }
+        else
+        {
+            btn_game.OnClick.Remove(EnterGame);
+        }
+    }
+
+    /// <summary>Into the level (the game screen closes the title screen).</summary>
+    public void EnterGame(EventContext context)
+    {
+        NoticeMgr.Ins.SendNotice(SystemEvent.OPEN_MODULE, [ModuleName.GAME_MODULE]);
+        Analytics.CustomEvent(EventName.CLICK_LOGIN_BTN_LEVEL);
+    }
+
+    protected override void OnConstruct() => Parts.Bind(this);
+}
