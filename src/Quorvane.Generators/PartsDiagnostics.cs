@@ -82,6 +82,11 @@ internal static class PartsDiagnostics
         "An address is bound to one class",
         "{0} and {1} are both bound to {2}; the later registration would replace the earlier");
 
+    public static readonly DiagnosticDescriptor NoSuchField = Error(
+        "QVUI016",
+        "A child placed by the class names a field it has",
+        "{0} places a child on the field {1}, which neither it nor a class it derives from has");
+
     private static DiagnosticDescriptor Error(string id, string title, string message) =>
         new(id, title, message, Category, DiagnosticSeverity.Error, isEnabledByDefault: true);
 }

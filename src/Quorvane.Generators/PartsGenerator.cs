@@ -178,6 +178,12 @@ public sealed class PartsGenerator : IIncrementalGenerator
 
         public void Open(TypePlace place, string kind)
         {
+            // The game keeps a few historic lower-case class names; the compiler warns of them.
+            if (place.Outer.Append(place.Name).Any(n => n.All(c => c is >= 'a' and <= 'z')))
+            {
+                Line("#pragma warning disable CS8981");
+            }
+
             if (place.Namespace is { } ns)
             {
                 Line();

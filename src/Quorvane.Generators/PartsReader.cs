@@ -84,34 +84,57 @@ internal static class PartsReader
     {
         var parts = new List<PartModel>();
         var taken = new Dictionary<(string Kind, int Index), string>();
-        var chain = Enumerable.Reverse(bases).Append(type);
-        foreach (var t in chain)
+        void Take(PartModel? part, Location? at)
         {
-            foreach (var field in t.GetMembers().OfType<IFieldSymbol>())
+            if (part is null)
             {
-                if (ReadPart(field, diagnostics) is not { } part)
-                {
-                    continue;
-                }
-
-                if (taken.TryGetValue((part.Kind, part.Index), out var first))
-                {
-                    diagnostics.Add(Diagnostic.Create(PartsDiagnostics.DuplicateIndex, At(field), field.Name, part.Kind.ToLowerInvariant(), part.Index, first));
-                    continue;
-                }
-
-                taken[(part.Kind, part.Index)] = field.Name;
-                parts.Add(part);
+                return;
             }
+
+            if (taken.TryGetValue((part.Kind, part.Index), out var first))
+            {
+                diagnostics.Add(Diagnostic.Create(PartsDiagnostics.DuplicateIndex, at, part.Field, part.Kind.ToLowerInvariant(), part.Index, first));
+                return;
+            }
+
+            taken[(part.Kind, part.Index)] = part.Field;
+            parts.Add(part);
+        }
+
+        var fields = Enumerable.Reverse(bases).Append(type).SelectMany(t => t.GetMembers().OfType<IFieldSymbol>()).ToList();
+        foreach (var field in fields)
+        {
+            Take(ReadPart(field, null, diagnostics), At(field));
+        }
+
+        // A child placed by the class on a field of its base.
+        foreach (var a in type.GetAttributes().Where(a => a.AttributeClass?.ToDisplayString() == ChildAttribute))
+        {
+            var at = a.ApplicationSyntaxReference?.GetSyntax().GetLocation();
+            var name = a.ConstructorArguments.Length > 1 ? a.ConstructorArguments[1].Value as string : null;
+            if (name is null || fields.LastOrDefault(f => f.Name == name) is not { } field)
+            {
+                diagnostics.Add(Diagnostic.Create(PartsDiagnostics.NoSuchField, at, type.Name, name ?? "(none)"));
+                continue;
+            }
+
+            Take(ReadPart(field, a, diagnostics, at), at);
         }
 
         return parts;
     }
 
-    private static PartModel? ReadPart(IFieldSymbol field, List<Diagnostic> diagnostics)
+    /// <summary>The part a field is marked as (and the child a class places on it, if given); null when it is none or is wrongly marked.</summary>
+    private static PartModel? ReadPart(IFieldSymbol field, AttributeData? placed, List<Diagnostic> diagnostics, Location? placedAt = null)
     {
+        var at = placedAt ?? At(field);
         var marks = new List<(string Kind, AttributeData Data)>();
         var labels = new List<string>();
+        if (placed is not null)
+        {
+            marks.Add(("Child", placed));
+        }
+
         foreach (var a in field.GetAttributes())
         {
             switch (a.AttributeClass?.ToDisplayString())
@@ -135,7 +158,7 @@ internal static class PartsReader
         {
             if (labels.Count > 0)
             {
-                diagnostics.Add(Diagnostic.Create(PartsDiagnostics.LabelWithoutTransition, At(field), field.Name));
+                diagnostics.Add(Diagnostic.Create(PartsDiagnostics.LabelWithoutTransition, at, field.Name));
             }
 
             return null;
@@ -143,7 +166,7 @@ internal static class PartsReader
 
         if (marks.Count > 1)
         {
-            diagnostics.Add(Diagnostic.Create(PartsDiagnostics.TwoParts, At(field), field.Name));
+            diagnostics.Add(Diagnostic.Create(PartsDiagnostics.TwoParts, at, field.Name));
             return null;
         }
 
@@ -151,13 +174,13 @@ internal static class PartsReader
         var ok = true;
         if (labels.Count > 0 && kind != "Transition")
         {
-            diagnostics.Add(Diagnostic.Create(PartsDiagnostics.LabelWithoutTransition, At(field), field.Name));
+            diagnostics.Add(Diagnostic.Create(PartsDiagnostics.LabelWithoutTransition, at, field.Name));
             ok = false;
         }
 
         if (field.IsStatic || field.IsReadOnly || field.IsConst)
         {
-            diagnostics.Add(Diagnostic.Create(PartsDiagnostics.NotWritable, At(field), field.Name));
+            diagnostics.Add(Diagnostic.Create(PartsDiagnostics.NotWritable, at, field.Name));
             ok = false;
         }
 
@@ -176,14 +199,14 @@ internal static class PartsReader
                 "Controller" => "a page switch goes to a UiController field",
                 _ => "an animation goes to a UiTransition field",
             };
-            diagnostics.Add(Diagnostic.Create(PartsDiagnostics.WrongFieldType, At(field), field.Name, kind.ToLowerInvariant(), fieldType.ToDisplayString(), wants));
+            diagnostics.Add(Diagnostic.Create(PartsDiagnostics.WrongFieldType, at, field.Name, kind.ToLowerInvariant(), fieldType.ToDisplayString(), wants));
             ok = false;
         }
 
         var index = data.ConstructorArguments.Length > 0 && data.ConstructorArguments[0].Value is int i ? i : 0;
         if (index < 0)
         {
-            diagnostics.Add(Diagnostic.Create(PartsDiagnostics.NegativeIndex, At(field), field.Name, kind.ToLowerInvariant(), index));
+            diagnostics.Add(Diagnostic.Create(PartsDiagnostics.NegativeIndex, at, field.Name, kind.ToLowerInvariant(), index));
             ok = false;
         }
 

@@ -15,18 +15,15 @@ namespace Quorvane.ChapterMap;
 /// frontier (play) or locked. Rows of a chapter that folds shut go back to the pool the tree takes
 /// its rows from, so opening it again reuses them.
 /// </summary>
-public class ChapterMain : UiComponent
+[UiItem(PackageName.Chapter)]
+public partial class ChapterMain : UiComponent
 {
     public const string URL = "ui://aex31dqleoix0";
 
     /// <summary>Seconds between the fade-ins of two rows of a chapter that folds open.</summary>
     public const float RowShowStagger = 0.05f;
 
-    /// <summary>The parts this class takes from its package item, by index.</summary>
-    public static readonly UiParts<ChapterMain> Parts = UiParts<ChapterMain>.Of(PackageName.Chapter, nameof(ChapterMain), URL)
-        .Child(0, c => c.tree_chapter);
-
-    public UiTree tree_chapter = null!;
+    [Child(0)] public UiTree tree_chapter = null!;
 
     /// <summary>The chapter opened last, or null.</summary>
     public UiTreeNode? preFolderNode;
@@ -45,8 +42,6 @@ public class ChapterMain : UiComponent
 
     private LevelTable? _hintsOf;
     private Dictionary<int, string> _hints = [];
-
-    public static ChapterMain? CreateInstance() => UiPackage.CreateObject(PackageName.Chapter, nameof(ChapterMain)) as ChapterMain;
 
     private static LogUtl LogU => EngineTools.Ins.logUtl;
 
@@ -208,9 +203,8 @@ public class ChapterMain : UiComponent
         }
     }
 
-    protected override void OnConstruct()
+    partial void OnPartsBound()
     {
-        Parts.Bind(this);
         tree_chapter.OnClickItem.Add(OnNodeClick);
         tree_chapter.TreeNodeRender = RenderTreeNode;
         tree_chapter.TreeNodeWillExpand = OnNodeWillExpand;

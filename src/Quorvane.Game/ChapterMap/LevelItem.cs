@@ -11,26 +11,18 @@ namespace Quorvane.ChapterMap;
 /// <see cref="btn_replay"/>, a level already won shows <see cref="btn_play"/>, and either starts
 /// the level. A level above the frontier is locked: no button, and the row takes no touches.
 /// </summary>
-public class LevelItem : UiButton
+[UiItem(PackageName.Chapter)]
+public partial class LevelItem : UiButton
 {
     public const string URL = "ui://aex31dqluip3c";
 
-    /// <summary>The parts this class takes from its package item, by index.</summary>
-    public static readonly UiParts<LevelItem> Parts = UiParts<LevelItem>.Of(PackageName.Chapter, nameof(LevelItem), URL)
-        .Controller(0, c => c.lockedState, nameof(ChapterItem.ELockedState.Unlocked), nameof(ChapterItem.ELockedState.Locked))
-        .Child(1, c => c.btn_replay)
-        .Child(2, c => c.btn_play)
-        .Transition(0, c => c.t_show);
-
-    public UiController lockedState = null!;
-    public UiButton btn_replay = null!;
-    public UiButton btn_play = null!;
-    public UiTransition t_show = null!;
+    [Controller(0, nameof(ChapterItem.ELockedState.Unlocked), nameof(ChapterItem.ELockedState.Locked))] public UiController lockedState = null!;
+    [Child(1)] public UiButton btn_replay = null!;
+    [Child(2)] public UiButton btn_play = null!;
+    [Transition(0)] public UiTransition t_show = null!;
 
     /// <summary>The level of the row; null while the row shows none.</summary>
     public LevelTreeDicVo? levelTreeDicVo;
-
-    public static LevelItem? CreateInstance() => UiPackage.CreateObject(PackageName.Chapter, nameof(LevelItem)) as LevelItem;
 
     public void Startup()
     {
@@ -89,9 +81,8 @@ public class LevelItem : UiButton
         notices.SendNotice(SystemEvent.CLOSE_MODULE, [ModuleName.CHAPTER_MODULE]);
     }
 
-    protected override void OnConstruct()
+    partial void OnPartsBound()
     {
-        Parts.Bind(this);
         btn_play.OnClick.Add(StartLevel);
         btn_replay.OnClick.Add(StartLevel);
     }

@@ -7,22 +7,16 @@ using Quorvane.UI;
 namespace Quorvane.DailyReward;
 
 /// <summary>The seventh day's big gift box; it jumps and answers a tap only on its day, while a claim is due.</summary>
-public class BigDailyItem : UiComponent
+[UiItem(PackageName.DailyReward)]
+public partial class BigDailyItem : UiComponent
 {
     public const string URL = "ui://vk1i5limunfs10";
 
-    /// <summary>The parts this class takes from its package item, by index.</summary>
-    public static readonly UiParts<BigDailyItem> Parts = UiParts<BigDailyItem>.Of(PackageName.DailyReward, nameof(BigDailyItem), URL)
-        .Controller(0, c => c.state, "Received", "BeReceived", "CannotReceive")
-        .Child(1, c => c.dailyItemBox);
-
-    public UiController state = null!;
-    public DailyItemBox dailyItemBox = null!;
+    [Controller(0, "Received", "BeReceived", "CannotReceive")] public UiController state = null!;
+    [Child(1)] public DailyItemBox dailyItemBox = null!;
 
     /// <summary>The day shown; null until the first update.</summary>
     public DailyRewardDicVo? reward;
-
-    public static BigDailyItem? CreateInstance() => UiPackage.CreateObject(PackageName.DailyReward, nameof(BigDailyItem)) as BigDailyItem;
 
     public void Startup()
     {
@@ -66,6 +60,4 @@ public class BigDailyItem : UiComponent
 
     /// <summary>The middle of the big gift box in root coordinates.</summary>
     public Vector2 GetBoxPos() => dailyItemBox.LocalToRoot(dailyItemBox.Width * 0.5f, dailyItemBox.Height * 0.5f);
-
-    protected override void OnConstruct() => Parts.Bind(this);
 }

@@ -4,23 +4,15 @@ using Quorvane.UI;
 namespace Quorvane.DailyReward;
 
 /// <summary>A gift box that shakes and opens, for the reward reveal (<see cref="DailyDisplayProp"/>).</summary>
-public class DailyBox : UiComponent
+[UiItem(PackageName.DailyReward)]
+public partial class DailyBox : UiComponent
 {
     public const string URL = "ui://vk1i5limigr616";
 
-    /// <summary>The parts this class takes from its package item, by index.</summary>
-    public static readonly UiParts<DailyBox> Parts = UiParts<DailyBox>.Of(PackageName.DailyReward, nameof(DailyBox), URL)
-        .Child(0, c => c.img_box2)
-        .Child(1, c => c.img_box1)
-        .Child(2, c => c.img_box3)
-        .Transition(0, c => c.t_open);
-
-    public UiLoader img_box2 = null!;
-    public UiLoader img_box1 = null!;
-    public UiLoader img_box3 = null!;
-    public UiTransition t_open = null!;
-
-    public static DailyBox? CreateInstance() => UiPackage.CreateObject(PackageName.DailyReward, nameof(DailyBox)) as DailyBox;
+    [Child(0)] public UiLoader img_box2 = null!;
+    [Child(1)] public UiLoader img_box1 = null!;
+    [Child(2)] public UiLoader img_box3 = null!;
+    [Transition(0)] public UiTransition t_open = null!;
 
     /// <summary>The box of art number <paramref name="type"/>, closed.</summary>
     public void SetType(int type)
@@ -32,6 +24,4 @@ public class DailyBox : UiComponent
         img_box2.Visible = false;
         img_box3.Visible = false;
     }
-
-    protected override void OnConstruct() => Parts.Bind(this);
 }

@@ -11,25 +11,16 @@ namespace Quorvane.DailyReward;
 /// screen a gift box flies from its tile to the middle, opens, and the reward shows in words
 /// ("+1 HINT", or "+N COINS" with coins flying to the counter).
 /// </summary>
-public class DailyDisplayProp : UiComponent
+[UiItem(PackageName.DailyReward)]
+public partial class DailyDisplayProp : UiComponent
 {
     public const string URL = "ui://vk1i5limmupr1f";
 
-    /// <summary>The parts this class takes from its package item, by index.</summary>
-    public static readonly UiParts<DailyDisplayProp> Parts = UiParts<DailyDisplayProp>.Of(PackageName.DailyReward, nameof(DailyDisplayProp), URL)
-        .Child(0, c => c.blackMask)
-        .Child(1, c => c.dailyBox)
-        .Child(2, c => c.img_icon)
-        .Child(3, c => c.dailyRewardNum)
-        .Child(4, c => c.group_reward);
-
-    public UiComponent blackMask = null!;
-    public DailyBox dailyBox = null!;
-    public UiLoader img_icon = null!;
-    public DailyRewardNum dailyRewardNum = null!;
-    public UiGroup group_reward = null!;
-
-    public static DailyDisplayProp? CreateInstance() => UiPackage.CreateObject(PackageName.DailyReward, nameof(DailyDisplayProp)) as DailyDisplayProp;
+    [Child(0)] public UiComponent blackMask = null!;
+    [Child(1)] public DailyBox dailyBox = null!;
+    [Child(2)] public UiLoader img_icon = null!;
+    [Child(3)] public DailyRewardNum dailyRewardNum = null!;
+    [Child(4)] public UiGroup group_reward = null!;
 
     /// <summary>Reveals <paramref name="reward"/>, its box flying in from <paramref name="from"/> (root coordinates); <paramref name="call"/> runs at the end.</summary>
     public void Show(DailyRewardDicVo reward, Vector2 from, Action? call)
@@ -58,6 +49,4 @@ public class DailyDisplayProp : UiComponent
             AppTools.Ins.flyCoinUtl.FlyCoin(8, centre, AppData.Instance.CoinPos, 1f, call, null, ParticalName.PARTICLE_TAILLIGHT02);
         }));
     }
-
-    protected override void OnConstruct() => Parts.Bind(this);
 }

@@ -13,33 +13,21 @@ namespace Quorvane.DailyReward;
 /// answers a tap; every update takes the tap away first, so a tile that was claimable once never
 /// claims again.
 /// </summary>
-public class DailyItem : UiComponent
+[UiItem(PackageName.DailyReward)]
+public partial class DailyItem : UiComponent
 {
     public const string URL = "ui://vk1i5limunfsz";
 
-    /// <summary>The parts this class takes from its package item, by index.</summary>
-    public static readonly UiParts<DailyItem> Parts = UiParts<DailyItem>.Of(PackageName.DailyReward, nameof(DailyItem), URL)
-        .Controller(0, c => c.state, "Received", "BeReceived", "CannotReceive")
-        .Child(3, c => c.img_light)
-        .Child(5, c => c.img_day)
-        .Child(6, c => c.img_icon)
-        .Child(7, c => c.dailyItemBox)
-        .Child(11, c => c.group_star)
-        .Child(12, c => c.txt_num)
-        .Transition(0, c => c.t_starShine)
-        .Transition(1, c => c.t_lightScale)
-        .Transition(2, c => c.t_sign);
-
-    public UiController state = null!;
-    public UiImage img_light = null!;
-    public UiLoader img_day = null!;
-    public UiLoader img_icon = null!;
-    public DailyItemBox dailyItemBox = null!;
-    public UiGroup group_star = null!;
-    public UiText txt_num = null!;
-    public UiTransition t_starShine = null!;
-    public UiTransition t_lightScale = null!;
-    public UiTransition t_sign = null!;
+    [Controller(0, "Received", "BeReceived", "CannotReceive")] public UiController state = null!;
+    [Child(3)] public UiImage img_light = null!;
+    [Child(5)] public UiLoader img_day = null!;
+    [Child(6)] public UiLoader img_icon = null!;
+    [Child(7)] public DailyItemBox dailyItemBox = null!;
+    [Child(11)] public UiGroup group_star = null!;
+    [Child(12)] public UiText txt_num = null!;
+    [Transition(0)] public UiTransition t_starShine = null!;
+    [Transition(1)] public UiTransition t_lightScale = null!;
+    [Transition(2)] public UiTransition t_sign = null!;
 
     /// <summary>The day shown; null until the first update.</summary>
     public DailyRewardDicVo? reward;
@@ -51,8 +39,6 @@ public class DailyItem : UiComponent
         BeReceived = 1,
         CannotReceive = 2,
     }
-
-    public static DailyItem? CreateInstance() => UiPackage.CreateObject(PackageName.DailyReward, nameof(DailyItem)) as DailyItem;
 
     public void Startup()
     {
@@ -133,6 +119,4 @@ public class DailyItem : UiComponent
 
     /// <summary>The middle of the tile's gift box in root coordinates: where its coins take off.</summary>
     public Vector2 GetBoxPos() => dailyItemBox.LocalToRoot(dailyItemBox.Width * 0.5f, dailyItemBox.Height * 0.5f);
-
-    protected override void OnConstruct() => Parts.Bind(this);
 }

@@ -13,7 +13,8 @@ namespace Quorvane.DailyReward;
 /// button then appears. Claiming hides the panel (or flies the coins to the counter first) and
 /// calls the window back once. The reward itself was paid when the day was claimed.
 /// </summary>
-public class DailyOpenBox : UiComponent
+[UiItem(PackageName.DailyReward)]
+public partial class DailyOpenBox : UiComponent
 {
     public const string URL = "ui://vk1i5limu82327";
 
@@ -21,37 +22,20 @@ public class DailyOpenBox : UiComponent
     public const int FlyingCoins = 8;
     public const float CoinFlyTime = 1f;
 
-    /// <summary>The parts this class takes from its package item, by index.</summary>
-    public static readonly UiParts<DailyOpenBox> Parts = UiParts<DailyOpenBox>.Of(PackageName.DailyReward, nameof(DailyOpenBox), URL)
-        .Controller(0, c => c.c_state)
-        .Child(0, c => c.blackMask)
-        .Child(1, c => c.img_box3)
-        .Child(2, c => c.img_box1)
-        .Child(3, c => c.img_box2)
-        .Child(14, c => c.img_rewardIcon)
-        .Child(15, c => c.btn_claim)
-        .Child(16, c => c.img_rewardNum)
-        .Transition(0, c => c.t_box_available)
-        .Transition(1, c => c.box_on01)
-        .Transition(2, c => c.ding)
-        .Transition(3, c => c.ding02)
-        .Transition(4, c => c.t_box_turn_on)
-        .Transition(5, c => c.t_hide);
-
-    public UiController c_state = null!;
-    public UiComponent blackMask = null!;
-    public UiLoader img_box3 = null!;
-    public UiLoader img_box1 = null!;
-    public UiLoader img_box2 = null!;
-    public UiLoader img_rewardIcon = null!;
-    public BtnGreen_1 btn_claim = null!;
-    public UiLoader img_rewardNum = null!;
-    public UiTransition t_box_available = null!;
-    public UiTransition box_on01 = null!;
-    public UiTransition ding = null!;
-    public UiTransition ding02 = null!;
-    public UiTransition t_box_turn_on = null!;
-    public UiTransition t_hide = null!;
+    [Controller(0)] public UiController c_state = null!;
+    [Child(0)] public UiComponent blackMask = null!;
+    [Child(1)] public UiLoader img_box3 = null!;
+    [Child(2)] public UiLoader img_box1 = null!;
+    [Child(3)] public UiLoader img_box2 = null!;
+    [Child(14)] public UiLoader img_rewardIcon = null!;
+    [Child(15)] public BtnGreen_1 btn_claim = null!;
+    [Child(16)] public UiLoader img_rewardNum = null!;
+    [Transition(0)] public UiTransition t_box_available = null!;
+    [Transition(1)] public UiTransition box_on01 = null!;
+    [Transition(2)] public UiTransition ding = null!;
+    [Transition(3)] public UiTransition ding02 = null!;
+    [Transition(4)] public UiTransition t_box_turn_on = null!;
+    [Transition(5)] public UiTransition t_hide = null!;
 
     /// <summary>The window's callback, run once when the panel is done.</summary>
     public Action? _call;
@@ -60,8 +44,6 @@ public class DailyOpenBox : UiComponent
     public DailyRewardDicVo? _rewardDicVo;
 
     private bool _givesProp;
-
-    public static DailyOpenBox? CreateInstance() => UiPackage.CreateObject(PackageName.DailyReward, nameof(DailyOpenBox)) as DailyOpenBox;
 
     /// <summary>Ready to show: opaque, visible, and the claim button listening.</summary>
     public void Startup()
@@ -136,8 +118,6 @@ public class DailyOpenBox : UiComponent
             Complete();
         }, null, null);
     }
-
-    protected override void OnConstruct() => Parts.Bind(this);
 
     private void BoxOpened()
     {

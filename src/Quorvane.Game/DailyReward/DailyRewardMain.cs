@@ -13,28 +13,19 @@ namespace Quorvane.DailyReward;
 /// claims the next day of the week whether or not one is due (the debug panel opens the window
 /// without a due claim).
 /// </summary>
-public class DailyRewardMain : UiComponent
+[UiItem(PackageName.DailyReward)]
+public partial class DailyRewardMain : UiComponent
 {
     public const string URL = "ui://vk1i5limunfsy";
 
-    /// <summary>The parts this class takes from its package item, by index.</summary>
-    public static readonly UiParts<DailyRewardMain> Parts = UiParts<DailyRewardMain>.Of(PackageName.DailyReward, nameof(DailyRewardMain), URL)
-        .Child(2, c => c.btn_close)
-        .Child(4, c => c.bigDailyItem)
-        .Child(5, c => c.list_daily)
-        .Child(6, c => c.btn_claim)
-        .Child(7, c => c.group_main);
-
-    public UiButton btn_close = null!;
-    public BigDailyItem bigDailyItem = null!;
-    public UiList list_daily = null!;
-    public UiButton btn_claim = null!;
-    public UiGroup group_main = null!;
+    [Child(2)] public UiButton btn_close = null!;
+    [Child(4)] public BigDailyItem bigDailyItem = null!;
+    [Child(5)] public UiList list_daily = null!;
+    [Child(6)] public UiButton btn_claim = null!;
+    [Child(7)] public UiGroup group_main = null!;
 
     /// <summary>The week's rows, in table order (the last is the big box).</summary>
     public static List<DailyRewardDicVo> Rows => DicManager.Ins.dicTable?.DailyRewardDicList ?? [];
-
-    public static DailyRewardMain? CreateInstance() => UiPackage.CreateObject(PackageName.DailyReward, nameof(DailyRewardMain)) as DailyRewardMain;
 
     /// <summary>The address of a picture of package "DailyReward", its name filled with the value.</summary>
     public static string Img(string format, int value) => Img(string.Format(CultureInfo.InvariantCulture, format, value));
@@ -128,9 +119,8 @@ public class DailyRewardMain : UiComponent
         }
     }
 
-    protected override void OnConstruct()
+    partial void OnPartsBound()
     {
-        Parts.Bind(this);
         list_daily.ItemRenderer = DailyItemRenderer;
     }
 }

@@ -10,7 +10,8 @@ namespace Quorvane.LevelClear;
 /// <see cref="t_settlement_button01"/>), <see cref="PAGE_PRESSED"/> after a press (with
 /// <see cref="t_settlement_button02"/>).
 /// </summary>
-public class BtnLevel : UiButton
+[UiItem(PackageName.GameLevelClear)]
+public partial class BtnLevel : UiButton
 {
     public const string URL = "ui://mrch1c4igiebl";
 
@@ -18,23 +19,12 @@ public class BtnLevel : UiButton
     public const int PAGE_PRESSED = 1;
     public const int PAGE_WAITING = 2;
 
-    /// <summary>The parts this class takes from its package item, by index.</summary>
-    public static readonly UiParts<BtnLevel> Parts = UiParts<BtnLevel>.Of(PackageName.GameLevelClear, nameof(BtnLevel), URL)
-        .Controller(1, c => c.c_state, "revealed", "pressed", "waiting")
-        .Transition(0, c => c.t0)
-        .Transition(1, c => c.t1)
-        .Transition(2, c => c.t2)
-        .Transition(3, c => c.t_settlement_button01)
-        .Transition(4, c => c.t_settlement_button02);
-
-    public UiController c_state = null!;
-    public UiTransition t0 = null!;
-    public UiTransition t1 = null!;
-    public UiTransition t2 = null!;
-    public UiTransition t_settlement_button01 = null!;
-    public UiTransition t_settlement_button02 = null!;
-
-    public static BtnLevel? CreateInstance() => UiPackage.CreateObject(PackageName.GameLevelClear, nameof(BtnLevel)) as BtnLevel;
+    [Controller(1, "revealed", "pressed", "waiting")] public UiController c_state = null!;
+    [Transition(0)] public UiTransition t0 = null!;
+    [Transition(1)] public UiTransition t1 = null!;
+    [Transition(2)] public UiTransition t2 = null!;
+    [Transition(3)] public UiTransition t_settlement_button01 = null!;
+    [Transition(4)] public UiTransition t_settlement_button02 = null!;
 
     public void Startup()
     {
@@ -75,6 +65,4 @@ public class BtnLevel : UiButton
         t_settlement_button01.Stop();
         t_settlement_button02.Stop();
     }
-
-    protected override void OnConstruct() => Parts.Bind(this);
 }

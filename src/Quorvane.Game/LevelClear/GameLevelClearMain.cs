@@ -17,7 +17,8 @@ namespace Quorvane.LevelClear;
 /// level, home. It talks to the game screen through notices only; every wait is a one-shot timer
 /// or an animation's completion, and <see cref="Reset"/> stops them all.
 /// </summary>
-public class GameLevelClearMain : UiComponent, ILevelClearPanel
+[UiItem(PackageName.GameLevelClear)]
+public partial class GameLevelClearMain : UiComponent, ILevelClearPanel
 {
     public const string URL = "ui://mrch1c4igieb0";
 
@@ -38,25 +39,14 @@ public class GameLevelClearMain : UiComponent, ILevelClearPanel
     /// <summary>Speed factor of the firework particles.</summary>
     public const float FIREWORK_SPEED = 4f;
 
-    /// <summary>The parts this class takes from its package item, by index.</summary>
-    public static readonly UiParts<GameLevelClearMain> Parts = UiParts<GameLevelClearMain>.Of(PackageName.GameLevelClear, nameof(GameLevelClearMain), URL)
-        .Child(0, c => c.chapterReward)
-        .Child(1, c => c.fishReward)
-        .Child(2, c => c.btn_nextLevel)
-        .Transition(0, c => c.backup_showProgressBar)
-        .Transition(1, c => c.t_disappear)
-        .Transition(2, c => c.t_scaleNextButton)
-        .Transition(3, c => c.t_showProgressBarBox)
-        .Transition(4, c => c.t_showProgressBarFish);
-
-    public ChapterReward chapterReward = null!;
-    public FishReward fishReward = null!;
-    public BtnLevel btn_nextLevel = null!;
-    public UiTransition backup_showProgressBar = null!;
-    public UiTransition t_disappear = null!;
-    public UiTransition t_scaleNextButton = null!;
-    public UiTransition t_showProgressBarBox = null!;
-    public UiTransition t_showProgressBarFish = null!;
+    [Child(0)] public ChapterReward chapterReward = null!;
+    [Child(1)] public FishReward fishReward = null!;
+    [Child(2)] public BtnLevel btn_nextLevel = null!;
+    [Transition(0)] public UiTransition backup_showProgressBar = null!;
+    [Transition(1)] public UiTransition t_disappear = null!;
+    [Transition(2)] public UiTransition t_scaleNextButton = null!;
+    [Transition(3)] public UiTransition t_showProgressBarBox = null!;
+    [Transition(4)] public UiTransition t_showProgressBarFish = null!;
 
     public int _boxProgress;
     public int _boxProgressMax = 1;
@@ -102,8 +92,6 @@ public class GameLevelClearMain : UiComponent, ILevelClearPanel
     private static ISoundUtl? Sound => AppTools.Ins.soundUtl;
 
     private static ParticalUtl Particles => AppTools.Ins.particalUtl;
-
-    public static GameLevelClearMain? CreateInstance() => UiPackage.CreateObject(PackageName.GameLevelClear, nameof(GameLevelClearMain)) as GameLevelClearMain;
 
     public void Startup()
     {
@@ -215,8 +203,6 @@ public class GameLevelClearMain : UiComponent, ILevelClearPanel
         RestoreMusic();
         base.Dispose();
     }
-
-    protected override void OnConstruct() => Parts.Bind(this);
 
     private void InitProgress(LevelClearPlan plan)
     {

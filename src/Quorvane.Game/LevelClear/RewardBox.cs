@@ -13,7 +13,9 @@ namespace Quorvane.LevelClear;
 /// (<see cref="AppData.AddLevel"/>), so a quit before the claim loses nothing; the panel shows
 /// them and announces the change when the coins land.
 /// </summary>
-public class RewardBox : RewardPanel
+[UiItem(PackageName.GameLevelClear)]
+[Child(17, nameof(btn_claim))]
+public partial class RewardBox : RewardPanel
 {
     public const string URL = "ui://mrch1c4igiebq";
 
@@ -22,31 +24,15 @@ public class RewardBox : RewardPanel
     /// <summary>How many coins fly to the counter.</summary>
     public const int FLY_COINS = 10;
 
-    /// <summary>The parts this class takes from its package item, by index.</summary>
-    public static readonly UiParts<RewardBox> Parts = UiParts<RewardBox>.Of(PackageName.GameLevelClear, nameof(RewardBox), URL)
-        .Controller(0, c => c.c_state, "opening", "open", "claimed")
-        .Child(0, c => c.blackMask)
-        .Child(3, c => c.txt_num)
-        .Child(10, c => c.img_coin)
-        .Child(17, c => c.btn_claim)
-        .Transition(0, c => c.backup_gift_package_gold000)
-        .Transition(1, c => c.t_gold_rotating_light01)
-        .Transition(2, c => c.backup_shine0)
-        .Transition(3, c => c.t_gift_package_gold02)
-        .Transition(4, c => c.backup_ccccccc)
-        .Transition(5, c => c.t_shine)
-        .Label(c => c.t_gift_package_gold02, LABEL_SHOW_BTN)
-        .Label(c => c.t_shine, LABEL_SHOW_COIN);
-
-    public UiController c_state = null!;
-    public UiText txt_num = null!;
-    public UiImage img_coin = null!;
-    public UiTransition backup_gift_package_gold000 = null!;
-    public UiTransition t_gold_rotating_light01 = null!;
-    public UiTransition backup_shine0 = null!;
-    public UiTransition t_gift_package_gold02 = null!;
-    public UiTransition backup_ccccccc = null!;
-    public UiTransition t_shine = null!;
+    [Controller(0, "opening", "open", "claimed")] public UiController c_state = null!;
+    [Child(3)] public UiText txt_num = null!;
+    [Child(10)] public UiImage img_coin = null!;
+    [Transition(0)] public UiTransition backup_gift_package_gold000 = null!;
+    [Transition(1)] public UiTransition t_gold_rotating_light01 = null!;
+    [Transition(2)] public UiTransition backup_shine0 = null!;
+    [Transition(3), Label(LABEL_SHOW_BTN)] public UiTransition t_gift_package_gold02 = null!;
+    [Transition(4)] public UiTransition backup_ccccccc = null!;
+    [Transition(5), Label(LABEL_SHOW_COIN)] public UiTransition t_shine = null!;
 
     /// <summary>The level row whose gift box this is.</summary>
     public LevelTreeDicVo? _levelTreeDicVo;
@@ -56,8 +42,6 @@ public class RewardBox : RewardPanel
 
     /// <summary>The coins shown and announced.</summary>
     public int Coins => _levelTreeDicVo?.UnlockValue ?? 0;
-
-    public static RewardBox? CreateInstance() => UiPackage.CreateObject(PackageName.GameLevelClear, nameof(RewardBox)) as RewardBox;
 
     /// <summary>The box of the level just won opens; the claim button is offered at the opening's "showBtn".</summary>
     public override void Init()
@@ -71,8 +55,6 @@ public class RewardBox : RewardPanel
         t_gift_package_gold02.Play(BoxOpened);
         AppTools.Ins.soundUtl?.PlayMusic(SoundName.GIFT_BOX_OPEN, "");
     }
-
-    protected override void OnConstruct() => Parts.Bind(this);
 
     private void BoxOpened()
     {

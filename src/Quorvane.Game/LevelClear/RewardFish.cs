@@ -10,40 +10,25 @@ namespace Quorvane.LevelClear;
 /// The fish reveal of a level clear: the fish this level unlocks comes in as its model, in its
 /// light and with its title; the player claims it and it leaves, to be born on the game screen.
 /// </summary>
-public class RewardFish : RewardPanel
+[UiItem(PackageName.GameLevelClear)]
+[Child(20, nameof(btn_claim))]
+public partial class RewardFish : RewardPanel
 {
     public const string URL = "ui://mrch1c4igieb15";
 
     public const string LABEL_SWIM = "swim";
 
-    /// <summary>The parts this class takes from its package item, by index.</summary>
-    public static readonly UiParts<RewardFish> Parts = UiParts<RewardFish>.Of(PackageName.GameLevelClear, nameof(RewardFish), URL)
-        .Controller(0, c => c.c_state, "show", "leave")
-        .Child(0, c => c.blackMask)
-        .Child(3, c => c.fishTitle)
-        .Child(20, c => c.btn_claim)
-        .Child(22, c => c.fishLight)
-        .Child(23, c => c.img_fish)
-        .Child(24, c => c.fishHolder)
-        .Transition(0, c => c.backup_fish_appear00)
-        .Transition(1, c => c.t_fish_appear01)
-        .Transition(2, c => c.t_fish_appear02)
-        .Label(c => c.t_fish_appear01, LABEL_SWIM)
-        .Label(c => c.t_fish_appear01, LABEL_SHOW_BTN);
-
-    public UiController c_state = null!;
-    public FishTitle fishTitle = null!;
-    public FishLight fishLight = null!;
-    public UiImage img_fish = null!;
-    public FishModelHolder fishHolder = null!;
-    public UiTransition backup_fish_appear00 = null!;
-    public UiTransition t_fish_appear01 = null!;
-    public UiTransition t_fish_appear02 = null!;
+    [Controller(0, "show", "leave")] public UiController c_state = null!;
+    [Child(3)] public FishTitle fishTitle = null!;
+    [Child(22)] public FishLight fishLight = null!;
+    [Child(23)] public UiImage img_fish = null!;
+    [Child(24)] public FishModelHolder fishHolder = null!;
+    [Transition(0)] public UiTransition backup_fish_appear00 = null!;
+    [Transition(1), Label(LABEL_SWIM), Label(LABEL_SHOW_BTN)] public UiTransition t_fish_appear01 = null!;
+    [Transition(2)] public UiTransition t_fish_appear02 = null!;
 
     /// <summary>The fish shown.</summary>
     public FishDicVo? _fishDicVo;
-
-    public static RewardFish? CreateInstance() => UiPackage.CreateObject(PackageName.GameLevelClear, nameof(RewardFish)) as RewardFish;
 
     /// <summary>The fish of the level just won comes in; the claim button is offered at the animation's "showBtn".</summary>
     public override void Init()
@@ -56,8 +41,6 @@ public class RewardFish : RewardPanel
         ShowFishModel();
         img_fish.Visible = false;
     }
-
-    protected override void OnConstruct() => Parts.Bind(this);
 
     private void ShowFishModel()
     {

@@ -12,8 +12,9 @@ public abstract class RewardPanel : UiComponent, IRewardPanel
 {
     public const string LABEL_SHOW_BTN = "showBtn";
 
-    public UiComponent blackMask = null!;
+    [Child(0)] public UiComponent blackMask = null!;
 
+    /// <summary>The claim button, at another index in each panel: each places it on its class ([Child(index, nameof(btn_claim))]).</summary>
     public BtnLevel btn_claim = null!;
 
     private bool _claimed;

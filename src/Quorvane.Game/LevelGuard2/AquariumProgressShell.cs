@@ -4,17 +4,12 @@ using Quorvane.UI;
 namespace Quorvane.LevelGuard2;
 
 /// <summary>The fish (or aquarium) bar of the older level-end screen.</summary>
-public class AquariumProgressShell : UiProgressBar
+[UiItem(PackageName.LevelGuard2)]
+public partial class AquariumProgressShell : UiProgressBar
 {
     public const string URL = "ui://lg2q4vxaps02";
 
-    /// <summary>The parts this class takes from its package item, by index.</summary>
-    public static readonly UiParts<AquariumProgressShell> Parts = UiParts<AquariumProgressShell>.Of(PackageName.LevelGuard2, nameof(AquariumProgressShell), URL)
-        .Child(2, c => c.txt_progress);
-
-    public UiText txt_progress = null!;
-
-    public static AquariumProgressShell? CreateInstance() => UiPackage.CreateObject(PackageName.LevelGuard2, nameof(AquariumProgressShell)) as AquariumProgressShell;
+    [Child(2)] public UiText txt_progress = null!;
 
     public void Startup()
     {
@@ -23,6 +18,4 @@ public class AquariumProgressShell : UiProgressBar
     public void Reset()
     {
     }
-
-    protected override void OnConstruct() => Parts.Bind(this);
 }

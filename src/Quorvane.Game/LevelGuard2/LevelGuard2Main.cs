@@ -15,7 +15,8 @@ namespace Quorvane.LevelGuard2;
 /// panel to its reward. A video button pays 50 coins; the next button closes the screen and
 /// starts the playing level.
 /// </summary>
-public class LevelGuard2Main : UiComponent
+[UiItem(PackageName.LevelGuard2)]
+public partial class LevelGuard2Main : UiComponent
 {
     public const string URL = "ui://lg2q4vxalg000";
 
@@ -28,20 +29,12 @@ public class LevelGuard2Main : UiComponent
     /// <summary>The top bar's coin state.</summary>
     public const int WidgetStateCoin = 2;
 
-    public static readonly UiParts<LevelGuard2Main> Parts = UiParts<LevelGuard2Main>.Of(PackageName.LevelGuard2, nameof(LevelGuard2Main), URL)
-        .Child(0, c => c.levelTitle)
-        .Child(1, c => c.chapterReward)
-        .Child(2, c => c.aquariumReward)
-        .Child(3, c => c.btn_next)
-        .Child(4, c => c.btn_video)
-        .Child(5, c => c.unlockPanel);
-
-    public LevelTitle levelTitle = null!;
-    public ChapterReward chapterReward = null!;
-    public AquariumReward aquariumReward = null!;
-    public UiButton btn_next = null!;
-    public BtnAdReward btn_video = null!;
-    public UnlockPanel unlockPanel = null!;
+    [Child(0)] public LevelTitle levelTitle = null!;
+    [Child(1)] public ChapterReward chapterReward = null!;
+    [Child(2)] public AquariumReward aquariumReward = null!;
+    [Child(3)] public UiButton btn_next = null!;
+    [Child(4)] public BtnAdReward btn_video = null!;
+    [Child(5)] public UnlockPanel unlockPanel = null!;
 
     /// <summary>The level from which the aquarium is open (the fish bar leads to it while this win has not passed it).</summary>
     public int aquariumUnlockLevel = AppConfig.UNLOCK_AQUARIUM_LEVEL;
@@ -58,8 +51,6 @@ public class LevelGuard2Main : UiComponent
 
     private int fishBarTarget;
     private int boxBarTarget;
-
-    public static LevelGuard2Main? CreateInstance() => UiPackage.CreateObject(PackageName.LevelGuard2, nameof(LevelGuard2Main)) as LevelGuard2Main;
 
     public void Startup()
     {
@@ -146,8 +137,6 @@ public class LevelGuard2Main : UiComponent
         btn_video.Touchable = false;
         AppTools.Ins.resUtl.AddCoin(AppConfig.VIDEO_REWARD, true);
     }
-
-    protected override void OnConstruct() => Parts.Bind(this);
 
     private static string Progress(int value, int max) => EngineTools.Ins.replaceUtl.Replace("{0}/{1}", value, max);
 

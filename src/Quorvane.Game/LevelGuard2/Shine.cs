@@ -4,19 +4,13 @@ using Quorvane.UI;
 namespace Quorvane.LevelGuard2;
 
 /// <summary>The slowly turning rays behind a reward of the older level-end screen.</summary>
-public class Shine : UiComponent
+[UiItem(PackageName.LevelGuard2)]
+public partial class Shine : UiComponent
 {
     public const string URL = "ui://lg2q4vxash01";
 
-    /// <summary>The parts this class takes from its package item, by index.</summary>
-    public static readonly UiParts<Shine> Parts = UiParts<Shine>.Of(PackageName.LevelGuard2, nameof(Shine), URL)
-        .Child(0, c => c.img_rays)
-        .Transition(0, c => c.t_turn);
-
-    public UiImage img_rays = null!;
-    public UiTransition t_turn = null!;
-
-    public static Shine? CreateInstance() => UiPackage.CreateObject(PackageName.LevelGuard2, nameof(Shine)) as Shine;
+    [Child(0)] public UiImage img_rays = null!;
+    [Transition(0)] public UiTransition t_turn = null!;
 
     public void Startup()
     {
@@ -25,6 +19,4 @@ public class Shine : UiComponent
     public void Reset()
     {
     }
-
-    protected override void OnConstruct() => Parts.Bind(this);
 }

@@ -15,7 +15,8 @@ namespace Quorvane.LevelGuard2;
 /// counter. It answers with "LEVEL_GUARD_PLAY_FISH_UNLOCK_ANI" or
 /// "LEVEL_GUARD_PLAY_BOX_UNLOCK_ANI" [1 or 2].
 /// </summary>
-public class UnlockPanel : UiComponent
+[UiItem(PackageName.LevelGuard2)]
+public partial class UnlockPanel : UiComponent
 {
     public const string URL = "ui://lg2q4vxaup01";
 
@@ -25,26 +26,15 @@ public class UnlockPanel : UiComponent
     /// <summary>The video button of the box shows only above this highest unlocked level.</summary>
     public const int VideoFromLevel = 14;
 
-    public static readonly UiParts<UnlockPanel> Parts = UiParts<UnlockPanel>.Of(PackageName.LevelGuard2, nameof(UnlockPanel), URL)
-        .Controller(0, c => c.c_state, "fish", "aquarium", "box")
-        .Child(2, c => c.shine)
-        .Child(3, c => c.displayFish)
-        .Child(4, c => c.displayAquarium)
-        .Child(5, c => c.displayBox)
-        .Child(6, c => c.boxCoinLabel)
-        .Child(7, c => c.txt_desc)
-        .Child(8, c => c.btn_ok)
-        .Child(9, c => c.btn_double);
-
-    public UiController c_state = null!;
-    public Shine shine = null!;
-    public DisplayFish displayFish = null!;
-    public DisplayAquarium displayAquarium = null!;
-    public DisplayBox displayBox = null!;
-    public BoxCoinLabel boxCoinLabel = null!;
-    public UiText txt_desc = null!;
-    public UiButton btn_ok = null!;
-    public BtnAdReward2 btn_double = null!;
+    [Controller(0, "fish", "aquarium", "box")] public UiController c_state = null!;
+    [Child(2)] public Shine shine = null!;
+    [Child(3)] public DisplayFish displayFish = null!;
+    [Child(4)] public DisplayAquarium displayAquarium = null!;
+    [Child(5)] public DisplayBox displayBox = null!;
+    [Child(6)] public BoxCoinLabel boxCoinLabel = null!;
+    [Child(7)] public UiText txt_desc = null!;
+    [Child(8)] public UiButton btn_ok = null!;
+    [Child(9)] public BtnAdReward2 btn_double = null!;
 
     /// <summary>The coins of the box shown, once.</summary>
     public int boxCoins;
@@ -57,8 +47,6 @@ public class UnlockPanel : UiComponent
         Aquarium = 1,
         Box = 2,
     }
-
-    public static UnlockPanel? CreateInstance() => UiPackage.CreateObject(PackageName.LevelGuard2, nameof(UnlockPanel)) as UnlockPanel;
 
     public void RegistListener(bool isRegist)
     {
@@ -122,8 +110,6 @@ public class UnlockPanel : UiComponent
     }
 
     public void OnDoubleReward() => Claim(2);
-
-    protected override void OnConstruct() => Parts.Bind(this);
 
     private void Open(EState state, string text, string ok)
     {

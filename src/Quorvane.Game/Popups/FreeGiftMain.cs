@@ -14,7 +14,8 @@ namespace Quorvane.Popups;
 /// before the flight ends); then 10 coins fly from the gift to the coin counter, the counter shows
 /// the change as they land and the window closes itself.
 /// </summary>
-public class FreeGiftMain : UiComponent
+[UiItem(PackageName.FreeGift)]
+public partial class FreeGiftMain : UiComponent
 {
     public const string URL = "ui://o2bz3n5to8rp0";
 
@@ -28,13 +29,6 @@ public class FreeGiftMain : UiComponent
 
     public const float CoinFlyTime = 1f;
 
-    /// <summary>The parts this class takes from its package item, by index.</summary>
-    public static readonly UiParts<FreeGiftMain> Parts = UiParts<FreeGiftMain>.Of(PackageName.FreeGift, nameof(FreeGiftMain), URL)
-        .Controller(0, c => c.c_state, nameof(EState.Fish), nameof(EState.Gift))
-        .Child(2, c => c.btn_close)
-        .Child(3, c => c.img_gift)
-        .Child(5, c => c.btn_video);
-
     /// <summary>The pages of <see cref="c_state"/>: brought by a fish, or a plain gift.</summary>
     public enum EState
     {
@@ -42,10 +36,10 @@ public class FreeGiftMain : UiComponent
         Gift = 1,
     }
 
-    public UiController c_state = null!;
-    public UiButton btn_close = null!;
-    public UiImage img_gift = null!;
-    public UiButton btn_video = null!;
+    [Controller(0, nameof(EState.Fish), nameof(EState.Gift))] public UiController c_state = null!;
+    [Child(2)] public UiButton btn_close = null!;
+    [Child(3)] public UiImage img_gift = null!;
+    [Child(5)] public UiButton btn_video = null!;
 
     /// <summary>Who opened the gift ("Fish" for a fish of the game screen).</summary>
     public string openSource = "";
@@ -61,8 +55,6 @@ public class FreeGiftMain : UiComponent
 
     private bool _open;
     private int _opening;
-
-    public static FreeGiftMain? CreateInstance() => UiPackage.CreateObject(PackageName.FreeGift, nameof(FreeGiftMain)) as FreeGiftMain;
 
     private static LogUtl LogU => EngineTools.Ins.logUtl;
 
@@ -140,8 +132,6 @@ public class FreeGiftMain : UiComponent
 
     /// <summary>The last coin has landed: the counter shows the change, and the window closes through its close button.</summary>
     public void CoinFlyComplete() => CoinFlyComplete(_opening);
-
-    protected override void OnConstruct() => Parts.Bind(this);
 
     private void CoinFlyComplete(int opening)
     {

@@ -12,7 +12,8 @@ namespace Quorvane.Popups;
 /// saved at each opening), the version, and buttons to rate the game, write to support and read
 /// the privacy policy.
 /// </summary>
-public class SettingMain : UiComponent
+[UiItem(PackageName.Setting)]
+public partial class SettingMain : UiComponent
 {
     public const string URL = "ui://j6nt3uvqhzdi0";
 
@@ -20,25 +21,13 @@ public class SettingMain : UiComponent
 
     public const string PolicyNotOpened = "The privacy policy could not be opened.";
 
-    /// <summary>The parts this class takes from its package item, by index.</summary>
-    public static readonly UiParts<SettingMain> Parts = UiParts<SettingMain>.Of(PackageName.Setting, nameof(SettingMain), URL)
-        .Child(2, c => c.btn_close)
-        .Child(6, c => c.btn_music)
-        .Child(7, c => c.btn_sound)
-        .Child(8, c => c.btn_rateUs)
-        .Child(9, c => c.btn_contactUs)
-        .Child(10, c => c.btn_policy)
-        .Child(11, c => c.txt_version);
-
-    public UiButton btn_close = null!;
-    public UiButton btn_music = null!;
-    public UiButton btn_sound = null!;
-    public UiButton btn_rateUs = null!;
-    public UiButton btn_contactUs = null!;
-    public UiButton btn_policy = null!;
-    public UiText txt_version = null!;
-
-    public static SettingMain? CreateInstance() => UiPackage.CreateObject(PackageName.Setting, nameof(SettingMain)) as SettingMain;
+    [Child(2)] public UiButton btn_close = null!;
+    [Child(6)] public UiButton btn_music = null!;
+    [Child(7)] public UiButton btn_sound = null!;
+    [Child(8)] public UiButton btn_rateUs = null!;
+    [Child(9)] public UiButton btn_contactUs = null!;
+    [Child(10)] public UiButton btn_policy = null!;
+    [Child(11)] public UiText txt_version = null!;
 
     public void Startup()
     {
@@ -140,6 +129,4 @@ public class SettingMain : UiComponent
     }
 
     private static void PolicyFailed(string why) => JcManager.Instance?.ShowToast(PolicyNotOpened, 0);
-
-    protected override void OnConstruct() => Parts.Bind(this);
 }

@@ -12,7 +12,8 @@ namespace Quorvane.Popups;
 /// "Other reasons" among the ticks opens a support e-mail carrying the stars and every ticked
 /// reason, and the popup closes half a second later; without it the popup closes at once.
 /// </summary>
-public class StarChoose : UiComponent
+[UiItem(PackageName.Star)]
+public partial class StarChoose : UiComponent
 {
     public const string URL = "ui://j8p4rj7mhaxnr";
 
@@ -22,25 +23,16 @@ public class StarChoose : UiComponent
     /// <summary>Seconds the popup stays after the e-mail was asked for.</summary>
     public const float AfterMailDelay = 0.5f;
 
-    /// <summary>The parts this class takes from its package item, by index.</summary>
-    public static readonly UiParts<StarChoose> Parts = UiParts<StarChoose>.Of(PackageName.Star, nameof(StarChoose), URL)
-        .Child(2, c => c.btn_close)
-        .Child(4, c => c.list_choose)
-        .Child(5, c => c.txt_content01)
-        .Child(6, c => c.btn_star);
-
-    public UiButton btn_close = null!;
-    public UiList list_choose = null!;
-    public UiText txt_content01 = null!;
-    public UiButton btn_star = null!;
+    [Child(2)] public UiButton btn_close = null!;
+    [Child(4)] public UiList list_choose = null!;
+    [Child(5)] public UiText txt_content01 = null!;
+    [Child(6)] public UiButton btn_star = null!;
 
     /// <summary>The ticked reasons, in list order, as taken by the last send.</summary>
     public List<int> selectArr = [];
 
     /// <summary>The stars the player gave, for the e-mail.</summary>
     public int stars;
-
-    public static StarChoose? CreateInstance() => UiPackage.CreateObject(PackageName.Star, nameof(StarChoose)) as StarChoose;
 
     public void Startup()
     {
@@ -97,9 +89,8 @@ public class StarChoose : UiComponent
         tasks.StartCoroutine(SendReasons(reasons));
     }
 
-    protected override void OnConstruct()
+    partial void OnPartsBound()
     {
-        Parts.Bind(this);
         list_choose.ItemRenderer = UpdateItemRender;
     }
 

@@ -14,7 +14,8 @@ namespace Quorvane.Popups;
 /// player has rated (<see cref="GameData.HasDiscuss"/>), so the level-clear popup stops offering
 /// it. Every opening starts again at no star, with the rate button disabled.
 /// </summary>
-public class StarMain : UiComponent
+[UiItem(PackageName.Star)]
+public partial class StarMain : UiComponent
 {
     public const string URL = "ui://j8p4rj7mklxr6";
 
@@ -23,17 +24,6 @@ public class StarMain : UiComponent
     /// <summary>Seconds the popup stays after the store page was asked for.</summary>
     public const float AfterStoreDelay = 0.5f;
 
-    /// <summary>The parts this class takes from its package item, by index.</summary>
-    public static readonly UiParts<StarMain> Parts = UiParts<StarMain>.Of(PackageName.Star, nameof(StarMain), URL)
-        .Controller(0, c => c.c1, nameof(EPage.Rate), nameof(EPage.Five))
-        .Child(3, c => c.btn_close)
-        .Child(5, c => c.list_star)
-        .Child(6, c => c.txt_content1)
-        .Child(7, c => c.txt_content2)
-        .Child(8, c => c.btn_rate)
-        .Child(9, c => c.group_main)
-        .Child(10, c => c.starChoose);
-
     /// <summary>The pages of <see cref="c1"/>: asking for stars, and thanks for five.</summary>
     public enum EPage
     {
@@ -41,19 +31,17 @@ public class StarMain : UiComponent
         Five = 1,
     }
 
-    public UiController c1 = null!;
-    public UiButton btn_close = null!;
-    public UiList list_star = null!;
-    public UiText txt_content1 = null!;
-    public UiText txt_content2 = null!;
-    public UiButton btn_rate = null!;
-    public UiGroup group_main = null!;
-    public StarChoose starChoose = null!;
+    [Controller(0, nameof(EPage.Rate), nameof(EPage.Five))] public UiController c1 = null!;
+    [Child(3)] public UiButton btn_close = null!;
+    [Child(5)] public UiList list_star = null!;
+    [Child(6)] public UiText txt_content1 = null!;
+    [Child(7)] public UiText txt_content2 = null!;
+    [Child(8)] public UiButton btn_rate = null!;
+    [Child(9)] public UiGroup group_main = null!;
+    [Child(10)] public StarChoose starChoose = null!;
 
     /// <summary>The stars chosen, 0 (none yet) to 5.</summary>
     public int selectStar;
-
-    public static StarMain? CreateInstance() => UiPackage.CreateObject(PackageName.Star, nameof(StarMain)) as StarMain;
 
     private static LogUtl LogU => EngineTools.Ins.logUtl;
 
@@ -143,9 +131,8 @@ public class StarMain : UiComponent
         tasks.StartCoroutine(ToStorePage());
     }
 
-    protected override void OnConstruct()
+    partial void OnPartsBound()
     {
-        Parts.Bind(this);
         list_star.ItemRenderer = UpdateStarList;
     }
 

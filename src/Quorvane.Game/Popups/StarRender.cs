@@ -5,24 +5,17 @@ using Quorvane.UI;
 namespace Quorvane.Popups;
 
 /// <summary>One star of the rating: grey, or lit (with a little pop as it lights). A click chooses this many stars.</summary>
-public class StarRender : UiComponent
+[UiItem(PackageName.Star)]
+public partial class StarRender : UiComponent
 {
     public const string URL = "ui://j8p4rj7mklxr0";
 
-    /// <summary>The parts this class takes from its package item, by index.</summary>
-    public static readonly UiParts<StarRender> Parts = UiParts<StarRender>.Of(PackageName.Star, nameof(StarRender), URL)
-        .Child(0, c => c.img_gray)
-        .Child(1, c => c.img_light)
-        .Transition(0, c => c.t_show);
-
-    public UiImage img_gray = null!;
-    public UiImage img_light = null!;
-    public UiTransition t_show = null!;
+    [Child(0)] public UiImage img_gray = null!;
+    [Child(1)] public UiImage img_light = null!;
+    [Transition(0)] public UiTransition t_show = null!;
 
     /// <summary>0 for the first star, 4 for the fifth.</summary>
     public int index;
-
-    public static StarRender? CreateInstance() => UiPackage.CreateObject(PackageName.Star, nameof(StarRender)) as StarRender;
 
     /// <summary>Lit when the star is within the chosen count; a star that lights now pops.</summary>
     public void UpdateUI(int index, int selectStar)
@@ -48,9 +41,8 @@ public class StarRender : UiComponent
         base.Dispose();
     }
 
-    protected override void OnConstruct()
+    partial void OnPartsBound()
     {
-        Parts.Bind(this);
         OnClick.Add(OnClickStar);
     }
 

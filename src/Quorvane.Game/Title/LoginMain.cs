@@ -14,7 +14,8 @@ namespace Quorvane.Title;
 /// second after it opens it offers the daily reward when one is due (leaving sooner cancels
 /// that). Debug builds add buttons for the debug panel and the level editor.
 /// </summary>
-public class LoginMain : UiComponent
+[UiItem(PackageName.Login)]
+public partial class LoginMain : UiComponent
 {
     public const string URL = "ui://wyo4ohs6tmqc0";
 
@@ -24,27 +25,15 @@ public class LoginMain : UiComponent
     /// <summary>The scale of the bubbles' holders (the effect is made for it).</summary>
     public const float BubbleScale = 30f;
 
-    /// <summary>The parts this class takes from its package item, by index.</summary>
-    public static readonly UiParts<LoginMain> Parts = UiParts<LoginMain>.Of(PackageName.Login, nameof(LoginMain), URL)
-        .Child(0, c => c.img_bg)
-        .Child(1, c => c.AquariumHolder)
-        .Child(2, c => c.HoleLeft)
-        .Child(3, c => c.HoleRight)
-        .Child(4, c => c.logoPanel)
-        .Child(5, c => c.btn_debug)
-        .Child(6, c => c.btn_book)
-        .Child(7, c => c.logo)
-        .Child(8, c => c.btn_editor);
-
-    public UiLoader img_bg = null!;
-    public UiComponent AquariumHolder = null!;
-    public UiComponent HoleLeft = null!;
-    public UiComponent HoleRight = null!;
-    public LogoPanel logoPanel = null!;
-    public UiButton btn_debug = null!;
-    public UiButton btn_book = null!;
-    public Logo logo = null!;
-    public UiButton btn_editor = null!;
+    [Child(0)] public UiLoader img_bg = null!;
+    [Child(1)] public UiComponent AquariumHolder = null!;
+    [Child(2)] public UiComponent HoleLeft = null!;
+    [Child(3)] public UiComponent HoleRight = null!;
+    [Child(4)] public LogoPanel logoPanel = null!;
+    [Child(5)] public UiButton btn_debug = null!;
+    [Child(6)] public UiButton btn_book = null!;
+    [Child(7)] public Logo logo = null!;
+    [Child(8)] public UiButton btn_editor = null!;
 
     /// <summary>The bubbles over the two vents while the screen shows.</summary>
     public ParticalVo? particalLeftVo;
@@ -57,8 +46,6 @@ public class LoginMain : UiComponent
     public List<int> fishIds = [1, 2, 7];
 
     private static LogUtl LogU => EngineTools.Ins.logUtl;
-
-    public static LoginMain? CreateInstance() => UiPackage.CreateObject(PackageName.Login, nameof(LoginMain)) as LoginMain;
 
     public void Startup()
     {
@@ -167,9 +154,8 @@ public class LoginMain : UiComponent
 
     public void EnterEditor(EventContext context) => NoticeMgr.Ins.SendNotice(SystemEvent.OPEN_MODULE, [ModuleName.LEVEL_EDITOR_MODULE]);
 
-    protected override void OnConstruct()
+    partial void OnPartsBound()
     {
-        Parts.Bind(this);
         btn_debug.Visible = App.isDebug;
         btn_editor.Visible = App.isDebug;
         aquariumHandler = new AquariumHandler(AquariumHolder, false);

@@ -8,28 +8,19 @@ using Quorvane.UI;
 namespace Quorvane.Title;
 
 /// <summary>The title screen's play button, labelled with the level to play, with its breathing and its rings of light.</summary>
-public class LogoPanel : UiComponent
+[UiItem(PackageName.Login)]
+public partial class LogoPanel : UiComponent
 {
     public const string URL = "ui://wyo4ohs6qbyd4g";
 
     /// <summary>The play button's title: a lower-case l (drawn as LEVEL by the button's font) and the level.</summary>
     public const string TitleFormat = "l{0}";
 
-    /// <summary>The parts this class takes from its package item, by index.</summary>
-    public static readonly UiParts<LogoPanel> Parts = UiParts<LogoPanel>.Of(PackageName.Login, nameof(LogoPanel), URL)
-        .Controller(0, c => c.c_state)
-        .Child(0, c => c.btn_game)
-        .Transition(0, c => c.background_light_total0)
-        .Transition(1, c => c.t_background_light_ripple0)
-        .Transition(2, c => c.t_btnScale);
-
-    public UiController c_state = null!;
-    public UiButton btn_game = null!;
-    public UiTransition background_light_total0 = null!;
-    public UiTransition t_background_light_ripple0 = null!;
-    public UiTransition t_btnScale = null!;
-
-    public static LogoPanel? CreateInstance() => UiPackage.CreateObject(PackageName.Login, nameof(LogoPanel)) as LogoPanel;
+    [Controller(0)] public UiController c_state = null!;
+    [Child(0)] public UiButton btn_game = null!;
+    [Transition(0)] public UiTransition background_light_total0 = null!;
+    [Transition(1)] public UiTransition t_background_light_ripple0 = null!;
+    [Transition(2)] public UiTransition t_btnScale = null!;
 
     public void Startup()
     {
@@ -86,6 +77,4 @@ public class LogoPanel : UiComponent
         NoticeMgr.Ins.SendNotice(SystemEvent.OPEN_MODULE, [ModuleName.GAME_MODULE]);
         Analytics.CustomEvent(EventName.CLICK_LOGIN_BTN_LEVEL);
     }
-
-    protected override void OnConstruct() => Parts.Bind(this);
 }

@@ -19,32 +19,22 @@ namespace Quorvane.TopBar;
 /// screen that is already showing (a second opening would close it), and a lock that nothing
 /// lifts ends by itself after <see cref="LOCK_FAIL_SAFE_SECONDS"/>.
 /// </summary>
-public class WidgetMain : UiComponent
+[UiItem(PackageName.Widget)]
+public partial class WidgetMain : UiComponent
 {
     public const string URL = "ui://j9fyzbqy8g801";
 
     /// <summary>Seconds the bar may stay locked before it unlocks by itself (with a log line).</summary>
     public const float LOCK_FAIL_SAFE_SECONDS = 10f;
 
-    /// <summary>The parts this class takes from its package item, by index.</summary>
-    public static readonly UiParts<WidgetMain> Parts = UiParts<WidgetMain>.Of(PackageName.Widget, nameof(WidgetMain), URL)
-        .Controller(0, c => c.State, "Return", "EnterAquarium", "Coin", "Game", "Aquarium", "Login", "Spare", "Chapter")
-        .Child(0, c => c.CoinsLabel)
-        .Child(1, c => c.BtnReturn)
-        .Child(2, c => c.BtnEnterAquarium)
-        .Child(3, c => c.BtnEnterChapter)
-        .Child(4, c => c.AquariumLabel)
-        .Child(5, c => c.BtnSet)
-        .Child(6, c => c.btn_chapter);
-
-    public UiController State = null!;
-    public CoinsBar CoinsLabel = null!;
-    public UiButton BtnReturn = null!;
-    public BtnAquariumEntry BtnEnterAquarium = null!;
-    public UiButton BtnEnterChapter = null!;
-    public AquariumBar AquariumLabel = null!;
-    public UiButton BtnSet = null!;
-    public UiButton btn_chapter = null!;
+    [Controller(0, "Return", "EnterAquarium", "Coin", "Game", "Aquarium", "Login", "Spare", "Chapter")] public UiController State = null!;
+    [Child(0)] public CoinsBar CoinsLabel = null!;
+    [Child(1)] public UiButton BtnReturn = null!;
+    [Child(2)] public BtnAquariumEntry BtnEnterAquarium = null!;
+    [Child(3)] public UiButton BtnEnterChapter = null!;
+    [Child(4)] public AquariumBar AquariumLabel = null!;
+    [Child(5)] public UiButton BtnSet = null!;
+    [Child(6)] public UiButton btn_chapter = null!;
 
     /// <summary>The top bar's state: the page of <see cref="State"/> with the same index.</summary>
     public enum EState
@@ -59,8 +49,6 @@ public class WidgetMain : UiComponent
     }
 
     private static LogUtl LogU => EngineTools.Ins.logUtl;
-
-    public static WidgetMain? CreateInstance() => UiPackage.CreateObject(PackageName.Widget, nameof(WidgetMain)) as WidgetMain;
 
     /// <summary>At every start: the fill label, the fly targets, and the coin count (through its own notice).</summary>
     public void Init()
@@ -236,8 +224,6 @@ public class WidgetMain : UiComponent
     public void OnEnterSettingClick(EventContext context) => OpenUnlessOpen(ModuleName.SETTING_MODULE);
 
     public void OnChapterClick(EventContext context) => NoticeMgr.Ins.SendNotice(SystemEvent.CLOSE_MODULE, [ModuleName.CHAPTER_MODULE]);
-
-    protected override void OnConstruct() => Parts.Bind(this);
 
     private static Vector2 MiddleOf(UiObject o) => o.LocalToRoot(o.Width * 0.5f, o.Height * 0.5f);
 

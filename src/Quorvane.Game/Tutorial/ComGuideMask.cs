@@ -11,26 +11,17 @@ namespace Quorvane.Tutorial;
 /// touches elsewhere land on the mask. While the hole is still closing in on its target, the
 /// mask takes every touch.
 /// </summary>
-public sealed class ComGuideMask : UiComponent
+[UiItem(PackageName.Common, Binder = typeof(GuideBinder))]
+public sealed partial class ComGuideMask : UiComponent
 {
     public const string URL = "ui://fjug02fpwsvr2j";
 
-    /// <summary>The parts this class takes from its package item, by index.</summary>
-    public static readonly UiParts<ComGuideMask> Parts = UiParts<ComGuideMask>.Of(PackageName.Common, nameof(ComGuideMask), URL)
-        .Child(0, c => c.img_white)
-        .Child(1, c => c.img_black)
-        .Child(2, c => c.img_mask);
-
-    public UiGraph img_white = null!;
-    public UiGraph img_black = null!;
-    public UiGraph img_mask = null!;
+    [Child(0)] public UiGraph img_white = null!;
+    [Child(1)] public UiGraph img_black = null!;
+    [Child(2)] public UiGraph img_mask = null!;
 
     /// <summary>The hole is shrinking into place; until it is there, nothing passes through it.</summary>
     public bool HoleClosing { get; set; }
-
-    public static ComGuideMask? CreateInstance() => UiPackage.CreateObject(PackageName.Common, nameof(ComGuideMask)) as ComGuideMask;
-
-    protected override void OnConstruct() => Parts.Bind(this);
 
     protected override UiObject? HitTest(Vector2 local)
     {

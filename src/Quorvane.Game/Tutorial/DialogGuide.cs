@@ -4,23 +4,16 @@ using Quorvane.UI;
 namespace Quorvane.Tutorial;
 
 /// <summary>The tutorial's text bubble: a framed box whose text takes the UI's colour tags.</summary>
-public sealed class DialogGuide : UiComponent
+[UiItem(PackageName.Common, Binder = typeof(GuideBinder))]
+public sealed partial class DialogGuide : UiComponent
 {
     public const string URL = "ui://fjug02fpihsx5u";
 
-    /// <summary>The parts this class takes from its package item, by index.</summary>
-    public static readonly UiParts<DialogGuide> Parts = UiParts<DialogGuide>.Of(PackageName.Common, nameof(DialogGuide), URL)
-        .Child(0, c => c.img_dialogBg)
-        .Child(1, c => c.txt_dialog)
-        .Transition(0, c => c.t_scale);
-
-    public UiImage img_dialogBg = null!;
-    public UiText txt_dialog = null!;
-    public UiTransition t_scale = null!;
+    [Child(0)] public UiImage img_dialogBg = null!;
+    [Child(1)] public UiText txt_dialog = null!;
+    [Transition(0)] public UiTransition t_scale = null!;
 
     private float _textMargin;
-
-    public static DialogGuide? CreateInstance() => UiPackage.CreateObject(PackageName.Common, nameof(DialogGuide)) as DialogGuide;
 
     /// <summary>The bubble's height; the frame stretches with it and the text keeps its margins.</summary>
     public void SetBubbleHeight(float height)
@@ -30,9 +23,8 @@ public sealed class DialogGuide : UiComponent
         txt_dialog.Height = Math.Max(0, height - _textMargin);
     }
 
-    protected override void OnConstruct()
+    partial void OnPartsBound()
     {
-        Parts.Bind(this);
         _textMargin = Height - txt_dialog.Height;
     }
 }

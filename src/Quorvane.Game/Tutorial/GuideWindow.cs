@@ -11,7 +11,8 @@ namespace Quorvane.Tutorial;
 /// animates and clears these parts; <see cref="GuideManager"/> decides what shows. Its
 /// coordinates are the UI root's: it lies at the root's origin, over every layer, while shown.
 /// </summary>
-public sealed class GuideWindow : UiComponent
+[UiItem(PackageName.Common, Binder = typeof(GuideBinder))]
+public sealed partial class GuideWindow : UiComponent
 {
     public const string URL = "ui://fjug02fpwsvr2i";
 
@@ -30,21 +31,12 @@ public sealed class GuideWindow : UiComponent
     /// <summary>The corner radius of a rectangular hole.</summary>
     public const float RectHoleRadius = 10f;
 
-    /// <summary>The parts this class takes from its package item, by index.</summary>
-    public static readonly UiParts<GuideWindow> Parts = UiParts<GuideWindow>.Of(PackageName.Common, nameof(GuideWindow), URL)
-        .Child(0, c => c.com_maskBg)
-        .Child(1, c => c.ImgArrow)
-        .Child(2, c => c.dialogGuide)
-        .Child(3, c => c.com_hand)
-        .Child(4, c => c.com_arrow)
-        .Transition(0, c => c.t0);
-
-    public ComGuideMask com_maskBg = null!;
-    public UiImage ImgArrow = null!;
-    public DialogGuide dialogGuide = null!;
-    public ComGuideHand com_hand = null!;
-    public ComGuideArrow com_arrow = null!;
-    public UiTransition t0 = null!;
+    [Child(0)] public ComGuideMask com_maskBg = null!;
+    [Child(1)] public UiImage ImgArrow = null!;
+    [Child(2)] public DialogGuide dialogGuide = null!;
+    [Child(3)] public ComGuideHand com_hand = null!;
+    [Child(4)] public ComGuideArrow com_arrow = null!;
+    [Transition(0)] public UiTransition t0 = null!;
 
     private HandLoop? _hand;
 
@@ -57,11 +49,8 @@ public sealed class GuideWindow : UiComponent
     /// <summary>The overlay is up: on the stage and visible.</summary>
     public bool IsShowing => Parent is not null && Visible;
 
-    public static GuideWindow? CreateInstance() => UiPackage.CreateObject(PackageName.Common, nameof(GuideWindow)) as GuideWindow;
-
-    protected override void OnConstruct()
+    partial void OnPartsBound()
     {
-        Parts.Bind(this);
         Clear();
     }
 

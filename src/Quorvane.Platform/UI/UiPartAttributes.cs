@@ -41,11 +41,21 @@ public sealed class UiBinderAttribute(string package) : Attribute
     public string Package { get; } = package;
 }
 
-/// <summary>The child at this index of the item, named as the field; its kind follows the field's type.</summary>
-[AttributeUsage(AttributeTargets.Field, Inherited = false)]
+/// <summary>
+/// The child at this index of the item, named as the field; its kind follows the field's type.
+/// On a bound class, with a field's name, it places a field of a base class whose index differs
+/// between the items that share the base (<c>[Child(20, nameof(RewardPanel.btn_claim))]</c>).
+/// </summary>
+[AttributeUsage(AttributeTargets.Field | AttributeTargets.Class, AllowMultiple = true, Inherited = false)]
 public sealed class ChildAttribute(int index) : Attribute
 {
+    public ChildAttribute(int index, string field)
+        : this(index) => Field = field;
+
     public int Index { get; } = index;
+
+    /// <summary>The inherited field, for the attribute on a class; null on a field.</summary>
+    public string? Field { get; }
 }
 
 /// <summary>The page switch at this index, named as the field; with pages, exactly these in this order.</summary>

@@ -1,4 +1,3 @@
-using System.Linq.Expressions;
 using System.Reflection;
 
 namespace Quorvane.UI;
@@ -92,39 +91,6 @@ public sealed class UiParts<T> : IUiParts
 
         labels.Add((transition, label));
         return this;
-    }
-
-    // The declaration by expression, for the classes not yet marked with part attributes.
-    public UiParts<T> Child<TPart>(int index, Expression<Func<T, TPart>> field)
-        where TPart : UiObject
-    {
-        var f = FieldOf(field);
-        return Add(new Part<TPart>(PartKind.Child, index, f.Name, UiItemExpectation.KindOfType(f.FieldType), [], (o, v) => f.SetValue(o, v)));
-    }
-
-    public UiParts<T> Controller(int index, Expression<Func<T, UiController>> field, params string[] pages)
-    {
-        var f = FieldOf(field);
-        return Add(new Part<UiController>(PartKind.Controller, index, f.Name, null, pages, (o, v) => f.SetValue(o, v)));
-    }
-
-    public UiParts<T> Transition(int index, Expression<Func<T, UiTransition>> field)
-    {
-        var f = FieldOf(field);
-        return Add(new Part<UiTransition>(PartKind.Transition, index, f.Name, null, [], (o, v) => f.SetValue(o, v)));
-    }
-
-    public UiParts<T> Label(Expression<Func<T, UiTransition>> transition, string label) => Label(FieldOf(transition).Name, label);
-
-    private static FieldInfo FieldOf(LambdaExpression e)
-    {
-        var body = e.Body is UnaryExpression { NodeType: ExpressionType.Convert } u ? u.Operand : e.Body;
-        if (body is MemberExpression { Member: FieldInfo { IsStatic: false, IsInitOnly: false } f } m && m.Expression == e.Parameters[0])
-        {
-            return f;
-        }
-
-        throw new ArgumentException(typeof(T).Name + ": a part goes to a writable field of the class, as in c => c.img_bg; not " + e);
     }
 
     /// <summary>

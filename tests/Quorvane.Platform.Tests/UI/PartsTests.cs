@@ -8,7 +8,7 @@ namespace Quorvane.Tests.UI;
 /// builds the item, and a package that does not fit the declaration is reported at load (naming
 /// package, item and index) and never yields a half-bound component.
 /// </summary>
-public class PartsTests
+public partial class PartsTests
 {
     /// <summary>
     /// A package "Fix" with a panel (a page switch, a loader, a text, a nested bound tag, an
@@ -49,8 +49,7 @@ public class PartsTests
         var dir = WriteFix(FixPackage);
         try
         {
-            UiObjectFactory.Register(FixPanel.Parts);
-            UiObjectFactory.Register(FixTag.Parts);
+            FixBinder.BindAll();
             Assert.NotNull(UiPackage.AddPackage(dir));
 
             var panel = Assert.IsType<FixPanel>(UiPackage.CreateObject("Fix", "Panel"));
@@ -109,11 +108,7 @@ public class PartsTests
             }
         }
 
-        static void Register()
-        {
-            UiObjectFactory.Register(FixPanel.Parts);
-            UiObjectFactory.Register(FixTag.Parts);
-        }
+        static void Register() => FixBinder.BindAll();
     }
 
     [Fact]
@@ -162,11 +157,11 @@ public class PartsTests
     public void A_declaration_takes_each_index_and_field_once_and_labels_only_of_its_animations()
     {
         static UiParts<FixPair> Start() => UiParts<FixPair>.Of("Fix", "Pair", "ui://fix00001pair0");
-        Assert.Throws<ArgumentException>(() => Start().Child(0, c => c.img_a).Child(0, c => c.txt_b));
-        Assert.Throws<ArgumentException>(() => Start().Child(0, c => c.img_a).Child(1, c => c.img_a));
-        Assert.Throws<ArgumentException>(() => Start().Label(c => c.t_go, "mid"));
-        Assert.Throws<ArgumentException>(() => Start().Child(0, c => c.Parent!));
-        Assert.Throws<ArgumentOutOfRangeException>(() => Start().Transition(-1, c => c.t_go));
+        Assert.Throws<ArgumentException>(() => Start().Child<UiLoader>(0, "img_a", static (c, v) => c.img_a = v).Child<UiText>(0, "txt_b", static (c, v) => c.txt_b = v));
+        Assert.Throws<ArgumentException>(() => Start().Child<UiLoader>(0, "img_a", static (c, v) => c.img_a = v).Child<UiLoader>(1, "img_a", static (c, v) => c.img_a = v));
+        Assert.Throws<ArgumentException>(() => Start().Label("t_go", "mid"));
+        Assert.Throws<ArgumentException>(() => Start().Child<UiObject>(0, "", static (_, _) => { }));
+        Assert.Throws<ArgumentOutOfRangeException>(() => Start().Transition(-1, "t_go", static (c, v) => c.t_go = v));
     }
 
     private static string WriteFix(string json)
@@ -176,42 +171,36 @@ public class PartsTests
         return dir;
     }
 
-    private sealed class FixPanel : UiComponent
+    [UiBinder("Fix")]
+    private static partial class FixBinder;
+
+    [UiItem("Fix", Item = "Panel")]
+    private sealed partial class FixPanel : UiComponent
     {
         public const string URL = "ui://fix00001panel0";
 
-        public static readonly UiParts<FixPanel> Parts = UiParts<FixPanel>.Of("Fix", "Panel", URL)
-            .Controller(0, c => c.c_state, "open", "shut")
-            .Child(0, c => c.img_bg)
-            .Child(1, c => c.txt_title)
-            .Child(2, c => c.tag)
-            .Transition(0, c => c.t_show)
-            .Label(c => c.t_show, "mid");
-
-        public UiController c_state = null!;
-        public UiLoader img_bg = null!;
-        public UiText txt_title = null!;
-        public FixTag tag = null!;
-        public UiTransition t_show = null!;
-
-        protected override void OnConstruct() => Parts.Bind(this);
+        [Controller(0, "open", "shut")] public UiController c_state = null!;
+        [Child(0)] public UiLoader img_bg = null!;
+        [Child(1)] public UiText txt_title = null!;
+        [Child(2)] public FixTag tag = null!;
+        [Transition(0), Label("mid")] public UiTransition t_show = null!;
     }
 
-    private sealed class FixTag : UiComponent
+    [UiItem("Fix", Item = "Tag")]
+    private sealed partial class FixTag : UiComponent
     {
-        public static readonly UiParts<FixTag> Parts = UiParts<FixTag>.Of("Fix", "Tag", "ui://fix00001tag0").Child(0, c => c.txt_tag);
+        public const string URL = "ui://fix00001tag0";
 
-        public UiText txt_tag = null!;
-
-        protected override void OnConstruct() => Parts.Bind(this);
+        [Child(0)] public UiText txt_tag = null!;
     }
 
+    /// <summary>A pair declared by hand, as the generator writes it, and bound by hand in the test.</summary>
     private sealed class FixPair : UiComponent
     {
         public static readonly UiParts<FixPair> Parts = UiParts<FixPair>.Of("Fix", "Pair", "ui://fix00001pair0")
-            .Child(0, c => c.img_a)
-            .Child(1, c => c.txt_b)
-            .Transition(0, c => c.t_go);
+            .Child<UiLoader>(0, "img_a", static (c, v) => c.img_a = v)
+            .Child<UiText>(1, "txt_b", static (c, v) => c.txt_b = v)
+            .Transition(0, "t_go", static (c, v) => c.t_go = v);
 
         public UiLoader img_a = null!;
         public UiText txt_b = null!;
