@@ -1,20 +1,10 @@
-using Quorvane.Framework;
 using Quorvane.Shell;
 
 namespace Quorvane.Popups;
 
 /// <summary>The free gift as a window module (package "FreeGift"), opened with its source ("Fish" for a fish of the game screen).</summary>
-public class FreeGiftModule : CWindow
+public class FreeGiftModule() : WindowModule<FreeGiftMain>(PackageName.FreeGift, FreeGiftBinder.BindAll)
 {
-    public FreeGiftMain? Ui => MainUI as FreeGiftMain;
-
-    public override void CreateUI(Action<ModuleBase> callback)
-    {
-        base.CreateUI(callback);
-        FreeGiftBinder.BindAll();
-        AutoCreateUIAsync<FreeGiftMain>(PackageName.FreeGift);
-    }
-
     /// <summary>[string source]; without one the plain gift shows, with a log line.</summary>
     public override void InitConfig(object?[]? args)
     {
@@ -32,17 +22,5 @@ public class FreeGiftModule : CWindow
         {
             ui.openSource = source;
         }
-    }
-
-    public override void Startup()
-    {
-        base.Startup();
-        Ui?.Startup();
-    }
-
-    public override void Reset()
-    {
-        Ui?.Reset();
-        base.Reset();
     }
 }

@@ -10,7 +10,7 @@ namespace Quorvane.Services;
 /// before the Java manager has reported its own start is kept and sent when it does. The Java
 /// side calls back on its own thread.
 /// </summary>
-public class NativeMgr : JavaProxy, INativeMgr, INativeMgrListener
+public class NativeMgr : JavaProxy
 {
     private readonly AtomicFlag initial = new();
     private readonly AtomicFlag initAdsWanted = new();

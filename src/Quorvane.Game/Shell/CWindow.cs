@@ -7,7 +7,8 @@ namespace Quorvane.Shell;
 /// <summary>
 /// Base of popup windows: the window scales in from half size when it shows and out to half size
 /// when it hides, while its modal background fades. A window closed during its opening effect
-/// stops that effect at once, so its effect-complete callback never comes late.
+/// stops that effect at once, so its effect-complete callback never comes late. A window that
+/// does not scale (<see cref="Scales"/> false) shows and hides at once, as a screen does.
 /// </summary>
 public class CWindow : CModule
 {
@@ -16,8 +17,17 @@ public class CWindow : CModule
     public const float ScaleOutDelay = 0.1f;
     public const float ScaleOutTime = 0.3f;
 
+    /// <summary>Whether the window scales in and out (and its modal background fades out with it).</summary>
+    protected bool Scales { get; init; } = true;
+
     public override void ShowEffect()
     {
+        if (!Scales)
+        {
+            base.ShowEffect();
+            return;
+        }
+
         var ui = PrepareScale();
         base.ShowEffect();
         if (ui is null)
@@ -42,6 +52,12 @@ public class CWindow : CModule
 
     public override void HideEffect()
     {
+        if (!Scales)
+        {
+            base.HideEffect();
+            return;
+        }
+
         state = ModuleState.HideEffect;
         ShowTopMask(true);
         var ui = MainUI;

@@ -180,6 +180,56 @@ public class WireTests
         Assert.Equal(ids.AppId, rig.Ads._appId);
     }
 
+    /// <summary>Every callback the companion's listeners have, with the log line each client writes for it (none: the client does not answer it).</summary>
+    public static TheoryData<string, string, string?, string?, string?> Callbacks => new()
+    {
+        // callback, its argument ("" none), the line of the banner, of the interstitial, of the video client
+        { "onInitComplete", "", "initComplete!", "initComplete!", "onInitComplete" },
+        { "onAdLoaded", "", "onAdLoaded!", "onAdLoaded!", "onAdLoaded" },
+        { "onAdFailedToLoad", "No fill", "onAdFailedToLoad!", "onAdFailedToLoad!", "onAdFailedToLoad" },
+        { "onAdOpened", "", "onAdOpened!", "onAdOpened!", "onAdOpened" },
+        { "onAdClosed", "", "onAdClosed!", "onAdClosed!", "onAdClosed" },
+        { "onAdLeftApplication", "", "onAdLeftApplication!", "onAdLeftApplication!", null },
+        { "onUserEarnedReward", "", null, null, "onUserEarnedReward" },
+        { "onRewardedAdFailedToShow", "No fill", null, null, "onRewardedAdFailedToShow" },
+        { "onAdsInitComplete", "", null, null, null },
+    };
+
+    [Theory]
+    [MemberData(nameof(Callbacks))]
+    public void EachClientAnswersTheCallbacksOfItsOwnJavaListenerOnlyAndLogsEachAsItsTableSays(string callback, string argument, string? banner, string? interstitial, string? video)
+    {
+        using var rig = new ServicesRig(unlockedLevel: 30);
+        rig.StartAds(clientsStart: false);
+        rig.Ads.debugLog = true;
+        var clients = new (JavaProxy Proxy, string Tag, string? Line)[]
+        {
+            (rig.Ads.bannerMgr!._bannerClient!, "Gorveth_Banner", banner),
+            (rig.Ads.interstitialMgr!._client!, "Gorveth_Interstitial", interstitial),
+            (rig.Ads.videoMgr!._client!, "Gorveth_Video", video),
+        };
+        foreach (var (proxy, tag, line) in clients)
+        {
+            rig.World.Lines.Clear();
+            if (argument.Length == 0)
+            {
+                rig.Fire(proxy, callback);
+            }
+            else
+            {
+                rig.Fire(proxy, callback, argument);
+            }
+
+            var messages = rig.World.Lines.Select(l => l.Message).ToList();
+            var unanswered = messages.Exists(m => m.Contains("java proxy " + proxy.InterfaceName + ": no method " + callback, StringComparison.Ordinal));
+            Assert.True(unanswered == (line is null), tag + " " + callback + ": " + string.Join(" | ", messages));
+            if (line is not null)
+            {
+                Assert.Single(messages, m => m.Contains(tag + ": " + line + "<", StringComparison.Ordinal));
+            }
+        }
+    }
+
     [Fact]
     public void ARequestBeforeTheClientHasStartedSendsNothingAndSaysSo()
     {

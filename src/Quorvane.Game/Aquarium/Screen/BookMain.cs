@@ -6,7 +6,7 @@ namespace Quorvane.Aquarium.Screen;
 
 /// <summary>The fish book's page: one entry per fish of the table, in table order, rendered afresh at every opening.</summary>
 [UiItem(PackageName.Book)]
-public partial class BookMain : UiComponent
+public partial class BookMain : UiComponent, IModuleMain
 {
     public const string URL = "ui://pgaivzlcp8qg0";
 

@@ -3,7 +3,7 @@ using Quorvane.Services.Ads.Common;
 namespace Quorvane.Services.Ads.Banner;
 
 /// <summary>The banner ad's client over "com.ambrel.ads.banner.BannerClient".</summary>
-public class BannerClient : AdClient, IBannerClient, IBannerListener
+public class BannerClient : AdClient
 {
     public const string Tag = "Gorveth_Banner";
 
@@ -11,14 +11,6 @@ public class BannerClient : AdClient, IBannerClient, IBannerListener
         : base("com.ambrel.ads.banner.IBannerListener", "com.ambrel.ads.banner.BannerClient", adsId)
     {
     }
-
-    public event EventHandler<EventArgs>? OnAdLoaded;
-
-    public event EventHandler<AdFailedToLoadEventArgs>? OnAdFailedToLoad;
-
-    public event EventHandler<EventArgs>? OnAdOpening;
-
-    public event EventHandler<EventArgs>? OnAdClosed;
 
     public event EventHandler<EventArgs>? OnAdLeavingApplication;
 
@@ -36,35 +28,9 @@ public class BannerClient : AdClient, IBannerClient, IBannerListener
 
     public virtual bool DestroyBanner() => Send("destroyBanner", "destroy");
 
-    public virtual void onInitComplete() => Started("initComplete!");
-
-    public virtual void onAdLoaded()
-    {
-        Log("onAdLoaded!");
-        Raise(OnAdLoaded);
-    }
-
-    public virtual void onAdFailedToLoad(string errorReason)
-    {
-        Log("onAdFailedToLoad!");
-        RaiseFailure(OnAdFailedToLoad, errorReason);
-    }
-
-    public virtual void onAdOpened()
-    {
-        Log("onAdOpened!");
-        Raise(OnAdOpening);
-    }
-
-    public virtual void onAdClosed()
-    {
-        Log("onAdClosed!");
-        Raise(OnAdClosed);
-    }
-
     public virtual void onAdLeftApplication()
     {
-        Log("onAdLeftApplication!");
+        Log(LogOf(nameof(onAdLeftApplication)));
         Raise(OnAdLeavingApplication);
     }
 }

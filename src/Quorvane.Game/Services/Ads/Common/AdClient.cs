@@ -9,6 +9,9 @@ namespace Quorvane.Services.Ads.Common;
 /// Java client object made with its ad unit id, and takes requests only once that object has
 /// reported its start. A request made before answers false (nothing is sent), so its manager can
 /// ask again. The flags are written on the Java side's thread and read on the main thread.
+/// The Java side calls the listener's methods by name: the five every listener has are here
+/// (each writes its log line and raises its event, if it has handlers); a client adds the rest
+/// of its own listener.
 /// </summary>
 public abstract class AdClient : JavaProxy
 {
@@ -38,8 +41,42 @@ public abstract class AdClient : JavaProxy
         set => initial.Value = value;
     }
 
+    public event EventHandler<EventArgs>? OnAdLoaded;
+
+    public event EventHandler<AdFailedToLoadEventArgs>? OnAdFailedToLoad;
+
+    public event EventHandler<EventArgs>? OnAdOpening;
+
+    public event EventHandler<EventArgs>? OnAdClosed;
+
     /// <summary>The log tag of this kind of client.</summary>
     protected abstract string LogTag { get; }
+
+    public virtual void onInitComplete() => Started(LogOf(nameof(onInitComplete)));
+
+    public virtual void onAdLoaded()
+    {
+        Log(LogOf(nameof(onAdLoaded)));
+        Raise(OnAdLoaded);
+    }
+
+    public virtual void onAdFailedToLoad(string errorReason)
+    {
+        Log(LogOf(nameof(onAdFailedToLoad)));
+        RaiseFailure(OnAdFailedToLoad, errorReason);
+    }
+
+    public virtual void onAdOpened()
+    {
+        Log(LogOf(nameof(onAdOpened)));
+        Raise(OnAdOpening);
+    }
+
+    public virtual void onAdClosed()
+    {
+        Log(LogOf(nameof(onAdClosed)));
+        Raise(OnAdClosed);
+    }
 
     /// <summary>The client's log line, written only when the ads manager's debug log is on.</summary>
     public void Log(string logStr)
@@ -63,6 +100,9 @@ public abstract class AdClient : JavaProxy
         client.Call(javaMethod);
         return true;
     }
+
+    /// <summary>The log line of a Java callback: its name with "!" ("initComplete!" for the start); the video client writes the bare name.</summary>
+    protected virtual string LogOf(string callback) => (callback == nameof(onInitComplete) ? "initComplete" : callback) + "!";
 
     protected void Started(string logText)
     {

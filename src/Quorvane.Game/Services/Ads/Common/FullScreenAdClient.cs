@@ -42,23 +42,23 @@ public abstract class FullScreenAdClient(string listenerInterface, string client
         isReady = false;
     }
 
-    protected void Loaded(string logText)
+    public override void onAdLoaded()
     {
         isLoadingAd = false;
         isReady = true;
-        Log(logText);
+        base.onAdLoaded();
     }
 
-    protected void LoadFailed(string logText)
+    public override void onAdFailedToLoad(string errorReason)
     {
         isLoadingAd = false;
         isReady = false;
-        Log(logText);
+        base.onAdFailedToLoad(errorReason);
     }
 
-    protected void Opened(string logText)
+    public override void onAdOpened()
     {
         isReady = false;
-        Log(logText);
+        base.onAdOpened();
     }
 }

@@ -3,7 +3,7 @@ using Quorvane.Services.Ads.Common;
 namespace Quorvane.Services.Ads.Interstitial;
 
 /// <summary>The interstitial ad's client over "com.ambrel.ads.interstitial.InterstitialClient".</summary>
-public class InterstitialClient : FullScreenAdClient, IInterstitialClient, IInterstitialListener
+public class InterstitialClient : FullScreenAdClient
 {
     public const string Tag = "Gorveth_Interstitial";
 
@@ -11,14 +11,6 @@ public class InterstitialClient : FullScreenAdClient, IInterstitialClient, IInte
         : base("com.ambrel.ads.interstitial.IInterstitialListener", "com.ambrel.ads.interstitial.InterstitialClient", adsId)
     {
     }
-
-    public event EventHandler<EventArgs>? OnAdLoaded;
-
-    public event EventHandler<AdFailedToLoadEventArgs>? OnAdFailedToLoad;
-
-    public event EventHandler<EventArgs>? OnAdOpening;
-
-    public event EventHandler<EventArgs>? OnAdClosed;
 
     public event EventHandler<EventArgs>? OnAdLeavingApplication;
 
@@ -30,35 +22,9 @@ public class InterstitialClient : FullScreenAdClient, IInterstitialClient, IInte
 
     public virtual bool DestroyInterstitial() => Send("destroyInterstitial", "destroy");
 
-    public virtual void onInitComplete() => Started("initComplete!");
-
-    public virtual void onAdLoaded()
-    {
-        Loaded("onAdLoaded!");
-        Raise(OnAdLoaded);
-    }
-
-    public virtual void onAdFailedToLoad(string errorReason)
-    {
-        LoadFailed("onAdFailedToLoad!");
-        RaiseFailure(OnAdFailedToLoad, errorReason);
-    }
-
-    public virtual void onAdOpened()
-    {
-        Opened("onAdOpened!");
-        Raise(OnAdOpening);
-    }
-
-    public virtual void onAdClosed()
-    {
-        Log("onAdClosed!");
-        Raise(OnAdClosed);
-    }
-
     public virtual void onAdLeftApplication()
     {
-        Log("onAdLeftApplication!");
+        Log(LogOf(nameof(onAdLeftApplication)));
         Raise(OnAdLeavingApplication);
     }
 }

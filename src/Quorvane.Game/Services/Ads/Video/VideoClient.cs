@@ -3,7 +3,7 @@ using Quorvane.Services.Ads.Common;
 namespace Quorvane.Services.Ads.Video;
 
 /// <summary>The rewarded video's client over "com.ambrel.ads.video.VideoClient".</summary>
-public class VideoClient : FullScreenAdClient, IVideoClient, IVideoListener
+public class VideoClient : FullScreenAdClient
 {
     public const string Tag = "Gorveth_Video";
 
@@ -11,14 +11,6 @@ public class VideoClient : FullScreenAdClient, IVideoClient, IVideoListener
         : base("com.ambrel.ads.video.IVideoListener", "com.ambrel.ads.video.VideoClient", adsId)
     {
     }
-
-    public event EventHandler<EventArgs>? OnAdLoaded;
-
-    public event EventHandler<AdFailedToLoadEventArgs>? OnAdFailedToLoad;
-
-    public event EventHandler<EventArgs>? OnAdOpening;
-
-    public event EventHandler<EventArgs>? OnAdClosed;
 
     public event EventHandler<EventArgs>? OnUserEarnedReward;
 
@@ -32,41 +24,18 @@ public class VideoClient : FullScreenAdClient, IVideoClient, IVideoListener
 
     public virtual bool DestroyVideo() => Send("destroyVideo", "destroy");
 
-    public virtual void onInitComplete() => Started("onInitComplete");
-
-    public virtual void onAdLoaded()
-    {
-        Loaded("onAdLoaded");
-        Raise(OnAdLoaded);
-    }
-
-    public virtual void onAdFailedToLoad(string errorReason)
-    {
-        LoadFailed("onAdFailedToLoad");
-        RaiseFailure(OnAdFailedToLoad, errorReason);
-    }
-
-    public virtual void onAdOpened()
-    {
-        Opened("onAdOpened");
-        Raise(OnAdOpening);
-    }
-
-    public virtual void onAdClosed()
-    {
-        Log("onAdClosed");
-        Raise(OnAdClosed);
-    }
-
     public virtual void onUserEarnedReward()
     {
-        Log("onUserEarnedReward");
+        Log(LogOf(nameof(onUserEarnedReward)));
         Raise(OnUserEarnedReward);
     }
 
     public virtual void onRewardedAdFailedToShow(string errorReason)
     {
-        Log("onRewardedAdFailedToShow");
+        Log(LogOf(nameof(onRewardedAdFailedToShow)));
         RaiseFailure(OnRewardedAdFailedToShow, errorReason);
     }
+
+    /// <summary>The video client's log lines are the callbacks' bare names.</summary>
+    protected override string LogOf(string callback) => callback;
 }

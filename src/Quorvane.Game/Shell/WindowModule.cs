@@ -1,0 +1,57 @@
+using Quorvane.Framework;
+using Quorvane.UI;
+
+namespace Quorvane.Shell;
+
+/// <summary>The main component of a window that does nothing but show it: it starts once the window has shown it and stops before the window hides it.</summary>
+public interface IModuleMain
+{
+    void Startup();
+
+    void Reset();
+}
+
+/// <summary>
+/// A window that builds the main component of its package over a few frames, the package's
+/// classes bound first, and hands its start and stop to that component: the settings, the
+/// rating, the fish book, the expand popup, the video-for-coins popup and the debug panel, each a
+/// one-line class named as its module (<c>SettingModule</c>). A window that also reads its
+/// opening's arguments adds that to its class (the free gift).
+/// </summary>
+public class WindowModule<TMain> : CWindow
+    where TMain : UiComponent, IModuleMain
+{
+    private readonly string package;
+    private readonly Action bind;
+
+    /// <param name="package">The package whose "…Main" component the window shows.</param>
+    /// <param name="bind">The package's binder.</param>
+    /// <param name="scales">False shows and hides the window at once, as a screen is (the debug panel).</param>
+    public WindowModule(string package, Action bind, bool scales = true)
+    {
+        this.package = package;
+        this.bind = bind;
+        Scales = scales;
+    }
+
+    public TMain? Ui => MainUI as TMain;
+
+    public override void CreateUI(Action<ModuleBase> callback)
+    {
+        base.CreateUI(callback);
+        bind();
+        AutoCreateUIAsync<TMain>(package);
+    }
+
+    public override void Startup()
+    {
+        base.Startup();
+        Ui?.Startup();
+    }
+
+    public override void Reset()
+    {
+        Ui?.Reset();
+        base.Reset();
+    }
+}
