@@ -1,4 +1,3 @@
-using Quorvane.Framework;
 using Quorvane.Shell;
 using Quorvane.Shell.Data;
 
@@ -9,17 +8,8 @@ namespace Quorvane.ChapterMap;
 /// aquarium. The banner is hidden while the map is open and shown again, by the banner rule,
 /// when it closes over the game screen.
 /// </summary>
-public class ChapterModule : CWindow
+public class ChapterModule() : WindowModule<ChapterMain>(PackageName.Chapter, ChapterBinder.BindAll)
 {
-    public ChapterMain? Ui => MainUI as ChapterMain;
-
-    public override void CreateUI(Action<ModuleBase> callback)
-    {
-        base.CreateUI(callback);
-        ChapterBinder.BindAll();
-        AutoCreateUIAsync<ChapterMain>(PackageName.Chapter);
-    }
-
     /// <summary>The modal background shows the aquarium's picture under its dark layer, then the window scales in.</summary>
     public override void ShowEffect()
     {
@@ -30,7 +20,6 @@ public class ChapterModule : CWindow
     public override void Startup()
     {
         base.Startup();
-        Ui?.Startup();
 
         // The map is open now, so the banner rule hides the banner (from the banner's level on).
         AppData.Instance.CheckBannerShow();
@@ -38,7 +27,6 @@ public class ChapterModule : CWindow
 
     public override void Reset()
     {
-        Ui?.Reset();
         base.Reset();
         if (AppGame.moduleManager?.HasOpen(ModuleName.GAME_MODULE) == true)
         {

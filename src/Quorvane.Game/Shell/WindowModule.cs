@@ -15,8 +15,9 @@ public interface IModuleMain
 /// A window that builds the main component of its package over a few frames, the package's
 /// classes bound first, and hands its start and stop to that component: the settings, the
 /// rating, the fish book, the expand popup, the video-for-coins popup and the debug panel, each a
-/// one-line class named as its module (<c>SettingModule</c>). A window that also reads its
-/// opening's arguments adds that to its class (the free gift).
+/// one-line class named as its module (<c>SettingModule</c>). A window that does more adds it to
+/// its class: the free gift and the extra words read their opening's arguments, the extra words
+/// grow out of their button, the chapter map shows the aquarium under it and asks for the banner.
 /// </summary>
 public class WindowModule<TMain> : CWindow
     where TMain : UiComponent, IModuleMain

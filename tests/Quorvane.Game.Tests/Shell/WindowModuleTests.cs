@@ -1,7 +1,9 @@
 using Quorvane.Aquarium.Screen;
+using Quorvane.ChapterMap;
 using Quorvane.DevTools;
 using Quorvane.Framework;
 using Quorvane.Popups;
+using Quorvane.Puzzle.Screen;
 using Quorvane.Services;
 using Quorvane.Shell;
 using Quorvane.UI;
@@ -27,6 +29,8 @@ public class WindowModuleTests
         { ModuleName.EXPANDAQUARIUM_MODULE, typeof(ExpandAquariumMain) },
         { ModuleName.VIDEO_ADS_MODULE, typeof(VideoAdsMain) },
         { ModuleName.DEBUG_MODULE, typeof(DebugMain) },
+        { ModuleName.EXTRA_WORD, typeof(ExtraWordMain) },
+        { ModuleName.CHAPTER_MODULE, typeof(ChapterMain) },
     };
 
     [Theory]

@@ -11,7 +11,7 @@ namespace Quorvane.Puzzle.Screen;
 /// scales up from nothing; without a point it opens in the middle. It shrinks away when closed,
 /// with the window base's hide steps (touches blocked, modal background fading).
 /// </summary>
-public class ExtraWordModule : CWindow
+public class ExtraWordModule() : WindowModule<ExtraWordMain>(PackageName.ExtraWord, ExtraWordBinder.BindAll)
 {
     /// <summary>Seconds the panel takes to grow or shrink.</summary>
     public const float PanelScaleTime = 0.3f;
@@ -23,15 +23,6 @@ public class ExtraWordModule : CWindow
     public Vector2 globalPos;
 
     private bool _hasPos;
-
-    public ExtraWordMain? Ui => MainUI as ExtraWordMain;
-
-    public override void CreateUI(Action<ModuleBase> callback)
-    {
-        base.CreateUI(callback);
-        ExtraWordBinder.BindAll();
-        AutoCreateUIAsync<ExtraWordMain>(PackageName.ExtraWord);
-    }
 
     /// <summary>[Vector2 point]; anything else opens the panel in the middle, with a log line.</summary>
     public override void InitConfig(object?[]? args)
@@ -82,17 +73,5 @@ public class ExtraWordModule : CWindow
         UiTween.Kill(panel, TweenProperty.Scale, false);
         panel.SetScale(1, 1);
         return UiTween.Scale(panel, new Vector2(0.2f, 0.2f), PanelScaleTime).SetEase(Ease.QuadIn);
-    }
-
-    public override void Startup()
-    {
-        base.Startup();
-        Ui?.Startup();
-    }
-
-    public override void Reset()
-    {
-        Ui?.Reset();
-        base.Reset();
     }
 }
