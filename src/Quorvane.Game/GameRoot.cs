@@ -1,11 +1,17 @@
 using Quorvane.Aquarium;
+using Quorvane.ChapterMap;
+using Quorvane.DailyReward;
 using Quorvane.DevTools;
 using Quorvane.Engine;
+using Quorvane.LevelClear;
 using Quorvane.LevelGuard2;
-using Quorvane.Progression;
+using Quorvane.Popups;
 using Quorvane.Puzzle;
 using Quorvane.Services;
 using Quorvane.Shell;
+using Quorvane.Title;
+using Quorvane.TopBar;
+using Quorvane.Tutorial;
 
 namespace Quorvane;
 
@@ -24,8 +30,13 @@ public static class GameRoot
         PuzzleFeature.Register(registry);
         AquariumFeature.Register(registry);
         ServicesFeature.Register(registry);
-        ProgressionFeature.Register(registry);
-        ChapterFeature.Register(registry);
+        TutorialFeature.Register(registry);
+        LevelClearFeature.Register(registry);
+        TopBarFeature.Register(registry);
+        DailyRewardFeature.Register(registry);
+        TitleFeature.Register(registry);
+        ChapterMapFeature.Register(registry);
+        PopupsFeature.Register(registry);
         LevelGuard2Feature.Register(registry);
         DebugFeature.Register(registry);
         DevToolsFeature.Register(registry);
