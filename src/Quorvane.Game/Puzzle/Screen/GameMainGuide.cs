@@ -1,4 +1,5 @@
 using Quorvane.Shell;
+using Quorvane.Shell.Widgets;
 using Quorvane.UI;
 
 namespace Quorvane.Puzzle.Screen;

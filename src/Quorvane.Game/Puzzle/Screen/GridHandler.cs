@@ -5,6 +5,7 @@ using Quorvane.Engine;
 using Quorvane.Framework;
 using Quorvane.Puzzle.Model;
 using Quorvane.Shell;
+using Quorvane.Shell.Data;
 using Quorvane.UI;
 
 namespace Quorvane.Puzzle.Screen;
