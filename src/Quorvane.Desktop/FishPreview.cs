@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text;
-using Quorvane.Aquarium;
+using Quorvane.Aquarium.Contracts;
 using Quorvane.Engine;
 using Quorvane.Engine.Models;
 using Quorvane.Framework;

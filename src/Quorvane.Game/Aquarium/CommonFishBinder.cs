@@ -1,3 +1,4 @@
+using Quorvane.Aquarium.Contracts;
 using Quorvane.UI;
 
 namespace Quorvane.Aquarium;

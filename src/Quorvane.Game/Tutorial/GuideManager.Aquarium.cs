@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Numerics;
-using Quorvane.Aquarium;
+using Quorvane.Aquarium.Contracts;
 using Quorvane.Aquarium.Screen;
 using Quorvane.Framework;
 using Quorvane.Shell;

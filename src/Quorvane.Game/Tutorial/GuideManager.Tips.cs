@@ -1,5 +1,5 @@
 using System.Numerics;
-using Quorvane.Puzzle.Model;
+using Quorvane.Puzzle.Contracts;
 using Quorvane.Puzzle.Screen;
 using Quorvane.Shell.Data;
 using Quorvane.UI;

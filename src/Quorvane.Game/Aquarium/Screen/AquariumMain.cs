@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quorvane.Aquarium.Contracts;
 using Quorvane.Engine;
 using Quorvane.Framework;
 using Quorvane.Shell;

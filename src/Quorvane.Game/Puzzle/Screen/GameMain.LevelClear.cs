@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Quorvane.Engine;
 using Quorvane.Framework;
+using Quorvane.LevelClear.Contracts;
 using Quorvane.Shell;
 using Quorvane.Shell.Data;
 using Quorvane.UI;

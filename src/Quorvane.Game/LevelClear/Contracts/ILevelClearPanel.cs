@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quorvane.Puzzle.Screen;
+namespace Quorvane.LevelClear.Contracts;
 
 /// <summary>What the game screen asks of the level-clear popup it hosts.</summary>
 public interface ILevelClearPanel : IRewardPanel

@@ -1,4 +1,4 @@
-namespace Quorvane.Puzzle.Screen;
+namespace Quorvane.Puzzle.Contracts;
 
 /// <summary>
 /// What the game screen lets other parts of the game supply, through the registry

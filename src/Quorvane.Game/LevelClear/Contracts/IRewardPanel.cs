@@ -1,4 +1,4 @@
-namespace Quorvane.Puzzle.Screen;
+namespace Quorvane.LevelClear.Contracts;
 
 /// <summary>What the game screen asks of each panel of the level clear it hosts: start, and bind or unbind its button.</summary>
 public interface IRewardPanel

@@ -1,4 +1,6 @@
-namespace Quorvane.Aquarium.Screen;
+using Quorvane.Aquarium.Screen;
+
+namespace Quorvane.Aquarium.Contracts;
 
 /// <summary>
 /// The steps of the aquarium tutorial that the aquarium screen and the buy popup start
