@@ -1,4 +1,4 @@
-using Quorvane.Puzzle.Screen;
+using Quorvane.Puzzle.Contracts;
 using Quorvane.Shell;
 
 namespace Quorvane.Tutorial;
@@ -21,5 +21,5 @@ public static class TutorialFeature
     }
 
     /// <summary>The tutorial for the game's puzzle and aquarium; a missing overlay is reported now and the game goes on without it.</summary>
-    public static void AttachTutorial() => GuideManager.Attach(GameController.Instance);
+    public static void AttachTutorial() => GuideManager.Attach(IGuidedPuzzle.Current);
 }

@@ -361,11 +361,11 @@ public class AquariumScreenTests
     {
         public List<string> Calls { get; } = [];
 
-        public AquariumMain? Screen { get; private set; }
+        public IGuidedAquarium? Screen { get; private set; }
 
-        public PurchaseFishMain? Popup { get; private set; }
+        public IGuidedPurchase? Popup { get; private set; }
 
-        public void ShowAquariumGuide(AquariumMain aquariumMain)
+        public void ShowAquariumGuide(IGuidedAquarium aquariumMain)
         {
             Calls.Add("aquarium");
             Screen = aquariumMain;
@@ -373,13 +373,13 @@ public class AquariumScreenTests
 
         public void ShowWhiteMask() => Calls.Add("mask");
 
-        public void ShowPurchaseFishBtnGuide(PurchaseFishMain purchaseFishMain)
+        public void ShowPurchaseFishBtnGuide(IGuidedPurchase purchaseFishMain)
         {
             Calls.Add("free button");
             Popup = purchaseFishMain;
         }
 
-        public void HideAquariumGuide(AquariumMain aquariumMain)
+        public void HideAquariumGuide(IGuidedAquarium aquariumMain)
         {
             Calls.Add("left");
             Assert.Same(Screen, aquariumMain);

@@ -15,7 +15,7 @@ namespace Quorvane.Aquarium.Screen;
 /// panel that slides in under the tank) and the way back to the puzzle. Fish whose coins are due
 /// show a collect button; a tap on it pays them.
 /// </summary>
-public class AquariumMain : UiComponent
+public class AquariumMain : UiComponent, IGuidedAquarium
 {
     public const string URL = "ui://32fk1p3boutt0";
 
@@ -72,6 +72,20 @@ public class AquariumMain : UiComponent
 
     /// <summary>Set by the tutorial while it points at <see cref="btn_level"/>: a tap on the tank then leaves the stores as they are.</summary>
     public bool isGuide;
+
+    UiButton IGuidedAquarium.btn_fish => btn_fish;
+
+    UiButton IGuidedAquarium.btn_level => btn_level;
+
+    bool IGuidedAquarium.isGuide
+    {
+        get => isGuide;
+        set => isGuide = value;
+    }
+
+    UiList IGuidedAquarium.list_fish => fishStore.list_fish;
+
+    bool IGuidedAquarium.IsFishStoreOpen => state.SelectedIndex == (int)StateName.Fish;
 
     /// <summary>The pages of <see cref="state"/>.</summary>
     public enum StateName

@@ -1,10 +1,11 @@
+using Quorvane.Aquarium.Contracts;
 using Quorvane.Shell;
 using Quorvane.UI;
 
 namespace Quorvane.Aquarium.Screen;
 
 /// <summary>One fish of the fish store: its icon (or silhouette behind a lock) and its price, level or free button.</summary>
-public class FishStoreItem : UiComponent
+public class FishStoreItem : UiComponent, IGuidedStoreItem
 {
     public const string URL = "ui://32fk1p3bdupsz";
 
@@ -22,6 +23,8 @@ public class FishStoreItem : UiComponent
     public UiGroup group_mask = null!;
 
     public BtnFree btn_free = null!;
+
+    UiButton IGuidedStoreItem.btn_free => btn_free;
 
     public static FishStoreItem? CreateInstance() => UiPackage.CreateObject(PackageName.Aquarium, nameof(FishStoreItem)) as FishStoreItem;
 

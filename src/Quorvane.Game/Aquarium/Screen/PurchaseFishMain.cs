@@ -12,7 +12,7 @@ namespace Quorvane.Aquarium.Screen;
 /// the price and adds the fish; a full aquarium makes way for the expand popup; the tutorial's
 /// first fish is free. The new fish reaches the aquarium half a second after the popup closes.
 /// </summary>
-public class PurchaseFishMain : UiComponent
+public class PurchaseFishMain : UiComponent, IGuidedPurchase
 {
     public const string URL = "ui://1l22ayq0pzei0";
 
@@ -37,6 +37,8 @@ public class PurchaseFishMain : UiComponent
     public UiButton btn_buy = null!;
     public UiLoader img_title = null!;
     public UiButton btn_free = null!;
+
+    UiButton IGuidedPurchase.btn_free => btn_free;
 
     /// <summary>The fish shown; none when the popup was opened without one.</summary>
     public FishDicVo? fishDicVo;

@@ -17,7 +17,7 @@ namespace Quorvane.Puzzle.Screen;
 /// masks and the hand overlay. It wires the puzzle objects together when it is built, starts
 /// levels, answers the controller and hosts the level-clear popup.
 /// </summary>
-public partial class GameMain : UiComponent, IGameScreen
+public partial class GameMain : UiComponent, IGameScreen, IGuidedScreen
 {
     public const string URL = "ui://epij2fp9fm2l0";
 
@@ -115,6 +115,18 @@ public partial class GameMain : UiComponent, IGameScreen
     public UiComponent? rewardFish;
 
     public Action? _showEnterCompleteCall;
+
+    UiComponent IGuidedScreen.btn_shuffle => btn_shuffle;
+
+    UiComponent IGuidedScreen.btn_letterHint => btn_letterHint;
+
+    UiComponent IGuidedScreen.btn_tileHint => btn_tileHint;
+
+    UiComponent IGuidedScreen.btn_extraWord => btn_extraWord;
+
+    UiComponent IGuidedScreen.wordLetterShow => wordLetterShow;
+
+    IGuideHand IGuidedScreen.gameMainGuide => gameMainGuide;
 
     private bool _listening;
 

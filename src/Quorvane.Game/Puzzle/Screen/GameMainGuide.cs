@@ -1,3 +1,4 @@
+using Quorvane.Puzzle.Contracts;
 using Quorvane.Shell;
 using Quorvane.Shell.Widgets;
 using Quorvane.UI;
@@ -8,7 +9,7 @@ namespace Quorvane.Puzzle.Screen;
 /// The game screen's hand overlay: it shows how to swipe. The hand waits a second, fades in at
 /// the start point, slides to the end point, fades out, and starts again, until it is stopped.
 /// </summary>
-public class GameMainGuide : UiComponent
+public class GameMainGuide : UiComponent, IGuideHand
 {
     public const string URL = "ui://epij2fp9qljl2j";
 
@@ -23,6 +24,8 @@ public class GameMainGuide : UiComponent
         .Child(0, c => c.img_hand);
 
     public UiImage img_hand = null!;
+
+    UiObject IGuideHand.img_hand => img_hand;
 
     private HandLoop? _loop;
 
