@@ -109,10 +109,10 @@ public partial class GameMain : UiComponent, IGameScreen, IGuidedScreen
 
     public int levelId;
 
-    /// <summary>The level-clear popup and its reward panels, made on first need and kept.</summary>
-    public UiComponent? levelClearMain;
-    public UiComponent? rewardBox;
-    public UiComponent? rewardFish;
+    /// <summary>The level-clear popup and its reward panels, made on first need by the level clear and kept.</summary>
+    public ILevelClearPanel? levelClearMain;
+    public IRewardPanel? rewardBox;
+    public IRewardPanel? rewardFish;
 
     public Action? _showEnterCompleteCall;
 
@@ -280,7 +280,7 @@ public partial class GameMain : UiComponent, IGameScreen, IGuidedScreen
         enterHint.Visible = false;
         if (levelClearMain is { Visible: true } popup)
         {
-            (popup as ILevelClearPanel)?.ResetPanel();
+            popup.ResetPanel();
         }
 
         wordLetterShow.ShowStandBy();
