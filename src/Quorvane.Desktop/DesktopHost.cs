@@ -92,23 +92,19 @@ public sealed class DesktopHost(HostOptions options, FrameTimesClock clock, Fram
         host.Ui = ui;
         PreferenceStore.Current = store;
         host.AddEndOfFrame(store);
-        if (options.ShowItem is not null || options.ShowEffect is not null)
-        {
-            // The review entries skip start-up, which registers the game's font.
-            GameFont.Register(AppInfo.StreamingAssetsPath);
-        }
-
         if (options.ShowItem is not null)
         {
+            // The item is shown without start-up, which registers the game's font.
+            GameFont.Register(AppInfo.StreamingAssetsPath);
             ShowItem(ui, options.ShowItem);
         }
         else if (options.ShowEffect is not null)
         {
-            EffectPreview.Show(ui, options.ShowEffect);
+            EffectPreview.Boot(host, options.ShowEffect);
         }
         else if (options.ShowFish is not null)
         {
-            FishPreview.Show(ui, options.ShowFish, options.ScreenshotFrame > 0 ? options.ScreenshotFrame : options.Frames);
+            FishPreview.Boot(host, options.ShowFish, options.ScreenshotFrame > 0 ? options.ScreenshotFrame : options.Frames);
         }
         else
         {

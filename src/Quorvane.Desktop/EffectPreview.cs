@@ -2,19 +2,23 @@ using System.Globalization;
 using System.Numerics;
 using Quorvane.Engine;
 using Quorvane.Framework;
+using Quorvane.Shell;
 using Quorvane.Shell.Media;
 using Quorvane.UI;
 
 namespace Quorvane.Desktop;
 
 /// <summary>
-/// Shows particle effects on the UI root for review (--show-effect): each in a cell of a grid
-/// with its name, replayed whenever it has finished. An entry is "name", "name@speed" (the
+/// Shows particle effects for review (--show-effect), opened by the game's start-up at once over
+/// its loading bar: each in a cell of a grid with its name, replayed whenever it has finished. An entry is "name", "name@speed" (the
 /// simulation speed its caller sets), "name#scale" (a scale its caller gives the holder), and may
 /// end in ":fly" to move the effect round a circle, as trails are seen (<see cref="Parse"/>).
 /// </summary>
 public sealed class EffectPreview : Component
 {
+    /// <summary>The colour behind the effects: the window's empty canvas, over whatever start-up shows beneath.</summary>
+    public static readonly UiColor Dark = Rendering.UiRenderer.EmptyCanvas;
+
     private readonly List<(ParticalVo Vo, Vector2 Centre, bool Fly, float Speed)> shown = [];
 
     /// <summary>One effect of the list: its name, simulation speed, holder scale and whether it flies round.</summary>
@@ -60,24 +64,39 @@ public sealed class EffectPreview : Component
         return entries.Count > 0 ? entries : throw new FormatException("no effect is named");
     }
 
-    /// <summary>Shows the listed effects (see <see cref="Parse"/>) on the root.</summary>
-    public static void Show(UiRoot ui, string list)
+    /// <summary>The module of the effects, opened as soon as the layer root stands.</summary>
+    public const string Module = "EffectPreviewModule";
+
+    /// <summary>
+    /// Starts the game on the host through its composition root, with the listed effects (see
+    /// <see cref="Parse"/>) on a dark canvas opened at once in place of the first screen: the font,
+    /// the particle pools and the design canvas are the game's own, as start-up made them.
+    /// </summary>
+    public static void Boot(Host host, string list)
     {
-        var preview = new SceneObject("EffectPreview").AddComponent<EffectPreview>();
-        var utl = new ParticalUtl();
         var entries = Parse(list);
+        GameRoot.Boot(host, Module, () => new PreviewModule(() => Build(entries)), atOnce: true);
+    }
+
+    /// <summary>The canvas of the effects: a cell each, in a grid, with its name.</summary>
+    private static UiComponent Build(List<Entry> entries)
+    {
+        var canvas = PreviewModule.Canvas("effects", Dark);
+        var (width, height) = (canvas.Width, canvas.Height);
+        var preview = new SceneObject("EffectPreview").AddComponent<EffectPreview>();
+        var utl = AppTools.Ins.particalUtl;
         var columns = entries.Count <= 1 ? 1 : entries.Count <= 4 ? 2 : 3;
         var rows = (entries.Count + columns - 1) / columns;
-        var cellW = ui.Width / columns;
-        var cellH = ui.Height / Math.Max(1, rows);
+        var cellW = width / columns;
+        var cellH = height / Math.Max(1, rows);
         for (var i = 0; i < entries.Count; i++)
         {
             var (name, speed, scale, fly) = entries[i];
             var centre = new Vector2(((i % columns) + 0.5f) * cellW, ((i / columns) + 0.5f) * cellH);
             var label = new UiText { Text = name, FontSize = 22, Color = new UiColor(200, 220, 240, 255) };
             label.SetPosition(((i % columns) * cellW) + 8, ((i / columns) * cellH) + 6);
-            ui.AddChild(label);
-            var vo = utl.ShowParticalAlways(name, centre, ui);
+            canvas.AddChild(label);
+            var vo = utl.ShowParticalAlways(name, centre, canvas);
             if (vo is null)
             {
                 Log.Error("--show-effect: no effect named " + name);
@@ -88,6 +107,8 @@ public sealed class EffectPreview : Component
             vo.holder!.SetScale(scale, scale);
             preview.shown.Add((vo, centre, fly, speed));
         }
+
+        return canvas;
     }
 
     private static float Number(string text, string entry, string what, bool zeroAllowed) =>

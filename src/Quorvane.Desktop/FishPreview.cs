@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text;
-using Quorvane.Aquarium;
+using Quorvane.Aquarium.Contracts;
 using Quorvane.Engine;
 using Quorvane.Engine.Models;
 using Quorvane.Framework;
@@ -12,9 +12,10 @@ using Quorvane.UI;
 namespace Quorvane.Desktop;
 
 /// <summary>
-/// A tank of swimming fish on the UI root for review and tests (--show-fish N): the first N fish
-/// of the fish table (round again past its end) as aquarium fish, spawned and set swimming by the
-/// game's own aquarium code inside a tank that fills the canvas. The random draws start from a
+/// A tank of swimming fish for review and tests (--show-fish N), opened by the game's start-up in
+/// place of the first screen: the first N fish of the fish table (round again past its end) as
+/// aquarium fish, spawned and set swimming by the game's own aquarium code inside a tank that
+/// fills the canvas. The random draws start from a
 /// fixed seed, so with a fixed clock every run swims the same. With a report frame it prints, in
 /// that frame, each fish's model, position and scale in window pixels, frame and facing.
 /// </summary>
@@ -45,59 +46,57 @@ public sealed class FishPreview : Component
             ? count
             : throw new FormatException("the number of fish is from 1 to " + MostFish.ToString(CultureInfo.InvariantCulture) + ", not \"" + countText + "\"");
 
-    /// <summary>Shows the tank with <paramref name="countText"/> (a count, <see cref="ParseCount"/>) fish; null when the fish cannot be shown (logged).</summary>
-    public static FishPreview? Show(UiRoot ui, string countText, long reportFrame = 0)
+    /// <summary>The module of the tank, opened in place of the first screen.</summary>
+    public const string Module = "FishPreviewModule";
+
+    /// <summary>
+    /// The frame the tank fills in: start-up is over well before it, so with a fixed clock every
+    /// run swims the same from the same frame. A start-up that ends later fills it then, logged.
+    /// </summary>
+    public const long FillFrame = 150;
+
+    /// <summary>The scene object of the running tank.</summary>
+    public const string ObjectName = "FishPreview";
+
+    /// <summary>The running game's tank, once it shows.</summary>
+    public static FishPreview? Running => SceneObject.Find(ObjectName)?.GetComponent<FishPreview>();
+
+    /// <summary>
+    /// Starts the game on the host through its composition root, with the tank of
+    /// <paramref name="countText"/> fish (a count, <see cref="ParseCount"/>) in place of the first
+    /// screen: the tables, the packages and the fish pools are the game's own, as start-up made them.
+    /// </summary>
+    public static void Boot(Host host, string countText, long reportFrame = 0)
     {
-        int count;
-        try
+        var count = ParseCount(countText);
+        GameRoot.Boot(host, Module, () => new PreviewModule(() => Fill(count, reportFrame), FillFrame));
+    }
+
+    /// <summary>The tank, its fish spawned and swimming; null (logged) when the fish table has none.</summary>
+    private static UiComponent? Fill(int count, long reportFrame)
+    {
+        var rows = DicManager.Ins.dicTable?.FishDicList ?? [];
+        if (rows.Count == 0)
         {
-            count = ParseCount(countText);
-        }
-        catch (FormatException e)
-        {
-            Log.Error("--show-fish: " + e.Message);
+            Log.Error("--show-fish: the fish table has no fish");
             return null;
         }
 
         Rng.Shared = new Rng(20260518);
-        App.stage = ui;
-        App.inited = true;
-        GameRoot.Compose();
-        if (!EngineTools.Ins.uiUtl.LoadUI(PackageName.Common))
-        {
-            return null;
-        }
-
-        FeatureRegistry.Current.Bind(PackageName.Common);
-        var text = Bundle.Load(DicManager.DicTableBundle)?.ReadText(DicManager.DicTableAsset);
-        var why = "it is missing";
-        if (text is null || !JsonText.TryFromJson<DicTable>(text, out var table, out why) || table!.FishDicList.Count == 0)
-        {
-            Log.Error("--show-fish: the fish table does not read: " + why);
-            return null;
-        }
-
-        DicManager.Ins.dicTable = table;
-
-        var tank = new UiComponent { Name = "tank", ClipChildren = true };
-        tank.SetSize(ui.Width, ui.Height);
-        var water = new UiGraph { Name = "water", Touchable = false };
-        water.SetSize(ui.Width, ui.Height);
-        water.DrawRect(0, Water, Water);
-        tank.AddChild(water);
+        var tank = PreviewModule.Canvas("tank", Water);
+        tank.ClipChildren = true;
         var holder = new UiComponent { Name = "fish" };
         holder.SetPosition(SideInset, EndInset);
-        holder.SetSize(ui.Width - (2 * SideInset), ui.Height - (2 * EndInset));
+        holder.SetSize(tank.Width - (2 * SideInset), tank.Height - (2 * EndInset));
         tank.AddChild(holder);
-        ui.AddChild(tank);
 
-        var preview = new SceneObject("FishPreview").AddComponent<FishPreview>();
+        var preview = new SceneObject(ObjectName).AddComponent<FishPreview>();
         preview.ReportFrame = reportFrame;
         var handler = new AquariumHandler(holder, false) { area = EArea.Of(holder) };
         preview.Handler = handler;
         for (var i = 0; i < count; i++)
         {
-            var row = table.FishDicList[i % table.FishDicList.Count];
+            var row = rows[i % rows.Count];
             var record = new FishSaveDataMo { Id = (i + 1).ToString(CultureInfo.InvariantCulture), FishDataId = row.Id };
             if (handler.SpawnFish(record) is { } vo)
             {
@@ -106,7 +105,13 @@ public sealed class FishPreview : Component
             }
         }
 
-        return preview;
+        if (Time.FrameCount > FillFrame)
+        {
+            Log.Warning("--show-fish: start-up ended after frame " + FillFrame.ToString(CultureInfo.InvariantCulture) + "; the tank fills at frame "
+                + Time.FrameCount.ToString(CultureInfo.InvariantCulture) + ", and this run's fish do not swim as other runs' do");
+        }
+
+        return tank;
     }
 
     /// <summary>One line per fish: key, model, centre and scale in window pixels, frame shown, whether it is mirrored and which way it swims.</summary>

@@ -1,11 +1,18 @@
 using Quorvane.Aquarium;
+using Quorvane.ChapterMap;
+using Quorvane.DailyReward;
 using Quorvane.DevTools;
 using Quorvane.Engine;
+using Quorvane.Framework;
+using Quorvane.LevelClear;
 using Quorvane.LevelGuard2;
-using Quorvane.Progression;
+using Quorvane.Popups;
 using Quorvane.Puzzle;
 using Quorvane.Services;
 using Quorvane.Shell;
+using Quorvane.Title;
+using Quorvane.TopBar;
+using Quorvane.Tutorial;
 
 namespace Quorvane;
 
@@ -24,8 +31,13 @@ public static class GameRoot
         PuzzleFeature.Register(registry);
         AquariumFeature.Register(registry);
         ServicesFeature.Register(registry);
-        ProgressionFeature.Register(registry);
-        ChapterFeature.Register(registry);
+        TutorialFeature.Register(registry);
+        LevelClearFeature.Register(registry);
+        TopBarFeature.Register(registry);
+        DailyRewardFeature.Register(registry);
+        TitleFeature.Register(registry);
+        ChapterMapFeature.Register(registry);
+        PopupsFeature.Register(registry);
         LevelGuard2Feature.Register(registry);
         DebugFeature.Register(registry);
         DevToolsFeature.Register(registry);
@@ -41,6 +53,24 @@ public static class GameRoot
     public static void Boot(Host host, string? firstModule = null, IEnumerable<object?>? firstModuleArgs = null, IEnumerable<(string Name, IEnumerable<object?> Args)>? thenModules = null)
     {
         Compose();
+        Start(host, firstModule, firstModuleArgs, thenModules);
+    }
+
+    /// <summary>
+    /// Composes the running world with one module more, the caller's own (a review scene of the
+    /// window), and starts the game on its host with that module in place of the first screen.
+    /// With <paramref name="atOnce"/> (a scene that needs none of the game's data) it opens as soon
+    /// as the layer root stands, over the loading bar, and start-up goes on beneath it.
+    /// </summary>
+    public static void Boot(Host host, string module, Func<ModuleBase> create, bool atOnce = false)
+    {
+        Compose().AddModule(module, create);
+        StartOptions.Current.FirstModuleAtOnce = atOnce;
+        Start(host, module, null, null);
+    }
+
+    private static void Start(Host host, string? firstModule, IEnumerable<object?>? firstModuleArgs, IEnumerable<(string Name, IEnumerable<object?> Args)>? thenModules)
+    {
         if (firstModule is not null)
         {
             var start = StartOptions.Current;

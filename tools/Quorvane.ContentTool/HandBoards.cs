@@ -1,5 +1,5 @@
-using Quorvane.Puzzle.Model;
 using Quorvane.Shell;
+using Quorvane.Shell.Data;
 
 namespace Quorvane.ContentTool;
 

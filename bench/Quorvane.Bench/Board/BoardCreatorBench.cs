@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Quorvane.Engine;
 using Quorvane.Puzzle.Model;
+using Quorvane.Shell.Data;
 
 namespace Quorvane.Bench.Board;
 

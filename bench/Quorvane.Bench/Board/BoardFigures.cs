@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Quorvane.Engine;
 using Quorvane.Puzzle.Model;
+using Quorvane.Shell.Data;
 
 namespace Quorvane.Bench.Board;
 

@@ -1,8 +1,8 @@
 using Quorvane.Engine;
 using Quorvane.Framework;
-using Quorvane.Puzzle.Model;
 using Quorvane.Puzzle.Screen;
 using Quorvane.Shell;
+using Quorvane.Shell.Data;
 using Quorvane.UI;
 
 namespace Quorvane.Bench.GameScreen;

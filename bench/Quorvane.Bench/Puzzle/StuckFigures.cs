@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Quorvane.Engine;
+using Quorvane.Puzzle.Contracts;
 using Quorvane.Puzzle.Model;
 using Quorvane.Shell.Data;
 

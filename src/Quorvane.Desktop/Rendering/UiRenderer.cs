@@ -68,8 +68,11 @@ public sealed class UiRenderer : IRenderer, IUiCanvas, IDisposable
     /// <summary>The colour of the bars around the canvas.</summary>
     public Color Letterbox { get; set; } = new(0, 0, 0, 255);
 
+    /// <summary>The colour of the canvas under the UI, unless set otherwise.</summary>
+    public static readonly UiColor EmptyCanvas = new(11, 26, 42, 255);
+
     /// <summary>The colour of the canvas under the UI.</summary>
-    public Color Canvas { get; set; } = new(11, 26, 42, 255);
+    public Color Canvas { get; set; } = ToColor(EmptyCanvas, 1);
 
     /// <summary>Objects drawn in the last frame.</summary>
     public int DrawnObjects { get; private set; }

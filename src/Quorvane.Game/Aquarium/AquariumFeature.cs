@@ -1,5 +1,5 @@
 using Quorvane.Aquarium.Screen;
-using Quorvane.Puzzle.Screen;
+using Quorvane.Puzzle.Contracts;
 using Quorvane.Shell;
 
 namespace Quorvane.Aquarium;

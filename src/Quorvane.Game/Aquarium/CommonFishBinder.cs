@@ -1,4 +1,5 @@
 using Quorvane.Shell;
+using Quorvane.Aquarium.Contracts;
 using Quorvane.UI;
 
 namespace Quorvane.Aquarium;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Quorvane.Aquarium.Contracts;
 using Quorvane.Engine;
 using Quorvane.Engine.Models;
 using Quorvane.Framework;

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Quorvane.Framework;
-using Quorvane.Services;
+using Quorvane.Services.Contracts;
 using Quorvane.Shell;
 using Quorvane.Shell.Data;
 using Quorvane.UI;
@@ -74,7 +74,7 @@ public partial class DebugMain : UiComponent, IModuleMain
     [Child(56)] public UiButton btn_close = null!;
 
     /// <summary>The ads manager attached at start-up, or null.</summary>
-    private static AdsManager? Ads => AdsManager.Ins;
+    private static IAdsManager? Ads => GameServices.Ads;
 
     private static int MaxLevel => AppConfig.MAX_LEVEL;
 

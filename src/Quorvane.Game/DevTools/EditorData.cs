@@ -246,11 +246,11 @@ public sealed partial class EditorData
             for (var col = 0; col < cols; col++)
             {
                 var text = GetGridLetter(row, col);
-                board.Add(text.Length > 0 ? text[0] : Puzzle.Model.BoardData.Empty);
+                board.Add(text.Length > 0 ? text[0] : BoardData.Empty);
             }
         }
 
-        return new FixLevelVo { levelId = levelId, boardData = new Puzzle.Model.BoardData { rows = rows, cols = cols, board = board } };
+        return new FixLevelVo { levelId = levelId, boardData = new BoardData { rows = rows, cols = cols, board = board } };
     }
 
     /// <summary>
@@ -271,8 +271,8 @@ public sealed partial class EditorData
         gridCol = data.cols;
         for (var i = 0; i < configList.Count; i++)
         {
-            var c = data.board is { } list && i < list.Count ? list[i] : Puzzle.Model.BoardData.Empty;
-            configList[i] = c == Puzzle.Model.BoardData.Empty ? "" : c.ToString();
+            var c = data.board is { } list && i < list.Count ? list[i] : BoardData.Empty;
+            configList[i] = c == BoardData.Empty ? "" : c.ToString();
         }
 
         return EditorOutcome.Done("board of " + data.rows + " x " + data.cols);

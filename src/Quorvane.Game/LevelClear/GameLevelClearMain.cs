@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Quorvane.Framework;
-using Quorvane.Puzzle.Screen;
+using Quorvane.LevelClear.Contracts;
 using Quorvane.Shell;
 using Quorvane.Shell.Data;
 using Quorvane.Shell.Media;

@@ -1,4 +1,4 @@
-using Quorvane.Aquarium;
+using Quorvane.Aquarium.Contracts;
 using Quorvane.Framework;
 using Quorvane.Shell;
 using Quorvane.Shell.Data;

@@ -1,4 +1,4 @@
-using Quorvane.Puzzle.Screen;
+using Quorvane.LevelClear.Contracts;
 using Quorvane.UI;
 
 namespace Quorvane.LevelClear;

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Quorvane.Framework;
-using Quorvane.Services;
+using Quorvane.Services.Contracts;
 using Quorvane.Shell;
 using Quorvane.Shell.Data;
 using Quorvane.UI;
@@ -95,7 +95,7 @@ public partial class LevelGuard2Main : UiComponent
         levelTitle.txt_level.Text = EngineTools.Ins.replaceUtl.Replace("Level {0}", crossLevel);
         btn_next.Visible = false;
         btn_next.Touchable = false;
-        btn_video.Visible = AdsManager.Ins?.HasVide() ?? false;
+        btn_video.Visible = GameServices.Ads?.HasVide() ?? false;
         btn_video.Touchable = true;
         unlockPanel.Hide();
         unlockedFish = null;
@@ -128,7 +128,7 @@ public partial class LevelGuard2Main : UiComponent
         NoticeMgr.Ins.SendNotice(NoticeEvent.START_LEVEL, [GameData.PlayingLevel]);
     }
 
-    public void OnVideoClick() => AdsManager.Ins?.ShowRewardbaseVideo(OnVideoReward, VideoEvent);
+    public void OnVideoClick() => GameServices.Ads?.ShowRewardbaseVideo(OnVideoReward, VideoEvent);
 
     /// <summary>The video's reward: 50 coins, once.</summary>
     public void OnVideoReward()

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Quorvane.Framework;
-using Quorvane.Services;
+using Quorvane.Services.Contracts;
 using Quorvane.Shell;
 using Quorvane.Shell.Data;
 using Quorvane.UI;
@@ -75,7 +75,7 @@ public partial class UnlockPanel : UiComponent
         boxCoins = Math.Max(0, coins);
         boxCoinLabel.txt_value.Text = "+" + boxCoins.ToString(CultureInfo.InvariantCulture);
         Open(EState.Box, "", "OK");
-        btn_double.Visible = (AdsManager.Ins?.HasVide() ?? false) && GameData.UnlockedMaxLevel > VideoFromLevel;
+        btn_double.Visible = (GameServices.Ads?.HasVide() ?? false) && GameData.UnlockedMaxLevel > VideoFromLevel;
     }
 
     public void Hide() => Visible = false;
@@ -105,7 +105,7 @@ public partial class UnlockPanel : UiComponent
     {
         if (!claiming)
         {
-            AdsManager.Ins?.ShowRewardbaseVideo(OnDoubleReward, LevelGuard2Main.VideoEvent);
+            GameServices.Ads?.ShowRewardbaseVideo(OnDoubleReward, LevelGuard2Main.VideoEvent);
         }
     }
 

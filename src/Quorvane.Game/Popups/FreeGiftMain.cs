@@ -1,6 +1,6 @@
 using System.Numerics;
 using Quorvane.Framework;
-using Quorvane.Services;
+using Quorvane.Services.Contracts;
 using Quorvane.Shell;
 using Quorvane.Shell.Data;
 using Quorvane.UI;
@@ -94,7 +94,7 @@ public partial class FreeGiftMain : UiComponent, IModuleMain
 
         _videoPending = true;
         btn_video.Touchable = false;
-        if (AdsManager.Ins?.ShowRewardbaseVideo(WatchComplete, VideoEvent) != true && _videoPending)
+        if (GameServices.Ads?.ShowRewardbaseVideo(WatchComplete, VideoEvent) != true && _videoPending)
         {
             _videoPending = false;
             btn_video.Touchable = !_paid;

@@ -1,6 +1,6 @@
 using Quorvane.Device;
 using Quorvane.Framework;
-using Quorvane.Services;
+using Quorvane.Services.Contracts;
 using Quorvane.Shell;
 using Quorvane.Shell.Data;
 using Quorvane.UI;
@@ -109,7 +109,7 @@ public partial class SettingMain : UiComponent, IModuleMain
     public void RateUs() => NoticeMgr.Ins.SendNotice(SystemEvent.OPEN_MODULE, [ModuleName.STAR_MODULE]);
 
     /// <summary>A feedback e-mail to the support address with the game's title as subject and an empty body.</summary>
-    public void ContactUs() => JcManager.Instance?.DoSendEmail();
+    public void ContactUs() => GameServices.Device?.DoSendEmail("");
 
     /// <summary>
     /// The privacy-policy page in the system browser (only a plain https address opens); without
@@ -120,7 +120,7 @@ public partial class SettingMain : UiComponent, IModuleMain
         var url = AppConfig.POLICY_URL;
         if (DeviceUris.WebPage(url, out _) is null)
         {
-            JcManager.Instance?.ShowToast(NoPolicyPage, 0);
+            GameServices.Device?.ShowToast(NoPolicyPage, 0);
         }
         else if (!WebBrowser.Open(url, PolicyFailed))
         {
@@ -128,5 +128,5 @@ public partial class SettingMain : UiComponent, IModuleMain
         }
     }
 
-    private static void PolicyFailed(string why) => JcManager.Instance?.ShowToast(PolicyNotOpened, 0);
+    private static void PolicyFailed(string why) => GameServices.Device?.ShowToast(PolicyNotOpened, 0);
 }

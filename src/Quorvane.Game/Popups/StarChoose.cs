@@ -1,7 +1,7 @@
 using System.Collections;
 using Quorvane.Engine;
 using Quorvane.Framework;
-using Quorvane.Services;
+using Quorvane.Services.Contracts;
 using Quorvane.Shell;
 using Quorvane.UI;
 
@@ -100,7 +100,7 @@ public partial class StarChoose : UiComponent
         {
             if (reason == OtherReasons)
             {
-                JcManager.Instance?.DoSendEmail(FeedbackMail.Body(stars, reasons));
+                GameServices.Device?.DoSendEmail(FeedbackMail.Body(stars, reasons));
                 yield return new WaitSeconds(AfterMailDelay);
             }
         }

@@ -1,7 +1,7 @@
 using System.Collections;
 using Quorvane.Engine;
 using Quorvane.Framework;
-using Quorvane.Services;
+using Quorvane.Services.Contracts;
 using Quorvane.Shell;
 using Quorvane.Shell.Data;
 using Quorvane.UI;
@@ -123,7 +123,7 @@ public partial class StarMain : UiComponent, IModuleMain
         var tasks = EngineTools.Ins.monoUtl;
         if (tasks is null || tasks.IsDestroyed)
         {
-            JcManager.Instance?.OpenGooglePlay();
+            GameServices.Device?.OpenGooglePlay();
             CloseModule();
             return;
         }
@@ -139,7 +139,7 @@ public partial class StarMain : UiComponent, IModuleMain
     private static IEnumerator ToStorePage()
     {
         yield return null;
-        JcManager.Instance?.OpenGooglePlay();
+        GameServices.Device?.OpenGooglePlay();
         yield return new WaitSeconds(AfterStoreDelay);
         CloseModule();
     }

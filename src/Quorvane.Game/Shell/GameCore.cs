@@ -326,6 +326,34 @@ public class GameCore : Core
         }
     }
 
+    /// <summary>
+    /// A module named in place of the first screen that needs none of the game's data
+    /// (<see cref="StartOptions.FirstModuleAtOnce"/>) opens over the loading bar at once, and the
+    /// bar goes once it shows; start-up goes on beneath it, and its end finds the module open
+    /// (one that could not be built is tried again there, as any named module is).
+    /// </summary>
+    private void OpenAtOnce()
+    {
+        var start = StartOptions.Current;
+        if (!start.FirstModuleAtOnce || start.FirstModule is not { } named || !Features.HasModule(named))
+        {
+            return;
+        }
+
+        Log.Info("start-up: opening " + named + " at once, over the loading bar");
+        Open(named, start.FirstModuleArgs);
+        StartTask(CloseLoadingBarOnceShown(named));
+    }
+
+    private static IEnumerator CloseLoadingBarOnceShown(string moduleName)
+    {
+        yield return new WaitUntil(() => !IsBuilding(moduleName));
+        if (GameManager.Ins.GetLoadedModule(moduleName) is not null)
+        {
+            NoticeMgr.Ins.SendNotice(SystemEvent.CLOSE_MODULE, [ModuleName.LOADING_BAR_MODULE]);
+        }
+    }
+
     /// <summary>Whether a module of that name is still being built (neither shown yet nor given up).</summary>
     private static bool IsBuilding(string moduleName) => GameManager.Ins.GetLoadedModule(moduleName) is { state: ModuleState.Create };
 
@@ -334,6 +362,7 @@ public class GameCore : Core
         GameManager.Init();
         Open(ModuleName.LAYER_UI);
         Open(ModuleName.LOADING_BAR_MODULE, LoadingBarModule.AutoRunArg);
+        OpenAtOnce();
         StartTask(NoteFirstFrame());
 
         // The tables' files and the common packages' files are read while the bar waits; the

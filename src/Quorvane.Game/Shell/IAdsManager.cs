@@ -25,4 +25,16 @@ public interface IAdsManager
 
     /// <summary>Shows an interstitial; true when it shows, and then <paramref name="showCall"/> runs after it has closed. On false the caller goes on by itself.</summary>
     bool ShowInterstitial(Action? showCall) => false;
+
+    /// <summary>
+    /// Shows a rewarded video (<paramref name="eventName"/> names it for the analytics); true when
+    /// it shows, and then <paramref name="showCall"/> runs once it has been watched. On false the
+    /// caller goes on by itself.
+    /// </summary>
+    bool ShowRewardbaseVideo(Action? showCall, string eventName) => false;
+
+    /// <summary>Takes the banner down for good (the debug panel's key).</summary>
+    void DestoryBanner()
+    {
+    }
 }

@@ -24,6 +24,16 @@ public interface IJcManager
     {
     }
 
+    /// <summary>Opens an e-mail to the support address with this body (empty for none).</summary>
+    void DoSendEmail(string body)
+    {
+    }
+
+    /// <summary>Opens the game's page in the store.</summary>
+    void OpenGooglePlay()
+    {
+    }
+
     /// <summary>Schedules the evening notification, rotating through the texts.</summary>
     void ShowNotificationAtEvening(string ticker, string title, string[] contents, int dailyLoopNum);
 }

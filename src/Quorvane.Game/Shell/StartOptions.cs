@@ -14,6 +14,12 @@ public sealed class StartOptions
     /// <summary>The module opened in place of the first screen; null for the player's first screen.</summary>
     public string? FirstModule { get; set; }
 
+    /// <summary>
+    /// <see cref="FirstModule"/> needs none of the game's data (a review scene): it opens as soon
+    /// as the layer root stands, over the loading bar, and start-up goes on beneath it.
+    /// </summary>
+    public bool FirstModuleAtOnce { get; set; }
+
     /// <summary>The arguments <see cref="FirstModule"/> is opened with.</summary>
     public object?[] FirstModuleArgs { get; set; } = [];
 

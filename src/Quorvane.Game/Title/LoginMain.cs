@@ -1,5 +1,5 @@
 using System.Numerics;
-using Quorvane.Aquarium;
+using Quorvane.Aquarium.Contracts;
 using Quorvane.Framework;
 using Quorvane.Shell;
 using Quorvane.Shell.Data;

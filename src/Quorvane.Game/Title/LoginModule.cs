@@ -1,6 +1,6 @@
 using Quorvane.Framework;
 using Quorvane.Shell;
-using Quorvane.TopBar;
+using Quorvane.TopBar.Contracts;
 
 namespace Quorvane.Title;
 
@@ -34,7 +34,7 @@ public class LoginModule : CModule
     {
         base.Startup();
         Ui?.Startup();
-        SendNotice(NoticeEvent.TOGGLE_WIDGET_STATE, [WidgetMain.EState.Login]);
+        SendNotice(NoticeEvent.TOGGLE_WIDGET_STATE, [TopBarStates.Login]);
     }
 
     public override void Reset()

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
-using Quorvane.Aquarium;
-using Quorvane.Aquarium.Screen;
+using Quorvane.Aquarium.Contracts;
 using Quorvane.Framework;
 using Quorvane.Shell;
 using Quorvane.Shell.Data;
@@ -43,19 +42,19 @@ public sealed partial class GuideManager : IAquariumGuide
     public const int FREE_FISH_ID = 0;
 
     /// <summary>The aquarium screen of the running chain.</summary>
-    public AquariumMain? aquariumMain;
+    public IGuidedAquarium? aquariumMain;
 
     /// <summary>The fish store's first entry, the free fish, while the chain points at it.</summary>
-    public FishStoreItem? fishStoreItem;
+    public IGuidedStoreItem? fishStoreItem;
 
     /// <summary>The buy popup while the chain points at its free button.</summary>
-    public PurchaseFishMain? _purchaseFishMain;
+    public IGuidedPurchase? _purchaseFishMain;
 
     /// <summary>The step of the aquarium chain in progress (1 to 12); 0 when the chain is not running.</summary>
     public int AquariumStep { get; private set; }
 
     /// <summary>Step 1, as the aquarium screen starts while the aquarium tutorial is not done: the greeting on a clear overlay.</summary>
-    public void ShowAquariumGuide(AquariumMain aquariumMain)
+    public void ShowAquariumGuide(IGuidedAquarium aquariumMain)
     {
         // A chain left from an earlier visit lets go of that visit's screen and popup first.
         EndAquariumChain(false);
@@ -175,7 +174,7 @@ public sealed partial class GuideManager : IAquariumGuide
     }
 
     /// <summary>Step 8, the popup scaled in: a hole on its free button with an arrow below it; the button's click goes on.</summary>
-    public void ShowPurchaseFishBtnGuide(PurchaseFishMain purchaseFishMain)
+    public void ShowPurchaseFishBtnGuide(IGuidedPurchase purchaseFishMain)
     {
         Enter(8, nameof(ShowPurchaseFishBtnGuide));
         if (_purchaseFishMain is { } earlier && earlier != purchaseFishMain)
@@ -306,7 +305,7 @@ public sealed partial class GuideManager : IAquariumGuide
     }
 
     /// <summary>The aquarium screen's visit ends while the chain points at it (another screen takes its place): the chain lets go of it.</summary>
-    public void HideAquariumGuide(AquariumMain aquariumMain)
+    public void HideAquariumGuide(IGuidedAquarium aquariumMain)
     {
         if (this.aquariumMain != aquariumMain)
         {
@@ -318,7 +317,7 @@ public sealed partial class GuideManager : IAquariumGuide
     }
 
     /// <summary>The chain's screen when it is still the aquarium in view; otherwise the chain ends (the player has left).</summary>
-    private AquariumMain? ChainScreen(string step)
+    private IGuidedAquarium? ChainScreen(string step)
     {
         if (aquariumMain is { OnStage: true, Visible: true } main && (AppGame.moduleManager?.HasOpen(ModuleName.AQUARIUM_MODULE) ?? false))
         {
@@ -331,10 +330,10 @@ public sealed partial class GuideManager : IAquariumGuide
     }
 
     /// <summary>The store's first entry when it is the free fish with its free button showing, in the open fish store.</summary>
-    private static FishStoreItem? FreeFishEntry(AquariumMain main)
+    private static IGuidedStoreItem? FreeFishEntry(IGuidedAquarium main)
     {
-        var list = main.fishStore.list_fish;
-        if (main.state.SelectedIndex != (int)AquariumMain.StateName.Fish || list.NumItems == 0 || list.GetChildAt(0) is not FishStoreItem entry)
+        var list = main.list_fish;
+        if (!main.IsFishStoreOpen || list.NumItems == 0 || list.GetChildAt(0) is not IGuidedStoreItem entry)
         {
             return null;
         }
@@ -355,15 +354,15 @@ public sealed partial class GuideManager : IAquariumGuide
         _guideWindow.com_maskBg.Alpha = 1;
     }
 
-    private static void LockButtons(AquariumMain main, bool locked)
+    private static void LockButtons(IGuidedAquarium main, bool locked)
     {
         main.btn_level.Touchable = !locked;
         main.btn_fish.Touchable = !locked;
     }
 
-    private static void SetStoreDrag(AquariumMain main, bool on)
+    private static void SetStoreDrag(IGuidedAquarium main, bool on)
     {
-        if (main.fishStore.list_fish.ScrollPane is { } pane)
+        if (main.list_fish.ScrollPane is { } pane)
         {
             pane.TouchEffect = on;
         }

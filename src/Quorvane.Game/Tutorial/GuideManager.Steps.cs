@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quorvane.Engine;
 using Quorvane.Framework;
-using Quorvane.Puzzle.Screen;
+using Quorvane.Puzzle.Contracts;
 using Quorvane.Shell;
 using Quorvane.Shell.Data;
 using Quorvane.UI;
@@ -222,7 +222,7 @@ public sealed partial class GuideManager
     /// <summary>The first extra word ever: the extra-word button fades in and a hole closes in on it.</summary>
     public void ShowExtraWordGuide(IGameScreen? screen)
     {
-        gameMain = screen as GameMain;
+        gameMain = screen as IGuidedScreen;
         if (gameMain is null)
         {
             return;
@@ -275,8 +275,8 @@ public sealed partial class GuideManager
     /// <summary>The first found word from level 6 on: a hole over its entry in the word list, which is tapped for its meaning.</summary>
     public void ShowExplainGuide(IGameScreen? screen, string word)
     {
-        gameMain = screen as GameMain;
-        var words = Controller.wordListHandler as WordListHandler;
+        gameMain = screen as IGuidedScreen;
+        var words = Controller.wordListHandler;
         _wordPlacer = words?.GetWordPlacer(word);
         if (_wordPlacer is null || words is null || gameMain is null)
         {

@@ -1,6 +1,5 @@
 using System.Numerics;
-using Quorvane.Puzzle.Model;
-using Quorvane.Puzzle.Screen;
+using Quorvane.Puzzle.Contracts;
 using Quorvane.Shell.Data;
 using Quorvane.UI;
 
@@ -21,7 +20,7 @@ public sealed partial class GuideManager
         }
 
         HideGuideTipsWord();
-        if (!GetGuideWord(selectableWord.word, out var rect) || Controller.gameMain is not GameMain screen)
+        if (!GetGuideWord(selectableWord.word, out var rect) || Controller.gameMain is not { } screen)
         {
             return;
         }
@@ -59,7 +58,7 @@ public sealed partial class GuideManager
         }
 
         _isShowAutoTips = false;
-        (Controller.gameMain as GameMain)?.gameMainGuide.Hide();
+        Controller.gameMain?.gameMainGuide.Hide();
     }
 
     /// <summary>

@@ -1,10 +1,9 @@
 using System.Globalization;
 using System.Numerics;
-using Quorvane.Aquarium.Screen;
+using Quorvane.Aquarium.Contracts;
 using Quorvane.Engine;
 using Quorvane.Framework;
-using Quorvane.Puzzle.Model;
-using Quorvane.Puzzle.Screen;
+using Quorvane.Puzzle.Contracts;
 using Quorvane.Shell;
 using Quorvane.Shell.Data;
 using Quorvane.UI;
@@ -55,7 +54,7 @@ public sealed partial class GuideManager : IGuideManager
     public Vector2 _tmpPos;
 
     /// <summary>The help button of the running prop step.</summary>
-    public BtnProp? prop;
+    public UiComponent? prop;
 
     /// <summary>When true the prop and extra-word steps keep the mask dark (a look for checking layouts; nothing sets it).</summary>
     public bool _testMask;
@@ -64,7 +63,7 @@ public sealed partial class GuideManager : IGuideManager
     private bool _isShowAutoTips;
 
     /// <summary>The game screen of the running in-level step.</summary>
-    public GameMain? gameMain;
+    public IGuidedScreen? gameMain;
 
     /// <summary>The board rectangle (root coordinates) of the level-1 word or of the tipped word.</summary>
     public UiRect tmpRect;
@@ -76,7 +75,7 @@ public sealed partial class GuideManager : IGuideManager
     public UiRect _rect;
 
     /// <summary>The word-list entry of the word-meaning step.</summary>
-    public WordPlacer? _wordPlacer;
+    public UiComponent? _wordPlacer;
 
     /// <summary>The prop step showing now.</summary>
     private PropGuide? _propGuide;
@@ -124,20 +123,20 @@ public sealed partial class GuideManager : IGuideManager
     /// its parts do not fit, which the log has named), the error is logged now, nothing is
     /// attached, and the game plays on without a tutorial; false is returned.
     /// </summary>
-    public static bool Attach(GameController controller)
+    public static bool Attach(IGuidedPuzzle puzzle)
     {
         if (GuideWindow.CreateInstance() is not { } window)
         {
             EngineTools.Ins.logUtl.ErrorTrace(OverlayMissing, true);
             World.Current.Set<GuideManager>(null);
-            controller.guideManager = null;
+            puzzle.guideManager = null;
             FeatureRegistry.Current.Hooks<AquariumHooks>().Guide = null;
             return false;
         }
 
         var manager = new GuideManager(window);
         World.Current.Set(manager);
-        controller.guideManager = manager;
+        puzzle.guideManager = manager;
         FeatureRegistry.Current.Hooks<AquariumHooks>().Guide = manager;
         return true;
     }
@@ -155,7 +154,7 @@ public sealed partial class GuideManager : IGuideManager
     /// </summary>
     public void CheckGameMainGuide(int level, IGameScreen? screen)
     {
-        gameMain = screen as GameMain;
+        gameMain = screen as IGuidedScreen;
         if (AquariumStep != 0)
         {
             // The game screen is open, so the aquarium is not: its chain cannot go on.
@@ -202,9 +201,9 @@ public sealed partial class GuideManager : IGuideManager
     /// <summary>A step's text bubble at a height of the screen.</summary>
     public void ShowStepText(string text, float y) => _guideWindow.ShowGuideTxt(text, TEXT_HEIGHT, (int)y);
 
-    private static GameController Controller => GameController.Instance;
+    private static IGuidedPuzzle Controller => IGuidedPuzzle.Current;
 
-    private static GridHandler? Grid => Controller.gridHandler as GridHandler;
+    private static IGuidedBoard? Grid => Controller.gridHandler;
 
     private static bool GetGuideWord(string word, out UiRect rect)
     {
@@ -258,5 +257,5 @@ public sealed partial class GuideManager : IGuideManager
     }
 
     /// <summary>One help button's step: its level, text, button and saved flag, and its continuations.</summary>
-    private sealed record PropGuide(int Level, string Text, Func<GameMain, BtnProp> Button, Func<bool> IsDone, Action MarkDone, Action HoleComplete, Action Complete);
+    private sealed record PropGuide(int Level, string Text, Func<IGuidedScreen, UiComponent> Button, Func<bool> IsDone, Action MarkDone, Action HoleComplete, Action Complete);
 }

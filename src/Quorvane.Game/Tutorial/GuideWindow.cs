@@ -1,6 +1,6 @@
 using System.Numerics;
-using Quorvane.Puzzle.Screen;
 using Quorvane.Shell;
+using Quorvane.Shell.Widgets;
 using Quorvane.UI;
 
 namespace Quorvane.Tutorial;

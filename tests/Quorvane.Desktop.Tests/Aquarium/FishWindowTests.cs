@@ -181,4 +181,16 @@ public class FishWindowTests
         Assert.NotEmpty(turned);
         Assert.Contains(turned, k => checkedFish.ContainsKey(k + "@240") && checkedFish.ContainsKey(k + "@900"));
     }
+
+    [WindowFact]
+    public void The_tank_opens_in_place_of_the_first_screen_once_the_game_has_started_up()
+    {
+        var run = WindowRunner.Run(200, ["--size", "540x960", "--show-fish", "3"]);
+        Assert.True(run.ExitCode == 0, run.Output + run.Errors);
+        Assert.Contains("start-up: opening FishPreviewModule in place of the first screen", run.Output + run.Errors);
+        Assert.Contains("entering the game", run.Output + run.Errors);
+
+        // Above the fish the tank is water from side to side: the top bar start-up opened lies beneath it.
+        Assert.False(run.Screenshot.AnyInCanvas(0, 720, 0, 150, p => !IsWater((p.R, p.G, p.B, 255))), "something of the start-up shows over the tank");
+    }
 }

@@ -38,4 +38,17 @@ public class ParticleWindowTests
 
         Assert.True(coloured > 300, "too few bright coloured confetti pixels: " + coloured);
     }
+
+    [WindowFact]
+    public void The_effects_open_at_once_over_the_game_s_start_up_and_keep_its_screens_out_of_sight()
+    {
+        // The game starts up beneath the effects: by frame 200 it has entered and opened its top bar.
+        var run = WindowRunner.Run(200, ["--show-effect", "Particle_Star04"]);
+        Assert.True(run.ExitCode == 0, run.Output + run.Errors);
+        Assert.Contains("start-up: opening EffectPreviewModule at once, over the loading bar", run.Output + run.Errors);
+        Assert.Contains("entering the game", run.Output + run.Errors);
+
+        // Nothing of the top bar or the loading bar shows along the top of the canvas, beside the effect's name.
+        Assert.False(run.Screenshot.AnyInCanvas(300, 700, 20, 240, p => p.R + p.G + p.B > 150), "something of the start-up shows over the effects' canvas");
+    }
 }

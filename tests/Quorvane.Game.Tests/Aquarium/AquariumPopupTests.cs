@@ -1,4 +1,5 @@
 using Quorvane.Aquarium;
+using Quorvane.Aquarium.Contracts;
 using Quorvane.Aquarium.Screen;
 using Quorvane.Framework;
 using Quorvane.Shell;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quorvane.Aquarium;
+using Quorvane.Aquarium.Contracts;
 using Quorvane.Aquarium.Screen;
 using Quorvane.Framework;
 using Quorvane.Shell;
@@ -360,11 +361,11 @@ public class AquariumScreenTests
     {
         public List<string> Calls { get; } = [];
 
-        public AquariumMain? Screen { get; private set; }
+        public IGuidedAquarium? Screen { get; private set; }
 
-        public PurchaseFishMain? Popup { get; private set; }
+        public IGuidedPurchase? Popup { get; private set; }
 
-        public void ShowAquariumGuide(AquariumMain aquariumMain)
+        public void ShowAquariumGuide(IGuidedAquarium aquariumMain)
         {
             Calls.Add("aquarium");
             Screen = aquariumMain;
@@ -372,13 +373,13 @@ public class AquariumScreenTests
 
         public void ShowWhiteMask() => Calls.Add("mask");
 
-        public void ShowPurchaseFishBtnGuide(PurchaseFishMain purchaseFishMain)
+        public void ShowPurchaseFishBtnGuide(IGuidedPurchase purchaseFishMain)
         {
             Calls.Add("free button");
             Popup = purchaseFishMain;
         }
 
-        public void HideAquariumGuide(AquariumMain aquariumMain)
+        public void HideAquariumGuide(IGuidedAquarium aquariumMain)
         {
             Calls.Add("left");
             Assert.Same(Screen, aquariumMain);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quorvane.Aquarium;
+using Quorvane.Aquarium.Contracts;
 using Quorvane.Engine;
 using Quorvane.Engine.Models;
 using Quorvane.Framework;

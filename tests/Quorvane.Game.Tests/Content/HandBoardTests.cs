@@ -1,5 +1,6 @@
 using Quorvane.ContentTool;
 using Quorvane.Puzzle.Model;
+using Quorvane.Shell.Data;
 
 namespace Quorvane.Tests.Content;
 

@@ -1,5 +1,4 @@
 using Quorvane.ContentTool;
-using Quorvane.Puzzle.Model;
 using Quorvane.Shell.Data;
 
 namespace Quorvane.Tests.Content;

@@ -2,6 +2,7 @@ using CsCheck;
 using Quorvane.DevTools;
 using Quorvane.Engine;
 using Quorvane.Puzzle.Model;
+using Quorvane.Shell.Data;
 using Quorvane.Tests.Puzzle.Model;
 
 namespace Quorvane.Tests.DevTools;

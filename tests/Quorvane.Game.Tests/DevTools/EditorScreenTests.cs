@@ -92,7 +92,7 @@ public class EditorScreenTests
     public void Cells_are_the_largest_squares_that_fit_stacked_from_the_panel_bottom(float width, float height, int rows, int cols, float side)
     {
         using var rig = new EditorScreenRig();
-        rig.Editor.LoadConfig(new Quorvane.Shell.Data.FixLevelVo { levelId = 1, boardData = new Quorvane.Puzzle.Model.BoardData { rows = rows, cols = cols, board = [] } });
+        rig.Editor.LoadConfig(new Quorvane.Shell.Data.FixLevelVo { levelId = 1, boardData = new Quorvane.Shell.Data.BoardData { rows = rows, cols = cols, board = [] } });
         var panel = rig.Main.gridPanel;
         panel.SetSize(width, height);
         panel.UpdateUI();

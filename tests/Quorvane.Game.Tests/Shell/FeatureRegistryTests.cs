@@ -1,5 +1,5 @@
 using Quorvane.Framework;
-using Quorvane.Puzzle.Screen;
+using Quorvane.Puzzle.Contracts;
 using Quorvane.Shell;
 using static Quorvane.Tests.Shell.ModuleRig;
 

@@ -54,7 +54,7 @@ public sealed class GuideRestartTests
             GameData.IsGuideLetter = level > 5;
             GameData.ResList = "1:2;2:2;3:2;";
             Assert.True(first.Start());
-            propId = first.Guide.prop?.PropId ?? "";
+            propId = (first.Guide.prop as BtnProp)?.PropId ?? "";
             switch (quitAt)
             {
                 case "the pause after BLOCK":

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Quorvane.Aquarium.Screen;
+using Quorvane.Aquarium.Contracts;
 using Quorvane.Engine;
 using Quorvane.Framework;
-using Quorvane.Puzzle.Model;
+using Quorvane.Puzzle.Contracts;
 using Quorvane.Puzzle.Screen;
 using Quorvane.Shell;
 using Quorvane.Shell.Data;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quorvane.Aquarium.Contracts;
 using Quorvane.Engine;
 using Quorvane.Framework;
 using Quorvane.Shell;
@@ -15,7 +16,7 @@ namespace Quorvane.Aquarium.Screen;
 /// show a collect button; a tap on it pays them.
 /// </summary>
 [UiItem(PackageName.Aquarium)]
-public partial class AquariumMain : UiComponent
+public partial class AquariumMain : UiComponent, IGuidedAquarium
 {
     public const string URL = "ui://32fk1p3boutt0";
 
@@ -56,6 +57,20 @@ public partial class AquariumMain : UiComponent
 
     /// <summary>Set by the tutorial while it points at <see cref="btn_level"/>: a tap on the tank then leaves the stores as they are.</summary>
     public bool isGuide;
+
+    UiButton IGuidedAquarium.btn_fish => btn_fish;
+
+    UiButton IGuidedAquarium.btn_level => btn_level;
+
+    bool IGuidedAquarium.isGuide
+    {
+        get => isGuide;
+        set => isGuide = value;
+    }
+
+    UiList IGuidedAquarium.list_fish => fishStore.list_fish;
+
+    bool IGuidedAquarium.IsFishStoreOpen => state.SelectedIndex == (int)StateName.Fish;
 
     /// <summary>The pages of <see cref="state"/>.</summary>
     public enum StateName

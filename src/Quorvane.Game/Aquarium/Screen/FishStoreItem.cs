@@ -1,3 +1,4 @@
+using Quorvane.Aquarium.Contracts;
 using Quorvane.Shell;
 using Quorvane.UI;
 
@@ -5,7 +6,7 @@ namespace Quorvane.Aquarium.Screen;
 
 /// <summary>One fish of the fish store: its icon (or silhouette behind a lock) and its price, level or free button.</summary>
 [UiItem(PackageName.Aquarium)]
-public partial class FishStoreItem : UiComponent
+public partial class FishStoreItem : UiComponent, IGuidedStoreItem
 {
     public const string URL = "ui://32fk1p3bdupsz";
 
@@ -16,4 +17,6 @@ public partial class FishStoreItem : UiComponent
     [Child(3)] public UiGroup group_mask = null!;
 
     [Child(6)] public BtnFree btn_free = null!;
+
+    UiButton IGuidedStoreItem.btn_free => btn_free;
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Quorvane.Aquarium.Contracts;
 using Quorvane.Framework;
 using Quorvane.Shell;
 using Quorvane.Shell.Data;
@@ -12,7 +13,7 @@ namespace Quorvane.Aquarium.Screen;
 /// first fish is free. The new fish reaches the aquarium half a second after the popup closes.
 /// </summary>
 [UiItem(PackageName.PurchaseFish)]
-public partial class PurchaseFishMain : UiComponent
+public partial class PurchaseFishMain : UiComponent, IGuidedPurchase
 {
     public const string URL = "ui://1l22ayq0pzei0";
 
@@ -28,6 +29,8 @@ public partial class PurchaseFishMain : UiComponent
     [Child(7)] public UiButton btn_buy = null!;
     [Child(8)] public UiLoader img_title = null!;
     [Child(9)] public UiButton btn_free = null!;
+
+    UiButton IGuidedPurchase.btn_free => btn_free;
 
     /// <summary>The fish shown; none when the popup was opened without one.</summary>
     public FishDicVo? fishDicVo;

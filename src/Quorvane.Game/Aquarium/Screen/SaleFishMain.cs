@@ -1,4 +1,5 @@
 using System.Globalization;
+using Quorvane.Aquarium.Contracts;
 using Quorvane.Framework;
 using Quorvane.Shell;
 using Quorvane.Shell.Data;

@@ -1,4 +1,5 @@
 using Quorvane.Engine;
+using Quorvane.Shell.Data;
 
 namespace Quorvane.Puzzle.Model;
 

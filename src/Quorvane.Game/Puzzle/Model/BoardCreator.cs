@@ -1,5 +1,6 @@
 using System.Globalization;
 using Quorvane.Engine;
+using Quorvane.Shell.Data;
 
 namespace Quorvane.Puzzle.Model;
 

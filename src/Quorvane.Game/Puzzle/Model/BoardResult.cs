@@ -1,3 +1,5 @@
+using Quorvane.Shell.Data;
+
 namespace Quorvane.Puzzle.Model;
 
 /// <summary>

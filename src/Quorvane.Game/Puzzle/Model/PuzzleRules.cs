@@ -1,3 +1,5 @@
+using Quorvane.Shell.Data;
+
 namespace Quorvane.Puzzle.Model;
 
 /// <summary>
@@ -72,26 +74,10 @@ public static class PuzzleRules
 
     /// <summary>
     /// Whether the saved word list is the level's word list in any order, each word as often as
-    /// in the level. An empty saved list never matches.
+    /// in the level. An empty saved list never matches (the rule of the saved board, <see cref="LevelData.IsSameWordList"/>).
     /// </summary>
-    public static bool IsSameWordList(IReadOnlyList<string>? saved, IReadOnlyList<string> levelWords)
-    {
-        if (saved is null || saved.Count == 0)
-        {
-            return false;
-        }
-
-        var copy = new List<string>(saved);
-        foreach (var word in levelWords)
-        {
-            if (!copy.Remove(word))
-            {
-                return false;
-            }
-        }
-
-        return copy.Count == 0;
-    }
+    public static bool IsSameWordList(IReadOnlyList<string>? saved, IReadOnlyList<string> levelWords) =>
+        LevelData.IsSameWordList(saved, levelWords);
 
     /// <summary>The level words not found yet, in table order.</summary>
     public static List<string> UnfoundWords(IReadOnlyList<string> levelWords, ICollection<string> foundLevelWords)

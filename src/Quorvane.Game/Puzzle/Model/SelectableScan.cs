@@ -1,3 +1,6 @@
+using Quorvane.Puzzle.Contracts;
+using Quorvane.Shell.Data;
+
 namespace Quorvane.Puzzle.Model;
 
 /// <summary>

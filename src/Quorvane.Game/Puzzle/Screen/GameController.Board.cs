@@ -1,5 +1,6 @@
 using System.Globalization;
 using Quorvane.Framework;
+using Quorvane.Puzzle.Contracts;
 using Quorvane.Puzzle.Model;
 using Quorvane.Shell;
 using Quorvane.Shell.Data;

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Quorvane.Engine;
 using Quorvane.Framework;
+using Quorvane.Puzzle.Contracts;
 using Quorvane.Puzzle.Model;
 using Quorvane.Shell;
 using Quorvane.Shell.Data;
@@ -17,7 +18,7 @@ namespace Quorvane.Puzzle.Screen;
 /// data, the notices, the tasks and whatever views are attached. Every view is optional: with
 /// none attached a level plays to its end headless.
 /// </summary>
-public sealed partial class GameController
+public sealed partial class GameController : IGuidedPuzzle
 {
     /// <summary>The largest tile side of the board.</summary>
     public const float INITIAL_GRID_LETTER_TILE_SIZE = 100;
@@ -44,6 +45,18 @@ public sealed partial class GameController
 
     /// <summary>The tutorial, once it exists.</summary>
     public IGuideManager? guideManager;
+
+    IGuidedScreen? IGuidedPuzzle.gameMain => gameMain as IGuidedScreen;
+
+    IGuidedBoard? IGuidedPuzzle.gridHandler => gridHandler as IGuidedBoard;
+
+    IGuidedWordList? IGuidedPuzzle.wordListHandler => wordListHandler as IGuidedWordList;
+
+    IGuideManager? IGuidedPuzzle.guideManager
+    {
+        get => guideManager;
+        set => guideManager = value;
+    }
 
     /// <summary>Set on every newly found extra word; the extra-word button reads and clears it.</summary>
     public bool CanExtraWordReward;

@@ -1,88 +1,77 @@
 using System.Collections;
 using System.Numerics;
-using Quorvane.Engine;
 using Quorvane.Framework;
+using Quorvane.LevelClear.Contracts;
+using Quorvane.Puzzle.Contracts;
 using Quorvane.Shell;
 using Quorvane.Shell.Data;
 using Quorvane.UI;
 
 namespace Quorvane.Puzzle.Screen;
 
-public partial class GameMain
+/// <summary>
+/// The game screen's side of a level clear. Its notices call the level clear that the screen's
+/// hooks name (<see cref="GameScreenHooks.LevelClear"/>), which drives the screen through
+/// <see cref="ILevelClearScreen"/>; the screen keeps the popup and the panels as its children.
+/// </summary>
+public partial class GameMain : ILevelClearScreen
 {
-    /// <summary>The bundle folder of the level-clear popup's package.</summary>
-    public const string LevelClearBundle = "AssetBundles/Android/UI/gamelevelclear";
-
     /// <summary>The popup's package is being loaded; a second level clear in the meantime waits for it.</summary>
     internal bool _levelClearLoading;
 
-    /// <summary>The level is won: the level-clear popup shows, loaded once and then kept.</summary>
+    ILevelClearPanel? ILevelClearScreen.levelClearMain
+    {
+        get => levelClearMain;
+        set => levelClearMain = value;
+    }
+
+    IRewardPanel? ILevelClearScreen.rewardBox
+    {
+        get => rewardBox;
+        set => rewardBox = value;
+    }
+
+    IRewardPanel? ILevelClearScreen.rewardFish
+    {
+        get => rewardFish;
+        set => rewardFish = value;
+    }
+
+    bool ILevelClearScreen.LevelClearLoading
+    {
+        get => _levelClearLoading;
+        set => _levelClearLoading = value;
+    }
+
+    bool ILevelClearScreen.IsShowing => Visible && OnStage;
+
+    /// <summary>The win just recorded was the last level's: there is no level after it.</summary>
+    public static bool WonTheLastLevel => AppData.Instance.crossLevel >= AppConfig.MAX_LEVEL;
+
+    private static ILevelClearHost? LevelClearHost => ScreenHooks.LevelClear;
+
+    /// <summary>The level is won: the level-clear popup shows (without one, the next level starts).</summary>
     public void ShowLevelClearPanel()
     {
-        if (levelClearMain is not null)
+        if (LevelClearHost is { } host)
         {
-            ShowGameLevelClear();
-            return;
+            host.ShowLevelClearPanel(this);
         }
-
-        if (_levelClearLoading)
-        {
-            return;
-        }
-
-        var mono = EngineTools.Ins.monoUtl;
-        if (mono is null)
+        else
         {
             LevelClearUnavailable();
-            return;
         }
-
-        _levelClearLoading = true;
-        ShowTopMask(true);
-        mono.StartCoroutine(TASK_GROUP, LoadLevelClear());
     }
 
-    private IEnumerator LoadLevelClear()
-    {
-        yield return null;
-        if (!Directory.Exists(Bundle.FolderOf(LevelClearBundle)))
-        {
-            _levelClearLoading = false;
-            LevelClearUnavailable();
-            yield break;
-        }
+    public void ShowGameLevelClear() => LevelClearHost?.ShowGameLevelClear(this);
 
-        var request = Bundle.LoadAsync(LevelClearBundle);
-        yield return request;
-        var bundle = request.Bundle;
-        var package = bundle is null ? null : UiPackage.AddPackage(bundle);
-        if (package is null)
-        {
-            _levelClearLoading = false;
-            LevelClearUnavailable();
-            yield break;
-        }
+    public void ShowLevelClearBoxPanel() => LevelClearHost?.ShowLevelClearBoxPanel(this);
 
-        FeatureRegistry.Current.Bind(PackageName.GameLevelClear);
-        yield return null;
-        var popup = UiPackage.CreateObject(PackageName.GameLevelClear, "GameLevelClearMain") as UiComponent;
-        yield return null;
-        _levelClearLoading = false;
-        img_topMask.Visible = false;
-        if (popup is null)
-        {
-            LevelClearUnavailable();
-            yield break;
-        }
+    public void ShowLevelClearFishPanel() => LevelClearHost?.ShowLevelClearFishPanel(this);
 
-        levelClearMain = popup;
-        popup.Visible = false;
-        AddChild(popup);
-        if (Visible && OnStage)
-        {
-            ShowGameLevelClear();
-        }
-    }
+    public void ShowLevelClearBoxComplete() => LevelClearHost?.ShowLevelClearBoxComplete(this);
+
+    public void ShowLevelClearFishComplete(int fishId) => LevelClearHost?.ShowLevelClearFishComplete(this, fishId);
 
     /// <summary>
     /// Without the popup the player is not left on an empty board: the screen goes straight on
@@ -90,7 +79,7 @@ public partial class GameMain
     /// popup's next-level button does); after the last level it opens the title screen instead
     /// of starting that level again.
     /// </summary>
-    private void LevelClearUnavailable()
+    public void LevelClearUnavailable()
     {
         img_topMask.Visible = false;
         NoticeMgr.Ins.SendNotice(NoticeEvent.TOGGLE_WIDGET_TOUCHABLE, [true]);
@@ -108,12 +97,7 @@ public partial class GameMain
         }
     }
 
-    /// <summary>The win just recorded was the last level's: there is no level after it.</summary>
-    public static bool WonTheLastLevel => AppData.Instance.crossLevel >= AppConfig.MAX_LEVEL;
-
-    private void StartPlayingLevel() => LevelClearAndNextLevel(GameData.PlayingLevel);
-
-    public void ShowGameLevelClear()
+    public void PlayLevelClear(Action<Vector2> onDone)
     {
         HideBtns();
 
@@ -130,85 +114,47 @@ public partial class GameMain
         UiTween.Fade(levelName2, 1, 0.5f);
         UiTween.MoveY(levelName2, target.Y, 0.5f);
         wordLetterShow.MoveDown();
-        t_fadePlatform.Play(() =>
-        {
-            if (levelClearMain is ILevelClearPanel panel)
-            {
-                panel.ParticlePosition = backdrop.LocalToRoot(new Vector2(0, -0.5f * backdrop.Height));
-                panel.Init();
-                panel.RegistListener(true);
-            }
-
-            if (levelClearMain is not null)
-            {
-                levelClearMain.Visible = true;
-            }
-        });
+        t_fadePlatform.Play(() => onDone(backdrop.LocalToRoot(new Vector2(0, -0.5f * backdrop.Height))));
         ScreenHooks.FishClear?.Invoke();
         NoticeMgr.Ins.SendNotice(NoticeEvent.BLUR_GAME_BACKGROUND, []);
         NoticeMgr.Ins.SendNotice(NoticeEvent.TOGGLE_WIDGET_TOUCHABLE, [true]);
         NoticeMgr.Ins.SendNotice(NoticeEvent.TOGGLE_WIDGET_STATE, [WidgetStateCoin]);
     }
 
-    public void ShowLevelClearBoxPanel()
+    public void PlayRewardPanelShow(bool reverse)
     {
-        if (!ShowRewardPanel(ref rewardBox, "RewardBox"))
+        if (reverse)
         {
-            // The coins were paid with the win; without the panel the popup goes on at once.
-            (levelClearMain as ILevelClearPanel)?.BoxRewardClaimComplete();
+            t_hideUIByRewardPanelShow.PlayReverse();
+        }
+        else
+        {
+            t_hideUIByRewardPanelShow.Play();
         }
     }
 
-    public void ShowLevelClearFishPanel()
-    {
-        if (!ShowRewardPanel(ref rewardFish, "RewardFish"))
-        {
-            (levelClearMain as ILevelClearPanel)?.FishRewardClaimComplete();
-        }
-    }
+    public void FishBorn(int fishId, Vector2 rootPoint) => ScreenHooks.FishBorn?.Invoke(fishId, fishContainer.RootToLocal(rootPoint));
 
-    /// <summary>Starts a reward panel, made on first need and kept; false when the package cannot build it.</summary>
-    private bool ShowRewardPanel(ref UiComponent? panel, string item)
+    bool ILevelClearScreen.StartLevelClearTask(IEnumerator task)
     {
-        panel ??= UiPackage.CreateObject(PackageName.GameLevelClear, item) as UiComponent;
-        if (panel is null)
+        if (EngineTools.Ins.monoUtl is not { } mono)
         {
-            LogU.WarningTrace("no " + item + " in package " + PackageName.GameLevelClear + "; the level clear goes on without it", true);
             return false;
         }
 
-        if (panel.Parent != this)
-        {
-            AddChild(panel);
-        }
-
-        t_hideUIByRewardPanelShow.Play();
-        (levelClearMain as ILevelClearPanel)?.HideAllUI();
-        if (panel is IRewardPanel p)
-        {
-            p.Init();
-            p.RegistListener(true);
-        }
-
+        mono.StartCoroutine(TASK_GROUP, task);
         return true;
     }
 
-    public void ShowLevelClearBoxComplete()
+    void ILevelClearScreen.AddLevelClearPart(UiObject part)
     {
-        t_hideUIByRewardPanelShow.PlayReverse();
-        (levelClearMain as ILevelClearPanel)?.BoxRewardClaimComplete();
-    }
-
-    public void ShowLevelClearFishComplete(int fishId)
-    {
-        t_hideUIByRewardPanelShow.PlayReverse();
-        if (levelClearMain is ILevelClearPanel panel)
+        if (part.Parent != this)
         {
-            panel.FishRewardClaimComplete();
-            var at = fishContainer.RootToLocal(panel.FishWidgetCentre);
-            ScreenHooks.FishBorn?.Invoke(fishId, at);
+            AddChild(part);
         }
     }
+
+    private void StartPlayingLevel() => LevelClearAndNextLevel(GameData.PlayingLevel);
 
     private void OnShowLevelClearPanel(object?[]? args) => ShowLevelClearPanel();
 

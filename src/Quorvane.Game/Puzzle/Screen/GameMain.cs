@@ -3,7 +3,8 @@ using System.Globalization;
 using System.Numerics;
 using Quorvane.Engine;
 using Quorvane.Framework;
-using Quorvane.Puzzle.Model;
+using Quorvane.LevelClear.Contracts;
+using Quorvane.Puzzle.Contracts;
 using Quorvane.Shell;
 using Quorvane.Shell.Data;
 using Quorvane.UI;
@@ -17,7 +18,7 @@ namespace Quorvane.Puzzle.Screen;
 /// levels, answers the controller and hosts the level-clear popup.
 /// </summary>
 [UiItem(PackageName.Game)]
-public partial class GameMain : UiComponent, IGameScreen
+public partial class GameMain : UiComponent, IGameScreen, IGuidedScreen
 {
     public const string URL = "ui://epij2fp9fm2l0";
 
@@ -69,12 +70,24 @@ public partial class GameMain : UiComponent, IGameScreen
 
     public int levelId;
 
-    /// <summary>The level-clear popup and its reward panels, made on first need and kept.</summary>
-    public UiComponent? levelClearMain;
-    public UiComponent? rewardBox;
-    public UiComponent? rewardFish;
+    /// <summary>The level-clear popup and its reward panels, made on first need by the level clear and kept.</summary>
+    public ILevelClearPanel? levelClearMain;
+    public IRewardPanel? rewardBox;
+    public IRewardPanel? rewardFish;
 
     public Action? _showEnterCompleteCall;
+
+    UiComponent IGuidedScreen.btn_shuffle => btn_shuffle;
+
+    UiComponent IGuidedScreen.btn_letterHint => btn_letterHint;
+
+    UiComponent IGuidedScreen.btn_tileHint => btn_tileHint;
+
+    UiComponent IGuidedScreen.btn_extraWord => btn_extraWord;
+
+    UiComponent IGuidedScreen.wordLetterShow => wordLetterShow;
+
+    IGuideHand IGuidedScreen.gameMainGuide => gameMainGuide;
 
     private bool _listening;
 
@@ -225,7 +238,7 @@ public partial class GameMain : UiComponent, IGameScreen
         enterHint.Visible = false;
         if (levelClearMain is { Visible: true } popup)
         {
-            (popup as ILevelClearPanel)?.ResetPanel();
+            popup.ResetPanel();
         }
 
         wordLetterShow.ShowStandBy();

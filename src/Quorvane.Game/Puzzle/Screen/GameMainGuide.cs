@@ -1,4 +1,6 @@
+using Quorvane.Puzzle.Contracts;
 using Quorvane.Shell;
+using Quorvane.Shell.Widgets;
 using Quorvane.UI;
 
 namespace Quorvane.Puzzle.Screen;
@@ -8,7 +10,7 @@ namespace Quorvane.Puzzle.Screen;
 /// the start point, slides to the end point, fades out, and starts again, until it is stopped.
 /// </summary>
 [UiItem(PackageName.Game)]
-public partial class GameMainGuide : UiComponent
+public partial class GameMainGuide : UiComponent, IGuideHand
 {
     public const string URL = "ui://epij2fp9qljl2j";
 
@@ -19,6 +21,8 @@ public partial class GameMainGuide : UiComponent
     public const float FadeTime = HandLoop.FadeTime;
 
     [Child(0)] public UiImage img_hand = null!;
+
+    UiObject IGuideHand.img_hand => img_hand;
 
     private HandLoop? _loop;
 

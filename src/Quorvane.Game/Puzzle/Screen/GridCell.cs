@@ -1,3 +1,5 @@
+using Quorvane.Shell.Data;
+
 namespace Quorvane.Puzzle.Screen;
 
 /// <summary>One cell of the board view: its place, its letter (0 when blank) and its tile.</summary>
@@ -18,6 +20,6 @@ public sealed class GridCell
         this.row = row;
         this.col = col;
         this.letter = letter;
-        isBlank = letter == Model.BoardData.Empty;
+        isBlank = letter == BoardData.Empty;
     }
 }

@@ -3,8 +3,10 @@ using System.Globalization;
 using System.Numerics;
 using Quorvane.Engine;
 using Quorvane.Framework;
+using Quorvane.Puzzle.Contracts;
 using Quorvane.Puzzle.Model;
 using Quorvane.Shell;
+using Quorvane.Shell.Data;
 using Quorvane.UI;
 
 namespace Quorvane.Puzzle.Screen;
@@ -17,7 +19,7 @@ namespace Quorvane.Puzzle.Screen;
 /// cells mirror the controller's grid; during a sideways shift the cells follow once the falls
 /// have landed.
 /// </summary>
-public sealed partial class GridHandler : IBoardView
+public sealed partial class GridHandler : IBoardView, IGuidedBoard
 {
     /// <summary>The group of the view's per-frame tasks.</summary>
     public const string TASK_GROUP = "GridHandler";

@@ -1,3 +1,4 @@
+using Quorvane.Puzzle.Contracts;
 using Quorvane.Puzzle.Model;
 
 namespace Quorvane.Puzzle.Screen;

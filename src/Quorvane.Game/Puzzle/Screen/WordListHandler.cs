@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quorvane.Framework;
+using Quorvane.Puzzle.Contracts;
 using Quorvane.UI;
 
 namespace Quorvane.Puzzle.Screen;
@@ -8,7 +9,7 @@ namespace Quorvane.Puzzle.Screen;
 /// Lays out the level's words on the word-list panel, picks the slot size for the word count,
 /// and answers where each word and letter slot is.
 /// </summary>
-public class WordListHandler : IWordListView
+public class WordListHandler : IWordListView, IGuidedWordList
 {
     /// <summary>Most rows the panel holds before a smaller slot size is tried.</summary>
     public const int MaxRows = 5;
@@ -237,8 +238,10 @@ public class WordListHandler : IWordListView
 
     public WordPlacer? GetWordPlacer(string word) => _wordPlacers.TryGetValue(word, out var p) ? p : null;
 
+    UiComponent? IGuidedWordList.GetWordPlacer(string word) => GetWordPlacer(word);
+
     /// <summary>The placer's box in root coordinates, grown by the margin, as centre and size.</summary>
-    public UiRect GetWordPlacerRect(WordPlacer placer)
+    public UiRect GetWordPlacerRect(UiObject placer)
     {
         var topLeft = placer.LocalToRoot(Vector2.Zero);
         var w = placer.Width + (2 * _outGap);

@@ -1,7 +1,6 @@
 using System.Text;
 using Quorvane.Engine;
 using Quorvane.Framework;
-using Quorvane.Puzzle.Model;
 
 namespace Quorvane.Shell.Data;
 
@@ -82,7 +81,7 @@ public partial class AppData
         }
 
         kept!.Complete();
-        if (!PuzzleRules.IsSameWordList(kept.wordsInLevel, levelWords))
+        if (!LevelData.IsSameWordList(kept.wordsInLevel, levelWords))
         {
             EngineTools.Ins.logUtl.WarningTrace("the kept progress of the highest unlocked level is of other words; the level starts afresh", true);
             return false;

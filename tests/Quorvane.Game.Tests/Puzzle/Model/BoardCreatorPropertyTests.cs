@@ -1,6 +1,7 @@
 using CsCheck;
 using Quorvane.Engine;
 using Quorvane.Puzzle.Model;
+using Quorvane.Shell.Data;
 
 namespace Quorvane.Tests.Puzzle.Model;
 

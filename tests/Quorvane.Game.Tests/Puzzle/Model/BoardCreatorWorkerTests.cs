@@ -1,5 +1,6 @@
 using Quorvane.Engine;
 using Quorvane.Puzzle.Model;
+using Quorvane.Shell.Data;
 
 namespace Quorvane.Tests.Puzzle.Model;
 

@@ -1,4 +1,5 @@
 using Quorvane.Puzzle.Model;
+using Quorvane.Shell.Data;
 
 namespace Quorvane.Tests.Puzzle.Model;
 

@@ -1,5 +1,6 @@
 using Quorvane.Engine;
-using Quorvane.Puzzle.Model;
+using Quorvane.Puzzle.Contracts;
+using Quorvane.Shell.Data;
 
 namespace Quorvane.Tests.Puzzle.Model;
 

@@ -1,4 +1,5 @@
 using Quorvane.Puzzle.Model;
+using Quorvane.Shell.Data;
 using static Quorvane.Tests.Puzzle.Model.Fixtures;
 
 namespace Quorvane.Tests.Puzzle.Rules;

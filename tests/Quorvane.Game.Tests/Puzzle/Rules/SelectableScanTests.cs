@@ -1,3 +1,4 @@
+using Quorvane.Puzzle.Contracts;
 using Quorvane.Puzzle.Model;
 using static Quorvane.Tests.Puzzle.Model.Fixtures;
 

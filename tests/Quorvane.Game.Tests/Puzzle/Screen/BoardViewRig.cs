@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quorvane.Engine;
-using Quorvane.Puzzle.Model;
 using Quorvane.Puzzle.Screen;
+using Quorvane.Shell.Data;
 using Quorvane.UI;
 
 namespace Quorvane.Tests.Puzzle.Screen;

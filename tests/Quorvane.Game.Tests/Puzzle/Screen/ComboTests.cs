@@ -1,6 +1,6 @@
-using Quorvane.Puzzle.Model;
 using Quorvane.Puzzle.Screen;
 using Quorvane.Shell;
+using Quorvane.Shell.Data;
 using Quorvane.Tests.Shell.Data;
 using static Quorvane.Tests.Puzzle.Model.Fixtures;
 

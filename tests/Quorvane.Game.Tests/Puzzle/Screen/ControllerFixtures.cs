@@ -1,5 +1,6 @@
 using Quorvane.Engine;
 using Quorvane.Framework;
+using Quorvane.Puzzle.Contracts;
 using Quorvane.Puzzle.Model;
 using Quorvane.Puzzle.Screen;
 using Quorvane.Shell;

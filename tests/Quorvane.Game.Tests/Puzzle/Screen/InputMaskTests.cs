@@ -1,5 +1,5 @@
 using Quorvane.Engine;
-using Quorvane.Puzzle.Model;
+using Quorvane.Puzzle.Contracts;
 using Quorvane.Puzzle.Screen;
 using Quorvane.Shell.Data;
 using Quorvane.Tests.Shell.Data;

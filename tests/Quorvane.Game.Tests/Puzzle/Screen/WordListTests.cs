@@ -1,4 +1,5 @@
 using Quorvane.Framework;
+using Quorvane.Puzzle.Contracts;
 using Quorvane.Puzzle.Screen;
 using Quorvane.Shell;
 using Quorvane.Shell.Data;

@@ -159,7 +159,7 @@ public class DicManagerTests
     public void A_word_meaning_is_found_by_its_exact_spelling(string word, string meaning)
     {
         using var w = new TestWorld();
-        DicManager.Ins.wordsDictionaryTable = new Quorvane.Puzzle.Model.WordsDictionaryTable
+        DicManager.Ins.wordsDictionaryTable = new Quorvane.Shell.Data.WordsDictionaryTable
         {
             id = ["CAT", "DOG", "Cat", "ODD"],
             source = ["wordnet", "wordnet", "wordnet"],

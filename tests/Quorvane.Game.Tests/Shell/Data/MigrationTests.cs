@@ -186,8 +186,8 @@ public class MigrationTests
         var path = Path.Combine(AppInfo.DataPath, "GameData", "level_987654.json");
         try
         {
-            data.SerializeFixData(new FixLevelVo { levelId = 987654, boardData = new Quorvane.Puzzle.Model.BoardData { rows = 1, cols = 2, board = ['A', '\0'] } });
-            data.SerializeFixData(new FixLevelVo { levelId = 987654, boardData = new Quorvane.Puzzle.Model.BoardData { rows = 1, cols = 2, board = ['O', 'X'] } });
+            data.SerializeFixData(new FixLevelVo { levelId = 987654, boardData = new Quorvane.Shell.Data.BoardData { rows = 1, cols = 2, board = ['A', '\0'] } });
+            data.SerializeFixData(new FixLevelVo { levelId = 987654, boardData = new Quorvane.Shell.Data.BoardData { rows = 1, cols = 2, board = ['O', 'X'] } });
             Assert.Equal("{\"levelId\":987654,\"boardData\":{\"rows\":1,\"cols\":2,\"board\":[\"O\",\"X\"]}}", File.ReadAllText(path));
         }
         finally

@@ -220,7 +220,7 @@ public class PlayerListTests
     {
         using var w = new TestWorld();
         var data = AppData.Instance;
-        data.CurrentBoardData = new Quorvane.Puzzle.Model.BoardData { rows = 2, cols = 2, board = ['A', 'B', '\0', 'C'] };
+        data.CurrentBoardData = new Quorvane.Shell.Data.BoardData { rows = 2, cols = 2, board = ['A', 'B', '\0', 'C'] };
         Assert.Equal("{\"rows\":2,\"cols\":2,\"board\":[\"A\",\"B\",\"\\u0000\",\"C\"]}", GameData.CurrentBoardData);
         data.CurrentBoardData.SetChar(1, 1, '\0');
         data.WriteCurrentBoardDataToStr();

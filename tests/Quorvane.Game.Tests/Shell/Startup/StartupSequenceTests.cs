@@ -145,6 +145,53 @@ public class StartupSequenceTests
         Assert.False(GameManager.Ins.HasOpen(ModuleName.LOADING_BAR_MODULE));
     }
 
+    [Fact]
+    public void A_module_that_needs_no_game_data_opens_at_once_over_the_loading_bar_and_start_up_goes_on_beneath_it()
+    {
+        using var rig = new StartupRig();
+        var builds = 0;
+        GameRoot.Boot(rig.World.Host, "ReviewModule", () => new ReviewModule(() => builds++), atOnce: true);
+        rig.Step(1, () => GameManager.Ins.GetLoadedModule("ReviewModule") is { state: ModuleState.OpenComplete } && !GameManager.Ins.HasOpen(ModuleName.LOADING_BAR_MODULE));
+
+        // It stands on the UI root over the layers before the tables are in, and the bar has gone.
+        var review = GameManager.Ins.GetLoadedModule("ReviewModule")!;
+        Assert.False(App.inited);
+        Assert.Same(rig.Ui, review.MainUI!.Parent);
+        UiObject layers = AppGame.topLayer!;
+        while (layers.Parent != rig.Ui)
+        {
+            layers = layers.Parent!;
+        }
+
+        Assert.True(rig.Ui.GetChildIndex(review.MainUI) > rig.Ui.GetChildIndex(layers));
+        Assert.Equal(
+            ["notice OPEN_MODULE " + ModuleName.LAYER_UI, "notice OPEN_MODULE " + ModuleName.LOADING_BAR_MODULE + " " + LoadingBarModule.AutoRunArg,
+             "notice OPEN_MODULE ReviewModule", "notice CLOSE_MODULE " + ModuleName.LOADING_BAR_MODULE],
+            Steps(rig).Take(4));
+
+        // Start-up enters the game beneath it, and the first screen's place finds it open: built once, no game screen.
+        rig.Step(12, () => rig.Events.Exists(e => e.What == "call ads.Initialize"));
+        Assert.True(App.inited);
+        Assert.Contains("notice OPEN_MODULE " + ModuleName.WIDGET + " Login", Steps(rig));
+        Assert.Equal(1, builds);
+        Assert.Same(review, GameManager.Ins.GetLoadedModule("ReviewModule"));
+        Assert.True(review.MainUI!.IsShown);
+        Assert.Null(GameManager.Ins.GetLoadedModule(ModuleName.GAME_MODULE));
+        Assert.False(GameManager.Ins.HasOpen(ModuleName.LOADING_BAR_MODULE));
+    }
+
+    /// <summary>A module of the caller's own with a plain component, built at once.</summary>
+    private sealed class ReviewModule(Action built) : CModule
+    {
+        public override void CreateUI(Action<ModuleBase> callback)
+        {
+            base.CreateUI(callback);
+            built();
+            CreateComplete(new UiComponent());
+            DelayCreateComplete();
+        }
+    }
+
     [Theory]
     [InlineData("NoSuchModule", "", "there is no module named NoSuchModule")]
     [InlineData(ModuleName.EXPLAIN_MODULE, "AssetBundles/Android/UI/explain", "ExplainModule could not be opened")]

@@ -1,8 +1,8 @@
 using System.Numerics;
 
-namespace Quorvane.Puzzle.Screen;
+namespace Quorvane.LevelClear.Contracts;
 
-/// <summary>What the game screen asks of the level-clear popup it hosts.</summary>
+/// <summary>What the level clear's hosting asks of the popup (<c>GameLevelClearMain</c>), and what the game screen keeps it as.</summary>
 public interface ILevelClearPanel : IRewardPanel
 {
     /// <summary>Where the popup's particles start, in root coordinates.</summary>
@@ -16,6 +16,9 @@ public interface ILevelClearPanel : IRewardPanel
 
     /// <summary>The centre of the popup's fish widget, in root coordinates.</summary>
     Vector2 FishWidgetCentre { get; }
+
+    /// <summary>The popup shows (its sequence runs only while it does).</summary>
+    bool Visible { get; set; }
 
     /// <summary>Takes the popup back to its first state (a new level starts).</summary>
     void ResetPanel();

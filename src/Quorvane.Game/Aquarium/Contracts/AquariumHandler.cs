@@ -6,7 +6,7 @@ using Quorvane.Shell.Data;
 using Quorvane.Shell.Media;
 using Quorvane.UI;
 
-namespace Quorvane.Aquarium;
+namespace Quorvane.Aquarium.Contracts;
 
 /// <summary>
 /// Spawns fish widgets into one container and keeps them in a table: aquarium fish under their

@@ -1,4 +1,4 @@
-namespace Quorvane.Puzzle.Screen;
+namespace Quorvane.Puzzle.Contracts;
 
 /// <summary>What the controller asks of the game screen (<c>GameMain</c>) during a level.</summary>
 public interface IGameScreen

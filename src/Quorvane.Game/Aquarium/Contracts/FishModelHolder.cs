@@ -6,7 +6,7 @@ using Quorvane.Shell;
 using Quorvane.Shell.Data;
 using Quorvane.UI;
 
-namespace Quorvane.Aquarium;
+namespace Quorvane.Aquarium.Contracts;
 
 /// <summary>
 /// A widget of package "Common" that shows one fish model, still or swimming in place, in a popup

@@ -1,6 +1,6 @@
-using Quorvane.Puzzle.Model;
+using Quorvane.Puzzle.Screen;
 
-namespace Quorvane.Puzzle.Screen;
+namespace Quorvane.Puzzle.Contracts;
 
 /// <summary>
 /// The tutorial steps the puzzle starts and the state it reads (<c>GuideManager</c>). Until the

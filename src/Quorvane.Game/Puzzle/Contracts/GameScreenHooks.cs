@@ -1,4 +1,4 @@
-namespace Quorvane.Puzzle.Screen;
+namespace Quorvane.Puzzle.Contracts;
 
 /// <summary>
 /// What the game screen lets other parts of the game supply, through the registry
@@ -20,6 +20,9 @@ public sealed class GameScreenHooks
 
     /// <summary>Lets a new fish be born in the screen's fish container at a point.</summary>
     public Action<int, System.Numerics.Vector2>? FishBorn { get; set; }
+
+    /// <summary>The level-clear popup the screen hosts on a win; without it a won level goes straight on.</summary>
+    public ILevelClearHost? LevelClear { get; set; }
 
     /// <summary>Whether a word can be swiped on the board now; without it, the controller's list says.</summary>
     public Func<string, bool>? IsSelectable { get; set; }

@@ -1,4 +1,4 @@
-namespace Quorvane.Puzzle.Model;
+namespace Quorvane.Shell.Data;
 
 /// <summary>One row of the level table: the level's id, hint line and words.</summary>
 /// <remarks>
@@ -71,5 +71,28 @@ public sealed class LevelData
         }
 
         return false;
+    }
+
+    /// <summary>
+    /// Whether a saved word list is a level's word list in any order, each word as often as in
+    /// the level. An empty saved list never matches. The saved board belongs to a level by this rule.
+    /// </summary>
+    public static bool IsSameWordList(IReadOnlyList<string>? saved, IReadOnlyList<string> levelWords)
+    {
+        if (saved is null || saved.Count == 0)
+        {
+            return false;
+        }
+
+        var copy = new List<string>(saved);
+        foreach (var word in levelWords)
+        {
+            if (!copy.Remove(word))
+            {
+                return false;
+            }
+        }
+
+        return copy.Count == 0;
     }
 }

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Quorvane.Puzzle.Model;
+namespace Quorvane.Puzzle.Contracts;
 
 /// <summary>
 /// A level word that can be swiped on the current board as one straight run. The run starts at

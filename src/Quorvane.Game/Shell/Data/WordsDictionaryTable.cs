@@ -1,4 +1,4 @@
-namespace Quorvane.Puzzle.Model;
+namespace Quorvane.Shell.Data;
 
 /// <summary>
 /// The word-meaning table of the content bundle: three lists of equal length, where entry i of

@@ -1,4 +1,4 @@
-namespace Quorvane.Aquarium.Screen;
+namespace Quorvane.Aquarium.Contracts;
 
 /// <summary>What the aquarium's screens let other parts of the game supply, through the registry (<c>FeatureRegistry.Hooks</c>).</summary>
 public sealed class AquariumHooks

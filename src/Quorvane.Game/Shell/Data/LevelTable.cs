@@ -1,4 +1,4 @@
-namespace Quorvane.Puzzle.Model;
+namespace Quorvane.Shell.Data;
 
 /// <summary>
 /// The level table of the content bundle: one <see cref="LevelData"/> per level, and every word

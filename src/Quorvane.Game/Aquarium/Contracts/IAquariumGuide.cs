@@ -1,4 +1,4 @@
-namespace Quorvane.Aquarium.Screen;
+namespace Quorvane.Aquarium.Contracts;
 
 /// <summary>
 /// The steps of the aquarium tutorial that the aquarium screen and the buy popup start
@@ -8,14 +8,14 @@ namespace Quorvane.Aquarium.Screen;
 public interface IAquariumGuide
 {
     /// <summary>The aquarium screen initialises before the aquarium tutorial is done.</summary>
-    void ShowAquariumGuide(AquariumMain aquariumMain);
+    void ShowAquariumGuide(IGuidedAquarium aquariumMain);
 
     /// <summary>The buy popup initialises for the tutorial's free fish.</summary>
     void ShowWhiteMask();
 
     /// <summary>The buy popup has scaled in for the tutorial's free fish.</summary>
-    void ShowPurchaseFishBtnGuide(PurchaseFishMain purchaseFishMain);
+    void ShowPurchaseFishBtnGuide(IGuidedPurchase purchaseFishMain);
 
     /// <summary>The aquarium screen's visit ends (another screen takes its place): a tutorial still pointing at it lets go.</summary>
-    void HideAquariumGuide(AquariumMain aquariumMain);
+    void HideAquariumGuide(IGuidedAquarium aquariumMain);
 }

@@ -2,7 +2,7 @@ using System.Numerics;
 using Quorvane.Framework;
 using Quorvane.UI;
 
-namespace Quorvane.Puzzle.Screen;
+namespace Quorvane.Shell.Widgets;
 
 /// <summary>
 /// The looping swipe of a guide hand, shared by the game screen's hand overlay and the tutorial

@@ -1,6 +1,6 @@
 using Quorvane.UI;
 
-namespace Quorvane.Aquarium;
+namespace Quorvane.Aquarium.Contracts;
 
 /// <summary>
 /// The rectangle a fish widget's position swims in, in its container's units (y down). The

@@ -1,4 +1,4 @@
-namespace Quorvane.Puzzle.Model;
+namespace Quorvane.Shell.Data;
 
 /// <summary>
 /// A letter board: <see cref="rows"/> × <see cref="cols"/> letters in <see cref="board"/>, row by

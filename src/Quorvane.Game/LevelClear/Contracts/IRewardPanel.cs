@@ -1,6 +1,6 @@
-namespace Quorvane.Puzzle.Screen;
+namespace Quorvane.LevelClear.Contracts;
 
-/// <summary>What the game screen asks of each panel of the level clear it hosts: start, and bind or unbind its button.</summary>
+/// <summary>What the level clear's hosting asks of each reward panel (and of the popup): start, and bind or unbind its button.</summary>
 public interface IRewardPanel
 {
     void Init();

@@ -1,4 +1,4 @@
-namespace Quorvane.Puzzle.Screen;
+namespace Quorvane.Shell.Widgets;
 
 /// <summary>One looping hand move of a guide overlay: from a start point to an end point over a time.</summary>
 public sealed class MoveArgs

@@ -6,7 +6,7 @@ using Quorvane.Shell.Data;
 using Quorvane.Shell.Media;
 using Quorvane.UI;
 
-namespace Quorvane.Aquarium;
+namespace Quorvane.Aquarium.Contracts;
 
 /// <summary>
 /// One fish on screen: its table row, its save record (aquarium fish only), its widget, model,

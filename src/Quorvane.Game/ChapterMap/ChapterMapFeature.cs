@@ -1,0 +1,10 @@
+using Quorvane.Shell;
+
+namespace Quorvane.ChapterMap;
+
+/// <summary>The chapter and level map, opened from the top bar.</summary>
+public static class ChapterMapFeature
+{
+    public static void Register(FeatureRegistry registry) =>
+        registry.AddModule(ModuleName.CHAPTER_MODULE, static () => new ChapterModule(), PackageName.Chapter);
+}

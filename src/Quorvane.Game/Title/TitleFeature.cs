@@ -1,0 +1,10 @@
+using Quorvane.Shell;
+
+namespace Quorvane.Title;
+
+/// <summary>The title screen, a returning player's first screen.</summary>
+public static class TitleFeature
+{
+    public static void Register(FeatureRegistry registry) =>
+        registry.AddModule(ModuleName.LOGIN_MODULE, static () => new LoginModule(), PackageName.Login);
+}
