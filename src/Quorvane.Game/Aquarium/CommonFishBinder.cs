@@ -1,5 +1,5 @@
-using Quorvane.Shell;
 using Quorvane.Aquarium.Contracts;
+using Quorvane.Shell;
 using Quorvane.UI;
 
 namespace Quorvane.Aquarium;
