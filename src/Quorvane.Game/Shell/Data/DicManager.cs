@@ -50,22 +50,24 @@ public class DicManager
     private static LogUtl LogU => EngineTools.Ins.logUtl;
 
     /// <summary>
-    /// Reads the bundles' files into memory on a worker thread, so that the load itself (which
-    /// still runs at its own step, in its own order) finds them there and waits for no disk.
-    /// Nothing is parsed or stored in the tables here.
+    /// Reads the bundles' files and parses the three tables on worker threads while start-up
+    /// waits, so that the load itself (which still runs at its own step, one step a frame, in its
+    /// own order) finds them ready and waits for neither disk nor parse. Nothing is stored in the
+    /// tables here.
     /// </summary>
     public static void ReadAhead()
     {
         var self = Ins;
         self._ahead ??= Task.Run(static () => new FilesAhead(
             Bundle.Load(GameDataBundle),
-            TableLoad<DicTable>.Read(DicTableBundle, DicTableAsset),
-            TableLoad<LevelTable>.Read(LevelTableBundle, LevelTableAsset),
-            TableLoad<WordsDictionaryTable>.Read(WordsDictionaryBundle, WordsDictionaryAsset)));
+            Task.Run(static () => TableLoad<DicTable>.ReadAhead(DicTableBundle, DicTableAsset)),
+            Task.Run(static () => TableLoad<LevelTable>.ReadAhead(LevelTableBundle, LevelTableAsset)),
+            Task.Run(static () => TableLoad<WordsDictionaryTable>.ReadAhead(WordsDictionaryBundle, WordsDictionaryAsset))));
     }
 
-    /// <summary>True once the files asked for by <see cref="ReadAhead"/> are in memory.</summary>
-    internal bool IsReadAhead => _ahead is { IsCompletedSuccessfully: true };
+    /// <summary>True once the tables asked for by <see cref="ReadAhead"/> are read and parsed.</summary>
+    internal bool IsReadAhead => _ahead is { IsCompletedSuccessfully: true } a
+        && a.Result.DicTable.IsCompleted && a.Result.LevelTable.IsCompleted && a.Result.WordsDictionary.IsCompleted;
 
     /// <summary>
     /// The loading task: the game-data bundle, then the three tables, one step per frame. Calls
@@ -78,7 +80,7 @@ public class DicManager
         var errors = new List<string>();
         LogU.TestTrace("LoadDicAsync Start !");
 
-        // With the files read ahead, the three tables parse on workers from here; each step below
+        // With the tables read ahead, they were parsed on workers meanwhile; each step below
         // waits only for its own table.
         var ahead = self._ahead is { IsCompletedSuccessfully: true } a ? a.Result : null;
         var dic = new TableLoad<DicTable>(DicTableBundle, DicTableAsset);
@@ -394,10 +396,10 @@ public class DicManager
         return list;
     }
 
-    /// <summary>What <see cref="ReadAhead"/> read: the game-data bundle and each table's bundle and text.</summary>
+    /// <summary>What <see cref="ReadAhead"/> read: the game-data bundle, and each table as it parses (or why it does not).</summary>
     private sealed record FilesAhead(
         Bundle? GameData,
-        (Bundle? Bundle, string? Text) DicTable,
-        (Bundle? Bundle, string? Text) LevelTable,
-        (Bundle? Bundle, string? Text) WordsDictionary);
+        Task<(DicTable? Value, string? Error)> DicTable,
+        Task<(LevelTable? Value, string? Error)> LevelTable,
+        Task<(WordsDictionaryTable? Value, string? Error)> WordsDictionary);
 }

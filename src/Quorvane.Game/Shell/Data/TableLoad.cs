@@ -5,47 +5,26 @@ namespace Quorvane.Shell.Data;
 
 /// <summary>
 /// Loads one table: opens its bundle, reads the asset's text and parses it on a worker thread so
-/// a large table never stalls a frame. When the text was read ahead, the parse starts at once
-/// and the load only waits for it. The result, or the reason it failed, is kept.
+/// a large table never stalls a frame. When the table was read and parsed ahead, the load only
+/// takes the result. The result, or the reason it failed, is kept.
 /// </summary>
 internal sealed class TableLoad<T>(string bundlePath, string assetName)
     where T : class
 {
-    private Task<(T?, string?)>? parse;
+    private Task<(T? Value, string? Error)>? parse;
 
     public T? Value { get; private set; }
 
     public string? Error { get; private set; }
 
-    /// <summary>The bundle's text as read ahead: "bundle missing" when the bundle is null, "asset missing" when the text is.</summary>
-    public static (Bundle? Bundle, string? Text) Read(string bundlePath, string assetName)
-    {
-        var bundle = Bundle.Load(bundlePath);
-        return (bundle, bundle?.ReadText(assetName));
-    }
+    /// <summary>
+    /// The table read and parsed ahead, on the calling (worker) thread: the parsed value, or the
+    /// reason it failed ("bundle missing", "asset missing", "does not read"). Nothing is stored.
+    /// </summary>
+    public static (T? Value, string? Error) ReadAhead(string bundlePath, string assetName) => ReadNow(bundlePath, assetName);
 
-    /// <summary>Starts parsing the text read ahead (nothing when there is none: <see cref="Run"/> then reads it).</summary>
-    public void Start((Bundle? Bundle, string? Text)? ahead)
-    {
-        if (ahead is not { } a)
-        {
-            return;
-        }
-
-        if (a.Bundle is null)
-        {
-            parse = Task.FromResult<(T?, string?)>((null, "bundle " + bundlePath + " is missing"));
-        }
-        else if (a.Text is null)
-        {
-            parse = Task.FromResult<(T?, string?)>((null, "asset " + assetName + " is missing from " + bundlePath));
-        }
-        else
-        {
-            var text = a.Text;
-            parse = Task.Run(() => Parse(text));
-        }
-    }
+    /// <summary>Takes what was read and parsed ahead (nothing when there is none: <see cref="Run"/> then loads it).</summary>
+    public void Start(Task<(T? Value, string? Error)>? ahead) => parse = ahead;
 
     public IEnumerator Run()
     {

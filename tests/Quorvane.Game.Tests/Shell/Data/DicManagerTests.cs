@@ -58,6 +58,30 @@ public class DicManagerTests
 
         // One frame after the start, after the game-data bundle, after each of the first two tables.
         Assert.Equal(4, frames);
+        Assert.Empty(w.Errors);
+    }
+
+    [Fact]
+    public void Tables_read_ahead_are_parsed_ahead_so_the_load_waits_for_no_parse()
+    {
+        using var w = new TestWorld();
+        using var content = DataFixtures.UseContent(Path.Combine(DataFixtures.FixtureRoot, "good"));
+        DicManager.ReadAhead();
+        Assert.True(DataFixtures.RunUntil(w, () => DicManager.Ins.IsReadAhead));
+        Assert.Null(DicManager.Ins.dicTable); // reading ahead fills no table
+
+        // Frames follow each other with no pause: a table still to be parsed would hold a step.
+        var done = false;
+        w.Attach<MonoUtl>("MonoUtl").StartCoroutine(DicManager.LoadDicAsync(() => done = true));
+        var frames = 0;
+        while (!done && frames < 20)
+        {
+            w.Frames(1);
+            frames++;
+        }
+
+        Assert.Equal(4, frames);
+        Assert.Equal(3, DicManager.Ins.wordsDictionaryTable!.id.Count);
         var dic = DicManager.Ins;
         Assert.NotNull(dic.gameDataAB);
         Assert.Equal(["1", "2", "3"], dic.dicTable!.ItemDicList.Select(i => i.id));
