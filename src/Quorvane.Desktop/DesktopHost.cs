@@ -11,8 +11,9 @@ namespace Quorvane.Desktop;
 /// <summary>
 /// The window: opens it, feeds input and real time into the engine host, draws, and shuts down
 /// cleanly when the window closes. While the window opens (Mesa takes a good part of the start),
-/// workers open the save and the sound device and read the UI packages' files; the game itself is
-/// set up and run on the main thread once the window is open.
+/// workers open the save and the sound device, read the UI packages' files, and set the game up
+/// and update its first frame; from the join before the first draw the game runs on the main
+/// thread.
 /// </summary>
 public sealed class DesktopHost(HostOptions options, FrameTimesClock clock, FrameTimes? times = null)
 {
@@ -37,16 +38,20 @@ public sealed class DesktopHost(HostOptions options, FrameTimesClock clock, Fram
             }
         });
 
-        // The save and the sound device open on a worker while the window opens; the host, the
-        // device companion (which remembers its thread) and the game are made on this thread.
-        var host = new Host(new SilentAudio());
-        var opening = Task.Run(() => (Store: PreferenceStore.Open(AppInfo.PersistentDataPath), Device: RaylibAudio.TryOpen()));
+        // While this thread opens the window (Mesa takes a good part of the start), the save and
+        // the sound device open on workers and the game is set up and its first frame updated on
+        // one of them. Nothing else touches the game meanwhile, and the first update makes no
+        // graphics call; this thread joins the set-up before it draws, and from then on the game
+        // is this thread's alone. The device companion (which remembers its thread) is installed
+        // here, after the first frame.
+        var store = Task.Run(static () => PreferenceStore.Open(AppInfo.PersistentDataPath));
+        var sound = Task.Run(RaylibAudio.TryOpen);
+        var setUp = Task.Run(async () => Start(new Host(new SilentAudio()), await store.ConfigureAwait(false), await sound.ConfigureAwait(false)));
         using var window = DesktopWindow.Open(options.Width, options.Height, AppInfo.ProductName);
         Game game;
         try
         {
-            var (store, device) = opening.GetAwaiter().GetResult();
-            game = Start(host, store, device);
+            game = setUp.GetAwaiter().GetResult();
         }
         catch (StoreLockedException)
         {
