@@ -16,7 +16,7 @@ namespace Quorvane.ChapterMap;
 /// its rows from, so opening it again reuses them.
 /// </summary>
 [UiItem(PackageName.Chapter)]
-public partial class ChapterMain : UiComponent, IModuleMain
+public partial class ChapterMain : UiComponent, ILifecycle
 {
     public const string URL = "ui://aex31dqleoix0";
 

@@ -14,7 +14,7 @@ namespace Quorvane.DailyReward;
 /// without a due claim).
 /// </summary>
 [UiItem(PackageName.DailyReward)]
-public partial class DailyRewardMain : UiComponent
+public partial class DailyRewardMain : UiComponent, ILifecycle
 {
     public const string URL = "ui://vk1i5limunfsy";
 

@@ -36,11 +36,7 @@ public class DailyRewardModule : CWindow
 
     public DailyRewardMain? Ui => MainUI as DailyRewardMain;
 
-    public override void RegistNotice(bool isRegist)
-    {
-        base.RegistNotice(isRegist);
-        RegistNotice(isRegist, NoticeEvent.DAILY_REWARD_SIGN_IN, SignIn);
-    }
+    protected override void RegistNotice(SubscriptionScope scope) => scope.Notice(NoticeEvent.DAILY_REWARD_SIGN_IN, SignIn);
 
     public override void Startup()
     {
@@ -52,7 +48,6 @@ public class DailyRewardModule : CWindow
             return;
         }
 
-        main.Startup();
         UiTween.Kill(main.group_main, TweenProperty.Alpha, false);
         main.SetMainTouchable(true);
         main.group_main.Alpha = 1;
@@ -65,7 +60,6 @@ public class DailyRewardModule : CWindow
         EngineTools.Ins.timerUtl.UnRegist(GetReward);
         _reward = null;
         _dailyOpenBox?.Reset();
-        Ui?.Reset();
         base.Reset();
     }
 

@@ -16,7 +16,7 @@ namespace Quorvane.DevTools;
 /// the keys one command writes land in one write of the store.
 /// </summary>
 [UiItem(PackageName.Debug)]
-public partial class DebugMain : UiComponent, IModuleMain
+public partial class DebugMain : UiComponent, ILifecycle
 {
     public const string URL = "ui://oup6jfjtof7k0";
 

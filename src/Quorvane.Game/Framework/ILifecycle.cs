@@ -1,3 +1,4 @@
+using Quorvane.Framework;
 namespace Quorvane.Framework;
 
 /// <summary>

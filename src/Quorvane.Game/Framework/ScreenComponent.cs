@@ -1,3 +1,4 @@
+using Quorvane.Framework;
 using Quorvane.UI;
 
 namespace Quorvane.Framework;

@@ -16,7 +16,7 @@ namespace Quorvane.LevelGuard2;
 /// starts the playing level.
 /// </summary>
 [UiItem(PackageName.LevelGuard2)]
-public partial class LevelGuard2Main : UiComponent
+public partial class LevelGuard2Main : UiComponent, ILifecycle
 {
     public const string URL = "ui://lg2q4vxalg000";
 

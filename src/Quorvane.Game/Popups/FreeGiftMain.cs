@@ -15,7 +15,7 @@ namespace Quorvane.Popups;
 /// the change as they land and the window closes itself.
 /// </summary>
 [UiItem(PackageName.FreeGift)]
-public partial class FreeGiftMain : UiComponent, IModuleMain
+public partial class FreeGiftMain : UiComponent, ILifecycle
 {
     public const string URL = "ui://o2bz3n5to8rp0";
 

@@ -13,7 +13,7 @@ namespace Quorvane.Popups;
 /// the privacy policy.
 /// </summary>
 [UiItem(PackageName.Setting)]
-public partial class SettingMain : UiComponent, IModuleMain
+public partial class SettingMain : UiComponent, ILifecycle
 {
     public const string URL = "ui://j6nt3uvqhzdi0";
 

@@ -15,7 +15,7 @@ namespace Quorvane.Popups;
 /// it. Every opening starts again at no star, with the rate button disabled.
 /// </summary>
 [UiItem(PackageName.Star)]
-public partial class StarMain : UiComponent, IModuleMain
+public partial class StarMain : UiComponent, ILifecycle
 {
     public const string URL = "ui://j8p4rj7mklxr6";
 

@@ -11,7 +11,7 @@ namespace Quorvane.Services;
 /// once the reward was earned, flies 10 coins to the coin counter, adds 50 coins and closes.
 /// </summary>
 [UiItem(PackageName.AdReward)]
-public partial class VideoAdsMain : UiComponent, IModuleMain
+public partial class VideoAdsMain : UiComponent, ILifecycle
 {
     public const string URL = "ui://cags963v8flr8";
 

@@ -30,10 +30,10 @@ public class LoadingBarModule : CModule
         _autoRun = args is { Length: > 0 } && Convert.ToString(args[0], CultureInfo.InvariantCulture) == AutoRunArg;
 
     /// <summary>Listens only while shown.</summary>
-    public override void RegistNotice(bool isRegist)
+    protected override void RegistNotice(SubscriptionScope scope)
     {
-        RegistNotice(isRegist, SystemEvent.SCENE_CREATE_COMPLETE, NoticeSceneCreateComplete);
-        RegistNotice(isRegist, NoticeEvent.LOADING_RUN_END_AND_WAIT, LoadingRunEndAndWait);
+        scope.Notice(SystemEvent.SCENE_CREATE_COMPLETE, NoticeSceneCreateComplete);
+        scope.Notice(NoticeEvent.LOADING_RUN_END_AND_WAIT, LoadingRunEndAndWait);
     }
 
     public void NoticeSceneCreateComplete(object?[]? args)
@@ -53,16 +53,6 @@ public class LoadingBarModule : CModule
     public override void Startup()
     {
         base.Startup();
-        if (Ui is { } ui)
-        {
-            ui.Startup();
-            ui.Run(_autoRun);
-        }
-    }
-
-    public override void Reset()
-    {
-        Ui?.Reset();
-        base.Reset();
+        Ui?.Run(_autoRun);
     }
 }

@@ -15,7 +15,7 @@ namespace Quorvane.Title;
 /// that). Debug builds add buttons for the debug panel and the level editor.
 /// </summary>
 [UiItem(PackageName.Login)]
-public partial class LoginMain : UiComponent
+public partial class LoginMain : UiComponent, ILifecycle
 {
     public const string URL = "ui://wyo4ohs6tmqc0";
 

@@ -24,23 +24,12 @@ public class LoginModule : CModule
     /// Besides the base's notices: a window closing over the title screen may have changed the
     /// level to play (the debug panel does), so the play button reads it again.
     /// </summary>
-    public override void RegistNotice(bool isRegist)
-    {
-        base.RegistNotice(isRegist);
-        RegistNotice(isRegist, SystemEvent.CLOSE_MODULE, OnModuleClosed);
-    }
+    protected override void RegistNotice(SubscriptionScope scope) => scope.Notice(SystemEvent.CLOSE_MODULE, OnModuleClosed);
 
     public override void Startup()
     {
         base.Startup();
-        Ui?.Startup();
         SendNotice(NoticeEvent.TOGGLE_WIDGET_STATE, [TopBarStates.Login]);
-    }
-
-    public override void Reset()
-    {
-        Ui?.Reset();
-        base.Reset();
     }
 
     private void OnModuleClosed(object?[]? args) => Ui?.logoPanel.ShowLevel();

@@ -20,7 +20,7 @@ namespace Quorvane.TopBar;
 /// lifts ends by itself after <see cref="LOCK_FAIL_SAFE_SECONDS"/>.
 /// </summary>
 [UiItem(PackageName.Widget)]
-public partial class WidgetMain : UiComponent
+public partial class WidgetMain : UiComponent, ILifecycle
 {
     public const string URL = "ui://j9fyzbqy8g801";
 

@@ -28,37 +28,22 @@ public class WidgetModule : CModule
         }
     }
 
-    public override void RegistNotice(bool isRegist)
+    protected override void RegistNotice(SubscriptionScope scope)
     {
-        base.RegistNotice(isRegist);
         if (Ui is not { } main)
         {
             return;
         }
 
-        RegistNotice(isRegist, NoticeEvent.REFRESH_NUM_COINS, main.RefreshNumCoins);
-        RegistNotice(isRegist, NoticeEvent.REFRESH_NUM_COINS_POP_ALERT, main.RefreshNumCoinsPopAlert);
-        RegistNotice(isRegist, NoticeEvent.TOGGLE_WIDGET_STATE, main.ToggleWidgetState);
-        RegistNotice(isRegist, NoticeEvent.TOGGLE_WIDGET_TOUCHABLE, main.ToggleWidgetTouchable);
-        RegistNotice(isRegist, NoticeEvent.AQUARIUM_SALE_FISH, main.UpdateExpandAquariumNum);
-        RegistNotice(isRegist, NoticeEvent.AQUARIUM_ADD_NEW_FISH, main.UpdateExpandAquariumNum);
-        RegistNotice(isRegist, NoticeEvent.AQUARIUM_EXPAND, main.UpdateExpandAquariumNum);
-        RegistNotice(isRegist, NoticeEvent.SHOWEXPAND_EFFECT, main.ShowExpandEffect);
-        RegistNotice(isRegist, NoticeEvent.WIDGET_PLUSE_AQUARIUM_BTN, main.PluseEnterAquariumBtn);
-        RegistNotice(isRegist, SystemEvent.GAME_RESIZE, main.GameResize);
-    }
-
-    public override void Startup()
-    {
-        base.Startup();
-        Ui?.Init();
-        Ui?.RegistListener(true);
-    }
-
-    public override void Reset()
-    {
-        Ui?.StopExpandEffect();
-        Ui?.RegistListener(false);
-        base.Reset();
+        scope.Notice(NoticeEvent.REFRESH_NUM_COINS, main.RefreshNumCoins);
+        scope.Notice(NoticeEvent.REFRESH_NUM_COINS_POP_ALERT, main.RefreshNumCoinsPopAlert);
+        scope.Notice(NoticeEvent.TOGGLE_WIDGET_STATE, main.ToggleWidgetState);
+        scope.Notice(NoticeEvent.TOGGLE_WIDGET_TOUCHABLE, main.ToggleWidgetTouchable);
+        scope.Notice(NoticeEvent.AQUARIUM_SALE_FISH, main.UpdateExpandAquariumNum);
+        scope.Notice(NoticeEvent.AQUARIUM_ADD_NEW_FISH, main.UpdateExpandAquariumNum);
+        scope.Notice(NoticeEvent.AQUARIUM_EXPAND, main.UpdateExpandAquariumNum);
+        scope.Notice(NoticeEvent.SHOWEXPAND_EFFECT, main.ShowExpandEffect);
+        scope.Notice(NoticeEvent.WIDGET_PLUSE_AQUARIUM_BTN, main.PluseEnterAquariumBtn);
+        scope.Notice(SystemEvent.GAME_RESIZE, main.GameResize);
     }
 }

@@ -53,6 +53,12 @@ public class SubscriptionScopeTests
         }
     }
 
+    /// <summary>A module whose notices the base subscribes when it starts.</summary>
+    private sealed class ProbeModule(List<string> log) : ModuleBase
+    {
+        protected override void RegistNotice(SubscriptionScope scope) => scope.Notice(Ping, () => log.Add("module ping"));
+    }
+
     private static void Everything(Probe p)
     {
         NoticeMgr.Ins.SendNotice("RAW", null);
@@ -102,6 +108,30 @@ public class SubscriptionScopeTests
             Everything(p);
             Assert.Equal(["raw", "ping", "count 3", "click", "tick"], p.Log);
         }
+    }
+
+    [Theory]
+    [MemberData(nameof(Ends))]
+    public void A_module_s_notices_live_from_its_start_to_its_reset_or_disposal(string end)
+    {
+        using var w = new TestWorld();
+        var log = new List<string>();
+        var module = new ProbeModule(log);
+        Ping.Send();
+        module.Startup();
+        Ping.Send();
+        if (end == "Reset")
+        {
+            module.Reset();
+        }
+        else
+        {
+            module.Dispose();
+        }
+
+        Ping.Send();
+        Assert.Equal(["module ping"], log);
+        Assert.Equal(0, module.Scope.Count);
     }
 
     [Fact]

@@ -16,7 +16,7 @@ namespace Quorvane.Aquarium.Screen;
 /// show a collect button; a tap on it pays them.
 /// </summary>
 [UiItem(PackageName.Aquarium)]
-public partial class AquariumMain : UiComponent, IGuidedAquarium
+public partial class AquariumMain : UiComponent, IGuidedAquarium, ILifecycle
 {
     public const string URL = "ui://32fk1p3boutt0";
 

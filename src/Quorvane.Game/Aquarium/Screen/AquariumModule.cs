@@ -13,26 +13,18 @@ public class AquariumModule : CModule
     public AquariumMain? Ui => MainUI as AquariumMain;
 
     /// <summary>While shown: a bought fish, a sold fish and a change of background reach the screen.</summary>
-    public override void RegistNotice(bool isRegist)
+    protected override void RegistNotice(SubscriptionScope scope)
     {
-        base.RegistNotice(isRegist);
-        RegistNotice(isRegist, NoticeEvent.AQUARIUM_ADD_NEW_FISH, AquariumAddNewFish);
-        RegistNotice(isRegist, NoticeEvent.AQUARIUM_SALE_FISH, AquariumRemoveFish);
-        RegistNotice(isRegist, NoticeEvent.AQUARIUM_CHANGE_BG, ChangeBg);
+        scope.Notice(NoticeEvent.AQUARIUM_ADD_NEW_FISH, AquariumAddNewFish);
+        scope.Notice(NoticeEvent.AQUARIUM_SALE_FISH, AquariumRemoveFish);
+        scope.Notice(NoticeEvent.AQUARIUM_CHANGE_BG, ChangeBg);
     }
 
     public override void Startup()
     {
         base.Startup();
-        Ui?.Startup();
         AppData.Instance.CheckBannerShow();
         SendNotice(NoticeEvent.TOGGLE_WIDGET_STATE, [WidgetStateAquarium]);
-    }
-
-    public override void Reset()
-    {
-        Ui?.Reset();
-        base.Reset();
     }
 
     public override void CreateUI(Action<ModuleBase> callback)

@@ -13,7 +13,7 @@ namespace Quorvane.Aquarium.Screen;
 /// next grade is offered. At the largest grade it says so and offers nothing.
 /// </summary>
 [UiItem(PackageName.ExpandAquarium)]
-public partial class ExpandAquariumMain : UiComponent, IModuleMain
+public partial class ExpandAquariumMain : UiComponent, ILifecycle
 {
     public const string URL = "ui://3vsx2pbznujm0";
 

@@ -13,7 +13,7 @@ namespace Quorvane.Aquarium.Screen;
 /// first fish is free. The new fish reaches the aquarium half a second after the popup closes.
 /// </summary>
 [UiItem(PackageName.PurchaseFish)]
-public partial class PurchaseFishMain : UiComponent, IGuidedPurchase
+public partial class PurchaseFishMain : UiComponent, IGuidedPurchase, ILifecycle
 {
     public const string URL = "ui://1l22ayq0pzei0";
 

@@ -13,24 +13,18 @@ public class PurchaseFishModule : CWindow
 
     public override void Startup()
     {
-        base.Startup();
         if (Ui is not { } ui)
         {
+            base.Startup();
             return;
         }
 
         ui.fishDicVo = _row;
-        ui.Startup();
+        base.Startup();
         if (_row is null)
         {
             PopupArgs.Refuse(moduleName);
         }
-    }
-
-    public override void Reset()
-    {
-        Ui?.Reset();
-        base.Reset();
     }
 
     public override void CreateUI(Action<ModuleBase> callback)

@@ -12,7 +12,7 @@ namespace Quorvane.Aquarium.Screen;
 /// removes the fish from the saved list and, half a second after the popup closes, from the tank.
 /// </summary>
 [UiItem(PackageName.SaleFish)]
-public partial class SaleFishMain : UiComponent
+public partial class SaleFishMain : UiComponent, ILifecycle
 {
     public const string URL = "ui://11jslfu7pzei3";
 

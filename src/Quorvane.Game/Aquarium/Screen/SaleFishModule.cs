@@ -14,15 +14,15 @@ public class SaleFishModule : CWindow
 
     public override void Startup()
     {
-        base.Startup();
         if (Ui is not { } ui)
         {
+            base.Startup();
             return;
         }
 
         ui.fishData = _row;
         ui.fishSaveData = _save;
-        ui.Startup();
+        base.Startup();
         if (_row is null || _save is null)
         {
             PopupArgs.Refuse(moduleName);
@@ -31,7 +31,6 @@ public class SaleFishModule : CWindow
 
     public override void Reset()
     {
-        Ui?.Reset();
         base.Reset();
         SendNotice(NoticeEvent.SALE_FISH_WINDOW_CLOSE, []);
     }

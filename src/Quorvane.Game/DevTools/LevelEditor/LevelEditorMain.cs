@@ -13,7 +13,7 @@ namespace Quorvane.DevTools.LevelEditor;
 /// search. The model does the work; the screen shows what it did, and why when it did not.
 /// </summary>
 [UiItem(PackageName.LevelEditor)]
-public partial class LevelEditorMain : UiComponent
+public partial class LevelEditorMain : UiComponent, ILifecycle
 {
     public const string URL = "ui://01i1sly2nal10";
 

@@ -19,17 +19,10 @@ public class LevelEditorModule : CModule
         AutoCreateUIAsync<LevelEditorMain>(PackageName.LevelEditor);
     }
 
-    public override void Startup()
-    {
-        base.Startup();
-        Ui?.Startup();
-    }
-
     public override void Reset()
     {
-        Ui?.Reset();
-        EditorData.Instance.StopRuns();
         base.Reset();
+        EditorData.Instance.StopRuns();
     }
 
     public override void Dispose()

@@ -36,17 +36,11 @@ public class ExplainModule : CWindow
 
     public override void Startup()
     {
-        base.Startup();
         if (Ui is { } ui)
         {
             ui.showWord = showWord;
-            ui.Startup();
         }
-    }
 
-    public override void Reset()
-    {
-        Ui?.Reset();
-        base.Reset();
+        base.Startup();
     }
 }

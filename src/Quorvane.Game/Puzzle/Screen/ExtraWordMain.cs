@@ -11,7 +11,7 @@ namespace Quorvane.Puzzle.Screen;
 /// (paying is the extra-word button's business).
 /// </summary>
 [UiItem(PackageName.ExtraWord)]
-public partial class ExtraWordMain : UiComponent, IModuleMain
+public partial class ExtraWordMain : UiComponent, ILifecycle
 {
     public const string URL = "ui://7jvd6o1dkd7g0";
 

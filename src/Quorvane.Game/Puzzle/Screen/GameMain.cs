@@ -18,7 +18,7 @@ namespace Quorvane.Puzzle.Screen;
 /// levels, answers the controller and hosts the level-clear popup.
 /// </summary>
 [UiItem(PackageName.Game)]
-public partial class GameMain : UiComponent, IGameScreen, IGuidedScreen
+public partial class GameMain : UiComponent, IGameScreen, IGuidedScreen, ILifecycle
 {
     public const string URL = "ui://epij2fp9fm2l0";
 

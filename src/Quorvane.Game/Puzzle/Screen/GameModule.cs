@@ -8,24 +8,16 @@ public class GameModule : CModule
 {
     public GameMain? Ui => MainUI as GameMain;
 
-    public override void RegistNotice(bool isRegist)
+    protected override void RegistNotice(SubscriptionScope scope)
     {
-        base.RegistNotice(isRegist);
-        RegistNotice(isRegist, NoticeEvent.START_LEVEL, StartLevel);
-        RegistNotice(isRegist, NoticeEvent.GAME_LEVEL_CLEAR_CLOSE, LevelClearClose);
+        scope.Notice(NoticeEvent.START_LEVEL, StartLevel);
+        scope.Notice(NoticeEvent.GAME_LEVEL_CLEAR_CLOSE, LevelClearClose);
     }
 
     public override void Startup()
     {
         base.Startup();
-        Ui?.Startup();
         SendNotice(NoticeEvent.TOGGLE_WIDGET_STATE, [GameMain.WidgetStateGame]);
-    }
-
-    public override void Reset()
-    {
-        Ui?.Reset();
-        base.Reset();
     }
 
     public override void CreateUI(Action<ModuleBase> callback)

@@ -10,7 +10,7 @@ namespace Quorvane.Shell.Widgets;
 /// back.
 /// </summary>
 [UiItem(PackageName.LoadingBar)]
-public partial class LoadingBarMain : UiComponent
+public partial class LoadingBarMain : UiComponent, ILifecycle
 {
     public const string URL = "ui://p8xdq4x2wro80";
 
