@@ -54,12 +54,12 @@ public class ScreenComponent : UiComponent, ILifecycle
     }
 
     /// <summary>Where the component subscribes to notices.</summary>
-    protected virtual void RegistNotice(SubscriptionScope scope)
+    public virtual void RegistNotice(SubscriptionScope scope)
     {
     }
 
     /// <summary>Where the component binds its buttons and other UI events.</summary>
-    protected virtual void RegistListener(SubscriptionScope scope)
+    public virtual void RegistListener(SubscriptionScope scope)
     {
     }
 

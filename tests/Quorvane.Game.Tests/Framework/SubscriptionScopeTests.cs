@@ -39,14 +39,14 @@ public class SubscriptionScopeTests
 
         public void Ticked() => Log.Add("tick");
 
-        protected override void RegistNotice(SubscriptionScope scope)
+        public override void RegistNotice(SubscriptionScope scope)
         {
             scope.Notice("RAW", Raw);
             scope.Notice(Ping, Pinged);
             scope.Notice(Counted, OnCount);
         }
 
-        protected override void RegistListener(SubscriptionScope scope)
+        public override void RegistListener(SubscriptionScope scope)
         {
             scope.Click(Button, Clicked);
             scope.Timer(0.1f, -1, Ticked);
