@@ -15,7 +15,7 @@ namespace Quorvane.Popups;
 /// it. Every opening starts again at no star, with the rate button disabled.
 /// </summary>
 [UiItem(PackageName.Star)]
-public partial class StarMain : UiComponent, ILifecycle
+public partial class StarMain : ScreenComponent
 {
     public const string URL = "ui://j8p4rj7mklxr6";
 
@@ -47,25 +47,9 @@ public partial class StarMain : UiComponent, ILifecycle
 
     public static void CloseModule() => NoticeMgr.Ins.SendNotice(SystemEvent.CLOSE_MODULE, [ModuleName.STAR_MODULE]);
 
-    public void Startup()
-    {
-        UpdateUI();
-        NoticeMgr.Ins.RegistNotice(NoticeEvent.STAR_SELECT, SelectStarHandler);
-        btn_rate.OnClick.Add(rateHandler);
-        starChoose.btn_close.OnClick.Add(CloseModule);
-    }
+    public override void Init() => UpdateUI();
 
-    public void Reset()
-    {
-        Clear();
-        NoticeMgr.Ins.UnRegistNotice(NoticeEvent.STAR_SELECT, SelectStarHandler);
-        btn_rate.OnClick.Remove(rateHandler);
-        starChoose.btn_close.OnClick.Remove(CloseModule);
-    }
-
-    public void Init() => UpdateUI();
-
-    public void Clear() => starChoose.Reset();
+    public override void Clear() => starChoose.Reset();
 
     /// <summary>No star, the asking page, the stars grey, the reasons panel hidden, rate disabled.</summary>
     public void UpdateUI()
@@ -129,6 +113,14 @@ public partial class StarMain : UiComponent, ILifecycle
         }
 
         tasks.StartCoroutine(ToStorePage());
+    }
+
+    public override void RegistNotice(SubscriptionScope scope) => scope.Notice(NoticeEvent.STAR_SELECT, SelectStarHandler);
+
+    public override void RegistListener(SubscriptionScope scope)
+    {
+        scope.Click(btn_rate, rateHandler);
+        scope.Click(starChoose.btn_close, CloseModule);
     }
 
     partial void OnPartsBound()
