@@ -20,7 +20,7 @@ namespace Quorvane.TopBar;
 /// lifts ends by itself after <see cref="LOCK_FAIL_SAFE_SECONDS"/>.
 /// </summary>
 [UiItem(PackageName.Widget)]
-public partial class WidgetMain : UiComponent, ILifecycle
+public partial class WidgetMain : ScreenComponent
 {
     public const string URL = "ui://j9fyzbqy8g801";
 
@@ -51,41 +51,15 @@ public partial class WidgetMain : UiComponent, ILifecycle
     private static LogUtl LogU => EngineTools.Ins.logUtl;
 
     /// <summary>At every start: the fill label, the fly targets, and the coin count (through its own notice).</summary>
-    public void Init()
+    public override void Init()
     {
         UpdateExpandAquariumNum();
         UpdateFlyTargets();
         NoticeMgr.Ins.SendNotice(NoticeEvent.REFRESH_NUM_COINS, []);
     }
 
-    public void Startup()
-    {
-        Init();
-        RegistListener(true);
-    }
-
-    public void Reset()
-    {
-        StopExpandEffect();
-        RegistListener(false);
-    }
-
-    public void Clear() => StopExpandEffect();
-
-    /// <summary>The module registers this component's handlers itself.</summary>
-    public void RegistNotice(bool isRegist)
-    {
-    }
-
-    public void RegistListener(bool isRegist)
-    {
-        Bind(BtnReturn, OnReturnBtnClick, isRegist);
-        Bind(BtnEnterAquarium, OnEnterAquariumBtnClick, isRegist);
-        Bind(AquariumLabel, OnAquariumLabel, isRegist);
-        Bind(BtnEnterChapter, OnEnterChapterClick, isRegist);
-        Bind(BtnSet, OnEnterSettingClick, isRegist);
-        Bind(btn_chapter, OnChapterClick, isRegist);
-    }
+    /// <summary>At every reset (and with it every subscription goes): the plus at rest.</summary>
+    public override void Clear() => StopExpandEffect();
 
     /// <summary>"refresh_num_coin": the balance as it is stored.</summary>
     public void RefreshNumCoins(object?[]? args) => ShowCoins();
@@ -225,19 +199,18 @@ public partial class WidgetMain : UiComponent, ILifecycle
 
     public void OnChapterClick(EventContext context) => NoticeMgr.Ins.SendNotice(SystemEvent.CLOSE_MODULE, [ModuleName.CHAPTER_MODULE]);
 
-    private static Vector2 MiddleOf(UiObject o) => o.LocalToRoot(o.Width * 0.5f, o.Height * 0.5f);
-
-    private static void Bind(UiObject target, Action<EventContext> handler, bool isRegist)
+    /// <summary>The bar's buttons; the module subscribes the notices this component handles.</summary>
+    public override void RegistListener(SubscriptionScope scope)
     {
-        if (isRegist)
-        {
-            target.OnClick.Add(handler);
-        }
-        else
-        {
-            target.OnClick.Remove(handler);
-        }
+        scope.Click(BtnReturn, OnReturnBtnClick);
+        scope.Click(BtnEnterAquarium, OnEnterAquariumBtnClick);
+        scope.Click(AquariumLabel, OnAquariumLabel);
+        scope.Click(BtnEnterChapter, OnEnterChapterClick);
+        scope.Click(BtnSet, OnEnterSettingClick);
+        scope.Click(btn_chapter, OnChapterClick);
     }
+
+    private static Vector2 MiddleOf(UiObject o) => o.LocalToRoot(o.Width * 0.5f, o.Height * 0.5f);
 
     /// <summary>
     /// Whether a screen or window is open already: opening it again would close it (the module
