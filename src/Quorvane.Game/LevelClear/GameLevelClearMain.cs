@@ -18,7 +18,7 @@ namespace Quorvane.LevelClear;
 /// or an animation's completion, and <see cref="Reset"/> stops them all.
 /// </summary>
 [UiItem(PackageName.GameLevelClear)]
-public partial class GameLevelClearMain : UiComponent, ILevelClearPanel
+public partial class GameLevelClearMain : ScreenComponent, ILevelClearPanel
 {
     public const string URL = "ui://mrch1c4igieb0";
 
@@ -93,14 +93,8 @@ public partial class GameLevelClearMain : UiComponent, ILevelClearPanel
 
     private static ParticalUtl Particles => AppTools.Ins.particalUtl;
 
-    public void Startup()
-    {
-        Init();
-        RegistListener(true);
-    }
-
     /// <summary>Starts the sequence of the win the player data has just recorded.</summary>
-    public void Init()
+    public override void Init()
     {
         StopSequence();
         Center();
@@ -144,25 +138,11 @@ public partial class GameLevelClearMain : UiComponent, ILevelClearPanel
         }
     }
 
-    /// <summary>Binds (true) or unbinds (false) the button; binding again keeps one binding.</summary>
-    public void RegistListener(bool isRegist)
-    {
-        if (isRegist)
-        {
-            btn_nextLevel.OnClick.Add(OnBtnNextLevelClick);
-        }
-        else
-        {
-            btn_nextLevel.OnClick.Remove(OnBtnNextLevelClick);
-        }
-    }
-
-    /// <summary>A new level starts while the popup shows: everything stops, the fireworks go, the popup hides and unbinds.</summary>
-    public void Reset()
+    /// <summary>A new level starts while the popup shows: everything stops, the fireworks go, the button lets go and the popup hides.</summary>
+    public override void Reset()
     {
         StopSequence();
-        Clear();
-        RegistListener(false);
+        base.Reset();
         Visible = false;
         RestoreMusic();
     }
@@ -170,7 +150,7 @@ public partial class GameLevelClearMain : UiComponent, ILevelClearPanel
     public void ResetPanel() => Reset();
 
     /// <summary>Hides the fireworks.</summary>
-    public void Clear()
+    public override void Clear()
     {
         DestoryFirePartical();
         DestoryYanhuaPartical();
@@ -203,6 +183,9 @@ public partial class GameLevelClearMain : UiComponent, ILevelClearPanel
         RestoreMusic();
         base.Dispose();
     }
+
+    /// <summary>The next-level button (the level clear's host binds it at every start; binding again keeps one binding).</summary>
+    public override void RegistListener(SubscriptionScope scope) => scope.Click(btn_nextLevel, OnBtnNextLevelClick);
 
     private void InitProgress(LevelClearPlan plan)
     {

@@ -16,7 +16,7 @@ namespace Quorvane.LevelGuard2;
 /// starts the playing level.
 /// </summary>
 [UiItem(PackageName.LevelGuard2)]
-public partial class LevelGuard2Main : UiComponent, ILifecycle
+public partial class LevelGuard2Main : ScreenComponent
 {
     public const string URL = "ui://lg2q4vxalg000";
 
@@ -52,36 +52,23 @@ public partial class LevelGuard2Main : UiComponent, ILifecycle
     private int fishBarTarget;
     private int boxBarTarget;
 
-    public void Startup()
+    public override void Reset()
     {
-        Init();
-        RegistListener(true);
-    }
-
-    public void Reset()
-    {
-        RegistListener(false);
+        base.Reset();
         UiTween.Kill(aquariumReward.bar_progress);
         UiTween.Kill(chapterReward.bar_progress);
     }
 
-    public void RegistListener(bool isRegist)
+    /// <summary>The screen's buttons and the unlock panel's, all in the screen's scope.</summary>
+    public override void RegistListener(SubscriptionScope scope)
     {
-        unlockPanel.RegistListener(isRegist);
-        if (isRegist)
-        {
-            btn_next.OnClick.Add(OnNextClick);
-            btn_video.OnClick.Add(OnVideoClick);
-        }
-        else
-        {
-            btn_next.OnClick.Remove(OnNextClick);
-            btn_video.OnClick.Remove(OnVideoClick);
-        }
+        unlockPanel.RegistListener(scope);
+        scope.Click(btn_next, OnNextClick);
+        scope.Click(btn_video, OnVideoClick);
     }
 
     /// <summary>Lays the screen out for the win just recorded and starts its bars, or offers the next level at once.</summary>
-    public void Init()
+    public override void Init()
     {
         var notices = NoticeMgr.Ins;
         notices.SendNotice(NoticeEvent.BLUR_GAME_BACKGROUND, []);

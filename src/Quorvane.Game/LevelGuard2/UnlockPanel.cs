@@ -16,7 +16,7 @@ namespace Quorvane.LevelGuard2;
 /// "LEVEL_GUARD_PLAY_BOX_UNLOCK_ANI" [1 or 2].
 /// </summary>
 [UiItem(PackageName.LevelGuard2)]
-public partial class UnlockPanel : UiComponent
+public partial class UnlockPanel : ScreenComponent
 {
     public const string URL = "ui://lg2q4vxaup01";
 
@@ -48,18 +48,11 @@ public partial class UnlockPanel : UiComponent
         Box = 2,
     }
 
-    public void RegistListener(bool isRegist)
+    /// <summary>The panel's two buttons, bound into the scope it is given (the screen's).</summary>
+    public override void RegistListener(SubscriptionScope scope)
     {
-        if (isRegist)
-        {
-            btn_ok.OnClick.Add(OnOkClick);
-            btn_double.OnClick.Add(OnDoubleClick);
-        }
-        else
-        {
-            btn_ok.OnClick.Remove(OnOkClick);
-            btn_double.OnClick.Remove(OnDoubleClick);
-        }
+        scope.Click(btn_ok, OnOkClick);
+        scope.Click(btn_double, OnDoubleClick);
     }
 
     public void ShowFish(FishDicVo fish)
