@@ -45,9 +45,10 @@ public class FishVo
     /// <summary>The video button takes a click (false for a moment after one).</summary>
     internal bool _canTouchClick;
 
-    private static AquariumDataManager Data => AquariumDataManager.Instance;
+    /// <summary>The widget's button clicks and the fish's timers, all taken off when the fish goes back.</summary>
+    private readonly SubscriptionScope scope = new();
 
-    private static TimerUtl Timers => EngineTools.Ins.timerUtl;
+    private static AquariumDataManager Data => AquariumDataManager.Instance;
 
     public void Init(SceneObject? model, FishHolder? holder, UiEngineWrapper? modelWrapper)
     {
@@ -67,13 +68,9 @@ public class FishVo
         if (fishHolder is { } holder)
         {
             UiTween.Kill(holder.BarTime, false);
-            holder.btn_video.OnClick.Remove(ShowVideoModule);
-            holder.BtnGetcoin.OnClick.Remove(CollectCoin);
         }
 
-        Timers.UnRegist(ReleaseFish);
-        Timers.UnRegist(TimeCheckRewardTime);
-        Timers.UnRegist(ClickAgain);
+        scope.Release();
         wrapper = null;
         fishDicVo = null;
         fishHolder = null;
@@ -132,7 +129,13 @@ public class FishVo
     }
 
     /// <summary>Binds the video button's click (once).</summary>
-    public void StartUp() => fishHolder?.btn_video.OnClick.Add(ShowVideoModule);
+    public void StartUp()
+    {
+        if (fishHolder is { } holder)
+        {
+            scope.Click(holder.btn_video, ShowVideoModule);
+        }
+    }
 
     /// <summary>Opens the free-gift popup for the fish's video.</summary>
     public void ShowVideoModule() => NoticeMgr.Ins.SendNotice(SystemEvent.OPEN_MODULE, [ModuleName.FREEGIFT_MODULE, "Fish"]);
@@ -185,7 +188,7 @@ public class FishVo
         }
 
         _canTouchClick = false;
-        Timers.Regist(CLICK_DEBOUNCE, 1, ClickAgain);
+        scope.Timer(CLICK_DEBOUNCE, 1, ClickAgain);
     }
 
     /// <summary>
@@ -243,7 +246,7 @@ public class FishVo
             return;
         }
 
-        holder.BtnGetcoin.OnClick.Add(CollectCoin);
+        scope.Click(holder.BtnGetcoin, CollectCoin);
         CheckRewardTime();
     }
 
@@ -262,7 +265,7 @@ public class FishVo
     /// <summary>Back to normal after a selection: page 0, a fresh speed, no release pending.</summary>
     public void UnSelectFish()
     {
-        Timers.UnRegist(ReleaseFish);
+        scope.Remove((Action)ReleaseFish);
         if (fishHolder is { } holder)
         {
             holder.c_state.SelectedIndex = (int)FishState.Normal;
@@ -290,7 +293,7 @@ public class FishVo
             bar.TweenValue(cycle, cycle - passed).SetEase(Ease.Linear);
         }
 
-        Timers.Regist(Math.Max(Time.FixedStep, cycle - passed + Time.FixedStep), 1, TimeCheckRewardTime);
+        scope.Timer(Math.Max(Time.FixedStep, cycle - passed + Time.FixedStep), 1, TimeCheckRewardTime);
     }
 
     /// <summary>The cycle's timer: coins ready shows page 2 with its animation and sound.</summary>
@@ -351,7 +354,7 @@ public class FishVo
         Data.selectFishId = save.Id;
         holder.c_state.SelectedIndex = (int)FishState.Sell;
         fishController?.Slow();
-        Timers.Regist(SELECT_RELEASE, 1, ReleaseFish);
+        scope.Timer(SELECT_RELEASE, 1, ReleaseFish);
     }
 
     private void ClickAgain() => _canTouchClick = true;

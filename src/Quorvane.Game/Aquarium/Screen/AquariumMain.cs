@@ -16,7 +16,7 @@ namespace Quorvane.Aquarium.Screen;
 /// show a collect button; a tap on it pays them.
 /// </summary>
 [UiItem(PackageName.Aquarium)]
-public partial class AquariumMain : UiComponent, IGuidedAquarium, ILifecycle
+public partial class AquariumMain : ScreenComponent, IGuidedAquarium
 {
     public const string URL = "ui://32fk1p3boutt0";
 
@@ -84,20 +84,8 @@ public partial class AquariumMain : UiComponent, IGuidedAquarium, ILifecycle
 
     private static RandomUtl Random => EngineTools.Ins.randomUtl;
 
-    public void Startup()
-    {
-        Init();
-        RegistListener(true);
-    }
-
-    public void Reset()
-    {
-        Clear();
-        RegistListener(false);
-    }
-
     /// <summary>A visit begins: the saved fish swim, the stores are filled, the backdrop and the bubbles show, the tutorial and the music start.</summary>
-    public void Init()
+    public override void Init()
     {
         aquariumHandler.area = EArea.Of(holeAquarium);
         foreach (var record in AppData.Instance.FishList)
@@ -110,7 +98,6 @@ public partial class AquariumMain : UiComponent, IGuidedAquarium, ILifecycle
         }
 
         fishStore.UpdateUI();
-        fishStore.RegistListener(true);
         aquariumStore.UpdateUI();
         UpdateBg();
         ShowPopPartical(true);
@@ -122,30 +109,21 @@ public partial class AquariumMain : UiComponent, IGuidedAquarium, ILifecycle
         AppData.Instance.PlayBgMusic(SoundName.BGM_AQUARIUM, SoundName.FOLDER_BGM2);
     }
 
+    /// <summary>The fish store's notice of the free fish taken, in the screen's scope.</summary>
+    public override void RegistNotice(SubscriptionScope scope) => fishStore.RegistNotice(scope);
+
     /// <summary>
-    /// Binds (or unbinds) the buttons, the stores (a tap inside a panel goes no further) and the
-    /// tap on the tank that closes an open store.
+    /// The buttons, the stores (a tap inside a panel goes no further) and the tap on the tank
+    /// that closes an open store.
     /// </summary>
-    public void RegistListener(bool isRegist)
+    public override void RegistListener(SubscriptionScope scope)
     {
-        if (isRegist)
-        {
-            btn_aquarium.OnClick.Add(OnAquariumBtnClick);
-            btn_fish.OnClick.Add(OnFishBtnClick);
-            btn_level.OnClick.Add(OnLevelBtnClick);
-            aquariumStore.OnClick.Add(StopPropagation);
-            fishStore.OnClick.Add(StopPropagation);
-            OnClick.Add(OnStageClick);
-        }
-        else
-        {
-            btn_aquarium.OnClick.Remove(OnAquariumBtnClick);
-            btn_fish.OnClick.Remove(OnFishBtnClick);
-            btn_level.OnClick.Remove(OnLevelBtnClick);
-            aquariumStore.OnClick.Remove(StopPropagation);
-            fishStore.OnClick.Remove(StopPropagation);
-            OnClick.Remove(OnStageClick);
-        }
+        scope.Click(btn_aquarium, OnAquariumBtnClick);
+        scope.Click(btn_fish, OnFishBtnClick);
+        scope.Click(btn_level, OnLevelBtnClick);
+        scope.Click(aquariumStore, StopPropagation);
+        scope.Click(fishStore, StopPropagation);
+        scope.Click(this, OnStageClick);
     }
 
     /// <summary>
@@ -153,13 +131,12 @@ public partial class AquariumMain : UiComponent, IGuidedAquarium, ILifecycle
     /// the pools, the selection and the backdrop are forgotten, the bubbles stop, and an open
     /// store is closed at once, so the next visit starts with the stores closed.
     /// </summary>
-    public void Clear()
+    public override void Clear()
     {
         FeatureRegistry.Current.Hooks<AquariumHooks>().Guide?.HideAquariumGuide(this);
         aquariumHandler.ReturnAllFish();
         aquariumDataManager.selectFishId = "";
         oldImgUrl = "";
-        fishStore.RegistListener(false);
         ShowPopPartical(false);
         particalLeftVo = null;
         particalRightVo = null;

@@ -13,7 +13,7 @@ namespace Quorvane.Aquarium.Screen;
 /// next grade is offered. At the largest grade it says so and offers nothing.
 /// </summary>
 [UiItem(PackageName.ExpandAquarium)]
-public partial class ExpandAquariumMain : UiComponent, ILifecycle
+public partial class ExpandAquariumMain : ScreenComponent
 {
     public const string URL = "ui://3vsx2pbznujm0";
 
@@ -33,31 +33,9 @@ public partial class ExpandAquariumMain : UiComponent, ILifecycle
     /// <summary>The row of the next grade, or none at the largest.</summary>
     public ExpandAquariumDicVo? nextExpandAquariumMo;
 
-    public void Startup()
-    {
-        Init();
-        RegistListener(true);
-    }
+    public override void RegistListener(SubscriptionScope scope) => scope.Click(btn_buy, OnBuyBtnClick);
 
-    public void Reset() => RegistListener(false);
-
-    public void Clear()
-    {
-    }
-
-    public void RegistListener(bool isRegist)
-    {
-        if (isRegist)
-        {
-            btn_buy.OnClick.Add(OnBuyBtnClick);
-        }
-        else
-        {
-            btn_buy.OnClick.Remove(OnBuyBtnClick);
-        }
-    }
-
-    public void Init()
+    public override void Init()
     {
         t_upgradeHide.Stop();
         t_upgrageShow.Stop();

@@ -13,7 +13,7 @@ namespace Quorvane.Aquarium.Screen;
 /// first fish is free. The new fish reaches the aquarium half a second after the popup closes.
 /// </summary>
 [UiItem(PackageName.PurchaseFish)]
-public partial class PurchaseFishMain : UiComponent, IGuidedPurchase, ILifecycle
+public partial class PurchaseFishMain : ScreenComponent, IGuidedPurchase
 {
     public const string URL = "ui://1l22ayq0pzei0";
 
@@ -42,36 +42,16 @@ public partial class PurchaseFishMain : UiComponent, IGuidedPurchase, ILifecycle
     public static string GetFishYieldUnit(int secs) =>
         secs >= 3600 ? (secs / 3600).ToString(CultureInfo.InvariantCulture) + "h" : (secs / 60).ToString(CultureInfo.InvariantCulture) + "min";
 
-    public void Startup()
-    {
-        Init();
-        RegistListener(true);
-    }
+    public override void Clear() => txt_yieldRate.Text = "";
 
-    public void Reset()
+    public override void RegistListener(SubscriptionScope scope)
     {
-        Clear();
-        RegistListener(false);
-    }
-
-    public void Clear() => txt_yieldRate.Text = "";
-
-    public void RegistListener(bool isRegist)
-    {
-        if (isRegist)
-        {
-            btn_buy.OnClick.Add(OnBuyBtnClick);
-            btn_free.OnClick.Add(OnBuyBtnClick);
-        }
-        else
-        {
-            btn_buy.OnClick.Remove(OnBuyBtnClick);
-            btn_free.OnClick.Remove(OnBuyBtnClick);
-        }
+        scope.Click(btn_buy, OnBuyBtnClick);
+        scope.Click(btn_free, OnBuyBtnClick);
     }
 
     /// <summary>Shows the fish, its title, price and yield, and the buy or the free button; nothing without a fish.</summary>
-    public void Init()
+    public override void Init()
     {
         btn_buy.Visible = false;
         btn_free.Visible = false;

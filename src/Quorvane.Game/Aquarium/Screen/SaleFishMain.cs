@@ -12,7 +12,7 @@ namespace Quorvane.Aquarium.Screen;
 /// removes the fish from the saved list and, half a second after the popup closes, from the tank.
 /// </summary>
 [UiItem(PackageName.SaleFish)]
-public partial class SaleFishMain : UiComponent, ILifecycle
+public partial class SaleFishMain : ScreenComponent
 {
     public const string URL = "ui://11jslfu7pzei3";
 
@@ -33,39 +33,19 @@ public partial class SaleFishMain : UiComponent, ILifecycle
     /// <summary>Kept beside the buy popup's; this popup shows no yield.</summary>
     public static string GetFishYieldUnit(int secs) => PurchaseFishMain.GetFishYieldUnit(secs);
 
-    public void Startup()
-    {
-        Init();
-        RegistListener(true);
-    }
-
-    public void Reset()
-    {
-        Clear();
-        RegistListener(false);
-    }
-
-    public void Clear()
+    public override void Clear()
     {
         txt_fishName.Text = "";
         txt_saleValue.Text = "";
     }
 
-    public void RegistListener(bool isRegist)
+    public override void RegistListener(SubscriptionScope scope)
     {
-        if (isRegist)
-        {
-            btn_sale.OnClick.Add(OnSaleBtnClick);
-            btn_cancel.OnClick.Add(OnCancelBtnClick);
-        }
-        else
-        {
-            btn_sale.OnClick.Remove(OnSaleBtnClick);
-            btn_cancel.OnClick.Remove(OnCancelBtnClick);
-        }
+        scope.Click(btn_sale, OnSaleBtnClick);
+        scope.Click(btn_cancel, OnCancelBtnClick);
     }
 
-    public void Init()
+    public override void Init()
     {
         btn_sale.Touchable = fishData is not null && fishSaveData is not null;
         if (fishData is not { } row)
