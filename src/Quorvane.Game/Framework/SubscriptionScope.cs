@@ -100,6 +100,25 @@ public sealed class SubscriptionScope
         entries.Add(new Entry(listener, handler, () => listener.Remove(handler)));
     }
 
+    /// <summary>
+    /// A handler of an object's own event: <paramref name="add"/> and <paramref name="remove"/> say how
+    /// it is subscribed (<c>h =&gt; run.Finished += h</c>, <c>h =&gt; run.Finished -= h</c>).
+    /// </summary>
+    public void Event<T>(Action<T> add, Action<T> remove, T handler)
+        where T : Delegate
+    {
+        ArgumentNullException.ThrowIfNull(add);
+        ArgumentNullException.ThrowIfNull(remove);
+        ArgumentNullException.ThrowIfNull(handler);
+        if (IndexOf(add.Method, handler) >= 0)
+        {
+            return;
+        }
+
+        add(handler);
+        entries.Add(new Entry(add.Method, handler, () => remove(handler)));
+    }
+
     /// <summary>A timer of <paramref name="call"/> (<see cref="TimerUtl.Regist(float, int, Action, bool)"/>); registering it again starts its countdown again.</summary>
     public void Timer(float seconds, int repeat, Action call, bool nowCall = false)
     {

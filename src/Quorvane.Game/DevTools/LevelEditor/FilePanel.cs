@@ -10,7 +10,7 @@ namespace Quorvane.DevTools.LevelEditor;
 /// folder, by id, 50 to a page. A click on a row loads that file into the editor and closes the picker.
 /// </summary>
 [UiItem(PackageName.LevelEditor)]
-public partial class FilePanel : UiComponent
+public partial class FilePanel : ScreenComponent
 {
     public const string URL = "ui://01i1sly2nal19";
 
@@ -74,20 +74,13 @@ public partial class FilePanel : UiComponent
         LoadFile();
     }
 
-    public void RegistListener(bool isRegist)
+    public override void RegistListener(SubscriptionScope scope)
     {
-        EditorUi.Bind(isRegist, btn_close, Close);
-        EditorUi.Bind(isRegist, btn_flush, LoadFile);
-        EditorUi.Bind(isRegist, btn_last, LastPage);
-        EditorUi.Bind(isRegist, btn_next, NextPage);
-        if (isRegist)
-        {
-            list_file.OnClickItem.Add(OnClickRow);
-        }
-        else
-        {
-            list_file.OnClickItem.Remove(OnClickRow);
-        }
+        scope.Click(btn_close, Close);
+        scope.Click(btn_flush, LoadFile);
+        scope.Click(btn_last, LastPage);
+        scope.Click(btn_next, NextPage);
+        scope.Listen(list_file.OnClickItem, OnClickRow);
     }
 
     /// <summary>
@@ -141,11 +134,9 @@ public partial class FilePanel : UiComponent
     }
 
     /// <summary>Hides the picker and unbinds its buttons.</summary>
-    public void Close()
-    {
-        RegistListener(false);
-        Visible = false;
-    }
+    public void Close() => Reset();
+
+    public override void Clear() => Visible = false;
 
     private void LastPage()
     {

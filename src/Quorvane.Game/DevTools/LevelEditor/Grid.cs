@@ -9,7 +9,7 @@ namespace Quorvane.DevTools.LevelEditor;
 /// dragged onto another cell, which swaps the two cells' letters and colours.
 /// </summary>
 [UiItem(PackageName.LevelEditor)]
-public partial class Grid : UiComponent
+public partial class Grid : ScreenComponent
 {
     public const string URL = "ui://01i1sly2nal16";
 
@@ -52,20 +52,12 @@ public partial class Grid : UiComponent
         return AppTools.Ins.urlUtl.GetImgUrl("F1_" + letter.ToUpperInvariant(), PackageName.CommonFont);
     }
 
-    /// <summary>Binds (true) or unbinds the letter's drag and the cell's drop.</summary>
-    public void RegistListener(bool isRegist)
+    /// <summary>The letter's drag and the cell's drop (the letter can be dragged from then on).</summary>
+    public override void RegistListener(SubscriptionScope scope)
     {
-        img_letter.Draggable = isRegist;
-        if (isRegist)
-        {
-            img_letter.OnDragStart.Add(StartLetterDrag);
-            OnDrop.Add(OnDropped);
-        }
-        else
-        {
-            img_letter.OnDragStart.Remove(StartLetterDrag);
-            OnDrop.Remove(OnDropped);
-        }
+        img_letter.Draggable = true;
+        scope.Listen(img_letter.OnDragStart, StartLetterDrag);
+        scope.Listen(OnDrop, OnDropped);
     }
 
     protected override void OnSizeChanged()

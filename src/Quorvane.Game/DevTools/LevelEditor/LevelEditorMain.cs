@@ -13,7 +13,7 @@ namespace Quorvane.DevTools.LevelEditor;
 /// search. The model does the work; the screen shows what it did, and why when it did not.
 /// </summary>
 [UiItem(PackageName.LevelEditor)]
-public partial class LevelEditorMain : UiComponent, ILifecycle
+public partial class LevelEditorMain : ScreenComponent
 {
     public const string URL = "ui://01i1sly2nal10";
 
@@ -52,43 +52,29 @@ public partial class LevelEditorMain : UiComponent, ILifecycle
 
     private static LogUtl LogU => EngineTools.Ins.logUtl;
 
-    public void Startup()
+    /// <summary>Each stop: every subscription of the editor and its counters and board goes, a timed message with them, and the panels close.</summary>
+    public override void Reset()
     {
-        Init();
-        RegistNotice(true);
-        RegistListener(true);
-    }
-
-    public void Reset()
-    {
-        configPanel1.RegistListener(false);
-        configPanel2.RegistListener(false);
-        gridPanel.RegistNotice(false);
-        RegistNotice(false);
-        RegistListener(false);
+        base.Reset();
         filePanel.Close();
         checkLevelPanel.Close();
         wordSearchPanel.Close();
-        EngineTools.Ins.timerUtl.UnRegist(ClearCheckResult);
     }
 
     /// <summary>
-    /// Each start: the word files are listed again, the panels are hidden, the board follows cell
-    /// swaps, the counters take what their texts show, and the level and board the editor
-    /// holds (from an earlier visit) are shown.
+    /// Each start: the word files are listed again, the panels are hidden, the counters take what
+    /// their texts show, and the level and board the editor holds (from an earlier visit) are
+    /// shown; the start then subscribes the editor, its counters and the board (cell swaps).
     /// </summary>
-    public void Init()
+    public override void Init()
     {
         var editor = Editor;
         editor.ListLevelFiles();
         checkLevelPanel.Visible = false;
         filePanel.Visible = false;
         wordSearchPanel.Visible = false;
-        gridPanel.RegistNotice(true);
         configPanel1.Init();
-        configPanel1.RegistListener(true);
         configPanel2.Init();
-        configPanel2.RegistListener(true);
         txt_checkResult.Text = "";
         if (editor.level is not null)
         {
@@ -99,33 +85,27 @@ public partial class LevelEditorMain : UiComponent, ILifecycle
         CheckSuc(editor.level is not null);
     }
 
-    public void RegistNotice(bool isRegist)
+    public override void RegistNotice(SubscriptionScope scope)
     {
-        var notices = NoticeMgr.Ins;
-        if (isRegist)
-        {
-            notices.RegistNotice(NoticeEvent.EDITOR_LOAD_FILE, LoadFile);
-            notices.RegistNotice(NoticeEvent.EDITOR_LOAD_FILE_CONFIG, LoadFileConfig);
-        }
-        else
-        {
-            notices.UnRegistNotice(NoticeEvent.EDITOR_LOAD_FILE, LoadFile);
-            notices.UnRegistNotice(NoticeEvent.EDITOR_LOAD_FILE_CONFIG, LoadFileConfig);
-        }
+        scope.Notice(NoticeEvent.EDITOR_LOAD_FILE, LoadFile);
+        scope.Notice(NoticeEvent.EDITOR_LOAD_FILE_CONFIG, LoadFileConfig);
+        gridPanel.RegistNotice(scope);
     }
 
-    public void RegistListener(bool isRegist)
+    public override void RegistListener(SubscriptionScope scope)
     {
-        EditorUi.Bind(isRegist, btn_create, CreateLevelConfig);
-        EditorUi.Bind(isRegist, btn_removeEmpty, RemoveRolEmpty);
-        EditorUi.Bind(isRegist, btn_loadLevel, LoadLevel);
-        EditorUi.Bind(isRegist, btn_loadConfig, LoadConfig);
-        EditorUi.Bind(isRegist, btn_save, SaveConfig);
-        EditorUi.Bind(isRegist, btn_check, CheckPanelShow);
-        EditorUi.Bind(isRegist, btn_configCheck, CheckConfigIsRight);
-        EditorUi.Bind(isRegist, btn_wordFind, WordSearchPanelShow);
-        EditorUi.Bind(isRegist, btn_left, LastLevel);
-        EditorUi.Bind(isRegist, btn_right, NextLevel);
+        configPanel1.RegistListener(scope);
+        configPanel2.RegistListener(scope);
+        scope.Click(btn_create, CreateLevelConfig);
+        scope.Click(btn_removeEmpty, RemoveRolEmpty);
+        scope.Click(btn_loadLevel, LoadLevel);
+        scope.Click(btn_loadConfig, LoadConfig);
+        scope.Click(btn_save, SaveConfig);
+        scope.Click(btn_check, CheckPanelShow);
+        scope.Click(btn_configCheck, CheckConfigIsRight);
+        scope.Click(btn_wordFind, WordSearchPanelShow);
+        scope.Click(btn_left, LastLevel);
+        scope.Click(btn_right, NextLevel);
     }
 
     /// <summary>Saving and the board (dragging) enabled, or disabled.</summary>
@@ -282,14 +262,13 @@ public partial class LevelEditorMain : UiComponent, ILifecycle
     public void ShowMessage(string richText, bool timed)
     {
         txt_checkResult.Text = richText;
-        var timers = EngineTools.Ins.timerUtl;
         if (timed)
         {
-            timers.Regist(CheckMessageSeconds, 1, ClearCheckResult);
+            Scope.Timer(CheckMessageSeconds, 1, ClearCheckResult);
         }
         else
         {
-            timers.UnRegist(ClearCheckResult);
+            Scope.Remove((Action)ClearCheckResult);
         }
     }
 
