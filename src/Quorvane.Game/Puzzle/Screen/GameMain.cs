@@ -18,7 +18,7 @@ namespace Quorvane.Puzzle.Screen;
 /// levels, answers the controller and hosts the level-clear popup.
 /// </summary>
 [UiItem(PackageName.Game)]
-public partial class GameMain : UiComponent, IGameScreen, IGuidedScreen, ILifecycle
+public partial class GameMain : ScreenComponent, IGameScreen, IGuidedScreen
 {
     public const string URL = "ui://epij2fp9fm2l0";
 
@@ -89,8 +89,6 @@ public partial class GameMain : UiComponent, IGameScreen, IGuidedScreen, ILifecy
 
     IGuideHand IGuidedScreen.gameMainGuide => gameMainGuide;
 
-    private bool _listening;
-
     private static LogUtl LogU => EngineTools.Ins.logUtl;
 
     private static GameController Controller => GameController.Instance;
@@ -120,35 +118,22 @@ public partial class GameMain : UiComponent, IGameScreen, IGuidedScreen, ILifecy
         ScreenHooks.FishInit?.Invoke(fishContainer);
     }
 
-    public void Startup()
-    {
-        Init();
-        Listen(true);
-    }
-
-    public void Reset()
-    {
-        Clear();
-        Listen(false);
-    }
-
-    public void Init()
+    public override void Init()
     {
         gameMainGuide.Hide();
         t_fadePlatform.Play(1, 0, 0.5f, -1, null);
         AppData.Instance.PlayBgMusic("bgm", SoundName.FOLDER_BGM1);
         StartLevel(GameData.PlayingLevel);
-        EngineTools.Ins.timerUtl.Regist(0.1f, -1, InvalidateBatching);
+        Scope.Timer(0.1f, -1, InvalidateBatching);
     }
 
     /// <summary>Leaves the level: the entry hint and its continuation, the batching timer, the level-clear load and the level itself stop.</summary>
-    public void Clear()
+    public override void Clear()
     {
         StopEnterHint();
         btn_extraWord.ResetState();
         gameMainGuide.Hide();
         comboContainer.Reset();
-        EngineTools.Ins.timerUtl.UnRegist(InvalidateBatching);
         EngineTools.Ins.monoUtl?.StopCoroutineGroup(TASK_GROUP);
         _levelClearLoading = false;
         img_topMask.Visible = false;
@@ -546,73 +531,35 @@ public partial class GameMain : UiComponent, IGameScreen, IGuidedScreen, ILifecy
         }
     }
 
-    /// <summary>Subscribes (true) or unsubscribes (false) exactly the same listeners and notices.</summary>
-    private void Listen(bool on)
+    /// <summary>The screen's buttons and the swipe area (the board's touches), through the screen's scope.</summary>
+    public override void RegistListener(SubscriptionScope scope)
     {
-        if (on == _listening)
-        {
-            return;
-        }
-
-        _listening = on;
-        Click(btn_extraWord, OnBtnExtraWordClick);
-        Click(btn_skip, OnSkip);
-        Click(btn_complete, OnComplete);
-        Click(btn_saveConfig, OnSaveConfig);
-        Touch(wordTouchArea.OnClick, TouchAreaClick);
+        scope.Click(btn_extraWord, OnBtnExtraWordClick);
+        scope.Click(btn_skip, OnSkip);
+        scope.Click(btn_complete, OnComplete);
+        scope.Click(btn_saveConfig, OnSaveConfig);
+        scope.Click(wordTouchArea, TouchAreaClick);
         if (GridHandler is { } grid)
         {
-            Touch(wordTouchArea.OnTouchBegin, grid.OnTouchBegin);
-            Touch(wordTouchArea.OnTouchMove, grid.OnTouchMove);
-            Touch(wordTouchArea.OnTouchEnd, grid.OnTouchEnd);
+            scope.Listen(wordTouchArea.OnTouchBegin, grid.OnTouchBegin);
+            scope.Listen(wordTouchArea.OnTouchMove, grid.OnTouchMove);
+            scope.Listen(wordTouchArea.OnTouchEnd, grid.OnTouchEnd);
         }
+    }
 
-        Notice(NoticeEvent.UPDATE_PROPS_UI, OnUpdateProps);
-        Notice(NoticeEvent.TOGGLE_GAME_UI, OnToggleGameUI);
-        Notice(NoticeEvent.BLUR_GAME_BACKGROUND, OnBlur);
-        Notice(NoticeEvent.NORMALIZE_GAME_BACKGROUND, OnNormalize);
-        Notice(NoticeEvent.SHOW_LEVEL_CLEAR_PANEL, OnShowLevelClearPanel);
-        Notice(NoticeEvent.SHOW_LEVEL_CLEAR_BOX_PANEL, OnShowBoxPanel);
-        Notice(NoticeEvent.SHOW_LEVEL_CLEAR_BOX_COMPLETE, OnBoxComplete);
-        Notice(NoticeEvent.SHOW_LEVEL_CLEAR_FISH_PANEL, OnShowFishPanel);
-        Notice(NoticeEvent.SHOW_LEVEL_CLEAR_FISH_COMPLETE, OnFishComplete);
-        Notice(NoticeEvent.FIREBASE_CHECK_COMPLETE, OnFirebaseCheck);
-
-        void Click(UiObject button, Action handler)
-        {
-            if (on)
-            {
-                button.OnClick.Add(handler);
-            }
-            else
-            {
-                button.OnClick.Remove(handler);
-            }
-        }
-
-        void Touch(UiEventListener listener, Action<EventContext> handler)
-        {
-            if (on)
-            {
-                listener.Add(handler);
-            }
-            else
-            {
-                listener.Remove(handler);
-            }
-        }
-
-        void Notice(string name, NoticeDel handler)
-        {
-            if (on)
-            {
-                NoticeMgr.Ins.RegistNotice(name, handler);
-            }
-            else
-            {
-                NoticeMgr.Ins.UnRegistNotice(name, handler);
-            }
-        }
+    /// <summary>What the screen hears while it shows: the props, its UI and background, the level clear's steps.</summary>
+    public override void RegistNotice(SubscriptionScope scope)
+    {
+        scope.Notice(NoticeEvent.UPDATE_PROPS_UI, OnUpdateProps);
+        scope.Notice(NoticeEvent.TOGGLE_GAME_UI, OnToggleGameUI);
+        scope.Notice(NoticeEvent.BLUR_GAME_BACKGROUND, OnBlur);
+        scope.Notice(NoticeEvent.NORMALIZE_GAME_BACKGROUND, OnNormalize);
+        scope.Notice(NoticeEvent.SHOW_LEVEL_CLEAR_PANEL, OnShowLevelClearPanel);
+        scope.Notice(NoticeEvent.SHOW_LEVEL_CLEAR_BOX_PANEL, OnShowBoxPanel);
+        scope.Notice(NoticeEvent.SHOW_LEVEL_CLEAR_BOX_COMPLETE, OnBoxComplete);
+        scope.Notice(NoticeEvent.SHOW_LEVEL_CLEAR_FISH_PANEL, OnShowFishPanel);
+        scope.Notice(NoticeEvent.SHOW_LEVEL_CLEAR_FISH_COMPLETE, OnFishComplete);
+        scope.Notice(NoticeEvent.FIREBASE_CHECK_COMPLETE, OnFirebaseCheck);
     }
 
     private void OnUpdateProps(object?[]? args) => UpdatePropsUI();

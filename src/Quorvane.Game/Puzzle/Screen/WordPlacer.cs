@@ -8,7 +8,7 @@ namespace Quorvane.Puzzle.Screen;
 
 /// <summary>One word of the word list: blank slots, then its written form once found.</summary>
 [UiItem(PackageName.Game)]
-public partial class WordPlacer : UiComponent
+public partial class WordPlacer : ScreenComponent
 {
     public const string URL = "ui://epij2fp9chid13";
 
@@ -128,19 +128,10 @@ public partial class WordPlacer : UiComponent
         }
     }
 
-    public void Init()
-    {
-    }
+    /// <summary>A tap on a found word opens its meaning.</summary>
+    public override void RegistListener(SubscriptionScope scope) => scope.Click(this, ClickHandler);
 
-    public void Startup() => OnClick.Add(ClickHandler);
-
-    public void Reset()
-    {
-        Clear();
-        OnClick.Remove(ClickHandler);
-    }
-
-    public void Clear()
+    public override void Clear()
     {
         UiTween.Kill(rightWord, false);
         t_wordShow.Stop();
