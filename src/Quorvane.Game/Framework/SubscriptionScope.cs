@@ -73,6 +73,22 @@ public sealed class SubscriptionScope
         Listen(target.OnClick, handler);
     }
 
+    /// <summary>A click handler of the capture phase: it runs before the target's own and its parents' (the tutorial's, ahead of a button's job).</summary>
+    public void ClickCapture(UiObject target, Action<EventContext> handler)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        ArgumentNullException.ThrowIfNull(handler);
+        var listener = target.OnClick;
+        var source = (listener, true);
+        if (IndexOf(source, handler) >= 0)
+        {
+            return;
+        }
+
+        listener.AddCapture(handler);
+        entries.Add(new Entry(source, handler, () => listener.RemoveCapture(handler)));
+    }
+
     /// <summary>A handler of any UI event (a touch's begin, move or end, a drop).</summary>
     public void Listen(UiEventListener listener, Action<EventContext> handler)
     {

@@ -13,6 +13,12 @@ public sealed partial class GuideManager
 {
     private static TimerUtl Timers => EngineTools.Ins.timerUtl;
 
+    /// <summary>The click handlers of the in-level step that shows (on its target and on the overlay).</summary>
+    private readonly SubscriptionScope _stepClicks = new();
+
+    /// <summary>The aquarium chain's click handlers and timers, all taken off when the chain ends.</summary>
+    private readonly SubscriptionScope _chain = new();
+
     private static Vector2 Centre(UiRect r) => new(r.X + (r.Width / 2), r.Y + (r.Height / 2));
 
     /// <summary>Level 1, first swipe: a hole around "BLOCK", the other tiles dimmed, a hand drawing the swipe.</summary>
@@ -207,7 +213,7 @@ public sealed partial class GuideManager
 
         _isFunGuide = false;
         var button = prop;
-        RemoveClicks(button, step.Complete);
+        RemoveClicks(step.Complete);
         _propGuide = null;
         prop = null;
         _guideWindow.Hide();
@@ -264,7 +270,7 @@ public sealed partial class GuideManager
     {
         _isFunGuide = false;
         var button = gameMain?.btn_extraWord;
-        RemoveClicks(button, ShowExtraWordComplete);
+        RemoveClicks(ShowExtraWordComplete);
         _guideWindow.Hide();
         if (button is not null)
         {
@@ -301,7 +307,7 @@ public sealed partial class GuideManager
     {
         _isFunGuide = false;
         GameData.IsGuideExplain = true;
-        RemoveClicks(_wordPlacer, ShowExplainGuideComplete);
+        RemoveClicks(ShowExplainGuideComplete);
         _wordPlacer = null;
         _guideWindow.Hide();
     }
