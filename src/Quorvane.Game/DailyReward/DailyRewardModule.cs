@@ -53,11 +53,10 @@ public class DailyRewardModule : CWindow
         main.group_main.Alpha = 1;
     }
 
-    /// <summary>Stops the claim's steps, hides the reward panel and lets go of the claim button.</summary>
+    /// <summary>Stops the claim's steps (its timer is in the module's scope, which the base releases), hides the reward panel and lets go of the claim button.</summary>
     public override void Reset()
     {
         _showing++;
-        EngineTools.Ins.timerUtl.UnRegist(GetReward);
         _reward = null;
         _dailyOpenBox?.Reset();
         base.Reset();
@@ -98,7 +97,7 @@ public class DailyRewardModule : CWindow
         }
 
         DailyRewardRules.Claim(row);
-        EngineTools.Ins.timerUtl.Regist(RewardDelay, 1, GetReward);
+        Scope.Timer(RewardDelay, 1, GetReward);
     }
 
     /// <summary>The claim's animation: coins to the counter, or the gift box of a prop day.</summary>

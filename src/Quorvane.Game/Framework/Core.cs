@@ -41,10 +41,10 @@ public abstract class Core : MonoSprite
         instance = this;
     }
 
-    public override void RegistNotice(bool isRegist)
+    protected override void RegistNotice(SubscriptionScope scope)
     {
-        AutoNotice(isRegist, SystemEvent.ASYNC_LOAD_SCENE, LoadScene);
-        AutoNotice(isRegist, SystemEvent.TIME_SCALE, ScaleTime);
+        scope.Notice(SystemEvent.ASYNC_LOAD_SCENE, LoadScene);
+        scope.Notice(SystemEvent.TIME_SCALE, ScaleTime);
     }
 
     protected override void OnDestroyed()

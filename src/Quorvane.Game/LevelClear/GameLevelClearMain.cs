@@ -87,7 +87,9 @@ public partial class GameLevelClearMain : ScreenComponent, ILevelClearPanel
     /// <summary>The button takes a touch (it has been offered and not pressed).</summary>
     public bool IsButtonOffered => Visible && Plan is not null && btn_nextLevel.Visible && btn_nextLevel.Touchable && !_pressed;
 
-    private static TimerUtl Timers => EngineTools.Ins.timerUtl;
+    /// <summary>The sequence's one-shot steps (fireworks, bars, gift box, fish) and the button's, each stopped as a whole.</summary>
+    private readonly SubscriptionScope _steps = new();
+    private readonly SubscriptionScope _buttonSteps = new();
 
     private static ISoundUtl? Sound => AppTools.Ins.soundUtl;
 
@@ -124,13 +126,13 @@ public partial class GameLevelClearMain : ScreenComponent, ILevelClearPanel
 
         // The celebration starts before anything can press on (auto-run presses at once).
         ShowFirePartical();
-        Timers.Regist(0.3f, 1, ShowYanhuaPartical);
+        _steps.Timer(0.3f, 1, ShowYanhuaPartical);
         LowerMusic();
         Sound?.PlayMusic(SoundName.GAME_SUCCEED, "");
 
         if (plan.Frontier)
         {
-            Timers.Regist(CHAPTER_DELAY, 1, ShowChapterReward);
+            _steps.Timer(CHAPTER_DELAY, 1, ShowChapterReward);
         }
         else
         {
@@ -165,7 +167,7 @@ public partial class GameLevelClearMain : ScreenComponent, ILevelClearPanel
     public void BoxRewardClaimComplete()
     {
         FadeIn();
-        Timers.Regist(FADE, 1, ShowFishProgressBarTween);
+        _steps.Timer(FADE, 1, ShowFishProgressBarTween);
     }
 
     /// <summary>The fish reveal is done: the popup comes back without its fish widget and offers the button.</summary>
@@ -218,7 +220,7 @@ public partial class GameLevelClearMain : ScreenComponent, ILevelClearPanel
     {
         Sound?.PlayMusic(SoundName.PROGRESS_APPEAR, "");
         chapterReward.bar_progress.TweenValue(_boxProgress, BAR_TWEEN).OnComplete(ChapterBarFilled);
-        Timers.Regist(0.3f, 1, ShowFishReward);
+        _steps.Timer(0.3f, 1, ShowFishReward);
     }
 
     private void ChapterBarFilled()
@@ -272,7 +274,7 @@ public partial class GameLevelClearMain : ScreenComponent, ILevelClearPanel
         _boxCompleted = true;
         WriteChapterText();
         chapterReward.shineLight.Visible = true;
-        Timers.Regist(0.3f, 1, ShakeGiftBox);
+        _steps.Timer(0.3f, 1, ShakeGiftBox);
     }
 
     private void ShakeGiftBox() => chapterReward.t_gift_box_shake.Play(ShowGiftBoxTurnOn);
@@ -339,9 +341,9 @@ public partial class GameLevelClearMain : ScreenComponent, ILevelClearPanel
         else
         {
             btn_nextLevel.Title = string.Format(CultureInfo.InvariantCulture, TEXT_LEVEL, cross);
-            Timers.Regist(0.3f, 1, ShowButtonWaiting);
-            Timers.Regist(0.6f, 1, RevealButton);
-            Timers.Regist(0.8f, 1, ShowNextLevelBtn);
+            _buttonSteps.Timer(0.3f, 1, ShowButtonWaiting);
+            _buttonSteps.Timer(0.6f, 1, RevealButton);
+            _buttonSteps.Timer(0.8f, 1, ShowNextLevelBtn);
         }
 
         if (Plan?.PressAtOnce ?? false)
@@ -375,7 +377,7 @@ public partial class GameLevelClearMain : ScreenComponent, ILevelClearPanel
         }
 
         _pressed = true;
-        UnRegistButtonTimers();
+        _buttonSteps.Release();
         btn_nextLevel.Press(null);
         if ((Plan?.ShowInterstitial ?? false) && AppGame.adsManager is { } ads && ads.ShowInterstitial(WatchInterstitialComplete))
         {
@@ -453,13 +455,8 @@ public partial class GameLevelClearMain : ScreenComponent, ILevelClearPanel
     /// <summary>Stops every step in progress: timers, animations, tweens and the press state.</summary>
     private void StopSequence()
     {
-        var timers = Timers;
-        timers.UnRegist(ShowYanhuaPartical);
-        timers.UnRegist(ShowChapterReward);
-        timers.UnRegist(ShowFishReward);
-        timers.UnRegist(ShakeGiftBox);
-        timers.UnRegist(ShowFishProgressBarTween);
-        UnRegistButtonTimers();
+        _steps.Release();
+        _buttonSteps.Release();
         t_showProgressBarBox.Stop();
         t_showProgressBarFish.Stop();
         chapterReward.t_gift_box_shake.Stop();
@@ -474,13 +471,6 @@ public partial class GameLevelClearMain : ScreenComponent, ILevelClearPanel
         _boxCompleted = false;
         _pressed = false;
         _closing = false;
-    }
-
-    private void UnRegistButtonTimers()
-    {
-        Timers.UnRegist(ShowButtonWaiting);
-        Timers.UnRegist(RevealButton);
-        Timers.UnRegist(ShowNextLevelBtn);
     }
 
     private void ShowFirePartical()

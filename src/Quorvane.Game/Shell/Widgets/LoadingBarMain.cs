@@ -10,7 +10,7 @@ namespace Quorvane.Shell.Widgets;
 /// back.
 /// </summary>
 [UiItem(PackageName.LoadingBar)]
-public partial class LoadingBarMain : UiComponent, ILifecycle
+public partial class LoadingBarMain : ScreenComponent
 {
     public const string URL = "ui://p8xdq4x2wro80";
 
@@ -32,25 +32,17 @@ public partial class LoadingBarMain : UiComponent, ILifecycle
 
     public int StartValue => _startValue;
 
-    private static TimerUtl Timers => EngineTools.Ins.timerUtl;
-
-    public void Startup() => Init();
-
-    public void Init()
+    public override void Init()
     {
         bar_progress.Max = 100;
         bar_progress.Value = 0;
     }
 
-    public void Reset() => Clear();
-
-    /// <summary>Stops the bar's tween and removes both timers.</summary>
-    public void Clear()
+    /// <summary>Stops the bar's tween (the reset then removes both timers, which are the bar's).</summary>
+    public override void Clear()
     {
         _barTweener?.Kill();
         _barTweener = null;
-        Timers.UnRegist(TimerHandler);
-        Timers.UnRegist(CloseModule);
     }
 
     public void Run(bool autoRun)
@@ -58,7 +50,7 @@ public partial class LoadingBarMain : UiComponent, ILifecycle
         if (autoRun)
         {
             _barTweener = bar_progress.TweenValue(100, AutoFillTime);
-            Timers.UnRegist(TimerHandler);
+            Scope.Remove((Action)TimerHandler);
             return;
         }
 
@@ -74,7 +66,7 @@ public partial class LoadingBarMain : UiComponent, ILifecycle
             _startValue = 0;
         }
 
-        Timers.Regist(0.02f, -1, TimerHandler, false);
+        Scope.Timer(0.02f, -1, TimerHandler);
     }
 
     /// <summary>
@@ -100,8 +92,8 @@ public partial class LoadingBarMain : UiComponent, ILifecycle
         LoadingRunEndAndWait(_startValue + ((100 - _startValue) * p / 100), 0.1f);
         if (progress >= 100)
         {
-            Timers.UnRegist(TimerHandler);
-            Timers.Regist(0.5f, 1, CloseModule, false);
+            Scope.Remove((Action)TimerHandler);
+            Scope.Timer(0.5f, 1, CloseModule);
         }
     }
 
