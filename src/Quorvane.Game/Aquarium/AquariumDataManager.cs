@@ -116,7 +116,7 @@ public class AquariumDataManager
         }
 
         GameData.BgId = bgId;
-        NoticeMgr.Ins.SendNotice(NoticeEvent.AQUARIUM_CHANGE_BG, [old, bgId]);
+        Notices.AquariumChangeBg.Send(new(old, bgId));
     }
 
     /// <summary>Whether a fish's yield is due: more than its cycle of seconds since its last payout.</summary>

@@ -1,8 +1,8 @@
 using Quorvane.Framework;
 using Quorvane.Puzzle.Model;
 using Quorvane.Shell;
+using Quorvane.Shell.Widgets;
 using Quorvane.Shell.Data;
-using Quorvane.TopBar.Contracts;
 using Quorvane.UI;
 
 namespace Quorvane.ChapterMap;
@@ -89,14 +89,14 @@ public partial class ChapterMain : UiComponent, ILifecycle
             ScrollToTop(c);
         }
 
-        NoticeMgr.Ins.SendNotice(NoticeEvent.TOGGLE_WIDGET_STATE, [TopBarStates.Chapter]);
+        Notices.ToggleWidgetState.Send(new(WidgetBase.EState.Chapter));
     }
 
     /// <summary>Each closing: the top bar goes back to the title screen's state or the game's.</summary>
     public void Clear()
     {
-        var overTitle = AppGame.moduleManager?.HasOpen(ModuleName.LOGIN_MODULE) == true;
-        NoticeMgr.Ins.SendNotice(NoticeEvent.TOGGLE_WIDGET_STATE, [overTitle ? TopBarStates.Login : TopBarStates.Game]);
+        var overTitle = AppGame.moduleManager?.HasOpen(Modules.Login) == true;
+        Notices.ToggleWidgetState.Send(new(overTitle ? WidgetBase.EState.Login : WidgetBase.EState.Game));
     }
 
     /// <summary>Fills a row: a chapter's name, levels and states, or a level's number, theme and state. A spacer shows nothing.</summary>

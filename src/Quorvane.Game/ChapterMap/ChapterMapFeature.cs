@@ -6,5 +6,5 @@ namespace Quorvane.ChapterMap;
 public static class ChapterMapFeature
 {
     public static void Register(FeatureRegistry registry) =>
-        registry.AddModule(ModuleName.CHAPTER_MODULE, static () => new ChapterModule(), PackageName.Chapter);
+        registry.AddModule(Modules.Chapter, static () => new ChapterModule(), PackageName.Chapter);
 }

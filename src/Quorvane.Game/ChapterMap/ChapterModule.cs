@@ -28,7 +28,7 @@ public class ChapterModule() : WindowModule<ChapterMain>(PackageName.Chapter, Ch
     public override void Reset()
     {
         base.Reset();
-        if (AppGame.moduleManager?.HasOpen(ModuleName.GAME_MODULE) == true)
+        if (AppGame.moduleManager?.HasOpen(Modules.Game) == true)
         {
             AppData.Instance.CheckBannerShow();
         }

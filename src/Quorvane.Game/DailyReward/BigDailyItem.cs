@@ -47,7 +47,7 @@ public partial class BigDailyItem : ScreenComponent
 
         dailyItemBox.StopJump();
         state.SelectedIndex = (int)DailyItem.EState.Received;
-        NoticeMgr.Ins.SendNotice(NoticeEvent.DAILY_REWARD_SIGN_IN, [row]);
+        Notices.DailyRewardSignIn.Send(new(row));
     }
 
     /// <summary>The middle of the big gift box in root coordinates.</summary>

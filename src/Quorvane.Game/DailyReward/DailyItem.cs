@@ -106,7 +106,7 @@ public partial class DailyItem : ScreenComponent
         img_day.Url = DailyRewardMain.Img("img_txt_red_day{0}", row.Grade);
         state.SelectedIndex = (int)EState.Received;
         t_sign.Play();
-        NoticeMgr.Ins.SendNotice(NoticeEvent.DAILY_REWARD_SIGN_IN, [row]);
+        Notices.DailyRewardSignIn.Send(new(row));
     }
 
     /// <summary>The middle of the tile's gift box in root coordinates: where its coins take off.</summary>

@@ -107,7 +107,7 @@ public partial class DailyOpenBox : ScreenComponent
         var value = row.Value;
         AppTools.Ins.flyCoinUtl.FlyCoinByCirclePos2(FlyingCoins, from, AppData.Instance.CoinPos, CoinFlyTime, 0, () =>
         {
-            NoticeMgr.Ins.SendNotice(NoticeEvent.REFRESH_NUM_COINS_POP_ALERT, [value]);
+            Notices.RefreshNumCoinsPopAlert.Send(new(value));
             Complete();
         }, null, null);
     }

@@ -6,5 +6,5 @@ namespace Quorvane.DailyReward;
 public static class DailyRewardFeature
 {
     public static void Register(FeatureRegistry registry) =>
-        registry.AddModule(ModuleName.DAILY_REWARD_MODULE, static () => new DailyRewardModule(), PackageName.DailyReward);
+        registry.AddModule(Modules.DailyReward, static () => new DailyRewardModule(), PackageName.DailyReward);
 }

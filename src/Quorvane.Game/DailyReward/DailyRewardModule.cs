@@ -36,7 +36,7 @@ public class DailyRewardModule : CWindow
 
     public DailyRewardMain? Ui => MainUI as DailyRewardMain;
 
-    protected override void RegistNotice(SubscriptionScope scope) => scope.Notice(NoticeEvent.DAILY_REWARD_SIGN_IN, SignIn);
+    protected override void RegistNotice(SubscriptionScope scope) => scope.Notice(Notices.DailyRewardSignIn, SignIn);
 
     public override void Startup()
     {
@@ -75,13 +75,13 @@ public class DailyRewardModule : CWindow
     /// </summary>
     public void SignIn(object?[]? args)
     {
-        if (args is not [DailyRewardDicVo row, ..])
+        if (!Notices.DailyRewardSignIn.Read(args, out var claim))
         {
-            LogU.ErrorTrace("notice \"" + NoticeEvent.DAILY_REWARD_SIGN_IN + "\" ignored: its argument is not a daily reward row", true);
             Ui?.Init();
             return;
         }
 
+        var row = claim.Row;
         if (_reward is not null)
         {
             LogU.WarningTrace("a daily reward is being claimed already; day " + row.Grade.ToString(CultureInfo.InvariantCulture) + " is not claimed again", true);
@@ -113,7 +113,7 @@ public class DailyRewardModule : CWindow
             var showing = _showing;
             AppTools.Ins.flyCoinUtl.FlyCoinByCirclePos2(FlyingCoins, main.GetBoxPosition(row.Grade), AppData.Instance.CoinPos, CoinFlyTime, 0, () =>
             {
-                NoticeMgr.Ins.SendNotice(NoticeEvent.REFRESH_NUM_COINS_POP_ALERT, [row.Value]);
+                Notices.RefreshNumCoinsPopAlert.Send(new(row.Value));
                 if (showing == _showing)
                 {
                     SignComplete();
@@ -136,5 +136,5 @@ public class DailyRewardModule : CWindow
         panel.Show(row, SignComplete);
     }
 
-    public void SignComplete() => SendNotice(SystemEvent.CLOSE_MODULE, [ModuleName.DAILY_REWARD_MODULE]);
+    public void SignComplete() => Modules.DailyReward.Close();
 }

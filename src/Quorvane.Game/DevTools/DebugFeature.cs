@@ -10,7 +10,7 @@ public static class DebugFeature
     {
         if (App.isDebug)
         {
-            registry.AddModule(ModuleName.DEBUG_MODULE, static () => new DebugModule(), PackageName.Debug);
+            registry.AddModule(Modules.Debug, static () => new DebugModule(), PackageName.Debug);
         }
     }
 }

@@ -227,13 +227,13 @@ public partial class DebugMain : ScreenComponent
     {
         if (AppTools.Ins.resUtl.Pay(CoinStep))
         {
-            NoticeMgr.Ins.SendNotice(NoticeEvent.REFRESH_NUM_COINS_POP_ALERT, [-CoinStep]);
+            Notices.RefreshNumCoinsPopAlert.Send(new(-CoinStep));
         }
 
         Refresh();
     }
 
-    public void ShowDailyReward() => NoticeMgr.Ins.SendNotice(SystemEvent.OPEN_MODULE, [ModuleName.DAILY_REWARD_MODULE]);
+    public void ShowDailyReward() => Modules.DailyReward.Open();
 
     /// <summary>The sign-in day 1 up, no later than day 7.</summary>
     public void AddSignDay()
@@ -275,7 +275,7 @@ public partial class DebugMain : ScreenComponent
     public void CheckLetterHint() => AppGame.IsCancelLetterHint = btn_letterHint.Selected;
 
     /// <summary>The word-meaning popup for "WHO".</summary>
-    public void CrashHandlerTest() => NoticeMgr.Ins.SendNotice(SystemEvent.OPEN_MODULE, [ModuleName.EXPLAIN_MODULE, ExplainWord]);
+    public void CrashHandlerTest() => Modules.Explain.Open(new(ExplainWord));
 
     public void Test1() => Ads?.Initialize();
 

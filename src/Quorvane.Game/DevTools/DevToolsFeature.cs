@@ -14,6 +14,6 @@ public static class DevToolsFeature
             return;
         }
 
-        registry.AddModule(ModuleName.LEVEL_EDITOR_MODULE, static () => new LevelEditorModule(), PackageName.LevelEditor);
+        registry.AddModule(Modules.LevelEditor, static () => new LevelEditorModule(), PackageName.LevelEditor);
     }
 }

@@ -13,6 +13,6 @@ public interface INoticePayload<TSelf>
     /// <summary>The payload of <paramref name="args"/> as sent under <paramref name="notice"/>; false for a list of another shape, said in the log unless the notice ignores such a list quietly.</summary>
     static abstract bool TryRead(string notice, object?[]? args, [MaybeNullWhen(false)] out TSelf payload);
 
-    /// <summary>The argument list the bus carries.</summary>
-    object?[] Write();
+    /// <summary>The argument list the bus carries (null where the notice's own form is no list at all).</summary>
+    object?[]? Write();
 }

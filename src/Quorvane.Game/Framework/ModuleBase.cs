@@ -155,7 +155,7 @@ public class ModuleBase : NoticeBase, ICContainer, ILifecycle
         button?.OnClick.Add(CloseModule);
     }
 
-    public void CloseModule(EventContext context) => SendNotice(SystemEvent.CLOSE_MODULE, [moduleName]);
+    public void CloseModule(EventContext context) => SystemNotices.CloseModule.Send(new ModuleRequest(moduleName));
 
     /// <summary>Receives the arguments of the latest opening; args may be null.</summary>
     public virtual void InitConfig(object?[]? args)

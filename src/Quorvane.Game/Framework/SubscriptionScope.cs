@@ -59,6 +59,21 @@ public sealed class SubscriptionScope
         });
     }
 
+    /// <summary>A handler in the bus's own form under a notice's handle: one that hears several notices alike, or reads the payload itself (<see cref="Notice{T}.Read"/>).</summary>
+    public void Notice(Notice notice, NoticeDel handler)
+    {
+        ArgumentNullException.ThrowIfNull(notice);
+        Notice(notice.Name, handler);
+    }
+
+    /// <inheritdoc cref="Notice(Framework.Notice, NoticeDel)"/>
+    public void Notice<T>(Notice<T> notice, NoticeDel handler)
+        where T : INoticePayload<T>
+    {
+        ArgumentNullException.ThrowIfNull(notice);
+        Notice(notice.Name, handler);
+    }
+
     /// <summary>A click handler of a UI object (a button, a panel, the screen itself).</summary>
     public void Click(UiObject target, Action<EventContext> handler)
     {

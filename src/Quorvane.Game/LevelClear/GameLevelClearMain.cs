@@ -287,7 +287,7 @@ public partial class GameLevelClearMain : ScreenComponent, ILevelClearPanel
         chapterReward.giftBox.t_turnOn.Play(OnGiftBoxTurnedOn);
     }
 
-    private void OnGiftBoxTurnedOn() => NoticeMgr.Ins.SendNotice(NoticeEvent.SHOW_LEVEL_CLEAR_BOX_PANEL, []);
+    private void OnGiftBoxTurnedOn() => Notices.ShowLevelClearBoxPanel.Send();
 
     private void ShowFishProgressBarTween()
     {
@@ -320,7 +320,7 @@ public partial class GameLevelClearMain : ScreenComponent, ILevelClearPanel
         fishReward.t_shakeFish02.Play(OnFishShaken);
     }
 
-    private void OnFishShaken() => NoticeMgr.Ins.SendNotice(NoticeEvent.SHOW_LEVEL_CLEAR_FISH_PANEL, []);
+    private void OnFishShaken() => Notices.ShowLevelClearFishPanel.Send();
 
     private void ShowNextBtn()
     {
@@ -362,9 +362,9 @@ public partial class GameLevelClearMain : ScreenComponent, ILevelClearPanel
         btn_nextLevel.Title = string.Format(CultureInfo.InvariantCulture, TEXT_LEVEL, _nextLevel);
         EngineTools.Ins.logUtl.TestTrace("level clear: the button offers " + btn_nextLevel.Title);
         Sound?.PlayMusic(SoundName.PROGRESS_FULL, "");
-        if ((Plan?.AskRating ?? false) && !(AppGame.moduleManager?.HasOpen(ModuleName.STAR_MODULE) ?? false))
+        if ((Plan?.AskRating ?? false) && !(AppGame.moduleManager?.HasOpen(Modules.Star) ?? false))
         {
-            NoticeMgr.Ins.SendNotice(SystemEvent.OPEN_MODULE, [ModuleName.STAR_MODULE]);
+            Modules.Star.Open();
         }
     }
 
@@ -402,13 +402,13 @@ public partial class GameLevelClearMain : ScreenComponent, ILevelClearPanel
         {
             // The game screen is left to the title screen; where there is none it stays with the
             // last level won, its background sharp again, and the last level is not started anew.
-            NoticeMgr.Ins.SendNotice(SystemEvent.OPEN_MODULE, [ModuleName.LOGIN_MODULE]);
-            NoticeMgr.Ins.SendNotice(NoticeEvent.NORMALIZE_GAME_BACKGROUND, []);
+            Modules.Login.Open();
+            Notices.NormalizeGameBackground.Send();
             return;
         }
 
-        NoticeMgr.Ins.SendNotice(NoticeEvent.GAME_LEVEL_CLEAR_CLOSE, [GameData.PlayingLevel]);
-        NoticeMgr.Ins.SendNotice(NoticeEvent.NORMALIZE_GAME_BACKGROUND, []);
+        Notices.GameLevelClearClose.Send(new(GameData.PlayingLevel));
+        Notices.NormalizeGameBackground.Send();
     }
 
     private void FadeOut(Action? then)

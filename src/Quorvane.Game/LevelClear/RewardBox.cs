@@ -90,7 +90,7 @@ public partial class RewardBox : RewardPanel
         {
             Visible = false;
             t_gold_rotating_light01.Stop();
-            NoticeMgr.Ins.SendNotice(NoticeEvent.SHOW_LEVEL_CLEAR_BOX_COMPLETE, []);
+            Notices.ShowLevelClearBoxComplete.Send();
         });
     }
 

@@ -69,6 +69,6 @@ public partial class RewardFish : RewardPanel
     {
         Visible = false;
         EngineTools.Ins.logUtl.TestTrace("fish reveal: " + (_fishDicVo?.Name ?? "no fish") + " is claimed");
-        NoticeMgr.Ins.SendNotice(NoticeEvent.SHOW_LEVEL_CLEAR_FISH_COMPLETE, [_fishDicVo?.Id ?? -1]);
+        Notices.ShowLevelClearFishComplete.Send(new(_fishDicVo?.Id ?? -1));
     }
 }

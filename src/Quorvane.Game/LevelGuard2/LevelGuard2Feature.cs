@@ -6,5 +6,5 @@ namespace Quorvane.LevelGuard2;
 public static class LevelGuard2Feature
 {
     public static void Register(FeatureRegistry registry) =>
-        registry.AddModule(ModuleName.LEVEL_GUARD2, static () => new LevelGuard2Module(), PackageName.LevelGuard2);
+        registry.AddModule(Modules.LevelGuard2, static () => new LevelGuard2Module(), PackageName.LevelGuard2);
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using Quorvane.Framework;
 using Quorvane.Services.Contracts;
 using Quorvane.Shell;
+using Quorvane.Shell.Widgets;
 using Quorvane.Shell.Data;
 using Quorvane.UI;
 
@@ -25,9 +26,6 @@ public partial class LevelGuard2Main : ScreenComponent
 
     /// <summary>The analytics name of this screen's videos.</summary>
     public const string VideoEvent = "video_lvComplete";
-
-    /// <summary>The top bar's coin state.</summary>
-    public const int WidgetStateCoin = 2;
 
     [Child(0)] public LevelTitle levelTitle = null!;
     [Child(1)] public ChapterReward chapterReward = null!;
@@ -71,10 +69,10 @@ public partial class LevelGuard2Main : ScreenComponent
     public override void Init()
     {
         var notices = NoticeMgr.Ins;
-        notices.SendNotice(NoticeEvent.BLUR_GAME_BACKGROUND, []);
-        notices.SendNotice(NoticeEvent.TOGGLE_WIDGET_STATE, [WidgetStateCoin]);
-        notices.SendNotice(NoticeEvent.TOGGLE_WIDGET_TOUCHABLE, [false]);
-        notices.SendNotice(NoticeEvent.TOGGLE_GAME_UI, [false]);
+        Notices.BlurGameBackground.Send();
+        Notices.ToggleWidgetState.Send(new(WidgetBase.EState.Coin));
+        Notices.ToggleWidgetTouchable.Send(new(false));
+        Notices.ToggleGameUi.Send(new(false));
 
         var data = AppData.Instance;
         crossLevel = data.crossLevel;
@@ -103,16 +101,16 @@ public partial class LevelGuard2Main : ScreenComponent
     }
 
     /// <summary>The unlock panel is done with its fish: the gift-box bar fills.</summary>
-    public void OnFishUnlockDone(object?[]? args) => FillBoxBar();
+    public void OnFishUnlockDone() => FillBoxBar();
 
     /// <summary>The unlock panel has paid the box [1 or 2 times]: the next level is offered.</summary>
-    public void OnBoxUnlockDone(object?[]? args) => ShowNext();
+    public void OnBoxUnlockDone(Notices.BoxPaid paid) => ShowNext();
 
     public void OnNextClick()
     {
         btn_next.Touchable = false;
-        NoticeMgr.Ins.SendNotice(SystemEvent.CLOSE_MODULE, [ModuleName.LEVEL_GUARD2]);
-        NoticeMgr.Ins.SendNotice(NoticeEvent.START_LEVEL, [GameData.PlayingLevel]);
+        Modules.LevelGuard2.Close();
+        Notices.StartLevel.Send(new(GameData.PlayingLevel));
     }
 
     public void OnVideoClick() => GameServices.Ads?.ShowRewardbaseVideo(OnVideoReward, VideoEvent);
@@ -265,7 +263,7 @@ public partial class LevelGuard2Main : ScreenComponent
 
         if (AppData.Instance.CanGuardComment)
         {
-            NoticeMgr.Ins.SendNotice(SystemEvent.OPEN_MODULE, [ModuleName.STAR_MODULE]);
+            Modules.Star.Open();
         }
     }
 }

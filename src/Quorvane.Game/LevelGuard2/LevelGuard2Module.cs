@@ -26,17 +26,17 @@ public class LevelGuard2Module : CModule
             return;
         }
 
-        scope.Notice(NoticeEvent.LEVEL_GUARD_PLAY_FISH_UNLOCK_ANI, ui.OnFishUnlockDone);
-        scope.Notice(NoticeEvent.LEVEL_GUARD_PLAY_BOX_UNLOCK_ANI, ui.OnBoxUnlockDone);
+        scope.Notice(Notices.LevelGuardPlayFishUnlockAni, ui.OnFishUnlockDone);
+        scope.Notice(Notices.LevelGuardPlayBoxUnlockAni, ui.OnBoxUnlockDone);
     }
 
     public override void Reset()
     {
         if (Ui is not null)
         {
-            NoticeMgr.Ins.SendNotice(NoticeEvent.TOGGLE_GAME_UI, [true]);
-            NoticeMgr.Ins.SendNotice(NoticeEvent.NORMALIZE_GAME_BACKGROUND, []);
-            NoticeMgr.Ins.SendNotice(NoticeEvent.TOGGLE_WIDGET_TOUCHABLE, [true]);
+            Notices.ToggleGameUi.Send(new(true));
+            Notices.NormalizeGameBackground.Send();
+            Notices.ToggleWidgetTouchable.Send(new(true));
         }
 
         base.Reset();

@@ -80,12 +80,12 @@ public partial class UnlockPanel : ScreenComponent
         {
             case EState.Fish:
                 Hide();
-                NoticeMgr.Ins.SendNotice(NoticeEvent.LEVEL_GUARD_PLAY_FISH_UNLOCK_ANI, []);
+                Notices.LevelGuardPlayFishUnlockAni.Send();
                 break;
             case EState.Aquarium:
                 btn_ok.Touchable = false;
-                NoticeMgr.Ins.SendNotice(SystemEvent.CLOSE_MODULE, [ModuleName.LEVEL_GUARD2]);
-                NoticeMgr.Ins.SendNotice(SystemEvent.OPEN_MODULE, [ModuleName.AQUARIUM_MODULE]);
+                Modules.LevelGuard2.Close();
+                Modules.Aquarium.Open();
                 break;
             default:
                 Claim(1);
@@ -134,6 +134,6 @@ public partial class UnlockPanel : ScreenComponent
     {
         AppTools.Ins.resUtl.AddCoin(boxCoins * times, true);
         Hide();
-        NoticeMgr.Ins.SendNotice(NoticeEvent.LEVEL_GUARD_PLAY_BOX_UNLOCK_ANI, [times]);
+        Notices.LevelGuardPlayBoxUnlockAni.Send(new(times));
     }
 }

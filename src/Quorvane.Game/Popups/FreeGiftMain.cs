@@ -76,7 +76,7 @@ public partial class FreeGiftMain : ScreenComponent
         btn_video.Touchable = !_videoPending;
     }
 
-    public override void RegistNotice(SubscriptionScope scope) => scope.Notice(NoticeEvent.VIDEO_CLOSE, OnVideoClosed);
+    public override void RegistNotice(SubscriptionScope scope) => scope.Notice(Notices.VideoClose, OnVideoClosed);
 
     public override void RegistListener(SubscriptionScope scope) => scope.Click(btn_video, ShowVideo);
 

@@ -74,7 +74,7 @@ public partial class SettingMain : ScreenComponent
         UpdateSoundBtn();
     }
 
-    public void RateUs() => NoticeMgr.Ins.SendNotice(SystemEvent.OPEN_MODULE, [ModuleName.STAR_MODULE]);
+    public void RateUs() => Modules.Star.Open();
 
     /// <summary>A feedback e-mail to the support address with the game's title as subject and an empty body.</summary>
     public void ContactUs() => GameServices.Device?.DoSendEmail("");

@@ -45,7 +45,7 @@ public partial class StarMain : ScreenComponent
 
     private static LogUtl LogU => EngineTools.Ins.logUtl;
 
-    public static void CloseModule() => NoticeMgr.Ins.SendNotice(SystemEvent.CLOSE_MODULE, [ModuleName.STAR_MODULE]);
+    public static void CloseModule() => Modules.Star.Close();
 
     public override void Init() => UpdateUI();
 
@@ -64,16 +64,12 @@ public partial class StarMain : ScreenComponent
     }
 
     /// <summary>"STAR_SELECT" [int stars]: that many stars lit; the thanks page at five; rate enabled.</summary>
-    public void SelectStarHandler(object?[]? args)
+    public void SelectStarHandler(Notices.StarCount count)
     {
-        if (!NoticeArgs.Int(NoticeEvent.STAR_SELECT, args, 0, out var stars))
-        {
-            return;
-        }
-
+        var stars = count.Stars;
         if (stars is < 1 or > StarCount)
         {
-            LogU.WarningTrace("notice \"" + NoticeEvent.STAR_SELECT + "\" ignored: " + stars + " stars is not 1 to " + StarCount, true);
+            LogU.WarningTrace("notice \"" + Notices.StarSelect + "\" ignored: " + stars + " stars is not 1 to " + StarCount, true);
             return;
         }
 
@@ -115,7 +111,7 @@ public partial class StarMain : ScreenComponent
         tasks.StartCoroutine(ToStorePage());
     }
 
-    public override void RegistNotice(SubscriptionScope scope) => scope.Notice(NoticeEvent.STAR_SELECT, SelectStarHandler);
+    public override void RegistNotice(SubscriptionScope scope) => scope.Notice(Notices.StarSelect, SelectStarHandler);
 
     public override void RegistListener(SubscriptionScope scope)
     {

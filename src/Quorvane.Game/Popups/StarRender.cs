@@ -37,5 +37,5 @@ public partial class StarRender : ScreenComponent
 
     partial void OnPartsBound() => Scope.Click(this, OnClickStar);
 
-    private void OnClickStar() => NoticeMgr.Ins.SendNotice(NoticeEvent.STAR_SELECT, [index + 1]);
+    private void OnClickStar() => Notices.StarSelect.Send(new(index + 1));
 }

@@ -284,7 +284,7 @@ public class AdsManager : MonoSprite, IAdsManager
         {
             video._isWaitForLoad = true;
             _adsLoadDelay = AdsLoadDelay;
-            SendNotice(NoticeEvent.VIDEO_CLOSE, []);
+            Notices.VideoClose.Send();
         }
         else if (_adsLoadDelay >= 1)
         {

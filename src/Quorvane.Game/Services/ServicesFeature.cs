@@ -13,6 +13,6 @@ public static class ServicesFeature
             attach.Add(ServicesSetup.AddComponents);
         }
 
-        registry.AddModule(ModuleName.VIDEO_ADS_MODULE, static () => new VideoAdsModule(), PackageName.AdReward);
+        registry.AddModule(Modules.VideoAds, static () => new VideoAdsModule(), PackageName.AdReward);
     }
 }

@@ -42,7 +42,7 @@ public partial class VideoAdsMain : ScreenComponent
     public void CoinFlyComplete()
     {
         AppTools.Ins.resUtl.AddCoin(Reward, true);
-        NoticeMgr.Ins.SendNotice(SystemEvent.CLOSE_MODULE, [ModuleName.VIDEO_ADS_MODULE]);
+        Modules.VideoAds.Close();
     }
 
     public override void RegistListener(SubscriptionScope scope) => scope.Click(btn_claim, OnGetBtnClick);

@@ -113,15 +113,15 @@ public partial class LoginMain : ScreenComponent
     {
         if (AppData.Instance.CanDailyReward)
         {
-            NoticeMgr.Ins.SendNotice(SystemEvent.OPEN_MODULE, [ModuleName.DAILY_REWARD_MODULE]);
+            Modules.DailyReward.Open();
         }
     }
 
-    public void ShowBookModule(EventContext context) => NoticeMgr.Ins.SendNotice(SystemEvent.OPEN_MODULE, [ModuleName.BOOK_MODULE]);
+    public void ShowBookModule(EventContext context) => Modules.Book.Open();
 
-    public void EnterDebug(EventContext context) => NoticeMgr.Ins.SendNotice(SystemEvent.OPEN_MODULE, [ModuleName.DEBUG_MODULE]);
+    public void EnterDebug(EventContext context) => Modules.Debug.Open();
 
-    public void EnterEditor(EventContext context) => NoticeMgr.Ins.SendNotice(SystemEvent.OPEN_MODULE, [ModuleName.LEVEL_EDITOR_MODULE]);
+    public void EnterEditor(EventContext context) => Modules.LevelEditor.Open();
 
     public override void RegistListener(SubscriptionScope scope)
     {

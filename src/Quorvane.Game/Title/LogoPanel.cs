@@ -52,7 +52,7 @@ public partial class LogoPanel : ScreenComponent
     /// <summary>Into the level (the game screen closes the title screen).</summary>
     public void EnterGame(EventContext context)
     {
-        NoticeMgr.Ins.SendNotice(SystemEvent.OPEN_MODULE, [ModuleName.GAME_MODULE]);
+        Modules.Game.Open();
         Analytics.CustomEvent(EventName.CLICK_LOGIN_BTN_LEVEL);
     }
 }

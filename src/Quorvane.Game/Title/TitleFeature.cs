@@ -6,5 +6,5 @@ namespace Quorvane.Title;
 public static class TitleFeature
 {
     public static void Register(FeatureRegistry registry) =>
-        registry.AddModule(ModuleName.LOGIN_MODULE, static () => new LoginModule(), PackageName.Login);
+        registry.AddModule(Modules.Login, static () => new LoginModule(), PackageName.Login);
 }

@@ -7,7 +7,7 @@ public static class TopBarFeature
 {
     public static void Register(FeatureRegistry registry)
     {
-        registry.AddModule(ModuleName.WIDGET, static () => new WidgetModule(), PackageName.Widget);
+        registry.AddModule(Modules.Widget, static () => new WidgetModule(), PackageName.Widget);
         registry.Hooks<StartupHooks>().TopBarArgs = [WidgetMain.EState.Login];
     }
 }

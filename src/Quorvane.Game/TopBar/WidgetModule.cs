@@ -22,9 +22,9 @@ public class WidgetModule : CModule
     /// <summary>[state]: the state to show; no arguments leave it as it is.</summary>
     public override void InitConfig(object?[]? args)
     {
-        if (args is not null)
+        if (args is not null && Modules.Widget.Read(args, out var state))
         {
-            Ui?.ToggleWidgetState(args);
+            Ui?.ToggleWidgetState(state);
         }
     }
 
@@ -35,15 +35,15 @@ public class WidgetModule : CModule
             return;
         }
 
-        scope.Notice(NoticeEvent.REFRESH_NUM_COINS, main.RefreshNumCoins);
-        scope.Notice(NoticeEvent.REFRESH_NUM_COINS_POP_ALERT, main.RefreshNumCoinsPopAlert);
-        scope.Notice(NoticeEvent.TOGGLE_WIDGET_STATE, main.ToggleWidgetState);
-        scope.Notice(NoticeEvent.TOGGLE_WIDGET_TOUCHABLE, main.ToggleWidgetTouchable);
-        scope.Notice(NoticeEvent.AQUARIUM_SALE_FISH, main.UpdateExpandAquariumNum);
-        scope.Notice(NoticeEvent.AQUARIUM_ADD_NEW_FISH, main.UpdateExpandAquariumNum);
-        scope.Notice(NoticeEvent.AQUARIUM_EXPAND, main.UpdateExpandAquariumNum);
-        scope.Notice(NoticeEvent.SHOWEXPAND_EFFECT, main.ShowExpandEffect);
-        scope.Notice(NoticeEvent.WIDGET_PLUSE_AQUARIUM_BTN, main.PluseEnterAquariumBtn);
-        scope.Notice(SystemEvent.GAME_RESIZE, main.GameResize);
+        scope.Notice(Notices.RefreshNumCoins, main.RefreshNumCoins);
+        scope.Notice(Notices.RefreshNumCoinsPopAlert, main.RefreshNumCoinsPopAlert);
+        scope.Notice(Notices.ToggleWidgetState, main.ToggleWidgetState);
+        scope.Notice(Notices.ToggleWidgetTouchable, main.ToggleWidgetTouchable);
+        scope.Notice(Notices.AquariumSaleFish, (NoticeDel)main.UpdateExpandAquariumNum);
+        scope.Notice(Notices.AquariumAddNewFish, (NoticeDel)main.UpdateExpandAquariumNum);
+        scope.Notice(Notices.AquariumExpand, (NoticeDel)main.UpdateExpandAquariumNum);
+        scope.Notice(Notices.ShowExpandEffect, main.ShowExpandEffect);
+        scope.Notice(Notices.WidgetPluseAquariumBtn, main.PluseEnterAquariumBtn);
+        scope.Notice(SystemNotices.GameResize, main.GameResize);
     }
 }

@@ -200,7 +200,7 @@ public sealed partial class GuideManager : IAquariumGuide
     {
         Enter(9, nameof(ShowPurchaseFishBtnGuide));
         GameData.IsGuideAquarium = true;
-        NoticeMgr.Ins.SendNotice(NoticeEvent.AQUARIUM_FREE_FISH_BUY, []);
+        Notices.AquariumFreeFishBuy.Send();
         _chain.Remove((Action)ShowPurchaseFishBtnGuide);
         _purchaseFishMain = null;
 
@@ -305,7 +305,7 @@ public sealed partial class GuideManager : IAquariumGuide
     /// <summary>The chain's screen when it is still the aquarium in view; otherwise the chain ends (the player has left).</summary>
     private IGuidedAquarium? ChainScreen(string step)
     {
-        if (aquariumMain is { OnStage: true, Visible: true } main && (AppGame.moduleManager?.HasOpen(ModuleName.AQUARIUM_MODULE) ?? false))
+        if (aquariumMain is { OnStage: true, Visible: true } main && (AppGame.moduleManager?.HasOpen(Modules.Aquarium) ?? false))
         {
             return main;
         }

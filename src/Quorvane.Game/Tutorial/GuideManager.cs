@@ -213,7 +213,7 @@ public sealed partial class GuideManager : IGuideManager
 
     /// <summary>The game screen of the step is still the screen in play.</summary>
     private bool IsGameScreenOpen() =>
-        gameMain is { OnStage: true, Visible: true } && (AppGame.moduleManager?.HasOpen(ModuleName.GAME_MODULE) ?? false);
+        gameMain is { OnStage: true, Visible: true } && (AppGame.moduleManager?.HasOpen(Modules.Game) ?? false);
 
     /// <summary>Ends whatever step shows: its handlers go, a lifted button goes back, the overlay hides.</summary>
     private void CloseStep()

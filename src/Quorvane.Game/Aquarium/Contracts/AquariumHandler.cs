@@ -46,8 +46,8 @@ public class AquariumHandler
                 scope.Click(stage, StageClickHandler);
             }
 
-            scope.Notice(NoticeEvent.AQUARIUM_CHANGE_SELECT_FISH, ChangeSeleceFish);
-            scope.Notice(NoticeEvent.SALE_FISH_WINDOW_CLOSE, SaleFishWindowClose);
+            scope.Notice(Notices.AquariumChangeSelectFish, ChangeSeleceFish);
+            scope.Notice(Notices.SaleFishWindowClose, SaleFishWindowClose);
         }
     }
 

@@ -138,7 +138,7 @@ public class FishVo
     }
 
     /// <summary>Opens the free-gift popup for the fish's video.</summary>
-    public void ShowVideoModule() => NoticeMgr.Ins.SendNotice(SystemEvent.OPEN_MODULE, [ModuleName.FREEGIFT_MODULE, "Fish"]);
+    public void ShowVideoModule() => Modules.FreeGift.Open(new("Fish"));
 
     /// <summary>
     /// Shows the video button (page 3) when a rewarded video is ready, otherwise page 0. Only
@@ -228,7 +228,7 @@ public class FishVo
         var coins = Data.RewardFishCoin(row, save);
         var button = holder.BtnGetcoin;
         CoinAddRender.CreateInstance()?.Show(coins, new Vector2(button.X, button.Y), holder);
-        NoticeMgr.Ins.SendNotice(NoticeEvent.REFRESH_NUM_COINS, []);
+        Notices.RefreshNumCoins.Send();
         AppTools.Ins.soundUtl?.PlayMusic(SoundName.GETSCORE, SoundName.FOLDER_AUDIO);
         holder.c_state.SelectedIndex = (int)FishState.Normal;
         CheckRewardTime();
@@ -260,7 +260,13 @@ public class FishVo
     }
 
     /// <summary>Would open the sell popup for this fish.</summary>
-    public void OnSaleFishClick() => NoticeMgr.Ins.SendNotice(SystemEvent.OPEN_MODULE, [ModuleName.SALE_FISH_MODULE, fishDicVo, fishSaveDataMo]);
+    public void OnSaleFishClick()
+    {
+        if (fishDicVo is { } row)
+        {
+            Modules.SaleFish.Open(new(row, fishSaveDataMo));
+        }
+    }
 
     /// <summary>Back to normal after a selection: page 0, a fresh speed, no release pending.</summary>
     public void UnSelectFish()
@@ -350,7 +356,7 @@ public class FishVo
             return;
         }
 
-        NoticeMgr.Ins.SendNotice(NoticeEvent.AQUARIUM_CHANGE_SELECT_FISH, []);
+        Notices.AquariumChangeSelectFish.Send();
         Data.selectFishId = save.Id;
         holder.c_state.SelectedIndex = (int)FishState.Sell;
         fishController?.Slow();

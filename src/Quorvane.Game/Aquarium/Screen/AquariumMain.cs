@@ -149,7 +149,7 @@ public partial class AquariumMain : ScreenComponent, IGuidedAquarium
     public void OnLevelBtnClick(EventContext context)
     {
         Analytics.CustomEvent(EventName.CLICK_AQUARIUM_BTN_LEVEL);
-        NoticeMgr.Ins.SendNotice(SystemEvent.OPEN_MODULE, [ModuleName.GAME_MODULE]);
+        Modules.Game.Open();
     }
 
     public void OnAquariumBtnClick(EventContext context)
@@ -178,14 +178,8 @@ public partial class AquariumMain : ScreenComponent, IGuidedAquarium
     }
 
     /// <summary>"FISH_ADD_NEW_FISH" [FishSaveDataMo]: the bought fish is born near the middle of the tank, a little above half way.</summary>
-    public void AquariumAddNewFish(object?[]? args)
+    public void AquariumAddNewFish(FishSaveDataMo record)
     {
-        if (args is not [FishSaveDataMo record, ..])
-        {
-            EngineTools.Ins.logUtl.WarningTrace(NoticeEvent.AQUARIUM_ADD_NEW_FISH + " without a fish record; nothing is born", true);
-            return;
-        }
-
         if (aquariumHandler.SpawnFish(record) is not { } fish)
         {
             return;
@@ -200,22 +194,13 @@ public partial class AquariumMain : ScreenComponent, IGuidedAquarium
     }
 
     /// <summary>"AQUARIUM_SALE_FISH" [FishSaveDataMo]: a sold fish leaves the tank.</summary>
-    public void AquariumRemoveFish(object?[]? args)
-    {
-        if (args is [FishSaveDataMo record, ..])
-        {
-            aquariumHandler.RemoveFish(record);
-        }
-    }
+    public void AquariumRemoveFish(FishSaveDataMo record) => aquariumHandler.RemoveFish(record);
 
     /// <summary>"AQUARIUM_CHANGE_BG" [old id, new id]: the two store entries refresh and the backdrop cross-fades.</summary>
-    public void ChangeBg(object?[]? args)
+    public void ChangeBg(int oldId, int newId)
     {
-        if (NoticeArgs.Int(NoticeEvent.AQUARIUM_CHANGE_BG, args, 0, out var oldId) && NoticeArgs.Int(NoticeEvent.AQUARIUM_CHANGE_BG, args, 1, out var newId))
-        {
-            aquariumStore.ChangeBg(oldId, newId);
-            UpdateBg();
-        }
+        aquariumStore.ChangeBg(oldId, newId);
+        UpdateBg();
     }
 
     /// <summary>

@@ -102,15 +102,15 @@ public partial class ExpandAquariumMain : ScreenComponent
 
         if (!AquariumDataManager.Instance.ExpandAquarium(next))
         {
-            NoticeMgr.Ins.SendNotice(SystemEvent.CLOSE_MODULE, [ModuleName.EXPANDAQUARIUM_MODULE]);
+            Modules.ExpandAquarium.Close();
             return;
         }
 
         UpdateData();
         UpdateBuyBtn();
         btn_buy.Touchable = false;
-        NoticeMgr.Ins.SendNotice(NoticeEvent.REFRESH_NUM_COINS_POP_ALERT, [-next.Coin]);
-        NoticeMgr.Ins.SendNotice(NoticeEvent.AQUARIUM_EXPAND, []);
+        Notices.RefreshNumCoinsPopAlert.Send(new(-next.Coin));
+        Notices.AquariumExpand.Send();
         t_upgradeHide.Play(ShowNewUpgradeUI);
         AppTools.Ins.soundUtl?.PlayMusic(SoundName.AQUARIUMEXPAND, SoundName.FOLDER_AUDIO);
     }

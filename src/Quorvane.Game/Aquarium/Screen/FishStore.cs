@@ -26,7 +26,7 @@ public partial class FishStore : ScreenComponent
     public void UpdateUI() => list_fish.NumItems = Rows.Count;
 
     /// <summary>Listens for the tutorial's free fish being taken, in the scope it is given (the aquarium screen's).</summary>
-    public override void RegistNotice(SubscriptionScope scope) => scope.Notice(NoticeEvent.AQUARIUM_FREE_FISH_BUY, FreeFishBuyComplete);
+    public override void RegistNotice(SubscriptionScope scope) => scope.Notice(Notices.AquariumFreeFishBuy, FreeFishBuyComplete);
 
     /// <summary>"AQUARIUM_FREE_FISH_BUY": every entry is rendered again (the free button gives way to the price).</summary>
     public void FreeFishBuyComplete(object?[]? args) => UpdateUI();
@@ -82,7 +82,7 @@ public partial class FishStore : ScreenComponent
     {
         if (context.Sender.Data is FishDicVo row)
         {
-            NoticeMgr.Ins.SendNotice(SystemEvent.OPEN_MODULE, [ModuleName.PURCHASE_FISH_MODULE, row]);
+            Modules.PurchaseFish.Open(new(row));
         }
     }
 

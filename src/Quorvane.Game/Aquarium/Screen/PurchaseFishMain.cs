@@ -107,41 +107,39 @@ public partial class PurchaseFishMain : ScreenComponent, IGuidedPurchase
                 var full = data.IsMaxCapacity();
                 if (full)
                 {
-                    Send(SystemEvent.OPEN_MODULE, ModuleName.EXPANDAQUARIUM_MODULE);
+                    Modules.ExpandAquarium.Open();
                 }
 
-                Send(SystemEvent.CLOSE_MODULE, ModuleName.PURCHASE_FISH_MODULE);
+                Modules.PurchaseFish.Close();
                 if (full)
                 {
-                    NoticeMgr.Ins.SendNotice(NoticeEvent.SHOWEXPAND_EFFECT, []);
+                    Notices.ShowExpandEffect.Send();
                 }
 
                 return;
             }
 
             record = data.AddNewFish(row);
-            NoticeMgr.Ins.SendNotice(NoticeEvent.REFRESH_NUM_COINS_POP_ALERT, [-row.BuyValue]);
-            Send(SystemEvent.CLOSE_MODULE, ModuleName.PURCHASE_FISH_MODULE);
+            Notices.RefreshNumCoinsPopAlert.Send(new(-row.BuyValue));
+            Modules.PurchaseFish.Close();
             AppTools.Ins.soundUtl?.PlayMusic(SoundName.COINS, SoundName.FOLDER_AUDIO);
         }
         else
         {
             record = data.AddNewFish(row);
-            Send(SystemEvent.CLOSE_MODULE, ModuleName.PURCHASE_FISH_MODULE);
+            Modules.PurchaseFish.Close();
             if (Guide is null)
             {
                 // Without the tutorial nothing else marks the free fish as taken: it is given once.
                 GameData.IsGuideAquarium = true;
-                NoticeMgr.Ins.SendNotice(NoticeEvent.AQUARIUM_FREE_FISH_BUY, []);
+                Notices.AquariumFreeFishBuy.Send();
             }
         }
 
         // One timer per purchase, each with its own record: a second purchase within the delay
         // must not take the place of the first.
-        EngineTools.Ins.timerUtl.Regist(ADD_FISH_DELAY, 1, () => NoticeMgr.Ins.SendNotice(NoticeEvent.AQUARIUM_ADD_NEW_FISH, [record]));
+        EngineTools.Ins.timerUtl.Regist(ADD_FISH_DELAY, 1, () => Notices.AquariumAddNewFish.Send(new(record)));
     }
 
     private static IAquariumGuide? Guide => FeatureRegistry.Current.Hooks<AquariumHooks>().Guide;
-
-    private static void Send(string notice, string module) => NoticeMgr.Ins.SendNotice(notice, [module]);
 }

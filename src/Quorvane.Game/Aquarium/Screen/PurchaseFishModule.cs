@@ -23,7 +23,7 @@ public class PurchaseFishModule : CWindow
         base.Startup();
         if (_row is null)
         {
-            PopupArgs.Refuse(moduleName);
+            PopupArgs.Refuse(Modules.PurchaseFish);
         }
     }
 
@@ -36,7 +36,7 @@ public class PurchaseFishModule : CWindow
     }
 
     /// <summary>The fish to show, from the opening's arguments; anything else is no fish.</summary>
-    public override void InitConfig(object?[]? args) => _row = PopupArgs.FishRow(ModuleName.PURCHASE_FISH_MODULE, args, 0);
+    public override void InitConfig(object?[]? args) => _row = Modules.PurchaseFish.Read(args, out var fish) ? fish.Fish : null;
 
     /// <summary>The popup has scaled in: the tutorial may point at its free button.</summary>
     public void EffectCompleteCall() => Ui?.CheckGuide();

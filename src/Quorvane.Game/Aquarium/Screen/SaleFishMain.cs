@@ -58,7 +58,7 @@ public partial class SaleFishMain : ScreenComponent
         txt_saleValue.Text = row.SaleValue.ToString(CultureInfo.InvariantCulture);
     }
 
-    public void OnCancelBtnClick() => NoticeMgr.Ins.SendNotice(SystemEvent.CLOSE_MODULE, [ModuleName.SALE_FISH_MODULE]);
+    public void OnCancelBtnClick() => Modules.SaleFish.Close();
 
     /// <summary>Sells the fish when it has a value: paid, removed from the saved list, the popup closed, and the tank told half a second later.</summary>
     public void OnSaleBtnClick()
@@ -75,8 +75,8 @@ public partial class SaleFishMain : ScreenComponent
         }
 
         data.RemoveFish(save);
-        NoticeMgr.Ins.SendNotice(NoticeEvent.REFRESH_NUM_COINS, []);
-        NoticeMgr.Ins.SendNotice(SystemEvent.CLOSE_MODULE, [ModuleName.SALE_FISH_MODULE]);
-        EngineTools.Ins.timerUtl.Regist(REMOVE_FISH_DELAY, 1, () => NoticeMgr.Ins.SendNotice(NoticeEvent.AQUARIUM_SALE_FISH, [save]));
+        Notices.RefreshNumCoins.Send();
+        Modules.SaleFish.Close();
+        EngineTools.Ins.timerUtl.Regist(REMOVE_FISH_DELAY, 1, () => Notices.AquariumSaleFish.Send(new(save)));
     }
 }

@@ -25,14 +25,14 @@ public class SaleFishModule : CWindow
         base.Startup();
         if (_row is null || _save is null)
         {
-            PopupArgs.Refuse(moduleName);
+            PopupArgs.Refuse(Modules.SaleFish);
         }
     }
 
     public override void Reset()
     {
         base.Reset();
-        SendNotice(NoticeEvent.SALE_FISH_WINDOW_CLOSE, []);
+        Notices.SaleFishWindowClose.Send();
     }
 
     public override void CreateUI(Action<ModuleBase> callback)
@@ -45,11 +45,12 @@ public class SaleFishModule : CWindow
     /// <summary>The fish and its save record; a fish without its record (or the reverse) is refused.</summary>
     public override void InitConfig(object?[]? args)
     {
-        _row = PopupArgs.FishRow(ModuleName.SALE_FISH_MODULE, args, 0);
-        _save = args is [_, FishSaveDataMo save, ..] ? save : null;
-        if (_row is not null && _save is null)
+        _row = null;
+        _save = null;
+        if (Modules.SaleFish.Read(args, out var sale))
         {
-            LogU.WarningTrace(ModuleName.SALE_FISH_MODULE + " was opened without the fish's save record; it does not open", true);
+            _row = sale.Fish;
+            _save = sale.Save;
         }
     }
 }

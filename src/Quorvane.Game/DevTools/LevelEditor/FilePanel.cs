@@ -182,8 +182,8 @@ public partial class FilePanel : ScreenComponent
         }
 
         var file = _files[position];
-        var notice = _type == Type.Config ? NoticeEvent.EDITOR_LOAD_FILE_CONFIG : NoticeEvent.EDITOR_LOAD_FILE;
-        NoticeMgr.Ins.SendNotice(notice, [file.filePath, file.id]);
+        var notice = _type == Type.Config ? Notices.EditorLoadFileConfig : Notices.EditorLoadFile;
+        notice.Send(new(file.filePath, file.id));
         Close();
     }
 }

@@ -97,8 +97,8 @@ public partial class Grid : ScreenComponent
         context.StopPropagation();
         EditorData.Instance.ChangeTwoGrid(source.row, source.col, row, col);
         var notices = NoticeMgr.Ins;
-        notices.SendNotice(NoticeEvent.EDITOR_CHANGE_GRID, [source.row, source.col]);
-        notices.SendNotice(NoticeEvent.EDITOR_CHANGE_GRID, [row, col]);
+        Notices.EditorChangeGrid.Send(new(source.row, source.col));
+        Notices.EditorChangeGrid.Send(new(row, col));
     }
 
     /// <summary>The payload of a cell's drag: where it came from.</summary>

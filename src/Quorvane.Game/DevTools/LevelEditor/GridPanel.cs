@@ -25,7 +25,7 @@ public partial class GridPanel : ScreenComponent
     public float CellSide { get; private set; }
 
     /// <summary>Follows the swaps of two cells ("EDITOR_CHANGE_GRID"), in the scope it is given (the editor's).</summary>
-    public override void RegistNotice(SubscriptionScope scope) => scope.Notice(NoticeEvent.EDITOR_CHANGE_GRID, ChangeGrid);
+    public override void RegistNotice(SubscriptionScope scope) => scope.Notice(Notices.EditorChangeGrid, ChangeGrid);
 
     /// <summary>
     /// Lays the board out again: a cell for every cell of the board being edited (its own rows
@@ -77,12 +77,12 @@ public partial class GridPanel : ScreenComponent
     /// <summary>"EDITOR_CHANGE_GRID" [int row, int col]: that cell shows its letter and colour again.</summary>
     public void ChangeGrid(object?[]? args)
     {
-        if (!NoticeArgs.Int(NoticeEvent.EDITOR_CHANGE_GRID, args, 0, out var row)
-            || !NoticeArgs.Int(NoticeEvent.EDITOR_CHANGE_GRID, args, 1, out var col))
+        if (!Notices.EditorChangeGrid.Read(args, out var cell))
         {
             return;
         }
 
+        var (row, col) = (cell.Row, cell.Col);
         var cols = EditorData.Instance.BoardCols;
         var index = (row * cols) + col;
         if (col < 0 || col >= cols || index < 0 || index >= _gridList.Count)

@@ -87,8 +87,8 @@ public partial class LevelEditorMain : ScreenComponent
 
     public override void RegistNotice(SubscriptionScope scope)
     {
-        scope.Notice(NoticeEvent.EDITOR_LOAD_FILE, LoadFile);
-        scope.Notice(NoticeEvent.EDITOR_LOAD_FILE_CONFIG, LoadFileConfig);
+        scope.Notice(Notices.EditorLoadFile, LoadFile);
+        scope.Notice(Notices.EditorLoadFileConfig, LoadFileConfig);
         gridPanel.RegistNotice(scope);
     }
 
@@ -159,26 +159,22 @@ public partial class LevelEditorMain : ScreenComponent
     /// <summary>"EDITOR_LOAD_FILE" [string path, int id]: loads a word file, with its board file or a board built for it.</summary>
     public void LoadFile(object?[]? args)
     {
-        if (!NoticeArgs.Text(NoticeEvent.EDITOR_LOAD_FILE, args, 0, out var path)
-            || !NoticeArgs.Int(NoticeEvent.EDITOR_LOAD_FILE, args, 1, out var id))
+        if (Notices.EditorLoadFile.Read(args, out var file))
         {
-            return;
+            LoadFile(file.Path, file.Id);
         }
-
-        LoadFile(path, id);
     }
 
     /// <summary>"EDITOR_LOAD_FILE_CONFIG" [string path, int id]: loads a board file with its level's words and checks it.</summary>
     public void LoadFileConfig(object?[]? args)
     {
-        if (!NoticeArgs.Text(NoticeEvent.EDITOR_LOAD_FILE_CONFIG, args, 0, out var path)
-            || !NoticeArgs.Int(NoticeEvent.EDITOR_LOAD_FILE_CONFIG, args, 1, out var id))
+        if (!Notices.EditorLoadFileConfig.Read(args, out var file))
         {
             return;
         }
 
         var editor = Editor;
-        var loaded = editor.LoadConfigFile(path, id);
+        var loaded = editor.LoadConfigFile(file.Path, file.Id);
         LogU.TestTrace("level editor: " + loaded.Message);
         if (!loaded.Ok)
         {

@@ -97,7 +97,7 @@ public partial class WordSearchPanel : ScreenComponent
         }
 
         var file = _existList[index];
-        NoticeMgr.Ins.SendNotice(NoticeEvent.EDITOR_LOAD_FILE, [file.filePath, file.id]);
+        Notices.EditorLoadFile.Send(new(file.filePath, file.id));
         Close();
     }
 

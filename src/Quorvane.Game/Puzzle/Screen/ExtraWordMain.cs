@@ -58,5 +58,5 @@ public partial class ExtraWordMain : ScreenComponent
         }
     }
 
-    public void HideExtraWordModule() => NoticeMgr.Ins.SendNotice(SystemEvent.CLOSE_MODULE, [ModuleName.EXTRA_WORD]);
+    public void HideExtraWordModule() => Modules.ExtraWord.Close();
 }

@@ -181,7 +181,7 @@ public sealed partial class GameController : IGuidedPuzzle
         _levelComplete = true;
         LevelCompleted(levelNumber);
         gameMain?.ContainerTouchable(false);
-        NoticeMgr.Ins.SendNotice(NoticeEvent.SHOW_LEVEL_CLEAR_PANEL, []);
+        Notices.ShowLevelClearPanel.Send();
     }
 
     /// <summary>Shows the spelled letters in the bubble.</summary>

@@ -6,6 +6,7 @@ using Quorvane.Framework;
 using Quorvane.LevelClear.Contracts;
 using Quorvane.Puzzle.Contracts;
 using Quorvane.Shell;
+using Quorvane.Shell.Widgets;
 using Quorvane.Shell.Data;
 using Quorvane.UI;
 
@@ -190,15 +191,9 @@ public partial class GameMain : ScreenComponent, IGameScreen, IGuidedScreen
         }
 
         controller.Startup();
-        NoticeMgr.Ins.SendNotice(NoticeEvent.TOGGLE_WIDGET_STATE, [WidgetStateGame]);
+        Notices.ToggleWidgetState.Send(new(WidgetBase.EState.Game));
         return true;
     }
-
-    /// <summary>The top bar's state on the game screen.</summary>
-    public const int WidgetStateGame = 3;
-
-    /// <summary>The top bar's state on level clear.</summary>
-    public const int WidgetStateCoin = 2;
 
     public void UpdateBg()
     {
@@ -263,7 +258,7 @@ public partial class GameMain : ScreenComponent, IGameScreen, IGuidedScreen
         ShowDebugButtons();
         btn_extraWord.Visible = GameData.NumFoundExtraWords > 0;
         t_btnsFadeIn.Play();
-        NoticeMgr.Ins.SendNotice(NoticeEvent.UPDATE_PROPS_UI, []);
+        Notices.UpdatePropsUi.Send();
     }
 
     public void HideBtns()
@@ -484,7 +479,7 @@ public partial class GameMain : ScreenComponent, IGameScreen, IGuidedScreen
     {
         var p = btn_extraWord.LocalToOther(new Vector2(0, 0), this);
         var at = LocalToRoot(new Vector2(p.X, p.Y - btn_extraWord.Height));
-        NoticeMgr.Ins.SendNotice(SystemEvent.OPEN_MODULE, [ModuleName.EXTRA_WORD, at]);
+        Modules.ExtraWord.Open(new(at));
     }
 
     /// <summary>A tap on the swipe area: the fish crossing the screen get it only where no tile lies.</summary>
@@ -550,38 +545,22 @@ public partial class GameMain : ScreenComponent, IGameScreen, IGuidedScreen
     /// <summary>What the screen hears while it shows: the props, its UI and background, the level clear's steps.</summary>
     public override void RegistNotice(SubscriptionScope scope)
     {
-        scope.Notice(NoticeEvent.UPDATE_PROPS_UI, OnUpdateProps);
-        scope.Notice(NoticeEvent.TOGGLE_GAME_UI, OnToggleGameUI);
-        scope.Notice(NoticeEvent.BLUR_GAME_BACKGROUND, OnBlur);
-        scope.Notice(NoticeEvent.NORMALIZE_GAME_BACKGROUND, OnNormalize);
-        scope.Notice(NoticeEvent.SHOW_LEVEL_CLEAR_PANEL, OnShowLevelClearPanel);
-        scope.Notice(NoticeEvent.SHOW_LEVEL_CLEAR_BOX_PANEL, OnShowBoxPanel);
-        scope.Notice(NoticeEvent.SHOW_LEVEL_CLEAR_BOX_COMPLETE, OnBoxComplete);
-        scope.Notice(NoticeEvent.SHOW_LEVEL_CLEAR_FISH_PANEL, OnShowFishPanel);
-        scope.Notice(NoticeEvent.SHOW_LEVEL_CLEAR_FISH_COMPLETE, OnFishComplete);
-        scope.Notice(NoticeEvent.FIREBASE_CHECK_COMPLETE, OnFirebaseCheck);
+        scope.Notice(Notices.UpdatePropsUi, UpdatePropsUI);
+        scope.Notice(Notices.ToggleGameUi, OnToggleGameUI);
+        scope.Notice(Notices.BlurGameBackground, BlurGameBkg);
+        scope.Notice(Notices.NormalizeGameBackground, NormalizeGameBkg);
+        scope.Notice(Notices.ShowLevelClearPanel, ShowLevelClearPanel);
+        scope.Notice(Notices.ShowLevelClearBoxPanel, ShowLevelClearBoxPanel);
+        scope.Notice(Notices.ShowLevelClearBoxComplete, ShowLevelClearBoxComplete);
+        scope.Notice(Notices.ShowLevelClearFishPanel, ShowLevelClearFishPanel);
+        scope.Notice(Notices.ShowLevelClearFishComplete, fish => ShowLevelClearFishComplete(fish.FishId));
+        scope.Notice(Notices.FirebaseCheckComplete, OnFirebaseCheck);
     }
 
-    private void OnUpdateProps(object?[]? args) => UpdatePropsUI();
+    /// <summary>"TOGGLE_GAME_UI" [bool show] (a number reads as a flag).</summary>
+    private void OnToggleGameUI(Notices.GameUiShown ui) => ToggleGameUI(ui.Shown);
 
-    /// <summary>"TOGGLE_GAME_UI" [bool show]; a number reads as a flag, anything else is refused.</summary>
-    private void OnToggleGameUI(object?[]? args)
-    {
-        if (args is [bool show, ..])
-        {
-            ToggleGameUI(show);
-        }
-        else if (NoticeArgs.Int(NoticeEvent.TOGGLE_GAME_UI, args, 0, out var flag))
-        {
-            ToggleGameUI(flag != 0);
-        }
-    }
-
-    private void OnBlur(object?[]? args) => BlurGameBkg();
-
-    private void OnNormalize(object?[]? args) => NormalizeGameBkg();
-
-    private void OnFirebaseCheck(object?[]? args)
+    private void OnFirebaseCheck()
     {
     }
 }

@@ -305,7 +305,7 @@ public sealed partial class GridHandler : IBoardView, IGuidedBoard
         }
     }
 
-    private static bool IsGameModuleOpen() => AppGame.moduleManager?.HasOpen(ModuleName.GAME_MODULE) ?? false;
+    private static bool IsGameModuleOpen() => AppGame.moduleManager?.HasOpen(Modules.Game) ?? false;
 
     private GridTile? TakeTile() => _gridLetterTilePool.GetObject(GridTile.URL) as GridTile;
 

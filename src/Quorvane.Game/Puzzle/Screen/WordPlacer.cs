@@ -124,7 +124,7 @@ public partial class WordPlacer : ScreenComponent
     {
         if (_isFound)
         {
-            NoticeMgr.Ins.SendNotice(SystemEvent.OPEN_MODULE, [ModuleName.EXPLAIN_MODULE, _word]);
+            Modules.Explain.Open(new(_word));
         }
     }
 

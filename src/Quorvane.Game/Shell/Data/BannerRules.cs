@@ -17,7 +17,7 @@ public static class BannerRules
         }
 
         var modules = AppGame.moduleManager;
-        if (modules is not null && (modules.HasOpen(ModuleName.LOGIN_MODULE) || modules.HasOpen(ModuleName.CHAPTER_MODULE)))
+        if (modules is not null && (modules.HasOpen(Modules.Login) || modules.HasOpen(Modules.Chapter)))
         {
             EngineTools.Ins.logUtl.SysTrace("Hide Banner");
             AppGame.adsManager?.HideBanner();

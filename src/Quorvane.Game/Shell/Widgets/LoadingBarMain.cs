@@ -97,5 +97,5 @@ public partial class LoadingBarMain : ScreenComponent
         }
     }
 
-    public void CloseModule() => this.SendNotice(SystemEvent.CLOSE_MODULE, [ModuleName.LOADING_BAR_MODULE]);
+    public void CloseModule() => Modules.LoadingBar.Close();
 }
