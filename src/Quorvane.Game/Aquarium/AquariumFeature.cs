@@ -1,6 +1,5 @@
 using Quorvane.Aquarium.Screen;
 using Quorvane.Puzzle.Contracts;
-using Quorvane.Shell;
 
 namespace Quorvane.Aquarium;
 

@@ -1,9 +1,5 @@
-using Quorvane.Framework;
 using Quorvane.Puzzle.Model;
-using Quorvane.Shell;
 using Quorvane.Shell.Widgets;
-using Quorvane.Shell.Data;
-using Quorvane.UI;
 
 namespace Quorvane.ChapterMap;
 

@@ -1,5 +1,3 @@
-using Quorvane.Shell;
-
 namespace Quorvane.ChapterMap;
 
 /// <summary>The chapter and level map, opened from the top bar.</summary>

@@ -1,9 +1,3 @@
-using System.Numerics;
-using Quorvane.Framework;
-using Quorvane.Shell;
-using Quorvane.Shell.Data;
-using Quorvane.UI;
-
 namespace Quorvane.DailyReward;
 
 /// <summary>The seventh day's big gift box; it jumps and answers a tap only on its day, while a claim is due.</summary>

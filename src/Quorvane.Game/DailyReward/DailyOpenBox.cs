@@ -1,9 +1,4 @@
-using System.Numerics;
-using Quorvane.Framework;
-using Quorvane.Shell;
-using Quorvane.Shell.Data;
 using Quorvane.Shell.Widgets;
-using Quorvane.UI;
 
 namespace Quorvane.DailyReward;
 

@@ -1,5 +1,3 @@
-using Quorvane.Shell;
-
 namespace Quorvane.DailyReward;
 
 /// <summary>The seven-day sign-in reward window.</summary>

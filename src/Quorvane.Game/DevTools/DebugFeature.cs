@@ -1,6 +1,3 @@
-using Quorvane.Framework;
-using Quorvane.Shell;
-
 namespace Quorvane.DevTools;
 
 /// <summary>The debug panel: registered in debug builds only, so a release build has no way to it.</summary>

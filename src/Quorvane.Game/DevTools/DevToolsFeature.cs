@@ -1,6 +1,4 @@
 using Quorvane.DevTools.LevelEditor;
-using Quorvane.Framework;
-using Quorvane.Shell;
 
 namespace Quorvane.DevTools;
 

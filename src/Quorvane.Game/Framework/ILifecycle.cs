@@ -1,4 +1,3 @@
-using Quorvane.Framework;
 namespace Quorvane.Framework;
 
 /// <summary>

@@ -1,6 +1,4 @@
-using Quorvane.Framework;
 using System.Collections;
-using Quorvane.UI;
 
 namespace Quorvane.Framework;
 

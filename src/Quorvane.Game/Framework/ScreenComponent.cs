@@ -1,6 +1,3 @@
-using Quorvane.Framework;
-using Quorvane.UI;
-
 namespace Quorvane.Framework;
 
 /// <summary>

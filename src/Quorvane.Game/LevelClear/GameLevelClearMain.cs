@@ -1,11 +1,5 @@
-using System.Globalization;
-using System.Numerics;
-using Quorvane.Framework;
 using Quorvane.LevelClear.Contracts;
-using Quorvane.Shell;
-using Quorvane.Shell.Data;
 using Quorvane.Shell.Media;
-using Quorvane.UI;
 
 namespace Quorvane.LevelClear;
 

@@ -1,6 +1,4 @@
-using Quorvane.Framework;
 using Quorvane.LevelClear.Contracts;
-using Quorvane.UI;
 
 namespace Quorvane.LevelClear;
 

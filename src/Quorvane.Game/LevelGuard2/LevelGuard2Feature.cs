@@ -1,5 +1,3 @@
-using Quorvane.Shell;
-
 namespace Quorvane.LevelGuard2;
 
 /// <summary>The older level-end screen, registered so that its closing notices find it; nothing opens it.</summary>

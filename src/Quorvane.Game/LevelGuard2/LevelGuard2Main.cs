@@ -1,10 +1,5 @@
-using System.Globalization;
-using Quorvane.Framework;
 using Quorvane.Services.Contracts;
-using Quorvane.Shell;
 using Quorvane.Shell.Widgets;
-using Quorvane.Shell.Data;
-using Quorvane.UI;
 
 namespace Quorvane.LevelGuard2;
 

@@ -1,10 +1,4 @@
-using System.Globalization;
-using System.Numerics;
-using Quorvane.Framework;
 using Quorvane.Services.Contracts;
-using Quorvane.Shell;
-using Quorvane.Shell.Data;
-using Quorvane.UI;
 
 namespace Quorvane.LevelGuard2;
 

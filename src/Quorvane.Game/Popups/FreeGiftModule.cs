@@ -1,5 +1,3 @@
-using Quorvane.Shell;
-
 namespace Quorvane.Popups;
 
 /// <summary>The free gift as a window module (package "FreeGift"), opened with its source ("Fish" for a fish of the game screen).</summary>

@@ -1,5 +1,3 @@
-using Quorvane.Shell;
-
 namespace Quorvane.Popups;
 
 /// <summary>The small window popups: settings, rating and the free gift, each over a package of its own.</summary>

@@ -1,7 +1,3 @@
-using Quorvane.Framework;
-using Quorvane.Shell;
-using Quorvane.UI;
-
 namespace Quorvane.Popups;
 
 /// <summary>One star of the rating: grey, or lit (with a little pop as it lights). A click chooses this many stars.</summary>

@@ -1,5 +1,4 @@
 using Quorvane.Puzzle.Screen;
-using Quorvane.Shell;
 
 namespace Quorvane.Puzzle;
 

@@ -1,10 +1,6 @@
-using Quorvane.Engine;
-using Quorvane.Framework;
 using Quorvane.Services.Ads.Banner;
 using Quorvane.Services.Ads.Interstitial;
 using Quorvane.Services.Ads.Video;
-using Quorvane.Shell;
-using Quorvane.Shell.Data;
 
 namespace Quorvane.Services;
 

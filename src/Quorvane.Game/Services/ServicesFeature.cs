@@ -1,5 +1,3 @@
-using Quorvane.Shell;
-
 namespace Quorvane.Services;
 
 /// <summary>The device services and the ads: attached when the game enters; the video-for-coins popup.</summary>

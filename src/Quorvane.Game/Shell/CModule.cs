@@ -1,7 +1,4 @@
-using Quorvane.Framework;
-using Quorvane.Shell.Data;
 using Quorvane.Shell.Widgets;
-using Quorvane.UI;
 
 namespace Quorvane.Shell;
 

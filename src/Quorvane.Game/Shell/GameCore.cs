@@ -1,11 +1,6 @@
 using System.Collections;
 using System.Diagnostics;
-using System.Globalization;
-using Quorvane.Engine;
-using Quorvane.Framework;
-using Quorvane.Shell.Data;
 using Quorvane.Shell.Media;
-using Quorvane.UI;
 
 namespace Quorvane.Shell;
 

@@ -1,5 +1,3 @@
-using System.Globalization;
-using Quorvane.Framework;
 using Quorvane.Shell.Widgets;
 
 namespace Quorvane.Shell;

@@ -1,8 +1,4 @@
 using System.Diagnostics.CodeAnalysis;
-using System.Globalization;
-using System.Numerics;
-using Quorvane.Framework;
-using Quorvane.Shell.Data;
 
 namespace Quorvane.Shell;
 

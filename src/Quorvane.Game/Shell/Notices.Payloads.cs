@@ -1,7 +1,4 @@
 using System.Diagnostics.CodeAnalysis;
-using System.Globalization;
-using Quorvane.Framework;
-using Quorvane.Shell.Data;
 using Quorvane.Shell.Widgets;
 
 namespace Quorvane.Shell;

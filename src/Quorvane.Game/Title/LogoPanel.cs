@@ -1,10 +1,3 @@
-using System.Globalization;
-using Quorvane.Engine;
-using Quorvane.Framework;
-using Quorvane.Shell;
-using Quorvane.Shell.Data;
-using Quorvane.UI;
-
 namespace Quorvane.Title;
 
 /// <summary>The title screen's play button, labelled with the level to play, with its breathing and its rings of light.</summary>

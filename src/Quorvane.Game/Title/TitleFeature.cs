@@ -1,5 +1,3 @@
-using Quorvane.Shell;
-
 namespace Quorvane.Title;
 
 /// <summary>The title screen, a returning player's first screen.</summary>

@@ -1,5 +1,3 @@
-using Quorvane.Shell;
-
 namespace Quorvane.TopBar;
 
 /// <summary>The top bar, which start-up opens in its title state.</summary>

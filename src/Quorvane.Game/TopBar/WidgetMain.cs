@@ -1,12 +1,5 @@
-using System.Globalization;
-using System.Numerics;
-using Quorvane.Engine;
-using Quorvane.Framework;
-using Quorvane.Shell;
-using Quorvane.Shell.Data;
 using Quorvane.Shell.Media;
 using Quorvane.Shell.Widgets;
-using Quorvane.UI;
 
 namespace Quorvane.TopBar;
 

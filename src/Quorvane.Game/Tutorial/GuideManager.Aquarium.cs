@@ -1,10 +1,4 @@
-using System.Globalization;
-using System.Numerics;
 using Quorvane.Aquarium.Contracts;
-using Quorvane.Framework;
-using Quorvane.Shell;
-using Quorvane.Shell.Data;
-using Quorvane.UI;
 
 namespace Quorvane.Tutorial;
 

@@ -4,8 +4,8 @@ using Quorvane.Aquarium.Contracts;
 using Quorvane.Aquarium.Screen;
 using Quorvane.Framework;
 using Quorvane.Shell;
-using Quorvane.Shell.Widgets;
 using Quorvane.Shell.Data;
+using Quorvane.Shell.Widgets;
 using Quorvane.UI;
 using static Quorvane.Aquarium.Screen.AquariumMain;
 

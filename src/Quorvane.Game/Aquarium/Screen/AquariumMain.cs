@@ -1,11 +1,5 @@
-using System.Numerics;
 using Quorvane.Aquarium.Contracts;
-using Quorvane.Engine;
-using Quorvane.Framework;
-using Quorvane.Shell;
-using Quorvane.Shell.Data;
 using Quorvane.Shell.Media;
-using Quorvane.UI;
 
 namespace Quorvane.Aquarium.Screen;
 

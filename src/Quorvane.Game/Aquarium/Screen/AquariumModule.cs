@@ -1,7 +1,4 @@
-using Quorvane.Framework;
-using Quorvane.Shell;
 using Quorvane.Shell.Widgets;
-using Quorvane.Shell.Data;
 
 namespace Quorvane.Aquarium.Screen;
 

@@ -1,8 +1,3 @@
-using Quorvane.Framework;
-using Quorvane.Shell;
-using Quorvane.Shell.Data;
-using Quorvane.UI;
-
 namespace Quorvane.Aquarium.Screen;
 
 /// <summary>The fish book's page: one entry per fish of the table, in table order, rendered afresh at every opening.</summary>

@@ -1,6 +1,3 @@
-using Quorvane.Framework;
-using Quorvane.UI;
-
 namespace Quorvane.Aquarium.Screen;
 
 /// <summary>Refuses an opening of an aquarium popup that has nothing to show (its arguments are read by their record, <see cref="Shell.Modules.FishArgs"/>).</summary>

@@ -1,7 +1,3 @@
-using Quorvane.Framework;
-using Quorvane.Shell;
-using Quorvane.Shell.Data;
-
 namespace Quorvane.Aquarium.Screen;
 
 /// <summary>The buy popup (package "PurchaseFish"), opened with [FishDicVo] (or a fish id).</summary>

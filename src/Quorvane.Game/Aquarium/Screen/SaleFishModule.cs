@@ -1,7 +1,3 @@
-using Quorvane.Framework;
-using Quorvane.Shell;
-using Quorvane.Shell.Data;
-
 namespace Quorvane.Aquarium.Screen;
 
 /// <summary>The sell popup (package "SaleFish"), opened with [FishDicVo, FishSaveDataMo]; nothing in the game opens it.</summary>

@@ -1,8 +1,3 @@
-using Quorvane.Framework;
-using System.Globalization;
-using Quorvane.Shell;
-using Quorvane.UI;
-
 namespace Quorvane.DevTools.LevelEditor;
 
 /// <summary>The size counters of the next build: columns and rows, each at least 1.</summary>

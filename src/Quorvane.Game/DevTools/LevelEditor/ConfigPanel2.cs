@@ -1,8 +1,3 @@
-using Quorvane.Framework;
-using System.Globalization;
-using Quorvane.Shell;
-using Quorvane.UI;
-
 namespace Quorvane.DevTools.LevelEditor;
 
 /// <summary>

@@ -1,6 +1,3 @@
-using System.Globalization;
-using Quorvane.UI;
-
 namespace Quorvane.DevTools.LevelEditor;
 
 /// <summary>What the editor's panels share: reading the number a counter shows.</summary>

@@ -1,8 +1,4 @@
-using Quorvane.Framework;
 using System.Text;
-using Quorvane.Shell;
-using Quorvane.Shell.Data;
-using Quorvane.UI;
 
 namespace Quorvane.Puzzle.Screen;
 

@@ -1,6 +1,3 @@
-using Quorvane.Framework;
-using Quorvane.Shell;
-
 namespace Quorvane.Puzzle.Screen;
 
 /// <summary>The word-meaning popup as a window module, opened with the word to explain.</summary>

@@ -1,11 +1,6 @@
 using System.Collections;
-using System.Globalization;
-using Quorvane.Engine;
-using Quorvane.Framework;
 using Quorvane.Puzzle.Contracts;
 using Quorvane.Puzzle.Model;
-using Quorvane.Shell;
-using Quorvane.Shell.Data;
 
 namespace Quorvane.Puzzle.Screen;
 

@@ -1,12 +1,7 @@
 using System.Collections;
-using System.Numerics;
-using Quorvane.Framework;
 using Quorvane.LevelClear.Contracts;
 using Quorvane.Puzzle.Contracts;
-using Quorvane.Shell;
 using Quorvane.Shell.Widgets;
-using Quorvane.Shell.Data;
-using Quorvane.UI;
 
 namespace Quorvane.Puzzle.Screen;
 

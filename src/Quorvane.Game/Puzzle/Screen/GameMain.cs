@@ -1,14 +1,7 @@
 using System.Collections;
-using System.Globalization;
-using System.Numerics;
-using Quorvane.Engine;
-using Quorvane.Framework;
 using Quorvane.LevelClear.Contracts;
 using Quorvane.Puzzle.Contracts;
-using Quorvane.Shell;
 using Quorvane.Shell.Widgets;
-using Quorvane.Shell.Data;
-using Quorvane.UI;
 
 namespace Quorvane.Puzzle.Screen;
 

@@ -1,5 +1,3 @@
-using Quorvane.Framework;
-using Quorvane.Shell;
 using Quorvane.Shell.Widgets;
 
 namespace Quorvane.Puzzle.Screen;

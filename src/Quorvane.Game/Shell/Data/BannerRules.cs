@@ -1,5 +1,3 @@
-using Quorvane.Framework;
-
 namespace Quorvane.Shell.Data;
 
 /// <summary>Whether the banner shows: from its opening level on, hidden over the title screen and the chapter map.</summary>
