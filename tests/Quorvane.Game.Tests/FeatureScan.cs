@@ -212,7 +212,14 @@ public sealed class FeatureScan(string root)
     }
 
     /// <summary>The types, fields and methods the IL of a method names, with what the instruction does with it.</summary>
-    private static IEnumerable<(MemberInfo Member, string How)> Tokens(MethodBase method, MethodBody body)
+    private static IEnumerable<(MemberInfo Member, string How)> Tokens(MethodBase method, MethodBody body) =>
+        Operands(method, body).Where(o => o.Operand is MemberInfo).Select(o => ((MemberInfo)o.Operand, How(o.Op, (MemberInfo)o.Operand)));
+
+    /// <summary>
+    /// What the IL of a method refers to, instruction by instruction: the types, fields and
+    /// methods it names and the texts it loads, each with its instruction.
+    /// </summary>
+    public static IEnumerable<(object Operand, OpCode Op)> Operands(MethodBase method, MethodBody body)
     {
         var il = body.GetILAsByteArray() ?? [];
         var typeArgs = method.DeclaringType is { IsGenericType: true } dt ? dt.GetGenericArguments() : null;
@@ -242,8 +249,12 @@ public sealed class FeatureScan(string root)
                 var member = method.Module.ResolveMember(token, typeArgs, methodArgs);
                 if (member is not null)
                 {
-                    yield return (member, How(op, member));
+                    yield return (member, op);
                 }
+            }
+            else if (op.OperandType == OperandType.InlineString)
+            {
+                yield return (method.Module.ResolveString(BitConverter.ToInt32(il, at)), op);
             }
 
             at += size;

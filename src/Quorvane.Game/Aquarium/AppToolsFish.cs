@@ -1,6 +1,3 @@
-using Quorvane.Engine;
-using Quorvane.Shell;
-
 namespace Quorvane.Aquarium;
 
 /// <summary>

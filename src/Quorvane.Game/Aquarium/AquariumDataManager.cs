@@ -1,9 +1,3 @@
-using System.Globalization;
-using Quorvane.Engine;
-using Quorvane.Framework;
-using Quorvane.Shell;
-using Quorvane.Shell.Data;
-
 namespace Quorvane.Aquarium;
 
 /// <summary>
@@ -116,7 +110,7 @@ public class AquariumDataManager
         }
 
         GameData.BgId = bgId;
-        NoticeMgr.Ins.SendNotice(NoticeEvent.AQUARIUM_CHANGE_BG, [old, bgId]);
+        Notices.AquariumChangeBg.Send(new(old, bgId));
     }
 
     /// <summary>Whether a fish's yield is due: more than its cycle of seconds since its last payout.</summary>

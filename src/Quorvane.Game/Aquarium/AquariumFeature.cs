@@ -1,6 +1,5 @@
 using Quorvane.Aquarium.Screen;
 using Quorvane.Puzzle.Contracts;
-using Quorvane.Shell;
 
 namespace Quorvane.Aquarium;
 
@@ -28,10 +27,10 @@ public static class AquariumFeature
             entered.Add(GameMainFishMgr.LoadModelsAhead);
         }
 
-        registry.AddModule(ModuleName.AQUARIUM_MODULE, static () => new AquariumModule(), PackageName.Aquarium);
-        registry.AddModule(ModuleName.PURCHASE_FISH_MODULE, static () => new PurchaseFishModule(), PackageName.PurchaseFish);
-        registry.AddModule(ModuleName.SALE_FISH_MODULE, static () => new SaleFishModule(), PackageName.SaleFish);
-        registry.AddModule(ModuleName.EXPANDAQUARIUM_MODULE, static () => new ExpandAquariumModule(), PackageName.ExpandAquarium);
-        registry.AddModule(ModuleName.BOOK_MODULE, static () => new BookModule(), PackageName.Book);
+        registry.AddModule(Modules.Aquarium, static () => new AquariumModule(), PackageName.Aquarium);
+        registry.AddModule(Modules.PurchaseFish, static () => new PurchaseFishModule(), PackageName.PurchaseFish);
+        registry.AddModule(Modules.SaleFish, static () => new SaleFishModule(), PackageName.SaleFish);
+        registry.AddModule(Modules.ExpandAquarium, static () => new ExpandAquariumModule(), PackageName.ExpandAquarium);
+        registry.AddModule(Modules.Book, static () => new BookModule(), PackageName.Book);
     }
 }

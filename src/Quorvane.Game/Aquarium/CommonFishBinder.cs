@@ -1,6 +1,4 @@
 using Quorvane.Aquarium.Contracts;
-using Quorvane.Shell;
-using Quorvane.UI;
 
 namespace Quorvane.Aquarium;
 

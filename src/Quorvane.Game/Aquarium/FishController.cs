@@ -1,9 +1,6 @@
 using System.Collections;
-using System.Numerics;
 using Quorvane.Aquarium.Contracts;
-using Quorvane.Engine;
 using Quorvane.Engine.Models;
-using Quorvane.Framework;
 
 namespace Quorvane.Aquarium;
 

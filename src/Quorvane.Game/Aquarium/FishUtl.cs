@@ -1,12 +1,5 @@
-using System.Globalization;
-using System.Numerics;
 using Quorvane.Aquarium.Contracts;
-using Quorvane.Engine;
 using Quorvane.Engine.Models;
-using Quorvane.Framework;
-using Quorvane.Shell;
-using Quorvane.Shell.Data;
-using Quorvane.UI;
 
 namespace Quorvane.Aquarium;
 

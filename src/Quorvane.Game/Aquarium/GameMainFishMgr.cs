@@ -1,11 +1,4 @@
-using System.Globalization;
-using System.Numerics;
 using Quorvane.Aquarium.Contracts;
-using Quorvane.Engine;
-using Quorvane.Framework;
-using Quorvane.Shell;
-using Quorvane.Shell.Data;
-using Quorvane.UI;
 
 namespace Quorvane.Aquarium;
 
@@ -51,6 +44,9 @@ public class GameMainFishMgr
 
     private static LogUtl LogU => EngineTools.Ins.logUtl;
 
+    /// <summary>The notices the manager hears, from its first binding for as long as the world runs.</summary>
+    private readonly SubscriptionScope notices = new();
+
     /// <summary>
     /// Binds the manager to the game screen's fish container (a different container than before
     /// gives its fish back and starts a new handler), measures the swimming area, and listens for
@@ -66,8 +62,8 @@ public class GameMainFishMgr
         }
 
         Measure();
-        NoticeMgr.Ins.RegistNotice(NoticeEvent.VIDEO_CLOSE, UpdateFishVideoCoin);
-        NoticeMgr.Ins.RegistNotice(SystemEvent.GAME_RESIZE, OnGameResize);
+        notices.Notice(Notices.VideoClose, UpdateFishVideoCoin);
+        notices.Notice(SystemNotices.GameResize, Measure);
     }
 
     /// <summary>The kinds available now (in table order) start crossing, up to <see cref="MAX_FISH"/> at once.</summary>
@@ -246,7 +242,7 @@ public class GameMainFishMgr
     }
 
     /// <summary>"FREE_GIFT_WATCH_VIDEO_COMPLETE": the fish that offered the video stop offering it.</summary>
-    public void UpdateFishVideoCoin(object?[]? args)
+    public void UpdateFishVideoCoin()
     {
         if (aquariumHandler is null)
         {
@@ -327,5 +323,4 @@ public class GameMainFishMgr
         }
     }
 
-    private void OnGameResize(object?[]? args) => Measure();
 }

@@ -1,6 +1,3 @@
-using Quorvane.Shell;
-using Quorvane.UI;
-
 namespace Quorvane.ChapterMap;
 
 /// <summary>Binds the classes of package "Chapter" before its components are built.</summary>

@@ -1,9 +1,5 @@
-using Quorvane.Framework;
 using Quorvane.Puzzle.Model;
-using Quorvane.Shell;
-using Quorvane.Shell.Data;
-using Quorvane.TopBar.Contracts;
-using Quorvane.UI;
+using Quorvane.Shell.Widgets;
 
 namespace Quorvane.ChapterMap;
 
@@ -16,7 +12,7 @@ namespace Quorvane.ChapterMap;
 /// its rows from, so opening it again reuses them.
 /// </summary>
 [UiItem(PackageName.Chapter)]
-public partial class ChapterMain : UiComponent, IModuleMain
+public partial class ChapterMain : UiComponent, ILifecycle
 {
     public const string URL = "ui://aex31dqleoix0";
 
@@ -89,14 +85,14 @@ public partial class ChapterMain : UiComponent, IModuleMain
             ScrollToTop(c);
         }
 
-        NoticeMgr.Ins.SendNotice(NoticeEvent.TOGGLE_WIDGET_STATE, [TopBarStates.Chapter]);
+        Notices.ToggleWidgetState.Send(new(WidgetBase.EState.Chapter));
     }
 
     /// <summary>Each closing: the top bar goes back to the title screen's state or the game's.</summary>
     public void Clear()
     {
-        var overTitle = AppGame.moduleManager?.HasOpen(ModuleName.LOGIN_MODULE) == true;
-        NoticeMgr.Ins.SendNotice(NoticeEvent.TOGGLE_WIDGET_STATE, [overTitle ? TopBarStates.Login : TopBarStates.Game]);
+        var overTitle = AppGame.moduleManager?.HasOpen(Modules.Login) == true;
+        Notices.ToggleWidgetState.Send(new(overTitle ? WidgetBase.EState.Login : WidgetBase.EState.Game));
     }
 
     /// <summary>Fills a row: a chapter's name, levels and states, or a level's number, theme and state. A spacer shows nothing.</summary>

@@ -1,10 +1,8 @@
-using Quorvane.Shell;
-
 namespace Quorvane.ChapterMap;
 
 /// <summary>The chapter and level map, opened from the top bar.</summary>
 public static class ChapterMapFeature
 {
     public static void Register(FeatureRegistry registry) =>
-        registry.AddModule(ModuleName.CHAPTER_MODULE, static () => new ChapterModule(), PackageName.Chapter);
+        registry.AddModule(Modules.Chapter, static () => new ChapterModule(), PackageName.Chapter);
 }

@@ -1,6 +1,3 @@
-using Quorvane.Shell;
-using Quorvane.Shell.Data;
-
 namespace Quorvane.ChapterMap;
 
 /// <summary>
@@ -28,7 +25,7 @@ public class ChapterModule() : WindowModule<ChapterMain>(PackageName.Chapter, Ch
     public override void Reset()
     {
         base.Reset();
-        if (AppGame.moduleManager?.HasOpen(ModuleName.GAME_MODULE) == true)
+        if (AppGame.moduleManager?.HasOpen(Modules.Game) == true)
         {
             AppData.Instance.CheckBannerShow();
         }

@@ -1,9 +1,3 @@
-using System.Globalization;
-using Quorvane.Framework;
-using Quorvane.Shell;
-using Quorvane.Shell.Data;
-using Quorvane.UI;
-
 namespace Quorvane.ChapterMap;
 
 /// <summary>
@@ -69,16 +63,16 @@ public partial class LevelItem : UiButton
 
         GameData.PlayingLevel = level.Index;
         var notices = NoticeMgr.Ins;
-        if (AppGame.moduleManager?.HasOpen(ModuleName.GAME_MODULE) == true)
+        if (AppGame.moduleManager?.HasOpen(Modules.Game) == true)
         {
-            notices.SendNotice(NoticeEvent.START_LEVEL, [level.Index]);
+            Notices.StartLevel.Send(new(level.Index));
         }
         else
         {
-            notices.SendNotice(SystemEvent.OPEN_MODULE, [ModuleName.GAME_MODULE]);
+            Modules.Game.Open();
         }
 
-        notices.SendNotice(SystemEvent.CLOSE_MODULE, [ModuleName.CHAPTER_MODULE]);
+        Modules.Chapter.Close();
     }
 
     partial void OnPartsBound()

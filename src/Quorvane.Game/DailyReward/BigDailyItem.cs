@@ -1,14 +1,8 @@
-using System.Numerics;
-using Quorvane.Framework;
-using Quorvane.Shell;
-using Quorvane.Shell.Data;
-using Quorvane.UI;
-
 namespace Quorvane.DailyReward;
 
 /// <summary>The seventh day's big gift box; it jumps and answers a tap only on its day, while a claim is due.</summary>
 [UiItem(PackageName.DailyReward)]
-public partial class BigDailyItem : UiComponent
+public partial class BigDailyItem : ScreenComponent
 {
     public const string URL = "ui://vk1i5limunfs10";
 
@@ -18,18 +12,10 @@ public partial class BigDailyItem : UiComponent
     /// <summary>The day shown; null until the first update.</summary>
     public DailyRewardDicVo? reward;
 
-    public void Startup()
-    {
-    }
-
-    public void Reset()
-    {
-    }
-
     public void UpdateUI(DailyRewardDicVo reward)
     {
         ArgumentNullException.ThrowIfNull(reward);
-        OnClick.Remove(OnSpecialDailyItemClick);
+        Scope.Release();
         this.reward = reward;
         dailyItemBox.img_icon.Url = DailyRewardMain.Img("daily_box0{0}_1", reward.Type);
         dailyItemBox.StopJump();
@@ -37,7 +23,7 @@ public partial class BigDailyItem : UiComponent
         if (tile == DailyItem.EState.BeReceived)
         {
             dailyItemBox.t_jump.Play(-1, 0, null);
-            OnClick.Add(OnSpecialDailyItemClick);
+            Scope.Click(this, OnSpecialDailyItemClick);
         }
 
         state.SelectedIndex = (int)tile;
@@ -46,7 +32,7 @@ public partial class BigDailyItem : UiComponent
     /// <summary>The big box's claim: it shows as claimed and asks the window for its reward.</summary>
     public void OnSpecialDailyItemClick()
     {
-        OnClick.Remove(OnSpecialDailyItemClick);
+        Scope.Release();
         if (reward is not { } row)
         {
             EngineTools.Ins.logUtl.WarningTrace("the big box was claimed without a day; ignored", true);
@@ -55,7 +41,7 @@ public partial class BigDailyItem : UiComponent
 
         dailyItemBox.StopJump();
         state.SelectedIndex = (int)DailyItem.EState.Received;
-        NoticeMgr.Ins.SendNotice(NoticeEvent.DAILY_REWARD_SIGN_IN, [row]);
+        Notices.DailyRewardSignIn.Send(new(row));
     }
 
     /// <summary>The middle of the big gift box in root coordinates.</summary>

@@ -1,6 +1,3 @@
-using Quorvane.Shell;
-using Quorvane.UI;
-
 namespace Quorvane.DailyReward;
 
 /// <summary>A gift box that shakes and opens, for the reward reveal (<see cref="DailyDisplayProp"/>).</summary>

@@ -1,9 +1,3 @@
-using System.Globalization;
-using System.Numerics;
-using Quorvane.Shell;
-using Quorvane.Shell.Data;
-using Quorvane.UI;
-
 namespace Quorvane.DailyReward;
 
 /// <summary>

@@ -1,10 +1,3 @@
-using System.Globalization;
-using System.Numerics;
-using Quorvane.Framework;
-using Quorvane.Shell;
-using Quorvane.Shell.Data;
-using Quorvane.UI;
-
 namespace Quorvane.DailyReward;
 
 /// <summary>
@@ -14,7 +7,7 @@ namespace Quorvane.DailyReward;
 /// claims again.
 /// </summary>
 [UiItem(PackageName.DailyReward)]
-public partial class DailyItem : UiComponent
+public partial class DailyItem : ScreenComponent
 {
     public const string URL = "ui://vk1i5limunfsz";
 
@@ -40,19 +33,11 @@ public partial class DailyItem : UiComponent
         CannotReceive = 2,
     }
 
-    public void Startup()
-    {
-    }
-
-    public void Reset()
-    {
-    }
-
     /// <summary>Shows day <paramref name="reward"/> at list place <paramref name="index"/> as the stored week and today's due claim make it.</summary>
     public void UpdateUI(int index, DailyRewardDicVo reward)
     {
         ArgumentNullException.ThrowIfNull(reward);
-        OnClick.Remove(SignIn);
+        Scope.Release();
         t_starShine.Stop(true, false);
         t_lightScale.Stop(true, false);
         this.reward = reward;
@@ -90,7 +75,7 @@ public partial class DailyItem : UiComponent
                 t_starShine.Play(-1, 0, null);
                 img_light.Visible = true;
                 t_lightScale.Play(-1, 0, null);
-                OnClick.Add(SignIn);
+                Scope.Click(this, SignIn);
                 break;
         }
 
@@ -100,7 +85,7 @@ public partial class DailyItem : UiComponent
     /// <summary>The tile's claim (a tap, or the claim button with no context): it shows as claimed and asks the window for its reward.</summary>
     public void SignIn(EventContext? context)
     {
-        OnClick.Remove(SignIn);
+        Scope.Release();
         if (reward is not { } row)
         {
             EngineTools.Ins.logUtl.WarningTrace("a day tile without a day was claimed; ignored", true);
@@ -114,7 +99,7 @@ public partial class DailyItem : UiComponent
         img_day.Url = DailyRewardMain.Img("img_txt_red_day{0}", row.Grade);
         state.SelectedIndex = (int)EState.Received;
         t_sign.Play();
-        NoticeMgr.Ins.SendNotice(NoticeEvent.DAILY_REWARD_SIGN_IN, [row]);
+        Notices.DailyRewardSignIn.Send(new(row));
     }
 
     /// <summary>The middle of the tile's gift box in root coordinates: where its coins take off.</summary>

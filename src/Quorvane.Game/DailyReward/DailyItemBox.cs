@@ -1,6 +1,3 @@
-using Quorvane.Shell;
-using Quorvane.UI;
-
 namespace Quorvane.DailyReward;
 
 /// <summary>The gift box on a prop day's tile and on the big box, with its jump.</summary>

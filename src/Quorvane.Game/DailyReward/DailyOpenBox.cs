@@ -1,9 +1,4 @@
-using System.Numerics;
-using Quorvane.Framework;
-using Quorvane.Shell;
-using Quorvane.Shell.Data;
 using Quorvane.Shell.Widgets;
-using Quorvane.UI;
 
 namespace Quorvane.DailyReward;
 
@@ -14,7 +9,7 @@ namespace Quorvane.DailyReward;
 /// calls the window back once. The reward itself was paid when the day was claimed.
 /// </summary>
 [UiItem(PackageName.DailyReward)]
-public partial class DailyOpenBox : UiComponent
+public partial class DailyOpenBox : ScreenComponent
 {
     public const string URL = "ui://vk1i5limu82327";
 
@@ -45,30 +40,23 @@ public partial class DailyOpenBox : UiComponent
 
     private bool _givesProp;
 
-    /// <summary>Ready to show: opaque, visible, and the claim button listening.</summary>
-    public void Startup()
-    {
-        Init();
-        btn_claim.OnClick.Add(OnClaim);
-    }
-
-    public void Init()
+    /// <summary>Ready to show: opaque and visible (its start then binds the claim button).</summary>
+    public override void Init()
     {
         Alpha = 1;
         Visible = true;
     }
 
-    public void Clear() => Visible = false;
+    public override void Clear() => Visible = false;
 
     /// <summary>Hidden, not listening, and no callback left to run.</summary>
-    public void Reset()
+    public override void Reset()
     {
         t_box_turn_on.Stop();
         t_hide.Stop();
         _call = null;
         blackMask.Visible = false;
-        Visible = false;
-        btn_claim.OnClick.Remove(OnClaim);
+        base.Reset();
     }
 
     /// <summary>Opens the gift box of <paramref name="rewardDicVo"/>; <paramref name="call"/> runs once the player has claimed it.</summary>
@@ -114,10 +102,12 @@ public partial class DailyOpenBox : UiComponent
         var value = row.Value;
         AppTools.Ins.flyCoinUtl.FlyCoinByCirclePos2(FlyingCoins, from, AppData.Instance.CoinPos, CoinFlyTime, 0, () =>
         {
-            NoticeMgr.Ins.SendNotice(NoticeEvent.REFRESH_NUM_COINS_POP_ALERT, [value]);
+            Notices.RefreshNumCoinsPopAlert.Send(new(value));
             Complete();
         }, null, null);
     }
+
+    public override void RegistListener(SubscriptionScope scope) => scope.Click(btn_claim, OnClaim);
 
     private void BoxOpened()
     {
@@ -134,7 +124,7 @@ public partial class DailyOpenBox : UiComponent
         _call = null;
         blackMask.Visible = false;
         Visible = false;
-        btn_claim.OnClick.Remove(OnClaim);
+        Scope.Release();
         call?.Invoke();
     }
 

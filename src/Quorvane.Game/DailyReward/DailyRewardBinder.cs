@@ -1,6 +1,3 @@
-using Quorvane.Shell;
-using Quorvane.UI;
-
 namespace Quorvane.DailyReward;
 
 /// <summary>Registers the classes of the package "DailyReward" under their addresses.</summary>

@@ -1,10 +1,8 @@
-using Quorvane.Shell;
-
 namespace Quorvane.DailyReward;
 
 /// <summary>The seven-day sign-in reward window.</summary>
 public static class DailyRewardFeature
 {
     public static void Register(FeatureRegistry registry) =>
-        registry.AddModule(ModuleName.DAILY_REWARD_MODULE, static () => new DailyRewardModule(), PackageName.DailyReward);
+        registry.AddModule(Modules.DailyReward, static () => new DailyRewardModule(), PackageName.DailyReward);
 }

@@ -1,10 +1,3 @@
-using System.Globalization;
-using System.Numerics;
-using Quorvane.Framework;
-using Quorvane.Shell;
-using Quorvane.Shell.Data;
-using Quorvane.UI;
-
 namespace Quorvane.DailyReward;
 
 /// <summary>
@@ -14,7 +7,7 @@ namespace Quorvane.DailyReward;
 /// without a due claim).
 /// </summary>
 [UiItem(PackageName.DailyReward)]
-public partial class DailyRewardMain : UiComponent
+public partial class DailyRewardMain : ScreenComponent
 {
     public const string URL = "ui://vk1i5limunfsy";
 
@@ -32,16 +25,8 @@ public partial class DailyRewardMain : UiComponent
 
     public static string Img(string name) => AppTools.Ins.urlUtl.GetImgUrl(name, PackageName.DailyReward);
 
-    public void Startup()
-    {
-        Init();
-        RegistListener(true);
-    }
-
-    public void Reset() => RegistListener(false);
-
     /// <summary>The tiles as the stored week stands, and both buttons taking touches.</summary>
-    public void Init()
+    public override void Init()
     {
         var rows = Rows;
         list_daily.NumItems = Math.Max(0, rows.Count - 1);
@@ -54,17 +39,7 @@ public partial class DailyRewardMain : UiComponent
         btn_close.Touchable = true;
     }
 
-    public void RegistListener(bool isRegist)
-    {
-        if (isRegist)
-        {
-            btn_claim.OnClick.Add(OnClaim);
-        }
-        else
-        {
-            btn_claim.OnClick.Remove(OnClaim);
-        }
-    }
+    public override void RegistListener(SubscriptionScope scope) => scope.Click(btn_claim, OnClaim);
 
     /// <summary>Claims the next day of the week: its tile, or the big box on the seventh.</summary>
     public void OnClaim(EventContext context)

@@ -1,9 +1,3 @@
-using System.Globalization;
-using Quorvane.Framework;
-using Quorvane.Shell;
-using Quorvane.Shell.Data;
-using Quorvane.UI;
-
 namespace Quorvane.DailyReward;
 
 /// <summary>
@@ -36,11 +30,7 @@ public class DailyRewardModule : CWindow
 
     public DailyRewardMain? Ui => MainUI as DailyRewardMain;
 
-    public override void RegistNotice(bool isRegist)
-    {
-        base.RegistNotice(isRegist);
-        RegistNotice(isRegist, NoticeEvent.DAILY_REWARD_SIGN_IN, SignIn);
-    }
+    protected override void RegistNotice(SubscriptionScope scope) => scope.Notice(Notices.DailyRewardSignIn, SignIn);
 
     public override void Startup()
     {
@@ -52,20 +42,17 @@ public class DailyRewardModule : CWindow
             return;
         }
 
-        main.Startup();
         UiTween.Kill(main.group_main, TweenProperty.Alpha, false);
         main.SetMainTouchable(true);
         main.group_main.Alpha = 1;
     }
 
-    /// <summary>Stops the claim's steps, hides the reward panel and lets go of the claim button.</summary>
+    /// <summary>Stops the claim's steps (its timer is in the module's scope, which the base releases), hides the reward panel and lets go of the claim button.</summary>
     public override void Reset()
     {
         _showing++;
-        EngineTools.Ins.timerUtl.UnRegist(GetReward);
         _reward = null;
         _dailyOpenBox?.Reset();
-        Ui?.Reset();
         base.Reset();
     }
 
@@ -82,13 +69,13 @@ public class DailyRewardModule : CWindow
     /// </summary>
     public void SignIn(object?[]? args)
     {
-        if (args is not [DailyRewardDicVo row, ..])
+        if (!Notices.DailyRewardSignIn.Read(args, out var claim))
         {
-            LogU.ErrorTrace("notice \"" + NoticeEvent.DAILY_REWARD_SIGN_IN + "\" ignored: its argument is not a daily reward row", true);
             Ui?.Init();
             return;
         }
 
+        var row = claim.Row;
         if (_reward is not null)
         {
             LogU.WarningTrace("a daily reward is being claimed already; day " + row.Grade.ToString(CultureInfo.InvariantCulture) + " is not claimed again", true);
@@ -104,7 +91,7 @@ public class DailyRewardModule : CWindow
         }
 
         DailyRewardRules.Claim(row);
-        EngineTools.Ins.timerUtl.Regist(RewardDelay, 1, GetReward);
+        Scope.Timer(RewardDelay, 1, GetReward);
     }
 
     /// <summary>The claim's animation: coins to the counter, or the gift box of a prop day.</summary>
@@ -120,7 +107,7 @@ public class DailyRewardModule : CWindow
             var showing = _showing;
             AppTools.Ins.flyCoinUtl.FlyCoinByCirclePos2(FlyingCoins, main.GetBoxPosition(row.Grade), AppData.Instance.CoinPos, CoinFlyTime, 0, () =>
             {
-                NoticeMgr.Ins.SendNotice(NoticeEvent.REFRESH_NUM_COINS_POP_ALERT, [row.Value]);
+                Notices.RefreshNumCoinsPopAlert.Send(new(row.Value));
                 if (showing == _showing)
                 {
                     SignComplete();
@@ -143,5 +130,5 @@ public class DailyRewardModule : CWindow
         panel.Show(row, SignComplete);
     }
 
-    public void SignComplete() => SendNotice(SystemEvent.CLOSE_MODULE, [ModuleName.DAILY_REWARD_MODULE]);
+    public void SignComplete() => Modules.DailyReward.Close();
 }

@@ -1,6 +1,3 @@
-using Quorvane.Shell;
-using Quorvane.UI;
-
 namespace Quorvane.DailyReward;
 
 /// <summary>The written amount of the reward reveal (<see cref="DailyDisplayProp"/>).</summary>

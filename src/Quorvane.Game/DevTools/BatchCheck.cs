@@ -1,9 +1,5 @@
 using System.Collections;
-using System.Globalization;
 using System.Text;
-using Quorvane.Engine;
-using Quorvane.Framework;
-using Quorvane.Shell.Data;
 
 namespace Quorvane.DevTools;
 

@@ -1,8 +1,3 @@
-using System.Globalization;
-using Quorvane.Shell;
-using Quorvane.Shell.Data;
-using Quorvane.UI;
-
 namespace Quorvane.DevTools;
 
 /// <summary>

@@ -1,6 +1,3 @@
-using Quorvane.Shell;
-using Quorvane.UI;
-
 namespace Quorvane.DevTools;
 
 /// <summary>Binds the component classes of package "Debug".</summary>

@@ -1,6 +1,3 @@
-using Quorvane.Framework;
-using Quorvane.Shell;
-
 namespace Quorvane.DevTools;
 
 /// <summary>The debug panel: registered in debug builds only, so a release build has no way to it.</summary>
@@ -10,7 +7,7 @@ public static class DebugFeature
     {
         if (App.isDebug)
         {
-            registry.AddModule(ModuleName.DEBUG_MODULE, static () => new DebugModule(), PackageName.Debug);
+            registry.AddModule(Modules.Debug, static () => new DebugModule(), PackageName.Debug);
         }
     }
 }

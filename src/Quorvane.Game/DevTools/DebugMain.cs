@@ -1,9 +1,4 @@
-using System.Globalization;
-using Quorvane.Framework;
 using Quorvane.Services.Contracts;
-using Quorvane.Shell;
-using Quorvane.Shell.Data;
-using Quorvane.UI;
 
 namespace Quorvane.DevTools;
 
@@ -16,7 +11,7 @@ namespace Quorvane.DevTools;
 /// the keys one command writes land in one write of the store.
 /// </summary>
 [UiItem(PackageName.Debug)]
-public partial class DebugMain : UiComponent, IModuleMain
+public partial class DebugMain : ScreenComponent
 {
     public const string URL = "ui://oup6jfjtof7k0";
 
@@ -78,54 +73,42 @@ public partial class DebugMain : UiComponent, IModuleMain
 
     private static int MaxLevel => AppConfig.MAX_LEVEL;
 
-    public void Startup()
+    public override void Init() => Refresh();
+
+    /// <summary>The click handlers of every key.</summary>
+    public override void RegistListener(SubscriptionScope scope)
     {
-        Refresh();
-        RegistListener(true);
-    }
-
-    public void Reset() => RegistListener(false);
-
-    public void Init() => Refresh();
-
-    public void Clear()
-    {
-    }
-
-    /// <summary>Adds (true) or removes (false) the click handlers of every key.</summary>
-    public void RegistListener(bool isRegist)
-    {
-        Bind(BtnAddPlayingLevel, UpPlayingLevel, isRegist);
-        Bind(BtnMinusPlayingLevel, MinusPlayingLevel, isRegist);
-        Bind(BtnMinusPlayingLevel1, MinusPlayingLevel1, isRegist);
-        Bind(BtnCommitPlayingLevel, CommitPlayingLevel, isRegist);
-        Bind(BtnAddLevel, UpMaxLevel, isRegist);
-        Bind(BtnMinusLevel, DownMaxLevel, isRegist);
-        Bind(BtnMinusLevel1, DownMaxLevel1, isRegist);
-        Bind(BtnCommitMaxLevel, CommitMaxLevel, isRegist);
-        Bind(BtnAddExtraWord, AddExtraWord, isRegist);
-        Bind(BtnMinusExtraWord, MinusExtraWord, isRegist);
-        Bind(BtnAddCoin, AddCoin, isRegist);
-        Bind(BtnMinusCoin, MinusCoin, isRegist);
-        Bind(BtnShowDailyReward, ShowDailyReward, isRegist);
-        Bind(BtnAddSignDay, AddSignDay, isRegist);
-        Bind(BtnMinusSignDay, MinusSignDay, isRegist);
-        Bind(BtnAddSignTime, AddSignTime, isRegist);
-        Bind(BtnMinusSignTime, MinusSignTime, isRegist);
-        Bind(BtnClearGuide, ClearGuide, isRegist);
-        Bind(btn_resetAquariumEffect, ResetAquariumEffect, isRegist);
-        Bind(BtnResetPlayerData, ResetPlayerData, isRegist);
-        Bind(BtnStep1, ChooseStepMusic, isRegist);
-        Bind(BtnStep2, ChooseStepMusic, isRegist);
-        Bind(BtnAutoRun, CheckAutoRun, isRegist);
-        Bind(btn_letterHint, CheckLetterHint, isRegist);
-        Bind(btn_crash, CrashHandlerTest, isRegist);
-        Bind(btn_test1, Test1, isRegist);
-        Bind(btn_test2, Test2, isRegist);
-        Bind(btn_test3, Test3, isRegist);
-        Bind(btn_test4, Test4, isRegist);
-        Bind(btn_test5, Test5, isRegist);
-        Bind(btn_test6, Test6, isRegist);
+        scope.Click(BtnAddPlayingLevel, UpPlayingLevel);
+        scope.Click(BtnMinusPlayingLevel, MinusPlayingLevel);
+        scope.Click(BtnMinusPlayingLevel1, MinusPlayingLevel1);
+        scope.Click(BtnCommitPlayingLevel, CommitPlayingLevel);
+        scope.Click(BtnAddLevel, UpMaxLevel);
+        scope.Click(BtnMinusLevel, DownMaxLevel);
+        scope.Click(BtnMinusLevel1, DownMaxLevel1);
+        scope.Click(BtnCommitMaxLevel, CommitMaxLevel);
+        scope.Click(BtnAddExtraWord, AddExtraWord);
+        scope.Click(BtnMinusExtraWord, MinusExtraWord);
+        scope.Click(BtnAddCoin, AddCoin);
+        scope.Click(BtnMinusCoin, MinusCoin);
+        scope.Click(BtnShowDailyReward, ShowDailyReward);
+        scope.Click(BtnAddSignDay, AddSignDay);
+        scope.Click(BtnMinusSignDay, MinusSignDay);
+        scope.Click(BtnAddSignTime, AddSignTime);
+        scope.Click(BtnMinusSignTime, MinusSignTime);
+        scope.Click(BtnClearGuide, ClearGuide);
+        scope.Click(btn_resetAquariumEffect, ResetAquariumEffect);
+        scope.Click(BtnResetPlayerData, ResetPlayerData);
+        scope.Click(BtnStep1, ChooseStepMusic);
+        scope.Click(BtnStep2, ChooseStepMusic);
+        scope.Click(BtnAutoRun, CheckAutoRun);
+        scope.Click(btn_letterHint, CheckLetterHint);
+        scope.Click(btn_crash, CrashHandlerTest);
+        scope.Click(btn_test1, Test1);
+        scope.Click(btn_test2, Test2);
+        scope.Click(btn_test3, Test3);
+        scope.Click(btn_test4, Test4);
+        scope.Click(btn_test5, Test5);
+        scope.Click(btn_test6, Test6);
     }
 
     /// <summary>Shows the stored values; the switches follow the puzzle's debug flags.</summary>
@@ -239,13 +222,13 @@ public partial class DebugMain : UiComponent, IModuleMain
     {
         if (AppTools.Ins.resUtl.Pay(CoinStep))
         {
-            NoticeMgr.Ins.SendNotice(NoticeEvent.REFRESH_NUM_COINS_POP_ALERT, [-CoinStep]);
+            Notices.RefreshNumCoinsPopAlert.Send(new(-CoinStep));
         }
 
         Refresh();
     }
 
-    public void ShowDailyReward() => NoticeMgr.Ins.SendNotice(SystemEvent.OPEN_MODULE, [ModuleName.DAILY_REWARD_MODULE]);
+    public void ShowDailyReward() => Modules.DailyReward.Open();
 
     /// <summary>The sign-in day 1 up, no later than day 7.</summary>
     public void AddSignDay()
@@ -287,7 +270,7 @@ public partial class DebugMain : UiComponent, IModuleMain
     public void CheckLetterHint() => AppGame.IsCancelLetterHint = btn_letterHint.Selected;
 
     /// <summary>The word-meaning popup for "WHO".</summary>
-    public void CrashHandlerTest() => NoticeMgr.Ins.SendNotice(SystemEvent.OPEN_MODULE, [ModuleName.EXPLAIN_MODULE, ExplainWord]);
+    public void CrashHandlerTest() => Modules.Explain.Open(new(ExplainWord));
 
     public void Test1() => Ads?.Initialize();
 
@@ -326,30 +309,6 @@ public partial class DebugMain : UiComponent, IModuleMain
         if (GameData.PlayingLevel > level)
         {
             GameData.PlayingLevel = level;
-        }
-    }
-
-    private static void Bind(UiButton button, Action handler, bool isRegist)
-    {
-        if (isRegist)
-        {
-            button.OnClick.Add(handler);
-        }
-        else
-        {
-            button.OnClick.Remove(handler);
-        }
-    }
-
-    private static void Bind(UiButton button, Action<EventContext> handler, bool isRegist)
-    {
-        if (isRegist)
-        {
-            button.OnClick.Add(handler);
-        }
-        else
-        {
-            button.OnClick.Remove(handler);
         }
     }
 

@@ -1,5 +1,3 @@
-using Quorvane.Shell;
-
 namespace Quorvane.DevTools;
 
 /// <summary>The debug panel (package "Debug"), opened from the title screen in debug builds only; it shows and hides at once.</summary>

@@ -1,6 +1,4 @@
 using Quorvane.DevTools.LevelEditor;
-using Quorvane.Framework;
-using Quorvane.Shell;
 
 namespace Quorvane.DevTools;
 
@@ -14,6 +12,6 @@ public static class DevToolsFeature
             return;
         }
 
-        registry.AddModule(ModuleName.LEVEL_EDITOR_MODULE, static () => new LevelEditorModule(), PackageName.LevelEditor);
+        registry.AddModule(Modules.LevelEditor, static () => new LevelEditorModule(), PackageName.LevelEditor);
     }
 }

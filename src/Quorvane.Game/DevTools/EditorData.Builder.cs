@@ -1,6 +1,3 @@
-using System.Globalization;
-using Quorvane.Shell.Data;
-
 namespace Quorvane.DevTools;
 
 /// <summary>The builder: stacks the words, one after another, into an empty board.</summary>

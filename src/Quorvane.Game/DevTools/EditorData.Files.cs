@@ -1,8 +1,3 @@
-using System.Globalization;
-using Quorvane.Engine;
-using Quorvane.Shell.Data;
-using Quorvane.UI;
-
 namespace Quorvane.DevTools;
 
 /// <summary>The loaded level and its two files: reading, pairing, checking and saving them.</summary>

@@ -1,8 +1,3 @@
-using Quorvane.Engine;
-using Quorvane.Framework;
-using Quorvane.Shell.Data;
-using Quorvane.UI;
-
 namespace Quorvane.DevTools;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Quorvane.DevTools;
 
 /// <summary>The two kinds of level-editor files: where they live, their suffix and how they are named.</summary>

@@ -1,6 +1,4 @@
-using System.Globalization;
 using System.Text;
-using Quorvane.Framework;
 
 namespace Quorvane.DevTools;
 

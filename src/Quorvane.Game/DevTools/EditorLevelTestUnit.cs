@@ -1,5 +1,4 @@
 using Quorvane.Puzzle.Model;
-using Quorvane.Shell.Data;
 
 namespace Quorvane.DevTools;
 

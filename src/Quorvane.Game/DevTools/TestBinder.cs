@@ -1,5 +1,3 @@
-using Quorvane.UI;
-
 namespace Quorvane.DevTools;
 
 /// <summary>Binds the component classes of package "Test".</summary>

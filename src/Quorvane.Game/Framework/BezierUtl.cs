@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Quorvane.Framework;
 
 /// <summary>Points on a quadratic Bézier curve of three 3D points.</summary>

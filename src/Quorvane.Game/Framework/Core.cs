@@ -1,6 +1,4 @@
 using System.Collections;
-using System.Globalization;
-using Quorvane.Engine;
 
 namespace Quorvane.Framework;
 
@@ -41,10 +39,10 @@ public abstract class Core : MonoSprite
         instance = this;
     }
 
-    public override void RegistNotice(bool isRegist)
+    protected override void RegistNotice(SubscriptionScope scope)
     {
-        AutoNotice(isRegist, SystemEvent.ASYNC_LOAD_SCENE, LoadScene);
-        AutoNotice(isRegist, SystemEvent.TIME_SCALE, ScaleTime);
+        scope.Notice(SystemNotices.AsyncLoadScene, LoadScene);
+        scope.Notice(SystemNotices.TimeScale, ScaleTime);
     }
 
     protected override void OnDestroyed()
@@ -189,7 +187,7 @@ public abstract class Core : MonoSprite
         {
             App.Ins.loadingProgress = 100;
             LogU.SysTrace(sceneName + " is Already Open!");
-            SendNotice(SystemEvent.SCENE_CREATE_COMPLETE, null);
+            SystemNotices.SceneCreateComplete.Send();
             return;
         }
 
@@ -217,7 +215,7 @@ public abstract class Core : MonoSprite
 
         App.Ins.loadingProgress = 100;
         LogU.SysTrace("loadingProgress: 100 %");
-        SendNotice(SystemEvent.SCENE_CREATE_COMPLETE, null);
+        SystemNotices.SceneCreateComplete.Send();
         op.AllowActivation = true;
         yield return op;
     }
@@ -228,9 +226,9 @@ public abstract class Core : MonoSprite
 
     public void ScaleTime(object?[]? args)
     {
-        if (args is { Length: > 0 } && float.TryParse(Convert.ToString(args[0], CultureInfo.InvariantCulture), NumberStyles.Float, CultureInfo.InvariantCulture, out var scale))
+        if (SystemNotices.TimeScale.Read(args, out var scale))
         {
-            Time.TimeScale = scale;
+            Time.TimeScale = scale.Scale;
         }
     }
 

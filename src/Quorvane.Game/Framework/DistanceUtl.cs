@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Quorvane.Framework;
 
 /// <summary>Plane distances.</summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Quorvane.Engine;
-
 namespace Quorvane.Framework;
 
 /// <summary>One ballistic flight of <see cref="GoFlyUtl"/>.</summary>

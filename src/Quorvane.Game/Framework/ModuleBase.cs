@@ -1,5 +1,4 @@
 using System.Collections;
-using Quorvane.UI;
 
 namespace Quorvane.Framework;
 
@@ -7,9 +6,13 @@ namespace Quorvane.Framework;
 /// Base of every module (a screen, window or popup that owns one main UI component built from
 /// one UI package). It builds the main component at once or over several frames, wires the close
 /// button, and defines the life-cycle operations the module manager drives: configure, show
-/// effect, start up, hide effect, reset and dispose.
+/// effect, start up, hide effect, reset and dispose. Starting, it shows the main component,
+/// subscribes the module's notices (<see cref="RegistNotice(SubscriptionScope)"/>, through its
+/// <see cref="Scope"/>) and starts the main component (<see cref="ILifecycle.Startup"/>);
+/// resetting undoes them in the reverse order: the main component's <see cref="ILifecycle.Reset"/>,
+/// hidden, and the scope released. Disposal releases the scope too.
 /// </summary>
-public class ModuleBase : NoticeBase, ICContainer
+public class ModuleBase : NoticeBase, ICContainer, ILifecycle
 {
     /// <summary>The module's UI package; "" until the build starts.</summary>
     public string pkgName = "";
@@ -32,6 +35,9 @@ public class ModuleBase : NoticeBase, ICContainer
     protected Action<ModuleBase>? _createCompleteCall;
 
     private UiComponent? _mainUI;
+
+    /// <summary>The notices the module has subscribed while shown.</summary>
+    public SubscriptionScope Scope { get; } = new();
 
     public ModuleBase()
     {
@@ -147,7 +153,7 @@ public class ModuleBase : NoticeBase, ICContainer
         button?.OnClick.Add(CloseModule);
     }
 
-    public void CloseModule(EventContext context) => SendNotice(SystemEvent.CLOSE_MODULE, [moduleName]);
+    public void CloseModule(EventContext context) => SystemNotices.CloseModule.Send(new ModuleRequest(moduleName));
 
     /// <summary>Receives the arguments of the latest opening; args may be null.</summary>
     public virtual void InitConfig(object?[]? args)
@@ -158,6 +164,7 @@ public class ModuleBase : NoticeBase, ICContainer
 
     public virtual void HideEffect() => Reset();
 
+    /// <summary>Shows the main component, subscribes the module's notices and starts the main component.</summary>
     public virtual void Startup()
     {
         if (MainUI is { } ui)
@@ -166,10 +173,13 @@ public class ModuleBase : NoticeBase, ICContainer
         }
 
         RegistNotice(true);
+        (MainUI as ILifecycle)?.Startup();
     }
 
+    /// <summary>Resets the main component, hides it and takes off every notice the module subscribed.</summary>
     public virtual void Reset()
     {
+        (MainUI as ILifecycle)?.Reset();
         if (MainUI is { } ui)
         {
             ui.Visible = false;
@@ -178,11 +188,30 @@ public class ModuleBase : NoticeBase, ICContainer
         RegistNotice(false);
     }
 
-    /// <summary>Destroys the main component with its children.</summary>
+    /// <summary>True subscribes the module's notices (<see cref="RegistNotice(SubscriptionScope)"/>); false releases its scope.</summary>
+    public sealed override void RegistNotice(bool isRegist)
+    {
+        if (isRegist)
+        {
+            RegistNotice(Scope);
+        }
+        else
+        {
+            Scope.Release();
+        }
+    }
+
+    /// <summary>Destroys the main component with its children; every subscription of the module goes.</summary>
     public virtual void Dispose()
     {
+        Scope.Release();
         MainUI?.Dispose();
         MainUI = null;
+    }
+
+    /// <summary>Where a module subscribes to notices while it shows, through the scope its base releases.</summary>
+    protected virtual void RegistNotice(SubscriptionScope scope)
+    {
     }
 
     public void SetViewPoint(float x, float y) => MainUI?.SetPosition(x, y);

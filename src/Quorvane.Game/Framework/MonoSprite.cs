@@ -1,8 +1,10 @@
-using Quorvane.Engine;
-
 namespace Quorvane.Framework;
 
-/// <summary>Base of scene components that listen to notices: subscribed at creation, unsubscribed at destruction.</summary>
+/// <summary>
+/// Base of scene components that listen to notices: subscribed when created
+/// (<see cref="RegistNotice(SubscriptionScope)"/>, through the component's <see cref="Scope"/>),
+/// and every subscription released when destroyed.
+/// </summary>
 public class MonoSprite : Component
 {
     public bool isInited;
@@ -10,6 +12,9 @@ public class MonoSprite : Component
     public SceneObject? selfTransform;
 
     public SceneObject? selfGo;
+
+    /// <summary>What the component has subscribed since it was created.</summary>
+    public SubscriptionScope Scope { get; } = new();
 
     protected override void OnCreate()
     {
@@ -20,23 +25,25 @@ public class MonoSprite : Component
 
     protected override void OnFirstFrame() => isInited = true;
 
-    public virtual void RegistNotice(bool isRegist)
-    {
-    }
-
-    public virtual void AutoNotice(bool isRegist, string noticeName, NoticeDel notice)
+    /// <summary>True subscribes the component's notices; false releases its scope.</summary>
+    public void RegistNotice(bool isRegist)
     {
         if (isRegist)
         {
-            NoticeMgr.Ins.RegistNotice(noticeName, notice);
+            RegistNotice(Scope);
         }
         else
         {
-            NoticeMgr.Ins.UnRegistNotice(noticeName, notice);
+            Scope.Release();
         }
     }
 
     public virtual void SendNotice(string noticeName, object?[]? args) => NoticeMgr.Ins.SendNotice(noticeName, args);
+
+    /// <summary>Where the component subscribes to notices, through the scope its base releases.</summary>
+    protected virtual void RegistNotice(SubscriptionScope scope)
+    {
+    }
 
     protected override void OnDestroyed() => RegistNotice(false);
 }

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Quorvane.Framework;
 
 /// <summary>
@@ -67,6 +65,30 @@ internal static class NoticeArgs
 
         return Refuse(notice, index, a, "a number");
     }
+
+    /// <summary>An argument of a type of its own (a record, a table row); anything else is refused as not being <paramref name="expected"/>.</summary>
+    public static bool Of<T>(string notice, object?[]? args, int index, string expected, [System.Diagnostics.CodeAnalysis.MaybeNullWhen(false)] out T value)
+    {
+        if (args is not null && index < args.Length && args[index] is T v)
+        {
+            value = v;
+            return true;
+        }
+
+        value = default;
+        return Ignore(notice, "argument " + index.ToString(CultureInfo.InvariantCulture) + " is " + Describe(args, index) + ", expected " + expected);
+    }
+
+    /// <summary>Says in the log that a notice was ignored, and why; false, for a reader to return.</summary>
+    public static bool Ignore(string notice, string why)
+    {
+        EngineTools.Ins.logUtl.ErrorTrace("notice \"" + notice + "\" ignored: " + why, true);
+        return false;
+    }
+
+    /// <summary>An argument as a log line shows it: "missing", or its type and value.</summary>
+    public static string Describe(object?[]? args, int index) =>
+        args is null || index >= args.Length || args[index] is not { } a ? "missing" : a.GetType().Name + " " + Convert.ToString(a, CultureInfo.InvariantCulture);
 
     private static bool Present(string notice, object?[]? args, int index, out object a)
     {

@@ -1,5 +1,3 @@
-using Quorvane.UI;
-
 namespace Quorvane.Framework;
 
 /// <summary>A floating text of <see cref="PopUtl"/>: one text that sizes itself to its content.</summary>

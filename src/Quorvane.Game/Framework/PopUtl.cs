@@ -1,6 +1,3 @@
-using System.Numerics;
-using Quorvane.UI;
-
 namespace Quorvane.Framework;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using Quorvane.Engine;
-
 namespace Quorvane.Framework;
 
 /// <summary>Uniform random numbers from the main thread's shared generator.</summary>

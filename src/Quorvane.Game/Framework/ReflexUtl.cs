@@ -1,6 +1,4 @@
-using System.Globalization;
 using System.Reflection;
-using Quorvane.Engine;
 
 namespace Quorvane.Framework;
 

@@ -1,5 +1,3 @@
-using Quorvane.Engine;
-
 namespace Quorvane.Framework;
 
 /// <summary>Built-in resources by path, and a cache of loaded templates.</summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Quorvane.UI;
-
 namespace Quorvane.Framework;
 
 /// <summary>One running shake of a UI component.</summary>

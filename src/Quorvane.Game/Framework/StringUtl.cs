@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Quorvane.Framework;
 
 /// <summary>Writes a number of seconds as a countdown text.</summary>

@@ -49,14 +49,14 @@ public class UIManager : NoticeBase
 
     public override void RegistNotice(bool isRegist)
     {
-        RegistNotice(isRegist, SystemEvent.OPEN_SCENE, NoticeShowScene);
-        RegistNotice(isRegist, SystemEvent.SCENE_CREATE_COMPLETE, NoticeSceneCreaetComplete);
-        RegistNotice(isRegist, SystemEvent.OPEN_MODULE, NoticeOpenModule);
-        RegistNotice(isRegist, SystemEvent.CLOSE_MODULE, NoticeCloseModule);
-        RegistNotice(isRegist, SystemEvent.CLOSE_ALL_WINDOW, NoticeCloseAllModule);
-        RegistNotice(isRegist, SystemEvent.GAME_RESIZE, GameResize);
-        RegistNotice(isRegist, SystemEvent.WAIT_DISPOSE_MODULE, AddToWaitDisposeList);
-        RegistNotice(isRegist, SystemEvent.NOW_DISPOSE_MODULE, DisposeModuleNow);
+        RegistNotice(isRegist, SystemNotices.OpenScene.Name, NoticeShowScene);
+        RegistNotice(isRegist, SystemNotices.SceneCreateComplete.Name, NoticeSceneCreaetComplete);
+        RegistNotice(isRegist, SystemNotices.OpenModule.Name, NoticeOpenModule);
+        RegistNotice(isRegist, SystemNotices.CloseModule.Name, NoticeCloseModule);
+        RegistNotice(isRegist, SystemNotices.CloseAllWindow.Name, NoticeCloseAllModule);
+        RegistNotice(isRegist, SystemNotices.GameResize.Name, GameResize);
+        RegistNotice(isRegist, SystemNotices.WaitDisposeModule.Name, AddToWaitDisposeList);
+        RegistNotice(isRegist, SystemNotices.NowDisposeModule.Name, DisposeModuleNow);
     }
 
     /// <summary>The first created module of that name, or null.</summary>
@@ -78,7 +78,7 @@ public class UIManager : NoticeBase
         currentSceneName = sceneName;
         currentSceneArgs = args;
         CloseAllModule();
-        SendNotice(SystemEvent.ASYNC_LOAD_SCENE, [sceneName, args]);
+        SystemNotices.AsyncLoadScene.Send(new SceneRequest(sceneName, args));
     }
 
     /// <summary>Hook called after every scene load.</summary>
@@ -281,14 +281,18 @@ public class UIManager : NoticeBase
 
     public bool HasOpen(string moduleName) => openModuleList.Exists(m => m.moduleName == moduleName);
 
+    /// <summary>Whether the module counts as open.</summary>
+    public bool HasOpen(IModuleRef module) => HasOpen(module.Name);
+
     /// <summary>Queues a hidden module for disposal; with five or more queued, the two opened least often are disposed.</summary>
     public void AddToWaitDisposeList(object?[]? args)
     {
-        if (!NoticeArgs.Text(SystemEvent.WAIT_DISPOSE_MODULE, args, 0, out var name))
+        if (!SystemNotices.WaitDisposeModule.Read(args, out var request))
         {
             return;
         }
 
+        var name = request.Name;
         var module = loadModuleList.Find(m => m.moduleName == name && m.state == ModuleState.WaitDispose);
         if (module is null)
         {
@@ -338,11 +342,12 @@ public class UIManager : NoticeBase
     /// <summary>Disposes a hidden module that asked to be disposed at once.</summary>
     public void DisposeModuleNow(object?[]? args)
     {
-        if (!NoticeArgs.Text(SystemEvent.NOW_DISPOSE_MODULE, args, 0, out var name))
+        if (!SystemNotices.NowDisposeModule.Read(args, out var request))
         {
             return;
         }
 
+        var name = request.Name;
         var module = loadModuleList.Find(m => m.moduleName == name && m.state == ModuleState.DisposeNow);
         if (module is not null)
         {
@@ -374,9 +379,9 @@ public class UIManager : NoticeBase
 
     private void NoticeShowScene(object?[]? args)
     {
-        if (NoticeArgs.Text(SystemEvent.OPEN_SCENE, args, 0, out var scene))
+        if (SystemNotices.OpenScene.Read(args, out var scene))
         {
-            ShowScene(scene, args!.Length >= 2 ? args[1] : null);
+            ShowScene(scene.Scene, scene.Arg);
         }
     }
 
@@ -390,17 +395,17 @@ public class UIManager : NoticeBase
 
     private void NoticeOpenModule(object?[]? args)
     {
-        if (NoticeArgs.Text(SystemEvent.OPEN_MODULE, args, 0, out var name))
+        if (SystemNotices.OpenModule.Read(args, out var request))
         {
-            ShowModule(name, args!.Length > 1 ? args[1..] : null);
+            ShowModule(request.Name, request.Args);
         }
     }
 
     private void NoticeCloseModule(object?[]? args)
     {
-        if (NoticeArgs.Text(SystemEvent.CLOSE_MODULE, args, 0, out var name))
+        if (SystemNotices.CloseModule.Read(args, out var request))
         {
-            CloseModule(name);
+            CloseModule(request.Name);
         }
     }
 

@@ -1,6 +1,4 @@
 using System.Collections;
-using Quorvane.Engine;
-using Quorvane.UI;
 
 namespace Quorvane.Framework;
 

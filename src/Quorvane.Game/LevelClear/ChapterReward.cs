@@ -1,6 +1,3 @@
-using Quorvane.Shell;
-using Quorvane.UI;
-
 namespace Quorvane.LevelClear;
 
 /// <summary>The chapter gift-box widget of the level-clear popup: the gift, its shine, its bar and the box that opens.</summary>

@@ -1,6 +1,3 @@
-using Quorvane.Shell;
-using Quorvane.UI;
-
 namespace Quorvane.LevelClear;
 
 /// <summary>The light around a revealed fish; it turns and glows by itself.</summary>

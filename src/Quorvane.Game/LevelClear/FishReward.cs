@@ -1,6 +1,3 @@
-using Quorvane.Shell;
-using Quorvane.UI;
-
 namespace Quorvane.LevelClear;
 
 /// <summary>The fish widget of the level-clear popup: the next fish's icon and bar, shaken when this level unlocks it.</summary>

@@ -1,6 +1,3 @@
-using Quorvane.Shell;
-using Quorvane.UI;
-
 namespace Quorvane.LevelClear;
 
 /// <summary>The title banner of the fish reveal; <see cref="img_title"/> shows the fish's title picture.</summary>

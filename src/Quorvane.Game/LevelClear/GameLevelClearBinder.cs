@@ -1,6 +1,3 @@
-using Quorvane.Shell;
-using Quorvane.UI;
-
 namespace Quorvane.LevelClear;
 
 /// <summary>Registers the class of every bound item of the package "GameLevelClear" under its address, with the parts it declares.</summary>

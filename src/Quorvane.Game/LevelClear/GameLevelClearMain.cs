@@ -1,11 +1,5 @@
-using System.Globalization;
-using System.Numerics;
-using Quorvane.Framework;
 using Quorvane.LevelClear.Contracts;
-using Quorvane.Shell;
-using Quorvane.Shell.Data;
 using Quorvane.Shell.Media;
-using Quorvane.UI;
 
 namespace Quorvane.LevelClear;
 
@@ -18,7 +12,7 @@ namespace Quorvane.LevelClear;
 /// or an animation's completion, and <see cref="Reset"/> stops them all.
 /// </summary>
 [UiItem(PackageName.GameLevelClear)]
-public partial class GameLevelClearMain : UiComponent, ILevelClearPanel
+public partial class GameLevelClearMain : ScreenComponent, ILevelClearPanel
 {
     public const string URL = "ui://mrch1c4igieb0";
 
@@ -87,20 +81,16 @@ public partial class GameLevelClearMain : UiComponent, ILevelClearPanel
     /// <summary>The button takes a touch (it has been offered and not pressed).</summary>
     public bool IsButtonOffered => Visible && Plan is not null && btn_nextLevel.Visible && btn_nextLevel.Touchable && !_pressed;
 
-    private static TimerUtl Timers => EngineTools.Ins.timerUtl;
+    /// <summary>The sequence's one-shot steps (fireworks, bars, gift box, fish) and the button's, each stopped as a whole.</summary>
+    private readonly SubscriptionScope _steps = new();
+    private readonly SubscriptionScope _buttonSteps = new();
 
     private static ISoundUtl? Sound => AppTools.Ins.soundUtl;
 
     private static ParticalUtl Particles => AppTools.Ins.particalUtl;
 
-    public void Startup()
-    {
-        Init();
-        RegistListener(true);
-    }
-
     /// <summary>Starts the sequence of the win the player data has just recorded.</summary>
-    public void Init()
+    public override void Init()
     {
         StopSequence();
         Center();
@@ -130,13 +120,13 @@ public partial class GameLevelClearMain : UiComponent, ILevelClearPanel
 
         // The celebration starts before anything can press on (auto-run presses at once).
         ShowFirePartical();
-        Timers.Regist(0.3f, 1, ShowYanhuaPartical);
+        _steps.Timer(0.3f, 1, ShowYanhuaPartical);
         LowerMusic();
         Sound?.PlayMusic(SoundName.GAME_SUCCEED, "");
 
         if (plan.Frontier)
         {
-            Timers.Regist(CHAPTER_DELAY, 1, ShowChapterReward);
+            _steps.Timer(CHAPTER_DELAY, 1, ShowChapterReward);
         }
         else
         {
@@ -144,25 +134,11 @@ public partial class GameLevelClearMain : UiComponent, ILevelClearPanel
         }
     }
 
-    /// <summary>Binds (true) or unbinds (false) the button; binding again keeps one binding.</summary>
-    public void RegistListener(bool isRegist)
-    {
-        if (isRegist)
-        {
-            btn_nextLevel.OnClick.Add(OnBtnNextLevelClick);
-        }
-        else
-        {
-            btn_nextLevel.OnClick.Remove(OnBtnNextLevelClick);
-        }
-    }
-
-    /// <summary>A new level starts while the popup shows: everything stops, the fireworks go, the popup hides and unbinds.</summary>
-    public void Reset()
+    /// <summary>A new level starts while the popup shows: everything stops, the fireworks go, the button lets go and the popup hides.</summary>
+    public override void Reset()
     {
         StopSequence();
-        Clear();
-        RegistListener(false);
+        base.Reset();
         Visible = false;
         RestoreMusic();
     }
@@ -170,7 +146,7 @@ public partial class GameLevelClearMain : UiComponent, ILevelClearPanel
     public void ResetPanel() => Reset();
 
     /// <summary>Hides the fireworks.</summary>
-    public void Clear()
+    public override void Clear()
     {
         DestoryFirePartical();
         DestoryYanhuaPartical();
@@ -185,7 +161,7 @@ public partial class GameLevelClearMain : UiComponent, ILevelClearPanel
     public void BoxRewardClaimComplete()
     {
         FadeIn();
-        Timers.Regist(FADE, 1, ShowFishProgressBarTween);
+        _steps.Timer(FADE, 1, ShowFishProgressBarTween);
     }
 
     /// <summary>The fish reveal is done: the popup comes back without its fish widget and offers the button.</summary>
@@ -203,6 +179,9 @@ public partial class GameLevelClearMain : UiComponent, ILevelClearPanel
         RestoreMusic();
         base.Dispose();
     }
+
+    /// <summary>The next-level button (the level clear's host binds it at every start; binding again keeps one binding).</summary>
+    public override void RegistListener(SubscriptionScope scope) => scope.Click(btn_nextLevel, OnBtnNextLevelClick);
 
     private void InitProgress(LevelClearPlan plan)
     {
@@ -235,7 +214,7 @@ public partial class GameLevelClearMain : UiComponent, ILevelClearPanel
     {
         Sound?.PlayMusic(SoundName.PROGRESS_APPEAR, "");
         chapterReward.bar_progress.TweenValue(_boxProgress, BAR_TWEEN).OnComplete(ChapterBarFilled);
-        Timers.Regist(0.3f, 1, ShowFishReward);
+        _steps.Timer(0.3f, 1, ShowFishReward);
     }
 
     private void ChapterBarFilled()
@@ -289,7 +268,7 @@ public partial class GameLevelClearMain : UiComponent, ILevelClearPanel
         _boxCompleted = true;
         WriteChapterText();
         chapterReward.shineLight.Visible = true;
-        Timers.Regist(0.3f, 1, ShakeGiftBox);
+        _steps.Timer(0.3f, 1, ShakeGiftBox);
     }
 
     private void ShakeGiftBox() => chapterReward.t_gift_box_shake.Play(ShowGiftBoxTurnOn);
@@ -302,7 +281,7 @@ public partial class GameLevelClearMain : UiComponent, ILevelClearPanel
         chapterReward.giftBox.t_turnOn.Play(OnGiftBoxTurnedOn);
     }
 
-    private void OnGiftBoxTurnedOn() => NoticeMgr.Ins.SendNotice(NoticeEvent.SHOW_LEVEL_CLEAR_BOX_PANEL, []);
+    private void OnGiftBoxTurnedOn() => Notices.ShowLevelClearBoxPanel.Send();
 
     private void ShowFishProgressBarTween()
     {
@@ -335,7 +314,7 @@ public partial class GameLevelClearMain : UiComponent, ILevelClearPanel
         fishReward.t_shakeFish02.Play(OnFishShaken);
     }
 
-    private void OnFishShaken() => NoticeMgr.Ins.SendNotice(NoticeEvent.SHOW_LEVEL_CLEAR_FISH_PANEL, []);
+    private void OnFishShaken() => Notices.ShowLevelClearFishPanel.Send();
 
     private void ShowNextBtn()
     {
@@ -356,9 +335,9 @@ public partial class GameLevelClearMain : UiComponent, ILevelClearPanel
         else
         {
             btn_nextLevel.Title = string.Format(CultureInfo.InvariantCulture, TEXT_LEVEL, cross);
-            Timers.Regist(0.3f, 1, ShowButtonWaiting);
-            Timers.Regist(0.6f, 1, RevealButton);
-            Timers.Regist(0.8f, 1, ShowNextLevelBtn);
+            _buttonSteps.Timer(0.3f, 1, ShowButtonWaiting);
+            _buttonSteps.Timer(0.6f, 1, RevealButton);
+            _buttonSteps.Timer(0.8f, 1, ShowNextLevelBtn);
         }
 
         if (Plan?.PressAtOnce ?? false)
@@ -377,9 +356,9 @@ public partial class GameLevelClearMain : UiComponent, ILevelClearPanel
         btn_nextLevel.Title = string.Format(CultureInfo.InvariantCulture, TEXT_LEVEL, _nextLevel);
         EngineTools.Ins.logUtl.TestTrace("level clear: the button offers " + btn_nextLevel.Title);
         Sound?.PlayMusic(SoundName.PROGRESS_FULL, "");
-        if ((Plan?.AskRating ?? false) && !(AppGame.moduleManager?.HasOpen(ModuleName.STAR_MODULE) ?? false))
+        if ((Plan?.AskRating ?? false) && !(AppGame.moduleManager?.HasOpen(Modules.Star) ?? false))
         {
-            NoticeMgr.Ins.SendNotice(SystemEvent.OPEN_MODULE, [ModuleName.STAR_MODULE]);
+            Modules.Star.Open();
         }
     }
 
@@ -392,7 +371,7 @@ public partial class GameLevelClearMain : UiComponent, ILevelClearPanel
         }
 
         _pressed = true;
-        UnRegistButtonTimers();
+        _buttonSteps.Release();
         btn_nextLevel.Press(null);
         if ((Plan?.ShowInterstitial ?? false) && AppGame.adsManager is { } ads && ads.ShowInterstitial(WatchInterstitialComplete))
         {
@@ -417,13 +396,13 @@ public partial class GameLevelClearMain : UiComponent, ILevelClearPanel
         {
             // The game screen is left to the title screen; where there is none it stays with the
             // last level won, its background sharp again, and the last level is not started anew.
-            NoticeMgr.Ins.SendNotice(SystemEvent.OPEN_MODULE, [ModuleName.LOGIN_MODULE]);
-            NoticeMgr.Ins.SendNotice(NoticeEvent.NORMALIZE_GAME_BACKGROUND, []);
+            Modules.Login.Open();
+            Notices.NormalizeGameBackground.Send();
             return;
         }
 
-        NoticeMgr.Ins.SendNotice(NoticeEvent.GAME_LEVEL_CLEAR_CLOSE, [GameData.PlayingLevel]);
-        NoticeMgr.Ins.SendNotice(NoticeEvent.NORMALIZE_GAME_BACKGROUND, []);
+        Notices.GameLevelClearClose.Send(new(GameData.PlayingLevel));
+        Notices.NormalizeGameBackground.Send();
     }
 
     private void FadeOut(Action? then)
@@ -470,13 +449,8 @@ public partial class GameLevelClearMain : UiComponent, ILevelClearPanel
     /// <summary>Stops every step in progress: timers, animations, tweens and the press state.</summary>
     private void StopSequence()
     {
-        var timers = Timers;
-        timers.UnRegist(ShowYanhuaPartical);
-        timers.UnRegist(ShowChapterReward);
-        timers.UnRegist(ShowFishReward);
-        timers.UnRegist(ShakeGiftBox);
-        timers.UnRegist(ShowFishProgressBarTween);
-        UnRegistButtonTimers();
+        _steps.Release();
+        _buttonSteps.Release();
         t_showProgressBarBox.Stop();
         t_showProgressBarFish.Stop();
         chapterReward.t_gift_box_shake.Stop();
@@ -491,13 +465,6 @@ public partial class GameLevelClearMain : UiComponent, ILevelClearPanel
         _boxCompleted = false;
         _pressed = false;
         _closing = false;
-    }
-
-    private void UnRegistButtonTimers()
-    {
-        Timers.UnRegist(ShowButtonWaiting);
-        Timers.UnRegist(RevealButton);
-        Timers.UnRegist(ShowNextLevelBtn);
     }
 
     private void ShowFirePartical()

@@ -1,5 +1,4 @@
 using Quorvane.Puzzle.Contracts;
-using Quorvane.Shell;
 
 namespace Quorvane.LevelClear;
 

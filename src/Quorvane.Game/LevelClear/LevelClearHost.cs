@@ -1,10 +1,6 @@
 using System.Collections;
-using Quorvane.Engine;
-using Quorvane.Framework;
 using Quorvane.LevelClear.Contracts;
 using Quorvane.Puzzle.Contracts;
-using Quorvane.Shell;
-using Quorvane.UI;
 
 namespace Quorvane.LevelClear;
 

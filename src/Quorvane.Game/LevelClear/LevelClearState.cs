@@ -1,6 +1,3 @@
-using Quorvane.Shell;
-using Quorvane.Shell.Data;
-
 namespace Quorvane.LevelClear;
 
 /// <summary>

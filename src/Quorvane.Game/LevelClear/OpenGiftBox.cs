@@ -1,6 +1,3 @@
-using Quorvane.Shell;
-using Quorvane.UI;
-
 namespace Quorvane.LevelClear;
 
 /// <summary>The chapter gift box opening in the level-clear popup (<see cref="t_turnOn"/>).</summary>

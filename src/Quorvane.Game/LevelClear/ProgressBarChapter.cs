@@ -1,6 +1,3 @@
-using Quorvane.Shell;
-using Quorvane.UI;
-
 namespace Quorvane.LevelClear;
 
 /// <summary>The chapter gift-box bar of the level-clear popup; its text is written by the popup.</summary>

@@ -1,10 +1,3 @@
-using System.Globalization;
-using System.Numerics;
-using Quorvane.Framework;
-using Quorvane.Shell;
-using Quorvane.Shell.Data;
-using Quorvane.UI;
-
 namespace Quorvane.LevelClear;
 
 /// <summary>
@@ -90,7 +83,7 @@ public partial class RewardBox : RewardPanel
         {
             Visible = false;
             t_gold_rotating_light01.Stop();
-            NoticeMgr.Ins.SendNotice(NoticeEvent.SHOW_LEVEL_CLEAR_BOX_COMPLETE, []);
+            Notices.ShowLevelClearBoxComplete.Send();
         });
     }
 

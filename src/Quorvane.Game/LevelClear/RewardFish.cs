@@ -1,8 +1,4 @@
 using Quorvane.Aquarium.Contracts;
-using Quorvane.Framework;
-using Quorvane.Shell;
-using Quorvane.Shell.Data;
-using Quorvane.UI;
 
 namespace Quorvane.LevelClear;
 
@@ -69,6 +65,6 @@ public partial class RewardFish : RewardPanel
     {
         Visible = false;
         EngineTools.Ins.logUtl.TestTrace("fish reveal: " + (_fishDicVo?.Name ?? "no fish") + " is claimed");
-        NoticeMgr.Ins.SendNotice(NoticeEvent.SHOW_LEVEL_CLEAR_FISH_COMPLETE, [_fishDicVo?.Id ?? -1]);
+        Notices.ShowLevelClearFishComplete.Send(new(_fishDicVo?.Id ?? -1));
     }
 }

@@ -1,5 +1,4 @@
 using Quorvane.LevelClear.Contracts;
-using Quorvane.UI;
 
 namespace Quorvane.LevelClear;
 
@@ -8,7 +7,7 @@ namespace Quorvane.LevelClear;
 /// that is offered once the panel's animation reaches its "showBtn", takes one press and then no
 /// touch, and hands on to the panel (<see cref="Claimed"/>).
 /// </summary>
-public abstract class RewardPanel : UiComponent, IRewardPanel
+public abstract class RewardPanel : ScreenComponent, IRewardPanel
 {
     public const string LABEL_SHOW_BTN = "showBtn";
 
@@ -22,28 +21,10 @@ public abstract class RewardPanel : UiComponent, IRewardPanel
     /// <summary>The claim button takes a touch.</summary>
     public bool IsClaimOffered => btn_claim.Touchable && !_claimed;
 
-    public void Startup()
-    {
-        Init();
-        RegistListener(true);
-    }
+    public abstract override void Init();
 
-    public void Reset() => RegistListener(false);
-
-    public abstract void Init();
-
-    /// <summary>Binds (true) or unbinds (false) the claim button; binding again keeps one binding.</summary>
-    public void RegistListener(bool isRegist)
-    {
-        if (isRegist)
-        {
-            btn_claim.OnClick.Add(ClaimHandler);
-        }
-        else
-        {
-            btn_claim.OnClick.Remove(ClaimHandler);
-        }
-    }
+    /// <summary>The claim button (the level clear's host binds it at every start; binding again keeps one binding).</summary>
+    public override void RegistListener(SubscriptionScope scope) => scope.Click(btn_claim, ClaimHandler);
 
     /// <summary>The pressed button's animation has ended.</summary>
     protected abstract void Claimed();

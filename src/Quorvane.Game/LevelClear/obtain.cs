@@ -1,6 +1,3 @@
-using Quorvane.Shell;
-using Quorvane.UI;
-
 namespace Quorvane.LevelClear;
 
 /// <summary>The shine behind the chapter gift box once its bar is full; its light and stars animate by themselves.</summary>

@@ -1,6 +1,3 @@
-using Quorvane.Shell;
-using Quorvane.UI;
-
 namespace Quorvane.LevelGuard2;
 
 /// <summary>The fish (or aquarium) bar of the older level-end screen.</summary>

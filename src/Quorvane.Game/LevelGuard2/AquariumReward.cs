@@ -1,6 +1,3 @@
-using Quorvane.Shell;
-using Quorvane.UI;
-
 namespace Quorvane.LevelGuard2;
 
 /// <summary>The row of the older level-end screen that leads to the next fish, or to the aquarium while it is locked.</summary>

@@ -1,6 +1,3 @@
-using Quorvane.Shell;
-using Quorvane.UI;
-
 namespace Quorvane.LevelGuard2;
 
 /// <summary>The coins a gift box pays, as shown on the unlock panel.</summary>

@@ -1,6 +1,3 @@
-using Quorvane.Shell;
-using Quorvane.UI;
-
 namespace Quorvane.LevelGuard2;
 
 /// <summary>The gift box's video button: its coins twice for a rewarded video.</summary>

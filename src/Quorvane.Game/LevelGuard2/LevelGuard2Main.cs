@@ -1,9 +1,5 @@
-using System.Globalization;
-using Quorvane.Framework;
 using Quorvane.Services.Contracts;
-using Quorvane.Shell;
-using Quorvane.Shell.Data;
-using Quorvane.UI;
+using Quorvane.Shell.Widgets;
 
 namespace Quorvane.LevelGuard2;
 
@@ -16,7 +12,7 @@ namespace Quorvane.LevelGuard2;
 /// starts the playing level.
 /// </summary>
 [UiItem(PackageName.LevelGuard2)]
-public partial class LevelGuard2Main : UiComponent
+public partial class LevelGuard2Main : ScreenComponent
 {
     public const string URL = "ui://lg2q4vxalg000";
 
@@ -25,9 +21,6 @@ public partial class LevelGuard2Main : UiComponent
 
     /// <summary>The analytics name of this screen's videos.</summary>
     public const string VideoEvent = "video_lvComplete";
-
-    /// <summary>The top bar's coin state.</summary>
-    public const int WidgetStateCoin = 2;
 
     [Child(0)] public LevelTitle levelTitle = null!;
     [Child(1)] public ChapterReward chapterReward = null!;
@@ -52,42 +45,29 @@ public partial class LevelGuard2Main : UiComponent
     private int fishBarTarget;
     private int boxBarTarget;
 
-    public void Startup()
+    public override void Reset()
     {
-        Init();
-        RegistListener(true);
-    }
-
-    public void Reset()
-    {
-        RegistListener(false);
+        base.Reset();
         UiTween.Kill(aquariumReward.bar_progress);
         UiTween.Kill(chapterReward.bar_progress);
     }
 
-    public void RegistListener(bool isRegist)
+    /// <summary>The screen's buttons and the unlock panel's, all in the screen's scope.</summary>
+    public override void RegistListener(SubscriptionScope scope)
     {
-        unlockPanel.RegistListener(isRegist);
-        if (isRegist)
-        {
-            btn_next.OnClick.Add(OnNextClick);
-            btn_video.OnClick.Add(OnVideoClick);
-        }
-        else
-        {
-            btn_next.OnClick.Remove(OnNextClick);
-            btn_video.OnClick.Remove(OnVideoClick);
-        }
+        unlockPanel.RegistListener(scope);
+        scope.Click(btn_next, OnNextClick);
+        scope.Click(btn_video, OnVideoClick);
     }
 
     /// <summary>Lays the screen out for the win just recorded and starts its bars, or offers the next level at once.</summary>
-    public void Init()
+    public override void Init()
     {
         var notices = NoticeMgr.Ins;
-        notices.SendNotice(NoticeEvent.BLUR_GAME_BACKGROUND, []);
-        notices.SendNotice(NoticeEvent.TOGGLE_WIDGET_STATE, [WidgetStateCoin]);
-        notices.SendNotice(NoticeEvent.TOGGLE_WIDGET_TOUCHABLE, [false]);
-        notices.SendNotice(NoticeEvent.TOGGLE_GAME_UI, [false]);
+        Notices.BlurGameBackground.Send();
+        Notices.ToggleWidgetState.Send(new(WidgetBase.EState.Coin));
+        Notices.ToggleWidgetTouchable.Send(new(false));
+        Notices.ToggleGameUi.Send(new(false));
 
         var data = AppData.Instance;
         crossLevel = data.crossLevel;
@@ -116,16 +96,16 @@ public partial class LevelGuard2Main : UiComponent
     }
 
     /// <summary>The unlock panel is done with its fish: the gift-box bar fills.</summary>
-    public void OnFishUnlockDone(object?[]? args) => FillBoxBar();
+    public void OnFishUnlockDone() => FillBoxBar();
 
     /// <summary>The unlock panel has paid the box [1 or 2 times]: the next level is offered.</summary>
-    public void OnBoxUnlockDone(object?[]? args) => ShowNext();
+    public void OnBoxUnlockDone(Notices.BoxPaid paid) => ShowNext();
 
     public void OnNextClick()
     {
         btn_next.Touchable = false;
-        NoticeMgr.Ins.SendNotice(SystemEvent.CLOSE_MODULE, [ModuleName.LEVEL_GUARD2]);
-        NoticeMgr.Ins.SendNotice(NoticeEvent.START_LEVEL, [GameData.PlayingLevel]);
+        Modules.LevelGuard2.Close();
+        Notices.StartLevel.Send(new(GameData.PlayingLevel));
     }
 
     public void OnVideoClick() => GameServices.Ads?.ShowRewardbaseVideo(OnVideoReward, VideoEvent);
@@ -278,7 +258,7 @@ public partial class LevelGuard2Main : UiComponent
 
         if (AppData.Instance.CanGuardComment)
         {
-            NoticeMgr.Ins.SendNotice(SystemEvent.OPEN_MODULE, [ModuleName.STAR_MODULE]);
+            Modules.Star.Open();
         }
     }
 }

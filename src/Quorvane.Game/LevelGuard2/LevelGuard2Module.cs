@@ -1,6 +1,3 @@
-using Quorvane.Framework;
-using Quorvane.Shell;
-
 namespace Quorvane.LevelGuard2;
 
 /// <summary>
@@ -19,31 +16,24 @@ public class LevelGuard2Module : CModule
         AutoCreateUIAsync<LevelGuard2Main>(PackageName.LevelGuard2);
     }
 
-    public override void RegistNotice(bool isRegist)
+    protected override void RegistNotice(SubscriptionScope scope)
     {
         if (Ui is not { } ui)
         {
             return;
         }
 
-        RegistNotice(isRegist, NoticeEvent.LEVEL_GUARD_PLAY_FISH_UNLOCK_ANI, ui.OnFishUnlockDone);
-        RegistNotice(isRegist, NoticeEvent.LEVEL_GUARD_PLAY_BOX_UNLOCK_ANI, ui.OnBoxUnlockDone);
-    }
-
-    public override void Startup()
-    {
-        base.Startup();
-        Ui?.Startup();
+        scope.Notice(Notices.LevelGuardPlayFishUnlockAni, ui.OnFishUnlockDone);
+        scope.Notice(Notices.LevelGuardPlayBoxUnlockAni, ui.OnBoxUnlockDone);
     }
 
     public override void Reset()
     {
-        if (Ui is { } ui)
+        if (Ui is not null)
         {
-            ui.Reset();
-            NoticeMgr.Ins.SendNotice(NoticeEvent.TOGGLE_GAME_UI, [true]);
-            NoticeMgr.Ins.SendNotice(NoticeEvent.NORMALIZE_GAME_BACKGROUND, []);
-            NoticeMgr.Ins.SendNotice(NoticeEvent.TOGGLE_WIDGET_TOUCHABLE, [true]);
+            Notices.ToggleGameUi.Send(new(true));
+            Notices.NormalizeGameBackground.Send();
+            Notices.ToggleWidgetTouchable.Send(new(true));
         }
 
         base.Reset();

@@ -1,6 +1,3 @@
-using Quorvane.Shell;
-using Quorvane.UI;
-
 namespace Quorvane.LevelGuard2;
 
 /// <summary>The older level-end screen's title: a level-clear or chapter-clear title over the number of the level won.</summary>

@@ -1,6 +1,3 @@
-using Quorvane.Shell;
-using Quorvane.UI;
-
 namespace Quorvane.LevelGuard2;
 
 /// <summary>The slowly turning rays behind a reward of the older level-end screen.</summary>

@@ -1,10 +1,4 @@
-using System.Globalization;
-using System.Numerics;
-using Quorvane.Framework;
 using Quorvane.Services.Contracts;
-using Quorvane.Shell;
-using Quorvane.Shell.Data;
-using Quorvane.UI;
 
 namespace Quorvane.LevelGuard2;
 
@@ -16,7 +10,7 @@ namespace Quorvane.LevelGuard2;
 /// "LEVEL_GUARD_PLAY_BOX_UNLOCK_ANI" [1 or 2].
 /// </summary>
 [UiItem(PackageName.LevelGuard2)]
-public partial class UnlockPanel : UiComponent
+public partial class UnlockPanel : ScreenComponent
 {
     public const string URL = "ui://lg2q4vxaup01";
 
@@ -48,18 +42,11 @@ public partial class UnlockPanel : UiComponent
         Box = 2,
     }
 
-    public void RegistListener(bool isRegist)
+    /// <summary>The panel's two buttons, bound into the scope it is given (the screen's).</summary>
+    public override void RegistListener(SubscriptionScope scope)
     {
-        if (isRegist)
-        {
-            btn_ok.OnClick.Add(OnOkClick);
-            btn_double.OnClick.Add(OnDoubleClick);
-        }
-        else
-        {
-            btn_ok.OnClick.Remove(OnOkClick);
-            btn_double.OnClick.Remove(OnDoubleClick);
-        }
+        scope.Click(btn_ok, OnOkClick);
+        scope.Click(btn_double, OnDoubleClick);
     }
 
     public void ShowFish(FishDicVo fish)
@@ -87,12 +74,12 @@ public partial class UnlockPanel : UiComponent
         {
             case EState.Fish:
                 Hide();
-                NoticeMgr.Ins.SendNotice(NoticeEvent.LEVEL_GUARD_PLAY_FISH_UNLOCK_ANI, []);
+                Notices.LevelGuardPlayFishUnlockAni.Send();
                 break;
             case EState.Aquarium:
                 btn_ok.Touchable = false;
-                NoticeMgr.Ins.SendNotice(SystemEvent.CLOSE_MODULE, [ModuleName.LEVEL_GUARD2]);
-                NoticeMgr.Ins.SendNotice(SystemEvent.OPEN_MODULE, [ModuleName.AQUARIUM_MODULE]);
+                Modules.LevelGuard2.Close();
+                Modules.Aquarium.Open();
                 break;
             default:
                 Claim(1);
@@ -141,6 +128,6 @@ public partial class UnlockPanel : UiComponent
     {
         AppTools.Ins.resUtl.AddCoin(boxCoins * times, true);
         Hide();
-        NoticeMgr.Ins.SendNotice(NoticeEvent.LEVEL_GUARD_PLAY_BOX_UNLOCK_ANI, [times]);
+        Notices.LevelGuardPlayBoxUnlockAni.Send(new(times));
     }
 }

@@ -1,6 +1,3 @@
-using Quorvane.Shell;
-using Quorvane.UI;
-
 namespace Quorvane.Popups;
 
 /// <summary>One reason of the rating's reasons panel: a check button that a click ticks or unticks.</summary>

@@ -1,6 +1,3 @@
-using Quorvane.Shell;
-using Quorvane.UI;
-
 namespace Quorvane.Popups;
 
 /// <summary>Binds the classes of package "FreeGift" before its components are built.</summary>

@@ -1,9 +1,4 @@
-using System.Numerics;
-using Quorvane.Framework;
 using Quorvane.Services.Contracts;
-using Quorvane.Shell;
-using Quorvane.Shell.Data;
-using Quorvane.UI;
 
 namespace Quorvane.Popups;
 
@@ -15,7 +10,7 @@ namespace Quorvane.Popups;
 /// the change as they land and the window closes itself.
 /// </summary>
 [UiItem(PackageName.FreeGift)]
-public partial class FreeGiftMain : UiComponent, IModuleMain
+public partial class FreeGiftMain : ScreenComponent
 {
     public const string URL = "ui://o2bz3n5to8rp0";
 
@@ -58,24 +53,16 @@ public partial class FreeGiftMain : UiComponent, IModuleMain
 
     private static LogUtl LogU => EngineTools.Ins.logUtl;
 
-    public void Startup()
+    public override void Reset()
     {
-        Init();
-        btn_video.OnClick.Add(ShowVideo);
-        NoticeMgr.Ins.RegistNotice(NoticeEvent.VIDEO_CLOSE, OnVideoClosed);
-    }
-
-    public void Reset()
-    {
-        btn_video.OnClick.Remove(ShowVideo);
-        NoticeMgr.Ins.UnRegistNotice(NoticeEvent.VIDEO_CLOSE, OnVideoClosed);
+        base.Reset();
         _open = false;
         _opening++;
         ShowCredit();
     }
 
     /// <summary>Touchable, with the page of its source; the video button unlocked unless a video is still on its way.</summary>
-    public void Init()
+    public override void Init()
     {
         _open = true;
         _paid = false;
@@ -83,6 +70,10 @@ public partial class FreeGiftMain : UiComponent, IModuleMain
         c_state.SelectedIndex = (int)(openSource == FishSource ? EState.Fish : EState.Gift);
         btn_video.Touchable = !_videoPending;
     }
+
+    public override void RegistNotice(SubscriptionScope scope) => scope.Notice(Notices.VideoClose, OnVideoClosed);
+
+    public override void RegistListener(SubscriptionScope scope) => scope.Click(btn_video, ShowVideo);
 
     /// <summary>Video button: a rewarded video; the button stays locked until it closes. When none can be shown the window stays as it is.</summary>
     public void ShowVideo()

@@ -1,5 +1,3 @@
-using Quorvane.Shell;
-
 namespace Quorvane.Popups;
 
 /// <summary>The small window popups: settings, rating and the free gift, each over a package of its own.</summary>
@@ -7,8 +5,8 @@ public static class PopupsFeature
 {
     public static void Register(FeatureRegistry registry)
     {
-        registry.AddModule(ModuleName.SETTING_MODULE, static () => new SettingModule(), PackageName.Setting);
-        registry.AddModule(ModuleName.STAR_MODULE, static () => new StarModule(), PackageName.Star);
-        registry.AddModule(ModuleName.FREEGIFT_MODULE, static () => new FreeGiftModule(), PackageName.FreeGift);
+        registry.AddModule(Modules.Setting, static () => new SettingModule(), PackageName.Setting);
+        registry.AddModule(Modules.Star, static () => new StarModule(), PackageName.Star);
+        registry.AddModule(Modules.FreeGift, static () => new FreeGiftModule(), PackageName.FreeGift);
     }
 }

@@ -1,9 +1,5 @@
 using Quorvane.Device;
-using Quorvane.Framework;
 using Quorvane.Services.Contracts;
-using Quorvane.Shell;
-using Quorvane.Shell.Data;
-using Quorvane.UI;
 
 namespace Quorvane.Popups;
 
@@ -13,7 +9,7 @@ namespace Quorvane.Popups;
 /// the privacy policy.
 /// </summary>
 [UiItem(PackageName.Setting)]
-public partial class SettingMain : UiComponent, IModuleMain
+public partial class SettingMain : ScreenComponent
 {
     public const string URL = "ui://j6nt3uvqhzdi0";
 
@@ -29,39 +25,7 @@ public partial class SettingMain : UiComponent, IModuleMain
     [Child(10)] public UiButton btn_policy = null!;
     [Child(11)] public UiText txt_version = null!;
 
-    public void Startup()
-    {
-        UpdateUI();
-        RegistListener(true);
-    }
-
-    public void Reset() => RegistListener(false);
-
-    public void Init() => UpdateUI();
-
-    public void Clear()
-    {
-    }
-
-    public void RegistListener(bool isRegist)
-    {
-        if (isRegist)
-        {
-            btn_music.OnClick.Add(ChangeBgMusicVoice);
-            btn_sound.OnClick.Add(ChangeMusicVoice);
-            btn_rateUs.OnClick.Add(RateUs);
-            btn_contactUs.OnClick.Add(ContactUs);
-            btn_policy.OnClick.Add(Policy);
-        }
-        else
-        {
-            btn_music.OnClick.Remove(ChangeBgMusicVoice);
-            btn_sound.OnClick.Remove(ChangeMusicVoice);
-            btn_rateUs.OnClick.Remove(RateUs);
-            btn_contactUs.OnClick.Remove(ContactUs);
-            btn_policy.OnClick.Remove(Policy);
-        }
-    }
+    public override void Init() => UpdateUI();
 
     public void UpdateUI()
     {
@@ -106,7 +70,7 @@ public partial class SettingMain : UiComponent, IModuleMain
         UpdateSoundBtn();
     }
 
-    public void RateUs() => NoticeMgr.Ins.SendNotice(SystemEvent.OPEN_MODULE, [ModuleName.STAR_MODULE]);
+    public void RateUs() => Modules.Star.Open();
 
     /// <summary>A feedback e-mail to the support address with the game's title as subject and an empty body.</summary>
     public void ContactUs() => GameServices.Device?.DoSendEmail("");
@@ -126,6 +90,15 @@ public partial class SettingMain : UiComponent, IModuleMain
         {
             PolicyFailed("");
         }
+    }
+
+    public override void RegistListener(SubscriptionScope scope)
+    {
+        scope.Click(btn_music, ChangeBgMusicVoice);
+        scope.Click(btn_sound, ChangeMusicVoice);
+        scope.Click(btn_rateUs, RateUs);
+        scope.Click(btn_contactUs, ContactUs);
+        scope.Click(btn_policy, Policy);
     }
 
     private static void PolicyFailed(string why) => GameServices.Device?.ShowToast(PolicyNotOpened, 0);

@@ -1,5 +1,3 @@
-using Quorvane.Shell;
-
 namespace Quorvane.Popups;
 
 /// <summary>The settings popup as a window module (package "Setting"); it closes through its close button.</summary>

@@ -1,9 +1,5 @@
 using System.Collections;
-using Quorvane.Engine;
-using Quorvane.Framework;
 using Quorvane.Services.Contracts;
-using Quorvane.Shell;
-using Quorvane.UI;
 
 namespace Quorvane.Popups;
 
@@ -13,7 +9,7 @@ namespace Quorvane.Popups;
 /// reason, and the popup closes half a second later; without it the popup closes at once.
 /// </summary>
 [UiItem(PackageName.Star)]
-public partial class StarChoose : UiComponent
+public partial class StarChoose : ScreenComponent
 {
     public const string URL = "ui://j8p4rj7mhaxnr";
 
@@ -34,23 +30,11 @@ public partial class StarChoose : UiComponent
     /// <summary>The stars the player gave, for the e-mail.</summary>
     public int stars;
 
-    public void Startup()
-    {
-        Init();
-        btn_star.OnClick.Add(StarHandler);
-    }
-
     /// <summary>Touchable again, every reason shown unticked.</summary>
-    public void Init()
+    public override void Init()
     {
         Touchable = true;
         list_choose.NumItems = AppConfig.STAR_CHOOSE.Length;
-    }
-
-    public void Reset() => btn_star.OnClick.Remove(StarHandler);
-
-    public void Clear()
-    {
     }
 
     public void UpdateItemRender(int index, UiObject item) => (item as BtnChoose)?.UpdateUI(index);
@@ -88,6 +72,8 @@ public partial class StarChoose : UiComponent
 
         tasks.StartCoroutine(SendReasons(reasons));
     }
+
+    public override void RegistListener(SubscriptionScope scope) => scope.Click(btn_star, StarHandler);
 
     partial void OnPartsBound()
     {

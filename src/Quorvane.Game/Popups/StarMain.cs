@@ -1,10 +1,5 @@
 using System.Collections;
-using Quorvane.Engine;
-using Quorvane.Framework;
 using Quorvane.Services.Contracts;
-using Quorvane.Shell;
-using Quorvane.Shell.Data;
-using Quorvane.UI;
 
 namespace Quorvane.Popups;
 
@@ -15,7 +10,7 @@ namespace Quorvane.Popups;
 /// it. Every opening starts again at no star, with the rate button disabled.
 /// </summary>
 [UiItem(PackageName.Star)]
-public partial class StarMain : UiComponent, IModuleMain
+public partial class StarMain : ScreenComponent
 {
     public const string URL = "ui://j8p4rj7mklxr6";
 
@@ -45,27 +40,11 @@ public partial class StarMain : UiComponent, IModuleMain
 
     private static LogUtl LogU => EngineTools.Ins.logUtl;
 
-    public static void CloseModule() => NoticeMgr.Ins.SendNotice(SystemEvent.CLOSE_MODULE, [ModuleName.STAR_MODULE]);
+    public static void CloseModule() => Modules.Star.Close();
 
-    public void Startup()
-    {
-        UpdateUI();
-        NoticeMgr.Ins.RegistNotice(NoticeEvent.STAR_SELECT, SelectStarHandler);
-        btn_rate.OnClick.Add(rateHandler);
-        starChoose.btn_close.OnClick.Add(CloseModule);
-    }
+    public override void Init() => UpdateUI();
 
-    public void Reset()
-    {
-        Clear();
-        NoticeMgr.Ins.UnRegistNotice(NoticeEvent.STAR_SELECT, SelectStarHandler);
-        btn_rate.OnClick.Remove(rateHandler);
-        starChoose.btn_close.OnClick.Remove(CloseModule);
-    }
-
-    public void Init() => UpdateUI();
-
-    public void Clear() => starChoose.Reset();
+    public override void Clear() => starChoose.Reset();
 
     /// <summary>No star, the asking page, the stars grey, the reasons panel hidden, rate disabled.</summary>
     public void UpdateUI()
@@ -80,16 +59,12 @@ public partial class StarMain : UiComponent, IModuleMain
     }
 
     /// <summary>"STAR_SELECT" [int stars]: that many stars lit; the thanks page at five; rate enabled.</summary>
-    public void SelectStarHandler(object?[]? args)
+    public void SelectStarHandler(Notices.StarCount count)
     {
-        if (!NoticeArgs.Int(NoticeEvent.STAR_SELECT, args, 0, out var stars))
-        {
-            return;
-        }
-
+        var stars = count.Stars;
         if (stars is < 1 or > StarCount)
         {
-            LogU.WarningTrace("notice \"" + NoticeEvent.STAR_SELECT + "\" ignored: " + stars + " stars is not 1 to " + StarCount, true);
+            LogU.WarningTrace("notice \"" + Notices.StarSelect + "\" ignored: " + stars + " stars is not 1 to " + StarCount, true);
             return;
         }
 
@@ -129,6 +104,14 @@ public partial class StarMain : UiComponent, IModuleMain
         }
 
         tasks.StartCoroutine(ToStorePage());
+    }
+
+    public override void RegistNotice(SubscriptionScope scope) => scope.Notice(Notices.StarSelect, SelectStarHandler);
+
+    public override void RegistListener(SubscriptionScope scope)
+    {
+        scope.Click(btn_rate, rateHandler);
+        scope.Click(starChoose.btn_close, CloseModule);
     }
 
     partial void OnPartsBound()

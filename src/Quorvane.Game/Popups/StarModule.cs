@@ -1,5 +1,3 @@
-using Quorvane.Shell;
-
 namespace Quorvane.Popups;
 
 /// <summary>The rating popup as a window module (package "Star"), opened from the settings and after a chapter is cleared.</summary>

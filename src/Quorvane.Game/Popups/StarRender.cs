@@ -1,12 +1,8 @@
-using Quorvane.Framework;
-using Quorvane.Shell;
-using Quorvane.UI;
-
 namespace Quorvane.Popups;
 
 /// <summary>One star of the rating: grey, or lit (with a little pop as it lights). A click chooses this many stars.</summary>
 [UiItem(PackageName.Star)]
-public partial class StarRender : UiComponent
+public partial class StarRender : ScreenComponent
 {
     public const string URL = "ui://j8p4rj7mklxr0";
 
@@ -35,16 +31,7 @@ public partial class StarRender : UiComponent
         }
     }
 
-    public override void Dispose()
-    {
-        OnClick.Remove(OnClickStar);
-        base.Dispose();
-    }
+    partial void OnPartsBound() => Scope.Click(this, OnClickStar);
 
-    partial void OnPartsBound()
-    {
-        OnClick.Add(OnClickStar);
-    }
-
-    private void OnClickStar() => NoticeMgr.Ins.SendNotice(NoticeEvent.STAR_SELECT, [index + 1]);
+    private void OnClickStar() => Notices.StarSelect.Send(new(index + 1));
 }

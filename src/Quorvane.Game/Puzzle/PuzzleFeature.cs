@@ -1,5 +1,4 @@
 using Quorvane.Puzzle.Screen;
-using Quorvane.Shell;
 
 namespace Quorvane.Puzzle;
 
@@ -8,8 +7,8 @@ public static class PuzzleFeature
 {
     public static void Register(FeatureRegistry registry)
     {
-        registry.AddModule(ModuleName.GAME_MODULE, static () => new GameModule(), PackageName.Game);
-        registry.AddModule(ModuleName.EXTRA_WORD, static () => new ExtraWordModule(), PackageName.ExtraWord);
-        registry.AddModule(ModuleName.EXPLAIN_MODULE, static () => new ExplainModule(), PackageName.Explain);
+        registry.AddModule(Modules.Game, static () => new GameModule(), PackageName.Game);
+        registry.AddModule(Modules.ExtraWord, static () => new ExtraWordModule(), PackageName.ExtraWord);
+        registry.AddModule(Modules.Explain, static () => new ExplainModule(), PackageName.Explain);
     }
 }

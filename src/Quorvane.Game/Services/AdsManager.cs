@@ -1,10 +1,6 @@
-using Quorvane.Engine;
-using Quorvane.Framework;
 using Quorvane.Services.Ads.Banner;
 using Quorvane.Services.Ads.Interstitial;
 using Quorvane.Services.Ads.Video;
-using Quorvane.Shell;
-using Quorvane.Shell.Data;
 
 namespace Quorvane.Services;
 
@@ -284,7 +280,7 @@ public class AdsManager : MonoSprite, IAdsManager
         {
             video._isWaitForLoad = true;
             _adsLoadDelay = AdsLoadDelay;
-            SendNotice(NoticeEvent.VIDEO_CLOSE, []);
+            Notices.VideoClose.Send();
         }
         else if (_adsLoadDelay >= 1)
         {

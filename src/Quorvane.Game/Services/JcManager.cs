@@ -1,7 +1,4 @@
 using Quorvane.Device;
-using Quorvane.Engine;
-using Quorvane.Framework;
-using Quorvane.Shell;
 
 namespace Quorvane.Services;
 

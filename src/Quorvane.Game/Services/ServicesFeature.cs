@@ -1,5 +1,3 @@
-using Quorvane.Shell;
-
 namespace Quorvane.Services;
 
 /// <summary>The device services and the ads: attached when the game enters; the video-for-coins popup.</summary>
@@ -13,6 +11,6 @@ public static class ServicesFeature
             attach.Add(ServicesSetup.AddComponents);
         }
 
-        registry.AddModule(ModuleName.VIDEO_ADS_MODULE, static () => new VideoAdsModule(), PackageName.AdReward);
+        registry.AddModule(Modules.VideoAds, static () => new VideoAdsModule(), PackageName.AdReward);
     }
 }

@@ -1,7 +1,3 @@
-using Quorvane.Engine;
-using Quorvane.Framework;
-using Quorvane.Shell;
-
 namespace Quorvane.Services;
 
 /// <summary>

@@ -1,6 +1,3 @@
-using Quorvane.Shell;
-using Quorvane.UI;
-
 namespace Quorvane.Services;
 
 /// <summary>Binds the component classes of package "VideoAds".</summary>

@@ -1,9 +1,3 @@
-using System.Numerics;
-using Quorvane.Framework;
-using Quorvane.Shell;
-using Quorvane.Shell.Data;
-using Quorvane.UI;
-
 namespace Quorvane.Services;
 
 /// <summary>
@@ -11,7 +5,7 @@ namespace Quorvane.Services;
 /// once the reward was earned, flies 10 coins to the coin counter, adds 50 coins and closes.
 /// </summary>
 [UiItem(PackageName.AdReward)]
-public partial class VideoAdsMain : UiComponent, IModuleMain
+public partial class VideoAdsMain : ScreenComponent
 {
     public const string URL = "ui://cags963v8flr8";
 
@@ -21,35 +15,11 @@ public partial class VideoAdsMain : UiComponent, IModuleMain
     [Child(1)] public UiButton btn_close = null!;
     [Child(4)] public UiButton btn_claim = null!;
 
-    public void Init()
+    public override void Init()
     {
         btn_close.Touchable = true;
         btn_claim.Touchable = true;
     }
-
-    public void RegistListener(bool isRegist)
-    {
-        if (isRegist)
-        {
-            btn_claim.OnClick.Add(OnGetBtnClick);
-        }
-        else
-        {
-            btn_claim.OnClick.Remove(OnGetBtnClick);
-        }
-    }
-
-    public void Startup()
-    {
-        Init();
-        RegistListener(true);
-    }
-
-    public void Clear()
-    {
-    }
-
-    public void Reset() => RegistListener(false);
 
     /// <summary>Claim: a rewarded video; when none is ready the ads manager says so and the popup stays as it is.</summary>
     public void OnGetBtnClick() => AdsManager.Ins?.ShowRewardbaseVideo(WatchComplete, "");
@@ -66,6 +36,8 @@ public partial class VideoAdsMain : UiComponent, IModuleMain
     public void CoinFlyComplete()
     {
         AppTools.Ins.resUtl.AddCoin(Reward, true);
-        NoticeMgr.Ins.SendNotice(SystemEvent.CLOSE_MODULE, [ModuleName.VIDEO_ADS_MODULE]);
+        Modules.VideoAds.Close();
     }
+
+    public override void RegistListener(SubscriptionScope scope) => scope.Click(btn_claim, OnGetBtnClick);
 }

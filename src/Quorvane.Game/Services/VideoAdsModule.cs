@@ -1,5 +1,3 @@
-using Quorvane.Shell;
-
 namespace Quorvane.Services;
 
 /// <summary>The video-for-coins popup (package "VideoAds"). Nothing in the game opens it.</summary>

@@ -1,6 +1,3 @@
-using Quorvane.Engine;
-using Quorvane.Framework;
-
 namespace Quorvane.Shell;
 
 /// <summary>The boot component of the first scene: creates the persistent start-up object "UI".</summary>

@@ -1,4 +1,3 @@
-using Quorvane.Engine;
 using Quorvane.Shell.Widgets;
 
 namespace Quorvane.Shell;

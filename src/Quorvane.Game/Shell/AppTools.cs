@@ -1,7 +1,3 @@
-using System.Globalization;
-using Quorvane.Engine;
-using Quorvane.Framework;
-using Quorvane.Shell.Data;
 using Quorvane.Shell.Media;
 
 namespace Quorvane.Shell;

@@ -1,7 +1,4 @@
-using Quorvane.Framework;
-using Quorvane.Shell.Data;
 using Quorvane.Shell.Widgets;
-using Quorvane.UI;
 
 namespace Quorvane.Shell;
 
@@ -136,12 +133,12 @@ public class CModule : ModuleBase
         if (moduleDicVo is { disposeNow: true })
         {
             state = ModuleState.DisposeNow;
-            SendNotice(SystemEvent.NOW_DISPOSE_MODULE, [moduleName]);
+            SystemNotices.NowDisposeModule.Send(new(moduleName));
         }
         else if (moduleDicVo is { isDispose: true } || moduleName == ModuleName.LOADING_BAR_MODULE)
         {
             state = ModuleState.WaitDispose;
-            SendNotice(SystemEvent.WAIT_DISPOSE_MODULE, [moduleName]);
+            SystemNotices.WaitDisposeModule.Send(new(moduleName));
         }
     }
 

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Quorvane.Framework;
-using Quorvane.UI;
-
 namespace Quorvane.Shell;
 
 /// <summary>

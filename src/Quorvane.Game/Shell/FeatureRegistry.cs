@@ -1,6 +1,3 @@
-using Quorvane.Engine;
-using Quorvane.Framework;
-
 namespace Quorvane.Shell;
 
 /// <summary>
@@ -31,7 +28,16 @@ public sealed class FeatureRegistry
         modules[name] = (create, package);
     }
 
+    /// <summary>Registers a module under its reference (the way the game's features register theirs).</summary>
+    public void AddModule(IModuleRef module, Func<ModuleBase> create, string? package = null)
+    {
+        ArgumentNullException.ThrowIfNull(module);
+        AddModule(module.Name, create, package);
+    }
+
     public bool HasModule(string name) => modules.ContainsKey(name);
+
+    public bool HasModule(IModuleRef module) => HasModule(module.Name);
 
     /// <summary>A new module of that name, or null when none is registered.</summary>
     public ModuleBase? CreateModule(string name) => modules.TryGetValue(name, out var m) ? m.Create() : null;

@@ -1,11 +1,6 @@
 using System.Collections;
 using System.Diagnostics;
-using System.Globalization;
-using Quorvane.Engine;
-using Quorvane.Framework;
-using Quorvane.Shell.Data;
 using Quorvane.Shell.Media;
-using Quorvane.UI;
 
 namespace Quorvane.Shell;
 
@@ -183,7 +178,15 @@ public class GameCore : Core
         yield return null;
 
         // The top bar starts in the state its part names (the title screen's).
-        Open(ModuleName.WIDGET, Features.Hooks<StartupHooks>().TopBarArgs);
+        if (Features.Hooks<StartupHooks>().TopBarArgs is { Length: > 0 } topBarArgs && Modules.Widget.Read(topBarArgs, out var topBar))
+        {
+            Modules.Widget.Open(topBar);
+        }
+        else
+        {
+            Modules.Widget.Open();
+        }
+
         var newPlayer = data.IsNewPlayer;
         var (firstScreen, firstArgs) = FirstScreen(newPlayer);
         if (Features.PackageOf(firstScreen) is { } firstPackage)
@@ -197,7 +200,7 @@ public class GameCore : Core
             });
         }
 
-        Open(firstScreen, firstArgs);
+        OpenNamed(firstScreen, firstArgs);
         if (StartOptions.Current.FirstModule is not null)
         {
             StartTask(LeaveLoadingBarFor(firstScreen, newPlayer));
@@ -214,13 +217,13 @@ public class GameCore : Core
     {
         if (Host.Current.Input.BackPressed)
         {
-            SendNotice("OPEN_QUIT_MODULE", []);
+            Notices.OpenQuitModule.Send();
         }
 
         if (Screen.SizeVersion != _screenSizeVer)
         {
             _screenSizeVer = Screen.SizeVersion;
-            SendNotice(SystemEvent.GAME_RESIZE, []);
+            SystemNotices.GameResize.Send();
         }
 
         SaveNotice.Current.Check();
@@ -268,11 +271,11 @@ public class GameCore : Core
     /// </summary>
     private static string PlayersFirstScreen(bool newPlayer)
     {
-        var firstScreen = newPlayer ? ModuleName.GAME_MODULE : ModuleName.LOGIN_MODULE;
+        var firstScreen = newPlayer ? Modules.Game.Name : Modules.Login.Name;
         if (!Features.HasModule(firstScreen))
         {
-            LogU.WarningTrace("no " + firstScreen + " in this build; opening " + ModuleName.GAME_MODULE, true);
-            firstScreen = ModuleName.GAME_MODULE;
+            LogU.WarningTrace("no " + firstScreen + " in this build; opening " + Modules.Game.Name, true);
+            firstScreen = Modules.Game.Name;
         }
 
         return firstScreen;
@@ -286,7 +289,7 @@ public class GameCore : Core
     /// </summary>
     private static IEnumerator LeaveLoadingBarFor(string moduleName, bool newPlayer)
     {
-        if (moduleName == ModuleName.LOADING_BAR_MODULE)
+        if (moduleName == Modules.LoadingBar.Name)
         {
             yield break;
         }
@@ -296,11 +299,11 @@ public class GameCore : Core
         if (GameManager.Ins.GetLoadedModule(moduleName) is null && fallback != moduleName)
         {
             LogU.ErrorTrace("start-up: " + moduleName + " could not be opened; opening the first screen instead", true);
-            NoticeMgr.Ins.SendNotice(SystemEvent.OPEN_MODULE, [fallback]);
+            OpenNamed(fallback);
             yield break;
         }
 
-        NoticeMgr.Ins.SendNotice(SystemEvent.CLOSE_MODULE, [ModuleName.LOADING_BAR_MODULE]);
+        Modules.LoadingBar.Close();
     }
 
     /// <summary>
@@ -321,7 +324,7 @@ public class GameCore : Core
             var shown = before;
             yield return new WaitUntil(() => !IsBuilding(shown));
             Log.Info("start-up: opening " + name + " over " + before);
-            Open(name, args);
+            OpenNamed(name, args);
             before = name;
         }
     }
@@ -341,7 +344,7 @@ public class GameCore : Core
         }
 
         Log.Info("start-up: opening " + named + " at once, over the loading bar");
-        Open(named, start.FirstModuleArgs);
+        OpenNamed(named, start.FirstModuleArgs);
         StartTask(CloseLoadingBarOnceShown(named));
     }
 
@@ -350,7 +353,7 @@ public class GameCore : Core
         yield return new WaitUntil(() => !IsBuilding(moduleName));
         if (GameManager.Ins.GetLoadedModule(moduleName) is not null)
         {
-            NoticeMgr.Ins.SendNotice(SystemEvent.CLOSE_MODULE, [ModuleName.LOADING_BAR_MODULE]);
+            Modules.LoadingBar.Close();
         }
     }
 
@@ -360,8 +363,8 @@ public class GameCore : Core
     private IEnumerator LoadingTask()
     {
         GameManager.Init();
-        Open(ModuleName.LAYER_UI);
-        Open(ModuleName.LOADING_BAR_MODULE, LoadingBarModule.AutoRunArg);
+        Modules.Layer.Open();
+        Modules.LoadingBar.Open(new(AutoRun: true));
         OpenAtOnce();
         StartTask(NoteFirstFrame());
 
@@ -382,7 +385,7 @@ public class GameCore : Core
     {
         var named = StartOptions.Current.FirstModule;
         var module = named is not null && Features.HasModule(named) ? named
-            : newPlayer || !Features.HasModule(ModuleName.LOGIN_MODULE) ? ModuleName.GAME_MODULE : ModuleName.LOGIN_MODULE;
+            : newPlayer || !Features.HasModule(Modules.Login.Name) ? Modules.Game.Name : Modules.Login.Name;
         return Features.PackageOf(module);
     }
 
@@ -444,7 +447,13 @@ public class GameCore : Core
         Log.Info("start-up: " + what + " " + ms.ToString("F0", CultureInfo.InvariantCulture) + " ms after the process started");
     }
 
-    private void Open(string moduleName, params object?[] args) => SendNotice(SystemEvent.OPEN_MODULE, [moduleName, .. args]);
+    /// <summary>
+    /// Opens a module by a name that comes from outside the code: the first screen the debug
+    /// entry names (<c>--open-module</c>), the ones it opens over it, or the player's first screen
+    /// chosen among the registered ones. Every other opening goes through a module's reference
+    /// (<see cref="Modules"/>); an unknown name is the module manager's to refuse.
+    /// </summary>
+    private static void OpenNamed(string moduleName, params object?[] args) => SystemNotices.OpenModule.Send(new ModuleRequest(moduleName, args));
 
-    private void PushBar(int percent, float seconds) => SendNotice(NoticeEvent.LOADING_RUN_END_AND_WAIT, [percent, seconds]);
+    private void PushBar(int percent, float seconds) => Notices.LoadingRunEndAndWait.Send(new(percent, seconds));
 }

@@ -1,6 +1,3 @@
-using Quorvane.Engine;
-using Quorvane.UI;
-
 namespace Quorvane.Shell;
 
 /// <summary>

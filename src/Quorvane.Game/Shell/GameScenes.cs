@@ -1,5 +1,3 @@
-using Quorvane.Engine;
-
 namespace Quorvane.Shell;
 
 /// <summary>The game's scenes. "Loading" is the first scene and carries the boot component.</summary>

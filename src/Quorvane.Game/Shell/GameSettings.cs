@@ -1,7 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Quorvane.Device;
-using Quorvane.Engine;
 
 namespace Quorvane.Shell;
 

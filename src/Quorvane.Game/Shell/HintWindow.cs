@@ -1,7 +1,4 @@
-using Quorvane.Engine;
-using Quorvane.Framework;
 using Quorvane.Shell.Widgets;
-using Quorvane.UI;
 
 namespace Quorvane.Shell;
 

@@ -8,4 +8,7 @@ public interface IModuleManager
 {
     /// <summary>Whether a module of that name counts as open.</summary>
     bool HasOpen(string moduleName);
+
+    /// <summary>Whether the module counts as open.</summary>
+    bool HasOpen(IModuleRef module) => HasOpen(module.Name);
 }

@@ -1,4 +1,3 @@
-using Quorvane.Framework;
 using Quorvane.Shell.Widgets;
 
 namespace Quorvane.Shell;

@@ -1,5 +1,3 @@
-using System.Globalization;
-using Quorvane.Framework;
 using Quorvane.Shell.Widgets;
 
 namespace Quorvane.Shell;
@@ -12,7 +10,7 @@ namespace Quorvane.Shell;
 /// </summary>
 public class LoadingBarModule : CModule
 {
-    public const string AutoRunArg = "autoRun";
+    public const string AutoRunArg = Modules.LoadingBarArgs.AutoRunArg;
 
     /// <summary>The automatic mode.</summary>
     public bool _autoRun;
@@ -27,42 +25,25 @@ public class LoadingBarModule : CModule
     }
 
     public override void InitConfig(object?[]? args) =>
-        _autoRun = args is { Length: > 0 } && Convert.ToString(args[0], CultureInfo.InvariantCulture) == AutoRunArg;
+        _autoRun = Modules.LoadingBar.Read(args, out var bar) && bar.AutoRun;
 
     /// <summary>Listens only while shown.</summary>
-    public override void RegistNotice(bool isRegist)
+    protected override void RegistNotice(SubscriptionScope scope)
     {
-        RegistNotice(isRegist, SystemEvent.SCENE_CREATE_COMPLETE, NoticeSceneCreateComplete);
-        RegistNotice(isRegist, NoticeEvent.LOADING_RUN_END_AND_WAIT, LoadingRunEndAndWait);
+        scope.Notice(SystemNotices.SceneCreateComplete, NoticeSceneCreateComplete);
+        scope.Notice(Notices.LoadingRunEndAndWait, LoadingRunEndAndWait);
     }
 
     public void NoticeSceneCreateComplete(object?[]? args)
     {
     }
 
-    /// <summary>[int percent, float seconds]: pushes the bar; arguments of another kind are refused with a log line.</summary>
-    public void LoadingRunEndAndWait(object?[]? args)
-    {
-        if (NoticeArgs.Int(NoticeEvent.LOADING_RUN_END_AND_WAIT, args, 0, out var value)
-            && NoticeArgs.Float(NoticeEvent.LOADING_RUN_END_AND_WAIT, args, 1, out var dur))
-        {
-            Ui?.LoadingRunEndAndWait(value, dur);
-        }
-    }
+    /// <summary>[int percent, float seconds]: pushes the bar (arguments of another kind are refused by the notice's reader).</summary>
+    public void LoadingRunEndAndWait(Notices.BarPush push) => Ui?.LoadingRunEndAndWait(push.Percent, push.Seconds);
 
     public override void Startup()
     {
         base.Startup();
-        if (Ui is { } ui)
-        {
-            ui.Startup();
-            ui.Run(_autoRun);
-        }
-    }
-
-    public override void Reset()
-    {
-        Ui?.Reset();
-        base.Reset();
+        Ui?.Run(_autoRun);
     }
 }

@@ -1,6 +1,4 @@
-using System.Globalization;
 using Quorvane.Device;
-using Quorvane.Engine;
 
 namespace Quorvane.Shell;
 

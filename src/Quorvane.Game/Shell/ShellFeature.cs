@@ -1,4 +1,3 @@
-using Quorvane.Framework;
 using Quorvane.Shell.Widgets;
 
 namespace Quorvane.Shell;
@@ -11,8 +10,8 @@ public static class ShellFeature
         // The framework reads its settings through the deployment settings, on first use.
         App.setting = static name => GameSettings.Current.Setting(name);
 
-        registry.AddModule(ModuleName.LAYER_UI, static () => new LayerModule(), PackageName.LayerUI);
-        registry.AddModule(ModuleName.LOADING_BAR_MODULE, static () => new LoadingBarModule(), PackageName.LoadingBar);
+        registry.AddModule(Modules.Layer, static () => new LayerModule(), PackageName.LayerUI);
+        registry.AddModule(Modules.LoadingBar, static () => new LoadingBarModule(), PackageName.LoadingBar);
 
         // The input masks and the backgrounds come before anything is shown.
         registry.AddPackage(PackageName.ComPreload, PackageStage.Preload, ComPreloadBinder.BindAll);

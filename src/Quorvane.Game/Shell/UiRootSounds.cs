@@ -1,5 +1,3 @@
-using Quorvane.UI;
-
 namespace Quorvane.Shell;
 
 /// <summary>The UI root's own sounds (the button click among them), as the sound settings switch them.</summary>

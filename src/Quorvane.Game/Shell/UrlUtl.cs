@@ -1,7 +1,3 @@
-using Quorvane.Engine;
-using Quorvane.Framework;
-using Quorvane.UI;
-
 namespace Quorvane.Shell;
 
 /// <summary>Addresses of image items inside UI packages.</summary>

@@ -1,26 +1,15 @@
-using Quorvane.Framework;
-using Quorvane.UI;
-
 namespace Quorvane.Shell;
-
-/// <summary>The main component of a window that does nothing but show it: it starts once the window has shown it and stops before the window hides it.</summary>
-public interface IModuleMain
-{
-    void Startup();
-
-    void Reset();
-}
 
 /// <summary>
 /// A window that builds the main component of its package over a few frames, the package's
-/// classes bound first, and hands its start and stop to that component: the settings, the
+/// classes bound first, and whose start and stop are that component's (the module base calls them): the settings, the
 /// rating, the fish book, the expand popup, the video-for-coins popup and the debug panel, each a
 /// one-line class named as its module (<c>SettingModule</c>). A window that does more adds it to
 /// its class: the free gift and the extra words read their opening's arguments, the extra words
 /// grow out of their button, the chapter map shows the aquarium under it and asks for the banner.
 /// </summary>
 public class WindowModule<TMain> : CWindow
-    where TMain : UiComponent, IModuleMain
+    where TMain : UiComponent, ILifecycle
 {
     private readonly string package;
     private readonly Action bind;
@@ -42,17 +31,5 @@ public class WindowModule<TMain> : CWindow
         base.CreateUI(callback);
         bind();
         AutoCreateUIAsync<TMain>(package);
-    }
-
-    public override void Startup()
-    {
-        base.Startup();
-        Ui?.Startup();
-    }
-
-    public override void Reset()
-    {
-        Ui?.Reset();
-        base.Reset();
     }
 }

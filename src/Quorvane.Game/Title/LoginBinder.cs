@@ -1,6 +1,3 @@
-using Quorvane.Shell;
-using Quorvane.UI;
-
 namespace Quorvane.Title;
 
 /// <summary>Registers the classes of the package "Login" under their addresses.</summary>

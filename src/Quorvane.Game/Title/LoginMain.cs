@@ -1,10 +1,5 @@
-using System.Numerics;
 using Quorvane.Aquarium.Contracts;
-using Quorvane.Framework;
-using Quorvane.Shell;
-using Quorvane.Shell.Data;
 using Quorvane.Shell.Media;
-using Quorvane.UI;
 
 namespace Quorvane.Title;
 
@@ -15,7 +10,7 @@ namespace Quorvane.Title;
 /// that). Debug builds add buttons for the debug panel and the level editor.
 /// </summary>
 [UiItem(PackageName.Login)]
-public partial class LoginMain : UiComponent
+public partial class LoginMain : ScreenComponent
 {
     public const string URL = "ui://wyo4ohs6tmqc0";
 
@@ -47,56 +42,26 @@ public partial class LoginMain : UiComponent
 
     private static LogUtl LogU => EngineTools.Ins.logUtl;
 
-    public void Startup()
-    {
-        Init();
-        RegistListener(true);
-    }
-
-    public void Reset()
-    {
-        Clear();
-        RegistListener(false);
-    }
-
-    /// <summary>Every time the screen starts.</summary>
-    public void Init()
+    /// <summary>Every time the screen starts; the daily reward's timer is the screen's, so leaving cancels it.</summary>
+    public override void Init()
     {
         PlayLogoAni();
         ShowPopPartical(true);
-        EngineTools.Ins.timerUtl.Regist(DailyRewardDelay, 1, ShowDailyReward);
+        Scope.Timer(DailyRewardDelay, 1, ShowDailyReward);
         SpawnFish();
         ShowBackground();
         AppData.Instance.PlayBgMusic(SoundName.BGM, SoundName.FOLDER_BGM1);
         AppGame.adsManager?.HideBanner();
     }
 
-    /// <summary>Every time the screen is hidden: no fish, no timer, no animation, no bubbles left.</summary>
-    public void Clear()
+    /// <summary>Every time the screen is hidden: no fish, no animation, no bubbles left (its reset then takes off its timer and buttons).</summary>
+    public override void Clear()
     {
         aquariumHandler?.ReturnAllFish();
-        EngineTools.Ins.timerUtl.UnRegist(ShowDailyReward);
         logo.t_logo1.Stop();
         logo.t_logo2.Stop();
-        logoPanel.Clear();
-        logoPanel.RegistListener(false);
+        logoPanel.Reset();
         ShowPopPartical(false);
-    }
-
-    public void RegistListener(bool isRegist)
-    {
-        if (isRegist)
-        {
-            btn_book.OnClick.Add(ShowBookModule);
-            btn_debug.OnClick.Add(EnterDebug);
-            btn_editor.OnClick.Add(EnterEditor);
-        }
-        else
-        {
-            btn_book.OnClick.Remove(ShowBookModule);
-            btn_debug.OnClick.Remove(EnterDebug);
-            btn_editor.OnClick.Remove(EnterEditor);
-        }
     }
 
     /// <summary>The logo's intro, then its loop; the play button named and listening.</summary>
@@ -104,8 +69,7 @@ public partial class LoginMain : UiComponent
     {
         logo.c_state.SelectedIndex = 1;
         logo.t_logo1.Play(PlayNextAni);
-        logoPanel.Init();
-        logoPanel.RegistListener(true);
+        logoPanel.Startup();
     }
 
     /// <summary>When the logo's intro ends: the loop page of both, and their loops.</summary>
@@ -144,15 +108,22 @@ public partial class LoginMain : UiComponent
     {
         if (AppData.Instance.CanDailyReward)
         {
-            NoticeMgr.Ins.SendNotice(SystemEvent.OPEN_MODULE, [ModuleName.DAILY_REWARD_MODULE]);
+            Modules.DailyReward.Open();
         }
     }
 
-    public void ShowBookModule(EventContext context) => NoticeMgr.Ins.SendNotice(SystemEvent.OPEN_MODULE, [ModuleName.BOOK_MODULE]);
+    public void ShowBookModule(EventContext context) => Modules.Book.Open();
 
-    public void EnterDebug(EventContext context) => NoticeMgr.Ins.SendNotice(SystemEvent.OPEN_MODULE, [ModuleName.DEBUG_MODULE]);
+    public void EnterDebug(EventContext context) => Modules.Debug.Open();
 
-    public void EnterEditor(EventContext context) => NoticeMgr.Ins.SendNotice(SystemEvent.OPEN_MODULE, [ModuleName.LEVEL_EDITOR_MODULE]);
+    public void EnterEditor(EventContext context) => Modules.LevelEditor.Open();
+
+    public override void RegistListener(SubscriptionScope scope)
+    {
+        scope.Click(btn_book, ShowBookModule);
+        scope.Click(btn_debug, EnterDebug);
+        scope.Click(btn_editor, EnterEditor);
+    }
 
     partial void OnPartsBound()
     {

@@ -1,6 +1,4 @@
-using Quorvane.Framework;
-using Quorvane.Shell;
-using Quorvane.TopBar.Contracts;
+using Quorvane.Shell.Widgets;
 
 namespace Quorvane.Title;
 
@@ -24,23 +22,12 @@ public class LoginModule : CModule
     /// Besides the base's notices: a window closing over the title screen may have changed the
     /// level to play (the debug panel does), so the play button reads it again.
     /// </summary>
-    public override void RegistNotice(bool isRegist)
-    {
-        base.RegistNotice(isRegist);
-        RegistNotice(isRegist, SystemEvent.CLOSE_MODULE, OnModuleClosed);
-    }
+    protected override void RegistNotice(SubscriptionScope scope) => scope.Notice(SystemNotices.CloseModule, OnModuleClosed);
 
     public override void Startup()
     {
         base.Startup();
-        Ui?.Startup();
-        SendNotice(NoticeEvent.TOGGLE_WIDGET_STATE, [TopBarStates.Login]);
-    }
-
-    public override void Reset()
-    {
-        Ui?.Reset();
-        base.Reset();
+        Notices.ToggleWidgetState.Send(new(WidgetBase.EState.Login));
     }
 
     private void OnModuleClosed(object?[]? args) => Ui?.logoPanel.ShowLevel();

@@ -1,6 +1,3 @@
-using Quorvane.Shell;
-using Quorvane.UI;
-
 namespace Quorvane.Title;
 
 /// <summary>The title screen's logo: an intro (page 1, <see cref="t_logo1"/> once), then a gentle loop (page 0, <see cref="t_logo2"/>).</summary>

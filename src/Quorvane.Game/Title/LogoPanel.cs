@@ -1,15 +1,8 @@
-using System.Globalization;
-using Quorvane.Engine;
-using Quorvane.Framework;
-using Quorvane.Shell;
-using Quorvane.Shell.Data;
-using Quorvane.UI;
-
 namespace Quorvane.Title;
 
 /// <summary>The title screen's play button, labelled with the level to play, with its breathing and its rings of light.</summary>
 [UiItem(PackageName.Login)]
-public partial class LogoPanel : UiComponent
+public partial class LogoPanel : ScreenComponent
 {
     public const string URL = "ui://wyo4ohs6qbyd4g";
 
@@ -22,20 +15,8 @@ public partial class LogoPanel : UiComponent
     [Transition(1)] public UiTransition t_background_light_ripple0 = null!;
     [Transition(2)] public UiTransition t_btnScale = null!;
 
-    public void Startup()
-    {
-        Init();
-        RegistListener(true);
-    }
-
-    public void Reset()
-    {
-        Clear();
-        RegistListener(false);
-    }
-
     /// <summary>The button names the level to play and stands still at full size, in the intro page.</summary>
-    public void Init()
+    public override void Init()
     {
         ShowLevel();
         c_state.SelectedIndex = 1;
@@ -53,28 +34,18 @@ public partial class LogoPanel : UiComponent
         t_background_light_ripple0.Play(-1, 0, null);
     }
 
-    public void Clear()
+    public override void Clear()
     {
         t_btnScale.Stop(true, false);
         t_background_light_ripple0.Stop(true, false);
     }
 
-    public void RegistListener(bool isRegist)
-    {
-        if (isRegist)
-        {
-            btn_game.OnClick.Add(EnterGame);
-        }
-        else
-        {
-            btn_game.OnClick.Remove(EnterGame);
-        }
-    }
+    public override void RegistListener(SubscriptionScope scope) => scope.Click(btn_game, EnterGame);
 
     /// <summary>Into the level (the game screen closes the title screen).</summary>
     public void EnterGame(EventContext context)
     {
-        NoticeMgr.Ins.SendNotice(SystemEvent.OPEN_MODULE, [ModuleName.GAME_MODULE]);
+        Modules.Game.Open();
         Analytics.CustomEvent(EventName.CLICK_LOGIN_BTN_LEVEL);
     }
 }

@@ -1,6 +1,3 @@
-using Quorvane.Shell;
-using Quorvane.UI;
-
 namespace Quorvane.TopBar;
 
 /// <summary>The top bar's aquarium fill label: fish owned over capacity, with the button for more room.</summary>

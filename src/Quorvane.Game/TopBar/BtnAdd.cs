@@ -1,6 +1,3 @@
-using Quorvane.Shell;
-using Quorvane.UI;
-
 namespace Quorvane.TopBar;
 
 /// <summary>The plus of the aquarium fill label, with its pulse and the light that turns behind it.</summary>

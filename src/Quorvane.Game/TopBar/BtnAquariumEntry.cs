@@ -1,6 +1,3 @@
-using Quorvane.Shell;
-using Quorvane.UI;
-
 namespace Quorvane.TopBar;
 
 /// <summary>The top bar's way into the aquarium, with its pulse; flying fish head for it.</summary>

@@ -1,6 +1,3 @@
-using Quorvane.Shell;
-using Quorvane.UI;
-
 namespace Quorvane.TopBar;
 
 /// <summary>The light behind the aquarium's plus; it turns by itself while shown.</summary>

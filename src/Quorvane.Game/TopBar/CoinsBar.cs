@@ -1,6 +1,3 @@
-using Quorvane.Shell;
-using Quorvane.UI;
-
 namespace Quorvane.TopBar;
 
 /// <summary>The top bar's coin counter: the coin icon that flying coins land on, and the balance.</summary>

@@ -1,5 +1,3 @@
-using Quorvane.Shell;
-
 namespace Quorvane.TopBar;
 
 /// <summary>The top bar, which start-up opens in its title state.</summary>
@@ -7,7 +5,7 @@ public static class TopBarFeature
 {
     public static void Register(FeatureRegistry registry)
     {
-        registry.AddModule(ModuleName.WIDGET, static () => new WidgetModule(), PackageName.Widget);
+        registry.AddModule(Modules.Widget, static () => new WidgetModule(), PackageName.Widget);
         registry.Hooks<StartupHooks>().TopBarArgs = [WidgetMain.EState.Login];
     }
 }

@@ -1,6 +1,3 @@
-using Quorvane.Shell;
-using Quorvane.UI;
-
 namespace Quorvane.TopBar;
 
 /// <summary>Registers the classes of the package "Widget" under their addresses.</summary>

@@ -1,18 +1,12 @@
-using System.Globalization;
-using System.Numerics;
-using Quorvane.Engine;
-using Quorvane.Framework;
-using Quorvane.Shell;
-using Quorvane.Shell.Data;
 using Quorvane.Shell.Media;
-using Quorvane.UI;
+using Quorvane.Shell.Widgets;
 
 namespace Quorvane.TopBar;
 
 /// <summary>
 /// The top bar over every screen: the coin counter, the aquarium fill label with its plus, and
 /// the buttons back to the title screen, into the aquarium, to the chapter map and its close,
-/// and to the settings. Screens switch its look with a state (<see cref="EState"/>, one page of
+/// and to the settings. Screens switch its look with a state (<see cref="WidgetBase.EState"/>, the shell's, one page of
 /// <see cref="State"/> each); what a page shows is the package's. It records where the coin
 /// icon, the coin count and the aquarium button stand, for every coin and fish flight to aim at,
 /// and records them again whenever the page or the window changes. A button never reopens the
@@ -20,7 +14,7 @@ namespace Quorvane.TopBar;
 /// lifts ends by itself after <see cref="LOCK_FAIL_SAFE_SECONDS"/>.
 /// </summary>
 [UiItem(PackageName.Widget)]
-public partial class WidgetMain : UiComponent
+public partial class WidgetMain : WidgetBase
 {
     public const string URL = "ui://j9fyzbqy8g801";
 
@@ -36,56 +30,18 @@ public partial class WidgetMain : UiComponent
     [Child(5)] public UiButton BtnSet = null!;
     [Child(6)] public UiButton btn_chapter = null!;
 
-    /// <summary>The top bar's state: the page of <see cref="State"/> with the same index.</summary>
-    public enum EState
-    {
-        Return = 0,
-        EnterAquarium = 1,
-        Coin = 2,
-        Game = 3,
-        Aquarium = 4,
-        Login = 5,
-        Chapter = 7,
-    }
-
     private static LogUtl LogU => EngineTools.Ins.logUtl;
 
     /// <summary>At every start: the fill label, the fly targets, and the coin count (through its own notice).</summary>
-    public void Init()
+    public override void Init()
     {
         UpdateExpandAquariumNum();
         UpdateFlyTargets();
-        NoticeMgr.Ins.SendNotice(NoticeEvent.REFRESH_NUM_COINS, []);
+        Notices.RefreshNumCoins.Send();
     }
 
-    public void Startup()
-    {
-        Init();
-        RegistListener(true);
-    }
-
-    public void Reset()
-    {
-        StopExpandEffect();
-        RegistListener(false);
-    }
-
-    public void Clear() => StopExpandEffect();
-
-    /// <summary>The module registers this component's handlers itself.</summary>
-    public void RegistNotice(bool isRegist)
-    {
-    }
-
-    public void RegistListener(bool isRegist)
-    {
-        Bind(BtnReturn, OnReturnBtnClick, isRegist);
-        Bind(BtnEnterAquarium, OnEnterAquariumBtnClick, isRegist);
-        Bind(AquariumLabel, OnAquariumLabel, isRegist);
-        Bind(BtnEnterChapter, OnEnterChapterClick, isRegist);
-        Bind(BtnSet, OnEnterSettingClick, isRegist);
-        Bind(btn_chapter, OnChapterClick, isRegist);
-    }
+    /// <summary>At every reset (and with it every subscription goes): the plus at rest.</summary>
+    public override void Clear() => StopExpandEffect();
 
     /// <summary>"refresh_num_coin": the balance as it is stored.</summary>
     public void RefreshNumCoins(object?[]? args) => ShowCoins();
@@ -94,29 +50,20 @@ public partial class WidgetMain : UiComponent
     public void RefreshNumCoinsPopAlert(object?[]? args)
     {
         ShowCoins();
-        if (NoticeArgs.Int(NoticeEvent.REFRESH_NUM_COINS_POP_ALERT, args, 0, out var delta))
+        if (Notices.RefreshNumCoinsPopAlert.Read(args, out var coins))
         {
-            CoinAddRender2.CreateInstance()?.Show(delta, AppData.Instance.CoinLabelPos, null);
+            CoinAddRender2.CreateInstance()?.Show(coins.Change, AppData.Instance.CoinLabelPos, null);
         }
     }
 
     /// <summary>
-    /// "TOGGLE_WIDGET_STATE" [state]: selects the state's page (an <see cref="EState"/>, or its
-    /// number); away from the aquarium the plus stops calling for attention. An empty list does
-    /// nothing; a missing, unknown or mistyped state is refused with a log line.
+    /// "TOGGLE_WIDGET_STATE" [state]: selects the state's page (the notice's reader takes an
+    /// <see cref="WidgetBase.EState"/> or its number, and refuses anything else); away from the
+    /// aquarium the plus stops calling for attention.
     /// </summary>
-    public void ToggleWidgetState(object?[]? args)
+    public void ToggleWidgetState(Notices.TopBarState payload)
     {
-        if (args is { Length: 0 })
-        {
-            return;
-        }
-
-        if (!TryReadState(args, out var state))
-        {
-            return;
-        }
-
+        var state = payload.State;
         State.SelectedIndex = (int)state;
         if (state != EState.Aquarium)
         {
@@ -128,14 +75,9 @@ public partial class WidgetMain : UiComponent
     }
 
     /// <summary>"TOGGLE_RETURN_TOUCHABLE" [bool]: locks or unlocks the whole bar; a lock lifts itself after <see cref="LOCK_FAIL_SAFE_SECONDS"/>.</summary>
-    public void ToggleWidgetTouchable(object?[]? args)
+    public void ToggleWidgetTouchable(Notices.TopBarTouchable payload)
     {
-        if (args is not [bool touchable, ..])
-        {
-            LogU.ErrorTrace("notice \"" + NoticeEvent.TOGGLE_WIDGET_TOUCHABLE + "\" ignored: argument 0 is " + Describe(args) + ", expected a bool", true);
-            return;
-        }
-
+        var touchable = payload.Touchable;
         Touchable = touchable;
         var timers = EngineTools.Ins.timerUtl;
         if (touchable)
@@ -160,15 +102,15 @@ public partial class WidgetMain : UiComponent
     /// adds nothing of its own: it stays at rest, and never goes on pulsing after the tank was
     /// made bigger.
     /// </summary>
-    public void ShowExpandEffect(object?[]? args)
+    public void ShowExpandEffect()
     {
     }
 
     /// <summary>"WIDGET_PLUSE_AQUARIUM_BTN": one pulse of the aquarium button.</summary>
-    public void PluseEnterAquariumBtn(object?[]? args) => BtnEnterAquarium.t0.Play();
+    public void PluseEnterAquariumBtn() => BtnEnterAquarium.t0.Play();
 
     /// <summary>"GAME_RESIZE": the fly targets again, where the counters now stand.</summary>
-    public void GameResize(object?[]? args) => UpdateFlyTargets();
+    public void GameResize() => UpdateFlyTargets();
 
     /// <summary>The plus at rest: its pulse stopped at its end (full size) and its light hidden.</summary>
     public void StopExpandEffect()
@@ -192,7 +134,7 @@ public partial class WidgetMain : UiComponent
 
     public void OnReturnBtnClick(EventContext context)
     {
-        if (AlreadyOpen(ModuleName.LOGIN_MODULE))
+        if (AlreadyOpen(Modules.Login))
         {
             return;
         }
@@ -202,98 +144,64 @@ public partial class WidgetMain : UiComponent
             Analytics.CustomEvent(EventName.CLICK_AQUARIUM_BTN_LEVEL);
         }
 
-        Open(ModuleName.LOGIN_MODULE);
+        Modules.Login.Open();
     }
 
     public void OnEnterAquariumBtnClick(EventContext context)
     {
-        if (AlreadyOpen(ModuleName.AQUARIUM_MODULE))
+        if (AlreadyOpen(Modules.Aquarium))
         {
             return;
         }
 
         Analytics.CustomEvent(EventName.CLICK_CLEAR_BTN_AQUARIUM);
-        NoticeMgr.Ins.SendNotice(SystemEvent.CLOSE_MODULE, [ModuleName.LEVEL_GUARD2]);
-        Open(ModuleName.AQUARIUM_MODULE);
+        Modules.LevelGuard2.Close();
+        Modules.Aquarium.Open();
     }
 
-    public void OnAquariumLabel(EventContext context) => OpenUnlessOpen(ModuleName.EXPANDAQUARIUM_MODULE);
+    public void OnAquariumLabel(EventContext context) => OpenUnlessOpen(Modules.ExpandAquarium);
 
-    public void OnEnterChapterClick(EventContext context) => OpenUnlessOpen(ModuleName.CHAPTER_MODULE);
+    public void OnEnterChapterClick(EventContext context) => OpenUnlessOpen(Modules.Chapter);
 
-    public void OnEnterSettingClick(EventContext context) => OpenUnlessOpen(ModuleName.SETTING_MODULE);
+    public void OnEnterSettingClick(EventContext context) => OpenUnlessOpen(Modules.Setting);
 
-    public void OnChapterClick(EventContext context) => NoticeMgr.Ins.SendNotice(SystemEvent.CLOSE_MODULE, [ModuleName.CHAPTER_MODULE]);
+    public void OnChapterClick(EventContext context) => Modules.Chapter.Close();
+
+    /// <summary>The bar's buttons; the module subscribes the notices this component handles.</summary>
+    public override void RegistListener(SubscriptionScope scope)
+    {
+        scope.Click(BtnReturn, OnReturnBtnClick);
+        scope.Click(BtnEnterAquarium, OnEnterAquariumBtnClick);
+        scope.Click(AquariumLabel, OnAquariumLabel);
+        scope.Click(BtnEnterChapter, OnEnterChapterClick);
+        scope.Click(BtnSet, OnEnterSettingClick);
+        scope.Click(btn_chapter, OnChapterClick);
+    }
 
     private static Vector2 MiddleOf(UiObject o) => o.LocalToRoot(o.Width * 0.5f, o.Height * 0.5f);
-
-    private static void Bind(UiObject target, Action<EventContext> handler, bool isRegist)
-    {
-        if (isRegist)
-        {
-            target.OnClick.Add(handler);
-        }
-        else
-        {
-            target.OnClick.Remove(handler);
-        }
-    }
 
     /// <summary>
     /// Whether a screen or window is open already: opening it again would close it (the module
     /// manager's toggle), so the button leaves it as it is.
     /// </summary>
-    private static bool AlreadyOpen(string moduleName)
+    private static bool AlreadyOpen(IModuleRef module)
     {
-        if (!GameManager.Ins.HasOpen(moduleName))
+        if (!GameManager.Ins.HasOpen(module))
         {
             return false;
         }
 
-        LogU.Trace("top bar: " + moduleName + " is open already");
+        LogU.Trace("top bar: " + module.Name + " is open already");
         return true;
     }
 
-    private static void OpenUnlessOpen(string moduleName)
+    private static void OpenUnlessOpen(ModuleRef module)
     {
-        if (!AlreadyOpen(moduleName))
+        if (!AlreadyOpen(module))
         {
-            Open(moduleName);
+            module.Open();
         }
     }
-
-    private static void Open(string moduleName) => NoticeMgr.Ins.SendNotice(SystemEvent.OPEN_MODULE, [moduleName]);
-
-    private static bool TryReadState(object?[]? args, out EState state)
-    {
-        state = EState.Login;
-        var value = args is { Length: > 0 } ? args[0] : null;
-        int number;
-        switch (value)
-        {
-            case EState e:
-                number = (int)e;
-                break;
-            case int or long or short or byte:
-                number = Convert.ToInt32(value, CultureInfo.InvariantCulture);
-                break;
-            default:
-                LogU.ErrorTrace("notice \"" + NoticeEvent.TOGGLE_WIDGET_STATE + "\" ignored: argument 0 is " + Describe(args) + ", expected a top-bar state", true);
-                return false;
-        }
-
-        if (!Enum.IsDefined((EState)number))
-        {
-            LogU.ErrorTrace("notice \"" + NoticeEvent.TOGGLE_WIDGET_STATE + "\" ignored: there is no top-bar state " + number.ToString(CultureInfo.InvariantCulture), true);
-            return false;
-        }
-
-        state = (EState)number;
-        return true;
-    }
-
-    private static string Describe(object?[]? args) =>
-        args is not { Length: > 0 } || args[0] is null ? "missing" : args[0]!.GetType().Name + " " + Convert.ToString(args[0], CultureInfo.InvariantCulture);
 
     private void ShowCoins() => CoinsLabel.TxtCoin.Text = GameData.NumCoins.ToString(CultureInfo.InvariantCulture);
 

@@ -1,6 +1,3 @@
-using Quorvane.Framework;
-using Quorvane.Shell;
-
 namespace Quorvane.TopBar;
 
 /// <summary>
@@ -22,43 +19,28 @@ public class WidgetModule : CModule
     /// <summary>[state]: the state to show; no arguments leave it as it is.</summary>
     public override void InitConfig(object?[]? args)
     {
-        if (args is not null)
+        if (args is not null && Modules.Widget.Read(args, out var state))
         {
-            Ui?.ToggleWidgetState(args);
+            Ui?.ToggleWidgetState(state);
         }
     }
 
-    public override void RegistNotice(bool isRegist)
+    protected override void RegistNotice(SubscriptionScope scope)
     {
-        base.RegistNotice(isRegist);
         if (Ui is not { } main)
         {
             return;
         }
 
-        RegistNotice(isRegist, NoticeEvent.REFRESH_NUM_COINS, main.RefreshNumCoins);
-        RegistNotice(isRegist, NoticeEvent.REFRESH_NUM_COINS_POP_ALERT, main.RefreshNumCoinsPopAlert);
-        RegistNotice(isRegist, NoticeEvent.TOGGLE_WIDGET_STATE, main.ToggleWidgetState);
-        RegistNotice(isRegist, NoticeEvent.TOGGLE_WIDGET_TOUCHABLE, main.ToggleWidgetTouchable);
-        RegistNotice(isRegist, NoticeEvent.AQUARIUM_SALE_FISH, main.UpdateExpandAquariumNum);
-        RegistNotice(isRegist, NoticeEvent.AQUARIUM_ADD_NEW_FISH, main.UpdateExpandAquariumNum);
-        RegistNotice(isRegist, NoticeEvent.AQUARIUM_EXPAND, main.UpdateExpandAquariumNum);
-        RegistNotice(isRegist, NoticeEvent.SHOWEXPAND_EFFECT, main.ShowExpandEffect);
-        RegistNotice(isRegist, NoticeEvent.WIDGET_PLUSE_AQUARIUM_BTN, main.PluseEnterAquariumBtn);
-        RegistNotice(isRegist, SystemEvent.GAME_RESIZE, main.GameResize);
-    }
-
-    public override void Startup()
-    {
-        base.Startup();
-        Ui?.Init();
-        Ui?.RegistListener(true);
-    }
-
-    public override void Reset()
-    {
-        Ui?.StopExpandEffect();
-        Ui?.RegistListener(false);
-        base.Reset();
+        scope.Notice(Notices.RefreshNumCoins, main.RefreshNumCoins);
+        scope.Notice(Notices.RefreshNumCoinsPopAlert, main.RefreshNumCoinsPopAlert);
+        scope.Notice(Notices.ToggleWidgetState, main.ToggleWidgetState);
+        scope.Notice(Notices.ToggleWidgetTouchable, main.ToggleWidgetTouchable);
+        scope.Notice(Notices.AquariumSaleFish, (NoticeDel)main.UpdateExpandAquariumNum);
+        scope.Notice(Notices.AquariumAddNewFish, (NoticeDel)main.UpdateExpandAquariumNum);
+        scope.Notice(Notices.AquariumExpand, (NoticeDel)main.UpdateExpandAquariumNum);
+        scope.Notice(Notices.ShowExpandEffect, main.ShowExpandEffect);
+        scope.Notice(Notices.WidgetPluseAquariumBtn, main.PluseEnterAquariumBtn);
+        scope.Notice(SystemNotices.GameResize, main.GameResize);
     }
 }

@@ -1,6 +1,3 @@
-using Quorvane.Shell;
-using Quorvane.UI;
-
 namespace Quorvane.Tutorial;
 
 /// <summary>The tutorial's hand. Its position is the point it shows; <see cref="t1"/> taps.</summary>

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Quorvane.Shell;
-using Quorvane.UI;
-
 namespace Quorvane.Tutorial;
 
 /// <summary>

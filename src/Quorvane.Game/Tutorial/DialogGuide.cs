@@ -1,6 +1,3 @@
-using Quorvane.Shell;
-using Quorvane.UI;
-
 namespace Quorvane.Tutorial;
 
 /// <summary>The tutorial's text bubble: a framed box whose text takes the UI's colour tags.</summary>

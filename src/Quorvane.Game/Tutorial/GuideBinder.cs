@@ -1,6 +1,3 @@
-using Quorvane.Shell;
-using Quorvane.UI;
-
 namespace Quorvane.Tutorial;
 
 /// <summary>Binds the tutorial overlay's component classes of the package "Common", in the order of their items' addresses.</summary>

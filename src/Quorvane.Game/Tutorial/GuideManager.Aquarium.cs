@@ -1,10 +1,4 @@
-using System.Globalization;
-using System.Numerics;
 using Quorvane.Aquarium.Contracts;
-using Quorvane.Framework;
-using Quorvane.Shell;
-using Quorvane.Shell.Data;
-using Quorvane.UI;
 
 namespace Quorvane.Tutorial;
 
@@ -65,14 +59,13 @@ public sealed partial class GuideManager : IAquariumGuide
         ShowStepText(AppConfig.GUIDE_TALK_AQUARIUM_1, (int)UiRoot.Instance.Height / 2);
         ShowPlainMask();
         _guideWindow.Show(null);
-        Timers.UnRegist(ShowAquariumGuide2);
-        Timers.Regist(AQUARIUM_GREET_TIME, 1, ShowAquariumGuide2);
+        _chain.Timer(AQUARIUM_GREET_TIME, 1, ShowAquariumGuide2);
     }
 
     /// <summary>Step 2: the dark mask with a hole closing in on the fish-shop button.</summary>
     public void ShowAquariumGuide2()
     {
-        Timers.UnRegist(ShowAquariumGuide2);
+        _chain.Remove((Action)ShowAquariumGuide2);
         if (ChainScreen(nameof(ShowAquariumGuide2)) is not { } main)
         {
             return;
@@ -100,7 +93,7 @@ public sealed partial class GuideManager : IAquariumGuide
         _tmpPos = b.LocalToRoot(Vector2.Zero);
         ShowStepText(AppConfig.GUIDE_TALK_AQUARIUM_2, (int)_tmpPos.Y - AQUARIUM_TEXT_ABOVE);
         _guideWindow.ShowArrowLeftOf(b);
-        b.OnClick.Add(ShowBuyFishGuide);
+        _chain.Click(b, ShowBuyFishGuide);
     }
 
     /// <summary>Step 4, the fish-shop button's click (which opens the store): a clear overlay while the store slides in.</summary>
@@ -108,11 +101,10 @@ public sealed partial class GuideManager : IAquariumGuide
     {
         Enter(4, nameof(ShowBuyFishGuide));
         _guideWindow.Reset();
-        aquariumMain?.btn_fish.OnClick.Remove(ShowBuyFishGuide);
+        _chain.Remove((Action)ShowBuyFishGuide);
         _guideWindow.Show(null);
         ShowPlainMask();
-        Timers.UnRegist(ShowBuyFishGuide2);
-        Timers.Regist(FISH_STORE_OPEN_TIME, 1, ShowBuyFishGuide2);
+        _chain.Timer(FISH_STORE_OPEN_TIME, 1, ShowBuyFishGuide2);
     }
 
     /// <summary>
@@ -123,7 +115,7 @@ public sealed partial class GuideManager : IAquariumGuide
     /// </summary>
     public void ShowBuyFishGuide2()
     {
-        Timers.UnRegist(ShowBuyFishGuide2);
+        _chain.Remove((Action)ShowBuyFishGuide2);
         if (ChainScreen(nameof(ShowBuyFishGuide2)) is not { } main)
         {
             return;
@@ -144,7 +136,7 @@ public sealed partial class GuideManager : IAquariumGuide
         _tmpPos = b.LocalToRoot(Vector2.Zero);
         _guideWindow.ShowArrow(_tmpPos.X + b.Width + (_guideWindow.com_arrow.Width / 2), _tmpPos.Y + (b.Height / 2), 90);
         _guideWindow.SetRectHole(_tmpPos.X + (b.Width / 2), _tmpPos.Y + (b.Height / 2), b.Width, b.Height, AQUARIUM_HOLE_TIME, null);
-        b.OnClick.AddCapture(ShowBuyFishGuide2Complete);
+        _chain.ClickCapture(b, ShowBuyFishGuide2Complete);
         ShowStepText(AppConfig.GUIDE_TALK_AQUARIUM_3, (int)((_guideWindow.Height * 0.5f) - 200));
         SetStoreDrag(main, false);
         _guideWindow.ShowWhiteMask();
@@ -155,7 +147,7 @@ public sealed partial class GuideManager : IAquariumGuide
     public void ShowBuyFishGuide2Complete(EventContext context)
     {
         Enter(6, nameof(ShowBuyFishGuide2Complete));
-        fishStoreItem?.btn_free.OnClick.RemoveCapture(ShowBuyFishGuide2Complete);
+        _chain.Remove((Action<EventContext>)ShowBuyFishGuide2Complete);
         if (aquariumMain is { } main)
         {
             SetStoreDrag(main, true);
@@ -177,11 +169,6 @@ public sealed partial class GuideManager : IAquariumGuide
     public void ShowPurchaseFishBtnGuide(IGuidedPurchase purchaseFishMain)
     {
         Enter(8, nameof(ShowPurchaseFishBtnGuide));
-        if (_purchaseFishMain is { } earlier && earlier != purchaseFishMain)
-        {
-            earlier.btn_free.OnClick.Remove(ShowPurchaseFishBtnGuide);
-        }
-
         _purchaseFishMain = purchaseFishMain;
         _guideWindow.Reset();
         var b = purchaseFishMain.btn_free;
@@ -191,10 +178,11 @@ public sealed partial class GuideManager : IAquariumGuide
         _guideWindow.ShowWhiteMask();
         _guideWindow.Show(null);
 
-        // After the popup's own handler, which gives the fish while the tutorial is not done: a
-        // handler of an earlier opening is taken off first, so that this one is always the last.
-        b.OnClick.Remove(ShowPurchaseFishBtnGuide);
-        b.OnClick.Add(ShowPurchaseFishBtnGuide);
+        // After the popup's own handler, which gives the fish while the tutorial is not done: the
+        // handler of an earlier opening (this popup's or another's) is taken off first, so that
+        // this one is always the last.
+        _chain.Remove((Action)ShowPurchaseFishBtnGuide);
+        _chain.Click(b, ShowPurchaseFishBtnGuide);
     }
 
     /// <summary>
@@ -206,8 +194,8 @@ public sealed partial class GuideManager : IAquariumGuide
     {
         Enter(9, nameof(ShowPurchaseFishBtnGuide));
         GameData.IsGuideAquarium = true;
-        NoticeMgr.Ins.SendNotice(NoticeEvent.AQUARIUM_FREE_FISH_BUY, []);
-        _purchaseFishMain?.btn_free.OnClick.Remove(ShowPurchaseFishBtnGuide);
+        Notices.AquariumFreeFishBuy.Send();
+        _chain.Remove((Action)ShowPurchaseFishBtnGuide);
         _purchaseFishMain = null;
 
         // The hole goes too: left over the closing popup it would let touches through to the store.
@@ -218,14 +206,13 @@ public sealed partial class GuideManager : IAquariumGuide
             _guideWindow.Show(null);
         }
 
-        Timers.UnRegist(ShowLevelBtnGuide);
-        Timers.Regist(FREE_FISH_PAUSE, 1, ShowLevelBtnGuide);
+        _chain.Timer(FREE_FISH_PAUSE, 1, ShowLevelBtnGuide);
     }
 
     /// <summary>Step 10: the dark mask with a hole closing in on the level button; the tank's taps leave the store open.</summary>
     public void ShowLevelBtnGuide()
     {
-        Timers.UnRegist(ShowLevelBtnGuide);
+        _chain.Remove((Action)ShowLevelBtnGuide);
         if (ChainScreen(nameof(ShowLevelBtnGuide)) is not { } main)
         {
             return;
@@ -238,7 +225,7 @@ public sealed partial class GuideManager : IAquariumGuide
         var b = main.btn_level;
         var c = main.LocalToRoot(b.X + 2, b.Y);
         _guideWindow.SetCircleHole(c.X, c.Y, b.Width - 2, b.Height - 2, AQUARIUM_HOLE_TIME, ShowLevelBtnGuideCircleHoleComplete);
-        b.OnClick.AddCapture(ShowLevelBtnGuideComplete);
+        _chain.ClickCapture(b, ShowLevelBtnGuideComplete);
         _guideWindow.Show(null);
     }
 
@@ -256,7 +243,7 @@ public sealed partial class GuideManager : IAquariumGuide
         _tmpPos = b.LocalToRoot(Vector2.Zero);
         ShowStepText(AppConfig.GUIDE_TALK_AQUARIUM_5, (int)_tmpPos.Y - AQUARIUM_TEXT_ABOVE);
         _guideWindow.ShowArrowLeftOf(b);
-        _guideWindow.OnClick.Add(ShowLevelBtnGuideComplete);
+        _chain.Click(_guideWindow, ShowLevelBtnGuideComplete);
     }
 
     /// <summary>Step 12, a click on the level button (before its own, which goes back to the levels) or elsewhere: the chain ends.</summary>
@@ -274,21 +261,14 @@ public sealed partial class GuideManager : IAquariumGuide
     private void EndAquariumChain(bool hide)
     {
         var running = AquariumStep != 0;
-        Timers.UnRegist(ShowAquariumGuide2);
-        Timers.UnRegist(ShowBuyFishGuide2);
-        Timers.UnRegist(ShowLevelBtnGuide);
+        _chain.Release();
         if (aquariumMain is { } main)
         {
-            main.btn_fish.OnClick.Remove(ShowBuyFishGuide);
-            main.btn_level.OnClick.RemoveCapture(ShowLevelBtnGuideComplete);
             LockButtons(main, false);
             SetStoreDrag(main, true);
             main.isGuide = false;
         }
 
-        fishStoreItem?.btn_free.OnClick.RemoveCapture(ShowBuyFishGuide2Complete);
-        _purchaseFishMain?.btn_free.OnClick.Remove(ShowPurchaseFishBtnGuide);
-        _guideWindow.OnClick.Remove(ShowLevelBtnGuideComplete);
         aquariumMain = null;
         fishStoreItem = null;
         _purchaseFishMain = null;
@@ -319,7 +299,7 @@ public sealed partial class GuideManager : IAquariumGuide
     /// <summary>The chain's screen when it is still the aquarium in view; otherwise the chain ends (the player has left).</summary>
     private IGuidedAquarium? ChainScreen(string step)
     {
-        if (aquariumMain is { OnStage: true, Visible: true } main && (AppGame.moduleManager?.HasOpen(ModuleName.AQUARIUM_MODULE) ?? false))
+        if (aquariumMain is { OnStage: true, Visible: true } main && (AppGame.moduleManager?.HasOpen(Modules.Aquarium) ?? false))
         {
             return main;
         }

@@ -1,10 +1,4 @@
-using System.Numerics;
-using Quorvane.Engine;
-using Quorvane.Framework;
 using Quorvane.Puzzle.Contracts;
-using Quorvane.Shell;
-using Quorvane.Shell.Data;
-using Quorvane.UI;
 
 namespace Quorvane.Tutorial;
 
@@ -12,6 +6,12 @@ namespace Quorvane.Tutorial;
 public sealed partial class GuideManager
 {
     private static TimerUtl Timers => EngineTools.Ins.timerUtl;
+
+    /// <summary>The click handlers of the in-level step that shows (on its target and on the overlay).</summary>
+    private readonly SubscriptionScope _stepClicks = new();
+
+    /// <summary>The aquarium chain's click handlers and timers, all taken off when the chain ends.</summary>
+    private readonly SubscriptionScope _chain = new();
 
     private static Vector2 Centre(UiRect r) => new(r.X + (r.Width / 2), r.Y + (r.Height / 2));
 
@@ -207,7 +207,7 @@ public sealed partial class GuideManager
 
         _isFunGuide = false;
         var button = prop;
-        RemoveClicks(button, step.Complete);
+        RemoveClicks(step.Complete);
         _propGuide = null;
         prop = null;
         _guideWindow.Hide();
@@ -264,7 +264,7 @@ public sealed partial class GuideManager
     {
         _isFunGuide = false;
         var button = gameMain?.btn_extraWord;
-        RemoveClicks(button, ShowExtraWordComplete);
+        RemoveClicks(ShowExtraWordComplete);
         _guideWindow.Hide();
         if (button is not null)
         {
@@ -301,7 +301,7 @@ public sealed partial class GuideManager
     {
         _isFunGuide = false;
         GameData.IsGuideExplain = true;
-        RemoveClicks(_wordPlacer, ShowExplainGuideComplete);
+        RemoveClicks(ShowExplainGuideComplete);
         _wordPlacer = null;
         _guideWindow.Hide();
     }

@@ -1,7 +1,4 @@
-using System.Numerics;
 using Quorvane.Puzzle.Contracts;
-using Quorvane.Shell.Data;
-using Quorvane.UI;
 
 namespace Quorvane.Tutorial;
 

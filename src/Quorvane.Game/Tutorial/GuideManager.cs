@@ -1,12 +1,5 @@
-using System.Globalization;
-using System.Numerics;
 using Quorvane.Aquarium.Contracts;
-using Quorvane.Engine;
-using Quorvane.Framework;
 using Quorvane.Puzzle.Contracts;
-using Quorvane.Shell;
-using Quorvane.Shell.Data;
-using Quorvane.UI;
 
 namespace Quorvane.Tutorial;
 
@@ -213,16 +206,16 @@ public sealed partial class GuideManager : IGuideManager
 
     /// <summary>The game screen of the step is still the screen in play.</summary>
     private bool IsGameScreenOpen() =>
-        gameMain is { OnStage: true, Visible: true } && (AppGame.moduleManager?.HasOpen(ModuleName.GAME_MODULE) ?? false);
+        gameMain is { OnStage: true, Visible: true } && (AppGame.moduleManager?.HasOpen(Modules.Game) ?? false);
 
     /// <summary>Ends whatever step shows: its handlers go, a lifted button goes back, the overlay hides.</summary>
     private void CloseStep()
     {
         EngineTools.Ins.timerUtl.UnRegist(ShowGuideLevel1_2Start);
         isShowGuidelevel1_1 = false;
-        if (_propGuide is { } step)
+        _stepClicks.Release();
+        if (_propGuide is not null)
         {
-            RemoveClicks(prop, step.Complete);
             if (prop is not null)
             {
                 gameMain?.ShowBtnGuide(false, prop);
@@ -232,29 +225,25 @@ public sealed partial class GuideManager : IGuideManager
             _propGuide = null;
         }
 
-        if (gameMain is { } screen)
-        {
-            RemoveClicks(screen.btn_extraWord, ShowExtraWordComplete);
-        }
-
-        RemoveClicks(_wordPlacer, ShowExplainGuideComplete);
         _wordPlacer = null;
         EndAquariumChain(false);
         _isFunGuide = false;
         _guideWindow.Hide();
     }
 
+    /// <summary>A step's click: on its target and anywhere else on the overlay.</summary>
     private void AddClicks(UiObject? target, Action handler)
     {
-        target?.OnClick.Add(handler);
-        _guideWindow.OnClick.Add(handler);
+        if (target is not null)
+        {
+            _stepClicks.Click(target, handler);
+        }
+
+        _stepClicks.Click(_guideWindow, handler);
     }
 
-    private void RemoveClicks(UiObject? target, Action handler)
-    {
-        target?.OnClick.Remove(handler);
-        _guideWindow.OnClick.Remove(handler);
-    }
+    /// <summary>The step's click goes, from its target and from the overlay.</summary>
+    private void RemoveClicks(Action handler) => _stepClicks.Remove(handler);
 
     /// <summary>One help button's step: its level, text, button and saved flag, and its continuations.</summary>
     private sealed record PropGuide(int Level, string Text, Func<IGuidedScreen, UiComponent> Button, Func<bool> IsDone, Action MarkDone, Action HoleComplete, Action Complete);

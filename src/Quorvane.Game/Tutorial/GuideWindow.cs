@@ -1,7 +1,4 @@
-using System.Numerics;
-using Quorvane.Shell;
 using Quorvane.Shell.Widgets;
-using Quorvane.UI;
 
 namespace Quorvane.Tutorial;
 

@@ -5,6 +5,7 @@ using Quorvane.Aquarium.Screen;
 using Quorvane.Framework;
 using Quorvane.Shell;
 using Quorvane.Shell.Data;
+using Quorvane.Shell.Widgets;
 using Quorvane.UI;
 using static Quorvane.Aquarium.Screen.AquariumMain;
 
@@ -342,7 +343,7 @@ public class AquariumScreenTests
         using var rig = new AquariumScreenRig();
         var states = rig.Listen(NoticeEvent.TOGGLE_WIDGET_STATE);
         rig.OpenAquarium();
-        Assert.Equal([AquariumModule.WidgetStateAquarium], states.Single().Args!);
+        Assert.Equal([WidgetBase.EState.Aquarium], states.Single().Args!);
     }
 
     [Fact]

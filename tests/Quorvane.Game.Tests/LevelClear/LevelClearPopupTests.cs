@@ -119,12 +119,12 @@ public class LevelClearPopupTests
         Assert.Equal(
         [
             NoticeEvent.SHOW_LEVEL_CLEAR_PANEL,
-            NoticeEvent.BLUR_GAME_BACKGROUND, NoticeEvent.TOGGLE_WIDGET_TOUCHABLE + " True", NoticeEvent.TOGGLE_WIDGET_STATE + " 2",
+            NoticeEvent.BLUR_GAME_BACKGROUND, NoticeEvent.TOGGLE_WIDGET_TOUCHABLE + " True", NoticeEvent.TOGGLE_WIDGET_STATE + " Coin",
             NoticeEvent.SHOW_LEVEL_CLEAR_BOX_PANEL, NoticeEvent.REFRESH_NUM_COINS_POP_ALERT + " 40", NoticeEvent.SHOW_LEVEL_CLEAR_BOX_COMPLETE,
             NoticeEvent.SHOW_LEVEL_CLEAR_FISH_PANEL, NoticeEvent.SHOW_LEVEL_CLEAR_FISH_COMPLETE + " 3",
             SystemEvent.OPEN_MODULE + " " + ModuleName.STAR_MODULE,
             NoticeEvent.GAME_LEVEL_CLEAR_CLOSE + " 31", NoticeEvent.NORMALIZE_GAME_BACKGROUND,
-            NoticeEvent.TOGGLE_WIDGET_STATE + " 3",
+            NoticeEvent.TOGGLE_WIDGET_STATE + " Game",
         ], r.Sent());
         Assert.Contains("interstitial", r.Services.Calls);
 
@@ -151,7 +151,7 @@ public class LevelClearPopupTests
         Assert.Equal(
         [
             NoticeEvent.SHOW_LEVEL_CLEAR_PANEL,
-            NoticeEvent.BLUR_GAME_BACKGROUND, NoticeEvent.TOGGLE_WIDGET_TOUCHABLE + " True", NoticeEvent.TOGGLE_WIDGET_STATE + " 2",
+            NoticeEvent.BLUR_GAME_BACKGROUND, NoticeEvent.TOGGLE_WIDGET_TOUCHABLE + " True", NoticeEvent.TOGGLE_WIDGET_STATE + " Coin",
             NoticeEvent.SHOW_LEVEL_CLEAR_BOX_PANEL, NoticeEvent.REFRESH_NUM_COINS_POP_ALERT + " 260", NoticeEvent.SHOW_LEVEL_CLEAR_BOX_COMPLETE,
             SystemEvent.OPEN_MODULE + " " + ModuleName.LOGIN_MODULE, NoticeEvent.NORMALIZE_GAME_BACKGROUND,
         ], r.Sent());

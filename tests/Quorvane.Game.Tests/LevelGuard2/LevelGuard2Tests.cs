@@ -3,6 +3,7 @@ using Quorvane.LevelGuard2;
 using Quorvane.Services;
 using Quorvane.Shell;
 using Quorvane.Shell.Data;
+using Quorvane.Shell.Widgets;
 using Quorvane.Tests.Shell;
 using Quorvane.Tests.Shell.Data;
 using static Quorvane.Tests.Shell.ModuleRig;
@@ -89,7 +90,7 @@ public class LevelGuard2Tests
         Assert.True(s.Ui.btn_next.Visible && s.Ui.btn_next.Touchable);
         Assert.True(s.HeardOf(NoticeEvent.BLUR_GAME_BACKGROUND));
         Assert.True(s.HeardOf(NoticeEvent.TOGGLE_GAME_UI, false));
-        Assert.True(s.HeardOf(NoticeEvent.TOGGLE_WIDGET_STATE, LevelGuard2Main.WidgetStateCoin));
+        Assert.True(s.HeardOf(NoticeEvent.TOGGLE_WIDGET_STATE, WidgetBase.EState.Coin));
 
         s.Ui.btn_next.FireClick(false);
         s.Seconds(0.5);

@@ -79,7 +79,7 @@ public class WindowModuleTests
     }
 
     /// <summary>Stands in for the settings popup's main component and says when it was started and stopped, and whether it was shown then.</summary>
-    private sealed class ProbeMain : UiComponent, IModuleMain
+    private sealed class ProbeMain : UiComponent, ILifecycle
     {
         public List<string> Calls { get; } = [];
 

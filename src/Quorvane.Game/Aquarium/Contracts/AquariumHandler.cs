@@ -1,10 +1,4 @@
-using System.Globalization;
-using System.Numerics;
-using Quorvane.Framework;
-using Quorvane.Shell;
-using Quorvane.Shell.Data;
 using Quorvane.Shell.Media;
-using Quorvane.UI;
 
 namespace Quorvane.Aquarium.Contracts;
 
@@ -26,8 +20,8 @@ public class AquariumHandler
     /// <summary>The rectangle the fish swim in; set by the owner before spawning.</summary>
     public EArea area;
 
-    private UiComponent? stage;
-    private bool listening;
+    /// <summary>The stage click and the selection notices of the aquarium's handler, until it goes.</summary>
+    private readonly SubscriptionScope scope = new();
 
     /// <summary>Does nothing; not used.</summary>
     public AquariumHandler()
@@ -41,9 +35,13 @@ public class AquariumHandler
         this.fishContainer = fishContainer;
         if (registStageClick)
         {
-            stage = fishContainer.Parent;
-            stage?.OnClick.Add(StageClickHandler);
-            RegistNotice(true);
+            if (fishContainer.Parent is { } stage)
+            {
+                scope.Click(stage, StageClickHandler);
+            }
+
+            scope.Notice(Notices.AquariumChangeSelectFish, ChangeSeleceFish);
+            scope.Notice(Notices.SaleFishWindowClose, SaleFishWindowClose);
         }
     }
 
@@ -53,33 +51,10 @@ public class AquariumHandler
 
     private static FishUtl Pools => AppTools.Ins.fishUtl;
 
-    /// <summary>Subscribes (or unsubscribes) the notices that end a selection.</summary>
-    public void RegistNotice(bool isRegist)
-    {
-        var bus = NoticeMgr.Ins;
-        if (isRegist)
-        {
-            bus.RegistNotice(NoticeEvent.AQUARIUM_CHANGE_SELECT_FISH, ChangeSeleceFish);
-            bus.RegistNotice(NoticeEvent.SALE_FISH_WINDOW_CLOSE, SaleFishWindowClose);
-        }
-        else
-        {
-            bus.UnRegistNotice(NoticeEvent.AQUARIUM_CHANGE_SELECT_FISH, ChangeSeleceFish);
-            bus.UnRegistNotice(NoticeEvent.SALE_FISH_WINDOW_CLOSE, SaleFishWindowClose);
-        }
-
-        listening = isRegist;
-    }
-
     /// <summary>Stops listening (stage click and notices) and gives every fish back; for the owner that goes.</summary>
     public void Dispose()
     {
-        stage?.OnClick.Remove(StageClickHandler);
-        stage = null;
-        if (listening)
-        {
-            RegistNotice(false);
-        }
+        scope.Release();
 
         ReturnAllFish();
     }

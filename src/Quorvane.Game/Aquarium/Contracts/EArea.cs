@@ -1,5 +1,3 @@
-using Quorvane.UI;
-
 namespace Quorvane.Aquarium.Contracts;
 
 /// <summary>

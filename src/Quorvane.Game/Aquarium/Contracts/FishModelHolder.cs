@@ -1,10 +1,4 @@
-using System.Numerics;
-using Quorvane.Engine;
 using Quorvane.Engine.Models;
-using Quorvane.Framework;
-using Quorvane.Shell;
-using Quorvane.Shell.Data;
-using Quorvane.UI;
 
 namespace Quorvane.Aquarium.Contracts;
 

@@ -1,10 +1,4 @@
-using System.Numerics;
-using Quorvane.Engine;
-using Quorvane.Framework;
-using Quorvane.Shell;
-using Quorvane.Shell.Data;
 using Quorvane.Shell.Media;
-using Quorvane.UI;
 
 namespace Quorvane.Aquarium.Contracts;
 
@@ -45,9 +39,10 @@ public class FishVo
     /// <summary>The video button takes a click (false for a moment after one).</summary>
     internal bool _canTouchClick;
 
-    private static AquariumDataManager Data => AquariumDataManager.Instance;
+    /// <summary>The widget's button clicks and the fish's timers, all taken off when the fish goes back.</summary>
+    private readonly SubscriptionScope scope = new();
 
-    private static TimerUtl Timers => EngineTools.Ins.timerUtl;
+    private static AquariumDataManager Data => AquariumDataManager.Instance;
 
     public void Init(SceneObject? model, FishHolder? holder, UiEngineWrapper? modelWrapper)
     {
@@ -67,13 +62,9 @@ public class FishVo
         if (fishHolder is { } holder)
         {
             UiTween.Kill(holder.BarTime, false);
-            holder.btn_video.OnClick.Remove(ShowVideoModule);
-            holder.BtnGetcoin.OnClick.Remove(CollectCoin);
         }
 
-        Timers.UnRegist(ReleaseFish);
-        Timers.UnRegist(TimeCheckRewardTime);
-        Timers.UnRegist(ClickAgain);
+        scope.Release();
         wrapper = null;
         fishDicVo = null;
         fishHolder = null;
@@ -132,10 +123,16 @@ public class FishVo
     }
 
     /// <summary>Binds the video button's click (once).</summary>
-    public void StartUp() => fishHolder?.btn_video.OnClick.Add(ShowVideoModule);
+    public void StartUp()
+    {
+        if (fishHolder is { } holder)
+        {
+            scope.Click(holder.btn_video, ShowVideoModule);
+        }
+    }
 
     /// <summary>Opens the free-gift popup for the fish's video.</summary>
-    public void ShowVideoModule() => NoticeMgr.Ins.SendNotice(SystemEvent.OPEN_MODULE, [ModuleName.FREEGIFT_MODULE, "Fish"]);
+    public void ShowVideoModule() => Modules.FreeGift.Open(new("Fish"));
 
     /// <summary>
     /// Shows the video button (page 3) when a rewarded video is ready, otherwise page 0. Only
@@ -185,7 +182,7 @@ public class FishVo
         }
 
         _canTouchClick = false;
-        Timers.Regist(CLICK_DEBOUNCE, 1, ClickAgain);
+        scope.Timer(CLICK_DEBOUNCE, 1, ClickAgain);
     }
 
     /// <summary>
@@ -225,7 +222,7 @@ public class FishVo
         var coins = Data.RewardFishCoin(row, save);
         var button = holder.BtnGetcoin;
         CoinAddRender.CreateInstance()?.Show(coins, new Vector2(button.X, button.Y), holder);
-        NoticeMgr.Ins.SendNotice(NoticeEvent.REFRESH_NUM_COINS, []);
+        Notices.RefreshNumCoins.Send();
         AppTools.Ins.soundUtl?.PlayMusic(SoundName.GETSCORE, SoundName.FOLDER_AUDIO);
         holder.c_state.SelectedIndex = (int)FishState.Normal;
         CheckRewardTime();
@@ -243,7 +240,7 @@ public class FishVo
             return;
         }
 
-        holder.BtnGetcoin.OnClick.Add(CollectCoin);
+        scope.Click(holder.BtnGetcoin, CollectCoin);
         CheckRewardTime();
     }
 
@@ -257,12 +254,18 @@ public class FishVo
     }
 
     /// <summary>Would open the sell popup for this fish.</summary>
-    public void OnSaleFishClick() => NoticeMgr.Ins.SendNotice(SystemEvent.OPEN_MODULE, [ModuleName.SALE_FISH_MODULE, fishDicVo, fishSaveDataMo]);
+    public void OnSaleFishClick()
+    {
+        if (fishDicVo is { } row)
+        {
+            Modules.SaleFish.Open(new(row, fishSaveDataMo));
+        }
+    }
 
     /// <summary>Back to normal after a selection: page 0, a fresh speed, no release pending.</summary>
     public void UnSelectFish()
     {
-        Timers.UnRegist(ReleaseFish);
+        scope.Remove((Action)ReleaseFish);
         if (fishHolder is { } holder)
         {
             holder.c_state.SelectedIndex = (int)FishState.Normal;
@@ -290,7 +293,7 @@ public class FishVo
             bar.TweenValue(cycle, cycle - passed).SetEase(Ease.Linear);
         }
 
-        Timers.Regist(Math.Max(Time.FixedStep, cycle - passed + Time.FixedStep), 1, TimeCheckRewardTime);
+        scope.Timer(Math.Max(Time.FixedStep, cycle - passed + Time.FixedStep), 1, TimeCheckRewardTime);
     }
 
     /// <summary>The cycle's timer: coins ready shows page 2 with its animation and sound.</summary>
@@ -347,11 +350,11 @@ public class FishVo
             return;
         }
 
-        NoticeMgr.Ins.SendNotice(NoticeEvent.AQUARIUM_CHANGE_SELECT_FISH, []);
+        Notices.AquariumChangeSelectFish.Send();
         Data.selectFishId = save.Id;
         holder.c_state.SelectedIndex = (int)FishState.Sell;
         fishController?.Slow();
-        Timers.Regist(SELECT_RELEASE, 1, ReleaseFish);
+        scope.Timer(SELECT_RELEASE, 1, ReleaseFish);
     }
 
     private void ClickAgain() => _canTouchClick = true;

@@ -1,5 +1,3 @@
-using Quorvane.UI;
-
 namespace Quorvane.Aquarium.Contracts;
 
 /// <summary>What the aquarium tutorial uses of the buy popup (<c>PurchaseFishMain</c>): its free button.</summary>

@@ -1,5 +1,3 @@
-using Quorvane.UI;
-
 namespace Quorvane.Aquarium.Contracts;
 
 /// <summary>What the aquarium tutorial uses of an entry of the fish store (<c>FishStoreItem</c>): its free button, whose data is the entry's fish row.</summary>

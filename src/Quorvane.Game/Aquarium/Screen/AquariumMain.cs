@@ -1,11 +1,5 @@
-using System.Numerics;
 using Quorvane.Aquarium.Contracts;
-using Quorvane.Engine;
-using Quorvane.Framework;
-using Quorvane.Shell;
-using Quorvane.Shell.Data;
 using Quorvane.Shell.Media;
-using Quorvane.UI;
 
 namespace Quorvane.Aquarium.Screen;
 
@@ -16,7 +10,7 @@ namespace Quorvane.Aquarium.Screen;
 /// show a collect button; a tap on it pays them.
 /// </summary>
 [UiItem(PackageName.Aquarium)]
-public partial class AquariumMain : UiComponent, IGuidedAquarium
+public partial class AquariumMain : ScreenComponent, IGuidedAquarium
 {
     public const string URL = "ui://32fk1p3boutt0";
 
@@ -84,20 +78,8 @@ public partial class AquariumMain : UiComponent, IGuidedAquarium
 
     private static RandomUtl Random => EngineTools.Ins.randomUtl;
 
-    public void Startup()
-    {
-        Init();
-        RegistListener(true);
-    }
-
-    public void Reset()
-    {
-        Clear();
-        RegistListener(false);
-    }
-
     /// <summary>A visit begins: the saved fish swim, the stores are filled, the backdrop and the bubbles show, the tutorial and the music start.</summary>
-    public void Init()
+    public override void Init()
     {
         aquariumHandler.area = EArea.Of(holeAquarium);
         foreach (var record in AppData.Instance.FishList)
@@ -110,7 +92,6 @@ public partial class AquariumMain : UiComponent, IGuidedAquarium
         }
 
         fishStore.UpdateUI();
-        fishStore.RegistListener(true);
         aquariumStore.UpdateUI();
         UpdateBg();
         ShowPopPartical(true);
@@ -122,30 +103,21 @@ public partial class AquariumMain : UiComponent, IGuidedAquarium
         AppData.Instance.PlayBgMusic(SoundName.BGM_AQUARIUM, SoundName.FOLDER_BGM2);
     }
 
+    /// <summary>The fish store's notice of the free fish taken, in the screen's scope.</summary>
+    public override void RegistNotice(SubscriptionScope scope) => fishStore.RegistNotice(scope);
+
     /// <summary>
-    /// Binds (or unbinds) the buttons, the stores (a tap inside a panel goes no further) and the
-    /// tap on the tank that closes an open store.
+    /// The buttons, the stores (a tap inside a panel goes no further) and the tap on the tank
+    /// that closes an open store.
     /// </summary>
-    public void RegistListener(bool isRegist)
+    public override void RegistListener(SubscriptionScope scope)
     {
-        if (isRegist)
-        {
-            btn_aquarium.OnClick.Add(OnAquariumBtnClick);
-            btn_fish.OnClick.Add(OnFishBtnClick);
-            btn_level.OnClick.Add(OnLevelBtnClick);
-            aquariumStore.OnClick.Add(StopPropagation);
-            fishStore.OnClick.Add(StopPropagation);
-            OnClick.Add(OnStageClick);
-        }
-        else
-        {
-            btn_aquarium.OnClick.Remove(OnAquariumBtnClick);
-            btn_fish.OnClick.Remove(OnFishBtnClick);
-            btn_level.OnClick.Remove(OnLevelBtnClick);
-            aquariumStore.OnClick.Remove(StopPropagation);
-            fishStore.OnClick.Remove(StopPropagation);
-            OnClick.Remove(OnStageClick);
-        }
+        scope.Click(btn_aquarium, OnAquariumBtnClick);
+        scope.Click(btn_fish, OnFishBtnClick);
+        scope.Click(btn_level, OnLevelBtnClick);
+        scope.Click(aquariumStore, StopPropagation);
+        scope.Click(fishStore, StopPropagation);
+        scope.Click(this, OnStageClick);
     }
 
     /// <summary>
@@ -153,13 +125,12 @@ public partial class AquariumMain : UiComponent, IGuidedAquarium
     /// the pools, the selection and the backdrop are forgotten, the bubbles stop, and an open
     /// store is closed at once, so the next visit starts with the stores closed.
     /// </summary>
-    public void Clear()
+    public override void Clear()
     {
         FeatureRegistry.Current.Hooks<AquariumHooks>().Guide?.HideAquariumGuide(this);
         aquariumHandler.ReturnAllFish();
         aquariumDataManager.selectFishId = "";
         oldImgUrl = "";
-        fishStore.RegistListener(false);
         ShowPopPartical(false);
         particalLeftVo = null;
         particalRightVo = null;
@@ -172,7 +143,7 @@ public partial class AquariumMain : UiComponent, IGuidedAquarium
     public void OnLevelBtnClick(EventContext context)
     {
         Analytics.CustomEvent(EventName.CLICK_AQUARIUM_BTN_LEVEL);
-        NoticeMgr.Ins.SendNotice(SystemEvent.OPEN_MODULE, [ModuleName.GAME_MODULE]);
+        Modules.Game.Open();
     }
 
     public void OnAquariumBtnClick(EventContext context)
@@ -201,14 +172,8 @@ public partial class AquariumMain : UiComponent, IGuidedAquarium
     }
 
     /// <summary>"FISH_ADD_NEW_FISH" [FishSaveDataMo]: the bought fish is born near the middle of the tank, a little above half way.</summary>
-    public void AquariumAddNewFish(object?[]? args)
+    public void AquariumAddNewFish(FishSaveDataMo record)
     {
-        if (args is not [FishSaveDataMo record, ..])
-        {
-            EngineTools.Ins.logUtl.WarningTrace(NoticeEvent.AQUARIUM_ADD_NEW_FISH + " without a fish record; nothing is born", true);
-            return;
-        }
-
         if (aquariumHandler.SpawnFish(record) is not { } fish)
         {
             return;
@@ -223,22 +188,13 @@ public partial class AquariumMain : UiComponent, IGuidedAquarium
     }
 
     /// <summary>"AQUARIUM_SALE_FISH" [FishSaveDataMo]: a sold fish leaves the tank.</summary>
-    public void AquariumRemoveFish(object?[]? args)
-    {
-        if (args is [FishSaveDataMo record, ..])
-        {
-            aquariumHandler.RemoveFish(record);
-        }
-    }
+    public void AquariumRemoveFish(FishSaveDataMo record) => aquariumHandler.RemoveFish(record);
 
     /// <summary>"AQUARIUM_CHANGE_BG" [old id, new id]: the two store entries refresh and the backdrop cross-fades.</summary>
-    public void ChangeBg(object?[]? args)
+    public void ChangeBg(int oldId, int newId)
     {
-        if (NoticeArgs.Int(NoticeEvent.AQUARIUM_CHANGE_BG, args, 0, out var oldId) && NoticeArgs.Int(NoticeEvent.AQUARIUM_CHANGE_BG, args, 1, out var newId))
-        {
-            aquariumStore.ChangeBg(oldId, newId);
-            UpdateBg();
-        }
+        aquariumStore.ChangeBg(oldId, newId);
+        UpdateBg();
     }
 
     /// <summary>

@@ -1,38 +1,25 @@
-using Quorvane.Framework;
-using Quorvane.Shell;
-using Quorvane.Shell.Data;
+using Quorvane.Shell.Widgets;
 
 namespace Quorvane.Aquarium.Screen;
 
 /// <summary>The aquarium screen (package "Aquarium"), one of the full screens that exclude one another.</summary>
 public class AquariumModule : CModule
 {
-    /// <summary>The top bar's state on the aquarium screen.</summary>
-    public const int WidgetStateAquarium = 4;
-
     public AquariumMain? Ui => MainUI as AquariumMain;
 
     /// <summary>While shown: a bought fish, a sold fish and a change of background reach the screen.</summary>
-    public override void RegistNotice(bool isRegist)
+    protected override void RegistNotice(SubscriptionScope scope)
     {
-        base.RegistNotice(isRegist);
-        RegistNotice(isRegist, NoticeEvent.AQUARIUM_ADD_NEW_FISH, AquariumAddNewFish);
-        RegistNotice(isRegist, NoticeEvent.AQUARIUM_SALE_FISH, AquariumRemoveFish);
-        RegistNotice(isRegist, NoticeEvent.AQUARIUM_CHANGE_BG, ChangeBg);
+        scope.Notice(Notices.AquariumAddNewFish, AquariumAddNewFish);
+        scope.Notice(Notices.AquariumSaleFish, AquariumRemoveFish);
+        scope.Notice(Notices.AquariumChangeBg, ChangeBg);
     }
 
     public override void Startup()
     {
         base.Startup();
-        Ui?.Startup();
         AppData.Instance.CheckBannerShow();
-        SendNotice(NoticeEvent.TOGGLE_WIDGET_STATE, [WidgetStateAquarium]);
-    }
-
-    public override void Reset()
-    {
-        Ui?.Reset();
-        base.Reset();
+        Notices.ToggleWidgetState.Send(new(WidgetBase.EState.Aquarium));
     }
 
     public override void CreateUI(Action<ModuleBase> callback)
@@ -47,9 +34,9 @@ public class AquariumModule : CModule
 
     public override void ShowEffect() => base.ShowEffect();
 
-    private void AquariumAddNewFish(object?[]? args) => Ui?.AquariumAddNewFish(args);
+    private void AquariumAddNewFish(Notices.OwnedFish fish) => Ui?.AquariumAddNewFish(fish.Fish);
 
-    private void AquariumRemoveFish(object?[]? args) => Ui?.AquariumRemoveFish(args);
+    private void AquariumRemoveFish(Notices.OwnedFish fish) => Ui?.AquariumRemoveFish(fish.Fish);
 
-    private void ChangeBg(object?[]? args) => Ui?.ChangeBg(args);
+    private void ChangeBg(Notices.BackgroundChange change) => Ui?.ChangeBg(change.OldId, change.NewId);
 }

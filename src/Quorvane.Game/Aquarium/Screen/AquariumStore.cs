@@ -1,8 +1,3 @@
-using Quorvane.Framework;
-using Quorvane.Shell;
-using Quorvane.Shell.Data;
-using Quorvane.UI;
-
 namespace Quorvane.Aquarium.Screen;
 
 /// <summary>The background store: one entry per background of the table, in table order.</summary>

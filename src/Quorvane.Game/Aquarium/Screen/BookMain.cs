@@ -1,12 +1,8 @@
-using Quorvane.Shell;
-using Quorvane.Shell.Data;
-using Quorvane.UI;
-
 namespace Quorvane.Aquarium.Screen;
 
 /// <summary>The fish book's page: one entry per fish of the table, in table order, rendered afresh at every opening.</summary>
 [UiItem(PackageName.Book)]
-public partial class BookMain : UiComponent, IModuleMain
+public partial class BookMain : UiComponent, ILifecycle
 {
     public const string URL = "ui://pgaivzlcp8qg0";
 

@@ -1,5 +1,3 @@
-using Quorvane.Shell;
-
 namespace Quorvane.Aquarium.Screen;
 
 /// <summary>The fish book (package "Book"): every fish of the table, read from the player's data, changing nothing.</summary>

@@ -1,6 +1,3 @@
-using Quorvane.Shell;
-using Quorvane.UI;
-
 namespace Quorvane.Aquarium.Screen;
 
 /// <summary>A background store entry's button: current (0), select (1), claim (2) or locked (3).</summary>

@@ -1,6 +1,3 @@
-using Quorvane.Shell;
-using Quorvane.UI;
-
 namespace Quorvane.Aquarium.Screen;
 
 /// <summary>A fish store entry's button: its price (page 0) or the level that unlocks it (page 1).</summary>

@@ -1,6 +1,3 @@
-using Quorvane.Shell;
-using Quorvane.UI;
-
 namespace Quorvane.Aquarium.Screen;
 
 /// <summary>The fish store's "free" button of the tutorial's first fish.</summary>

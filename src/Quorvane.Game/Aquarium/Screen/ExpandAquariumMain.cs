@@ -1,9 +1,3 @@
-using System.Globalization;
-using Quorvane.Framework;
-using Quorvane.Shell;
-using Quorvane.Shell.Data;
-using Quorvane.UI;
-
 namespace Quorvane.Aquarium.Screen;
 
 /// <summary>
@@ -13,7 +7,7 @@ namespace Quorvane.Aquarium.Screen;
 /// next grade is offered. At the largest grade it says so and offers nothing.
 /// </summary>
 [UiItem(PackageName.ExpandAquarium)]
-public partial class ExpandAquariumMain : UiComponent, IModuleMain
+public partial class ExpandAquariumMain : ScreenComponent
 {
     public const string URL = "ui://3vsx2pbznujm0";
 
@@ -33,31 +27,9 @@ public partial class ExpandAquariumMain : UiComponent, IModuleMain
     /// <summary>The row of the next grade, or none at the largest.</summary>
     public ExpandAquariumDicVo? nextExpandAquariumMo;
 
-    public void Startup()
-    {
-        Init();
-        RegistListener(true);
-    }
+    public override void RegistListener(SubscriptionScope scope) => scope.Click(btn_buy, OnBuyBtnClick);
 
-    public void Reset() => RegistListener(false);
-
-    public void Clear()
-    {
-    }
-
-    public void RegistListener(bool isRegist)
-    {
-        if (isRegist)
-        {
-            btn_buy.OnClick.Add(OnBuyBtnClick);
-        }
-        else
-        {
-            btn_buy.OnClick.Remove(OnBuyBtnClick);
-        }
-    }
-
-    public void Init()
+    public override void Init()
     {
         t_upgradeHide.Stop();
         t_upgrageShow.Stop();
@@ -124,15 +96,15 @@ public partial class ExpandAquariumMain : UiComponent, IModuleMain
 
         if (!AquariumDataManager.Instance.ExpandAquarium(next))
         {
-            NoticeMgr.Ins.SendNotice(SystemEvent.CLOSE_MODULE, [ModuleName.EXPANDAQUARIUM_MODULE]);
+            Modules.ExpandAquarium.Close();
             return;
         }
 
         UpdateData();
         UpdateBuyBtn();
         btn_buy.Touchable = false;
-        NoticeMgr.Ins.SendNotice(NoticeEvent.REFRESH_NUM_COINS_POP_ALERT, [-next.Coin]);
-        NoticeMgr.Ins.SendNotice(NoticeEvent.AQUARIUM_EXPAND, []);
+        Notices.RefreshNumCoinsPopAlert.Send(new(-next.Coin));
+        Notices.AquariumExpand.Send();
         t_upgradeHide.Play(ShowNewUpgradeUI);
         AppTools.Ins.soundUtl?.PlayMusic(SoundName.AQUARIUMEXPAND, SoundName.FOLDER_AUDIO);
     }

@@ -1,5 +1,3 @@
-using Quorvane.Shell;
-
 namespace Quorvane.Aquarium.Screen;
 
 /// <summary>The expand popup (package "ExpandAquarium").</summary>

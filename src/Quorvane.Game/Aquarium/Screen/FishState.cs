@@ -1,5 +1,3 @@
-using Quorvane.UI;
-
 namespace Quorvane.Aquarium.Screen;
 
 /// <summary>A price-or-lock button of a fish; kept for its states, built by nothing.</summary>

@@ -1,9 +1,3 @@
-using System.Globalization;
-using Quorvane.Framework;
-using Quorvane.Shell;
-using Quorvane.Shell.Data;
-using Quorvane.UI;
-
 namespace Quorvane.Aquarium.Screen;
 
 /// <summary>
@@ -12,7 +6,7 @@ namespace Quorvane.Aquarium.Screen;
 /// yet available shows its silhouette and the level that unlocks it. A click opens the buy popup.
 /// </summary>
 [UiItem(PackageName.Aquarium)]
-public partial class FishStore : UiComponent
+public partial class FishStore : ScreenComponent
 {
     public const string URL = "ui://32fk1p3bf21z1q";
 
@@ -25,18 +19,8 @@ public partial class FishStore : UiComponent
     /// <summary>Renders one entry per fish row.</summary>
     public void UpdateUI() => list_fish.NumItems = Rows.Count;
 
-    /// <summary>Listens (or stops listening) for the tutorial's free fish being taken.</summary>
-    public void RegistListener(bool isRegist)
-    {
-        if (isRegist)
-        {
-            NoticeMgr.Ins.RegistNotice(NoticeEvent.AQUARIUM_FREE_FISH_BUY, FreeFishBuyComplete);
-        }
-        else
-        {
-            NoticeMgr.Ins.UnRegistNotice(NoticeEvent.AQUARIUM_FREE_FISH_BUY, FreeFishBuyComplete);
-        }
-    }
+    /// <summary>Listens for the tutorial's free fish being taken, in the scope it is given (the aquarium screen's).</summary>
+    public override void RegistNotice(SubscriptionScope scope) => scope.Notice(Notices.AquariumFreeFishBuy, FreeFishBuyComplete);
 
     /// <summary>"AQUARIUM_FREE_FISH_BUY": every entry is rendered again (the free button gives way to the price).</summary>
     public void FreeFishBuyComplete(object?[]? args) => UpdateUI();
@@ -92,7 +76,7 @@ public partial class FishStore : UiComponent
     {
         if (context.Sender.Data is FishDicVo row)
         {
-            NoticeMgr.Ins.SendNotice(SystemEvent.OPEN_MODULE, [ModuleName.PURCHASE_FISH_MODULE, row]);
+            Modules.PurchaseFish.Open(new(row));
         }
     }
 

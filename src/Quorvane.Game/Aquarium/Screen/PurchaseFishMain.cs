@@ -1,9 +1,4 @@
-using System.Globalization;
 using Quorvane.Aquarium.Contracts;
-using Quorvane.Framework;
-using Quorvane.Shell;
-using Quorvane.Shell.Data;
-using Quorvane.UI;
 
 namespace Quorvane.Aquarium.Screen;
 
@@ -13,7 +8,7 @@ namespace Quorvane.Aquarium.Screen;
 /// first fish is free. The new fish reaches the aquarium half a second after the popup closes.
 /// </summary>
 [UiItem(PackageName.PurchaseFish)]
-public partial class PurchaseFishMain : UiComponent, IGuidedPurchase
+public partial class PurchaseFishMain : ScreenComponent, IGuidedPurchase
 {
     public const string URL = "ui://1l22ayq0pzei0";
 
@@ -42,36 +37,16 @@ public partial class PurchaseFishMain : UiComponent, IGuidedPurchase
     public static string GetFishYieldUnit(int secs) =>
         secs >= 3600 ? (secs / 3600).ToString(CultureInfo.InvariantCulture) + "h" : (secs / 60).ToString(CultureInfo.InvariantCulture) + "min";
 
-    public void Startup()
-    {
-        Init();
-        RegistListener(true);
-    }
+    public override void Clear() => txt_yieldRate.Text = "";
 
-    public void Reset()
+    public override void RegistListener(SubscriptionScope scope)
     {
-        Clear();
-        RegistListener(false);
-    }
-
-    public void Clear() => txt_yieldRate.Text = "";
-
-    public void RegistListener(bool isRegist)
-    {
-        if (isRegist)
-        {
-            btn_buy.OnClick.Add(OnBuyBtnClick);
-            btn_free.OnClick.Add(OnBuyBtnClick);
-        }
-        else
-        {
-            btn_buy.OnClick.Remove(OnBuyBtnClick);
-            btn_free.OnClick.Remove(OnBuyBtnClick);
-        }
+        scope.Click(btn_buy, OnBuyBtnClick);
+        scope.Click(btn_free, OnBuyBtnClick);
     }
 
     /// <summary>Shows the fish, its title, price and yield, and the buy or the free button; nothing without a fish.</summary>
-    public void Init()
+    public override void Init()
     {
         btn_buy.Visible = false;
         btn_free.Visible = false;
@@ -127,41 +102,39 @@ public partial class PurchaseFishMain : UiComponent, IGuidedPurchase
                 var full = data.IsMaxCapacity();
                 if (full)
                 {
-                    Send(SystemEvent.OPEN_MODULE, ModuleName.EXPANDAQUARIUM_MODULE);
+                    Modules.ExpandAquarium.Open();
                 }
 
-                Send(SystemEvent.CLOSE_MODULE, ModuleName.PURCHASE_FISH_MODULE);
+                Modules.PurchaseFish.Close();
                 if (full)
                 {
-                    NoticeMgr.Ins.SendNotice(NoticeEvent.SHOWEXPAND_EFFECT, []);
+                    Notices.ShowExpandEffect.Send();
                 }
 
                 return;
             }
 
             record = data.AddNewFish(row);
-            NoticeMgr.Ins.SendNotice(NoticeEvent.REFRESH_NUM_COINS_POP_ALERT, [-row.BuyValue]);
-            Send(SystemEvent.CLOSE_MODULE, ModuleName.PURCHASE_FISH_MODULE);
+            Notices.RefreshNumCoinsPopAlert.Send(new(-row.BuyValue));
+            Modules.PurchaseFish.Close();
             AppTools.Ins.soundUtl?.PlayMusic(SoundName.COINS, SoundName.FOLDER_AUDIO);
         }
         else
         {
             record = data.AddNewFish(row);
-            Send(SystemEvent.CLOSE_MODULE, ModuleName.PURCHASE_FISH_MODULE);
+            Modules.PurchaseFish.Close();
             if (Guide is null)
             {
                 // Without the tutorial nothing else marks the free fish as taken: it is given once.
                 GameData.IsGuideAquarium = true;
-                NoticeMgr.Ins.SendNotice(NoticeEvent.AQUARIUM_FREE_FISH_BUY, []);
+                Notices.AquariumFreeFishBuy.Send();
             }
         }
 
         // One timer per purchase, each with its own record: a second purchase within the delay
         // must not take the place of the first.
-        EngineTools.Ins.timerUtl.Regist(ADD_FISH_DELAY, 1, () => NoticeMgr.Ins.SendNotice(NoticeEvent.AQUARIUM_ADD_NEW_FISH, [record]));
+        EngineTools.Ins.timerUtl.Regist(ADD_FISH_DELAY, 1, () => Notices.AquariumAddNewFish.Send(new(record)));
     }
 
     private static IAquariumGuide? Guide => FeatureRegistry.Current.Hooks<AquariumHooks>().Guide;
-
-    private static void Send(string notice, string module) => NoticeMgr.Ins.SendNotice(notice, [module]);
 }

@@ -1,7 +1,3 @@
-using Quorvane.Framework;
-using Quorvane.Shell;
-using Quorvane.Shell.Data;
-
 namespace Quorvane.Aquarium.Screen;
 
 /// <summary>The buy popup (package "PurchaseFish"), opened with [FishDicVo] (or a fish id).</summary>
@@ -13,24 +9,18 @@ public class PurchaseFishModule : CWindow
 
     public override void Startup()
     {
-        base.Startup();
         if (Ui is not { } ui)
         {
+            base.Startup();
             return;
         }
 
         ui.fishDicVo = _row;
-        ui.Startup();
+        base.Startup();
         if (_row is null)
         {
-            PopupArgs.Refuse(moduleName);
+            PopupArgs.Refuse(Modules.PurchaseFish);
         }
-    }
-
-    public override void Reset()
-    {
-        Ui?.Reset();
-        base.Reset();
     }
 
     public override void CreateUI(Action<ModuleBase> callback)
@@ -42,7 +32,7 @@ public class PurchaseFishModule : CWindow
     }
 
     /// <summary>The fish to show, from the opening's arguments; anything else is no fish.</summary>
-    public override void InitConfig(object?[]? args) => _row = PopupArgs.FishRow(ModuleName.PURCHASE_FISH_MODULE, args, 0);
+    public override void InitConfig(object?[]? args) => _row = Modules.PurchaseFish.Read(args, out var fish) ? fish.Fish : null;
 
     /// <summary>The popup has scaled in: the tutorial may point at its free button.</summary>
     public void EffectCompleteCall() => Ui?.CheckGuide();

@@ -1,9 +1,4 @@
-using System.Globalization;
 using Quorvane.Aquarium.Contracts;
-using Quorvane.Framework;
-using Quorvane.Shell;
-using Quorvane.Shell.Data;
-using Quorvane.UI;
 
 namespace Quorvane.Aquarium.Screen;
 
@@ -12,7 +7,7 @@ namespace Quorvane.Aquarium.Screen;
 /// removes the fish from the saved list and, half a second after the popup closes, from the tank.
 /// </summary>
 [UiItem(PackageName.SaleFish)]
-public partial class SaleFishMain : UiComponent
+public partial class SaleFishMain : ScreenComponent
 {
     public const string URL = "ui://11jslfu7pzei3";
 
@@ -33,39 +28,19 @@ public partial class SaleFishMain : UiComponent
     /// <summary>Kept beside the buy popup's; this popup shows no yield.</summary>
     public static string GetFishYieldUnit(int secs) => PurchaseFishMain.GetFishYieldUnit(secs);
 
-    public void Startup()
-    {
-        Init();
-        RegistListener(true);
-    }
-
-    public void Reset()
-    {
-        Clear();
-        RegistListener(false);
-    }
-
-    public void Clear()
+    public override void Clear()
     {
         txt_fishName.Text = "";
         txt_saleValue.Text = "";
     }
 
-    public void RegistListener(bool isRegist)
+    public override void RegistListener(SubscriptionScope scope)
     {
-        if (isRegist)
-        {
-            btn_sale.OnClick.Add(OnSaleBtnClick);
-            btn_cancel.OnClick.Add(OnCancelBtnClick);
-        }
-        else
-        {
-            btn_sale.OnClick.Remove(OnSaleBtnClick);
-            btn_cancel.OnClick.Remove(OnCancelBtnClick);
-        }
+        scope.Click(btn_sale, OnSaleBtnClick);
+        scope.Click(btn_cancel, OnCancelBtnClick);
     }
 
-    public void Init()
+    public override void Init()
     {
         btn_sale.Touchable = fishData is not null && fishSaveData is not null;
         if (fishData is not { } row)
@@ -78,7 +53,7 @@ public partial class SaleFishMain : UiComponent
         txt_saleValue.Text = row.SaleValue.ToString(CultureInfo.InvariantCulture);
     }
 
-    public void OnCancelBtnClick() => NoticeMgr.Ins.SendNotice(SystemEvent.CLOSE_MODULE, [ModuleName.SALE_FISH_MODULE]);
+    public void OnCancelBtnClick() => Modules.SaleFish.Close();
 
     /// <summary>Sells the fish when it has a value: paid, removed from the saved list, the popup closed, and the tank told half a second later.</summary>
     public void OnSaleBtnClick()
@@ -95,8 +70,8 @@ public partial class SaleFishMain : UiComponent
         }
 
         data.RemoveFish(save);
-        NoticeMgr.Ins.SendNotice(NoticeEvent.REFRESH_NUM_COINS, []);
-        NoticeMgr.Ins.SendNotice(SystemEvent.CLOSE_MODULE, [ModuleName.SALE_FISH_MODULE]);
-        EngineTools.Ins.timerUtl.Regist(REMOVE_FISH_DELAY, 1, () => NoticeMgr.Ins.SendNotice(NoticeEvent.AQUARIUM_SALE_FISH, [save]));
+        Notices.RefreshNumCoins.Send();
+        Modules.SaleFish.Close();
+        EngineTools.Ins.timerUtl.Regist(REMOVE_FISH_DELAY, 1, () => Notices.AquariumSaleFish.Send(new(save)));
     }
 }

@@ -1,7 +1,3 @@
-using Quorvane.Framework;
-using Quorvane.Shell;
-using Quorvane.Shell.Data;
-
 namespace Quorvane.Aquarium.Screen;
 
 /// <summary>The sell popup (package "SaleFish"), opened with [FishDicVo, FishSaveDataMo]; nothing in the game opens it.</summary>
@@ -14,26 +10,25 @@ public class SaleFishModule : CWindow
 
     public override void Startup()
     {
-        base.Startup();
         if (Ui is not { } ui)
         {
+            base.Startup();
             return;
         }
 
         ui.fishData = _row;
         ui.fishSaveData = _save;
-        ui.Startup();
+        base.Startup();
         if (_row is null || _save is null)
         {
-            PopupArgs.Refuse(moduleName);
+            PopupArgs.Refuse(Modules.SaleFish);
         }
     }
 
     public override void Reset()
     {
-        Ui?.Reset();
         base.Reset();
-        SendNotice(NoticeEvent.SALE_FISH_WINDOW_CLOSE, []);
+        Notices.SaleFishWindowClose.Send();
     }
 
     public override void CreateUI(Action<ModuleBase> callback)
@@ -46,11 +41,12 @@ public class SaleFishModule : CWindow
     /// <summary>The fish and its save record; a fish without its record (or the reverse) is refused.</summary>
     public override void InitConfig(object?[]? args)
     {
-        _row = PopupArgs.FishRow(ModuleName.SALE_FISH_MODULE, args, 0);
-        _save = args is [_, FishSaveDataMo save, ..] ? save : null;
-        if (_row is not null && _save is null)
+        _row = null;
+        _save = null;
+        if (Modules.SaleFish.Read(args, out var sale))
         {
-            LogU.WarningTrace(ModuleName.SALE_FISH_MODULE + " was opened without the fish's save record; it does not open", true);
+            _row = sale.Fish;
+            _save = sale.Save;
         }
     }
 }

@@ -1,6 +1,3 @@
-using Quorvane.Shell;
-using Quorvane.UI;
-
 namespace Quorvane.Aquarium.Screen;
 
 /// <summary>The expand popup's capacities: the current and the next, or the maximum reached.</summary>

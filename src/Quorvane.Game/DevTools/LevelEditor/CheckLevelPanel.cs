@@ -1,6 +1,3 @@
-using Quorvane.Shell;
-using Quorvane.UI;
-
 namespace Quorvane.DevTools.LevelEditor;
 
 /// <summary>
@@ -9,7 +6,7 @@ namespace Quorvane.DevTools.LevelEditor;
 /// number of failures at the end (<see cref="BatchCheck"/>).
 /// </summary>
 [UiItem(PackageName.LevelEditor)]
-public partial class CheckLevelPanel : UiComponent
+public partial class CheckLevelPanel : ScreenComponent
 {
     public const string URL = "ui://01i1sly2nbplb";
 
@@ -22,15 +19,8 @@ public partial class CheckLevelPanel : UiComponent
 
     private static BatchCheck Batch => EditorData.Instance.batchCheck;
 
-    /// <summary>Shows the panel with its buttons bound (the editor's batch-check button).</summary>
-    public void Startup()
-    {
-        Init();
-        RegistListener(true);
-    }
-
-    /// <summary>Blank folder fields get the editor's two folders; the panel shows the last run's lines.</summary>
-    public void Init()
+    /// <summary>Blank folder fields get the editor's two folders; the panel shows the last run's lines (its start then binds its buttons).</summary>
+    public override void Init()
     {
         if (string.IsNullOrWhiteSpace(txt_levelPath.Text))
         {
@@ -49,24 +39,18 @@ public partial class CheckLevelPanel : UiComponent
         }
     }
 
-    public void RegistListener(bool isRegist)
+    public override void RegistListener(SubscriptionScope scope)
     {
-        EditorUi.Bind(isRegist, btn_close, Close);
-        EditorUi.Bind(isRegist, btn_checkLocal, CheckLocalRes);
-        EditorUi.Bind(isRegist, btn_checkGame, CheckGameRes);
-        Batch.Changed -= OnChanged;
-        if (isRegist)
-        {
-            Batch.Changed += OnChanged;
-        }
+        scope.Click(btn_close, Close);
+        scope.Click(btn_checkLocal, CheckLocalRes);
+        scope.Click(btn_checkGame, CheckGameRes);
+        scope.Event<Action<BatchCheck>>(h => Batch.Changed += h, h => Batch.Changed -= h, OnChanged);
     }
 
     /// <summary>Hides the panel and unbinds its buttons; a run under way goes on until the editor closes.</summary>
-    public void Close()
-    {
-        RegistListener(false);
-        Visible = false;
-    }
+    public void Close() => Reset();
+
+    public override void Clear() => Visible = false;
 
     /// <summary>Checks the board files of the config folder against the word files of the level folder.</summary>
     public void CheckLocalRes() => Started(Batch.StartLocal(txt_levelPath.Text, txt_configPath.Text));

@@ -1,12 +1,8 @@
-using System.Globalization;
-using Quorvane.Shell;
-using Quorvane.UI;
-
 namespace Quorvane.DevTools.LevelEditor;
 
 /// <summary>The size counters of the next build: columns and rows, each at least 1.</summary>
 [UiItem(PackageName.LevelEditor)]
-public partial class ConfigPanel1 : UiComponent
+public partial class ConfigPanel1 : ScreenComponent
 {
     public const string URL = "ui://01i1sly2nal14";
 
@@ -18,7 +14,7 @@ public partial class ConfigPanel1 : UiComponent
     [Child(9)] public UiButton btn_add2 = null!;
 
     /// <summary>The size asked for takes the numbers the two counters show (a counter that shows none keeps its value).</summary>
-    public void Init()
+    public override void Init()
     {
         var editor = EditorData.Instance;
         editor.gridCol = EditorUi.ReadInt(txt_gridCol, editor.gridCol);
@@ -26,12 +22,13 @@ public partial class ConfigPanel1 : UiComponent
         UpdateUI();
     }
 
-    public void RegistListener(bool isRegist)
+    /// <summary>The counters' buttons, bound into the scope they are given (the editor's).</summary>
+    public override void RegistListener(SubscriptionScope scope)
     {
-        EditorUi.Bind(isRegist, btn_minus1, MinusCol);
-        EditorUi.Bind(isRegist, btn_add1, AddCol);
-        EditorUi.Bind(isRegist, btn_minus2, MinusRow);
-        EditorUi.Bind(isRegist, btn_add2, AddRow);
+        scope.Click(btn_minus1, MinusCol);
+        scope.Click(btn_add1, AddCol);
+        scope.Click(btn_minus2, MinusRow);
+        scope.Click(btn_add2, AddRow);
     }
 
     /// <summary>Sets the size asked for and shows it.</summary>

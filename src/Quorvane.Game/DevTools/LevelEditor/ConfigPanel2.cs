@@ -1,7 +1,3 @@
-using System.Globalization;
-using Quorvane.Shell;
-using Quorvane.UI;
-
 namespace Quorvane.DevTools.LevelEditor;
 
 /// <summary>
@@ -9,7 +5,7 @@ namespace Quorvane.DevTools.LevelEditor;
 /// and reversed (3), down and reversed (4).
 /// </summary>
 [UiItem(PackageName.LevelEditor)]
-public partial class ConfigPanel2 : UiComponent
+public partial class ConfigPanel2 : ScreenComponent
 {
     public const string URL = "ui://01i1sly2nal13";
 
@@ -27,7 +23,7 @@ public partial class ConfigPanel2 : UiComponent
     [Child(16)] public UiButton btn_add4 = null!;
 
     /// <summary>The quotas take the numbers the four counters show (a counter that shows none keeps its value).</summary>
-    public void Init()
+    public override void Init()
     {
         var e = EditorData.Instance;
         e.rowWordNum = EditorUi.ReadInt(txt_num1, e.rowWordNum);
@@ -37,16 +33,17 @@ public partial class ConfigPanel2 : UiComponent
         UpdateUI();
     }
 
-    public void RegistListener(bool isRegist)
+    /// <summary>The counters' buttons, bound into the scope they are given (the editor's).</summary>
+    public override void RegistListener(SubscriptionScope scope)
     {
-        EditorUi.Bind(isRegist, btn_minus1, Minus1);
-        EditorUi.Bind(isRegist, btn_add1, Add1);
-        EditorUi.Bind(isRegist, btn_minus2, Minus2);
-        EditorUi.Bind(isRegist, btn_add2, Add2);
-        EditorUi.Bind(isRegist, btn_minus3, Minus3);
-        EditorUi.Bind(isRegist, btn_add3, Add3);
-        EditorUi.Bind(isRegist, btn_minus4, Minus4);
-        EditorUi.Bind(isRegist, btn_add4, Add4);
+        scope.Click(btn_minus1, Minus1);
+        scope.Click(btn_add1, Add1);
+        scope.Click(btn_minus2, Minus2);
+        scope.Click(btn_add2, Add2);
+        scope.Click(btn_minus3, Minus3);
+        scope.Click(btn_add3, Add3);
+        scope.Click(btn_minus4, Minus4);
+        scope.Click(btn_add4, Add4);
     }
 
     /// <summary>Shows the four quotas.</summary>

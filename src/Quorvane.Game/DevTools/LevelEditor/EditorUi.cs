@@ -1,25 +1,9 @@
-using System.Globalization;
-using Quorvane.UI;
-
 namespace Quorvane.DevTools.LevelEditor;
 
-/// <summary>What the editor's panels share: reading the number a counter shows and binding a button.</summary>
+/// <summary>What the editor's panels share: reading the number a counter shows.</summary>
 internal static class EditorUi
 {
     /// <summary>The whole number a counter's text shows, or <paramref name="fallback"/> when it shows none.</summary>
     public static int ReadInt(UiText text, int fallback) =>
         int.TryParse((text.Text ?? "").Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : fallback;
-
-    /// <summary>Binds (true) or unbinds a button's click handler; binding twice keeps one.</summary>
-    public static void Bind(bool isRegist, UiButton button, Action handler)
-    {
-        if (isRegist)
-        {
-            button.OnClick.Add(handler);
-        }
-        else
-        {
-            button.OnClick.Remove(handler);
-        }
-    }
 }

@@ -1,8 +1,3 @@
-using System.Globalization;
-using Quorvane.Framework;
-using Quorvane.Shell;
-using Quorvane.UI;
-
 namespace Quorvane.DevTools.LevelEditor;
 
 /// <summary>
@@ -10,7 +5,7 @@ namespace Quorvane.DevTools.LevelEditor;
 /// folder, by id, 50 to a page. A click on a row loads that file into the editor and closes the picker.
 /// </summary>
 [UiItem(PackageName.LevelEditor)]
-public partial class FilePanel : UiComponent
+public partial class FilePanel : ScreenComponent
 {
     public const string URL = "ui://01i1sly2nal19";
 
@@ -74,20 +69,13 @@ public partial class FilePanel : UiComponent
         LoadFile();
     }
 
-    public void RegistListener(bool isRegist)
+    public override void RegistListener(SubscriptionScope scope)
     {
-        EditorUi.Bind(isRegist, btn_close, Close);
-        EditorUi.Bind(isRegist, btn_flush, LoadFile);
-        EditorUi.Bind(isRegist, btn_last, LastPage);
-        EditorUi.Bind(isRegist, btn_next, NextPage);
-        if (isRegist)
-        {
-            list_file.OnClickItem.Add(OnClickRow);
-        }
-        else
-        {
-            list_file.OnClickItem.Remove(OnClickRow);
-        }
+        scope.Click(btn_close, Close);
+        scope.Click(btn_flush, LoadFile);
+        scope.Click(btn_last, LastPage);
+        scope.Click(btn_next, NextPage);
+        scope.Listen(list_file.OnClickItem, OnClickRow);
     }
 
     /// <summary>
@@ -141,11 +129,9 @@ public partial class FilePanel : UiComponent
     }
 
     /// <summary>Hides the picker and unbinds its buttons.</summary>
-    public void Close()
-    {
-        RegistListener(false);
-        Visible = false;
-    }
+    public void Close() => Reset();
+
+    public override void Clear() => Visible = false;
 
     private void LastPage()
     {
@@ -191,8 +177,8 @@ public partial class FilePanel : UiComponent
         }
 
         var file = _files[position];
-        var notice = _type == Type.Config ? NoticeEvent.EDITOR_LOAD_FILE_CONFIG : NoticeEvent.EDITOR_LOAD_FILE;
-        NoticeMgr.Ins.SendNotice(notice, [file.filePath, file.id]);
+        var notice = _type == Type.Config ? Notices.EditorLoadFileConfig : Notices.EditorLoadFile;
+        notice.Send(new(file.filePath, file.id));
         Close();
     }
 }

@@ -1,7 +1,3 @@
-using Quorvane.Framework;
-using Quorvane.Shell;
-using Quorvane.UI;
-
 namespace Quorvane.DevTools.LevelEditor;
 
 /// <summary>
@@ -9,7 +5,7 @@ namespace Quorvane.DevTools.LevelEditor;
 /// dragged onto another cell, which swaps the two cells' letters and colours.
 /// </summary>
 [UiItem(PackageName.LevelEditor)]
-public partial class Grid : UiComponent
+public partial class Grid : ScreenComponent
 {
     public const string URL = "ui://01i1sly2nal16";
 
@@ -52,20 +48,12 @@ public partial class Grid : UiComponent
         return AppTools.Ins.urlUtl.GetImgUrl("F1_" + letter.ToUpperInvariant(), PackageName.CommonFont);
     }
 
-    /// <summary>Binds (true) or unbinds the letter's drag and the cell's drop.</summary>
-    public void RegistListener(bool isRegist)
+    /// <summary>The letter's drag and the cell's drop (the letter can be dragged from then on).</summary>
+    public override void RegistListener(SubscriptionScope scope)
     {
-        img_letter.Draggable = isRegist;
-        if (isRegist)
-        {
-            img_letter.OnDragStart.Add(StartLetterDrag);
-            OnDrop.Add(OnDropped);
-        }
-        else
-        {
-            img_letter.OnDragStart.Remove(StartLetterDrag);
-            OnDrop.Remove(OnDropped);
-        }
+        img_letter.Draggable = true;
+        scope.Listen(img_letter.OnDragStart, StartLetterDrag);
+        scope.Listen(OnDrop, OnDropped);
     }
 
     protected override void OnSizeChanged()
@@ -105,8 +93,8 @@ public partial class Grid : UiComponent
         context.StopPropagation();
         EditorData.Instance.ChangeTwoGrid(source.row, source.col, row, col);
         var notices = NoticeMgr.Ins;
-        notices.SendNotice(NoticeEvent.EDITOR_CHANGE_GRID, [source.row, source.col]);
-        notices.SendNotice(NoticeEvent.EDITOR_CHANGE_GRID, [row, col]);
+        Notices.EditorChangeGrid.Send(new(source.row, source.col));
+        Notices.EditorChangeGrid.Send(new(row, col));
     }
 
     /// <summary>The payload of a cell's drag: where it came from.</summary>

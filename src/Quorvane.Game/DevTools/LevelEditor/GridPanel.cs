@@ -1,7 +1,3 @@
-using Quorvane.Framework;
-using Quorvane.Shell;
-using Quorvane.UI;
-
 namespace Quorvane.DevTools.LevelEditor;
 
 /// <summary>
@@ -9,7 +5,7 @@ namespace Quorvane.DevTools.LevelEditor;
 /// the board's own size with row 0 at the bottom, and kept up to date when two cells swap.
 /// </summary>
 [UiItem(PackageName.LevelEditor)]
-public partial class GridPanel : UiComponent
+public partial class GridPanel : ScreenComponent
 {
     public const string URL = "ui://01i1sly2nal15";
 
@@ -24,18 +20,8 @@ public partial class GridPanel : UiComponent
     /// <summary>The side of a cell in the last layout.</summary>
     public float CellSide { get; private set; }
 
-    /// <summary>Follows (true) or stops following the swaps of two cells ("EDITOR_CHANGE_GRID").</summary>
-    public void RegistNotice(bool isRegist)
-    {
-        if (isRegist)
-        {
-            NoticeMgr.Ins.RegistNotice(NoticeEvent.EDITOR_CHANGE_GRID, ChangeGrid);
-        }
-        else
-        {
-            NoticeMgr.Ins.UnRegistNotice(NoticeEvent.EDITOR_CHANGE_GRID, ChangeGrid);
-        }
-    }
+    /// <summary>Follows the swaps of two cells ("EDITOR_CHANGE_GRID"), in the scope it is given (the editor's).</summary>
+    public override void RegistNotice(SubscriptionScope scope) => scope.Notice(Notices.EditorChangeGrid, ChangeGrid);
 
     /// <summary>
     /// Lays the board out again: a cell for every cell of the board being edited (its own rows
@@ -80,7 +66,6 @@ public partial class GridPanel : UiComponent
 
         foreach (var spare in spares)
         {
-            spare.RegistListener(false);
             spare.Dispose();
         }
     }
@@ -88,12 +73,12 @@ public partial class GridPanel : UiComponent
     /// <summary>"EDITOR_CHANGE_GRID" [int row, int col]: that cell shows its letter and colour again.</summary>
     public void ChangeGrid(object?[]? args)
     {
-        if (!NoticeArgs.Int(NoticeEvent.EDITOR_CHANGE_GRID, args, 0, out var row)
-            || !NoticeArgs.Int(NoticeEvent.EDITOR_CHANGE_GRID, args, 1, out var col))
+        if (!Notices.EditorChangeGrid.Read(args, out var cell))
         {
             return;
         }
 
+        var (row, col) = (cell.Row, cell.Col);
         var cols = EditorData.Instance.BoardCols;
         var index = (row * cols) + col;
         if (col < 0 || col >= cols || index < 0 || index >= _gridList.Count)

@@ -1,8 +1,3 @@
-using System.Globalization;
-using Quorvane.Framework;
-using Quorvane.Shell;
-using Quorvane.UI;
-
 namespace Quorvane.DevTools.LevelEditor;
 
 /// <summary>
@@ -13,7 +8,7 @@ namespace Quorvane.DevTools.LevelEditor;
 /// search. The model does the work; the screen shows what it did, and why when it did not.
 /// </summary>
 [UiItem(PackageName.LevelEditor)]
-public partial class LevelEditorMain : UiComponent
+public partial class LevelEditorMain : ScreenComponent
 {
     public const string URL = "ui://01i1sly2nal10";
 
@@ -52,43 +47,29 @@ public partial class LevelEditorMain : UiComponent
 
     private static LogUtl LogU => EngineTools.Ins.logUtl;
 
-    public void Startup()
+    /// <summary>Each stop: every subscription of the editor and its counters and board goes, a timed message with them, and the panels close.</summary>
+    public override void Reset()
     {
-        Init();
-        RegistNotice(true);
-        RegistListener(true);
-    }
-
-    public void Reset()
-    {
-        configPanel1.RegistListener(false);
-        configPanel2.RegistListener(false);
-        gridPanel.RegistNotice(false);
-        RegistNotice(false);
-        RegistListener(false);
+        base.Reset();
         filePanel.Close();
         checkLevelPanel.Close();
         wordSearchPanel.Close();
-        EngineTools.Ins.timerUtl.UnRegist(ClearCheckResult);
     }
 
     /// <summary>
-    /// Each start: the word files are listed again, the panels are hidden, the board follows cell
-    /// swaps, the counters take what their texts show, and the level and board the editor
-    /// holds (from an earlier visit) are shown.
+    /// Each start: the word files are listed again, the panels are hidden, the counters take what
+    /// their texts show, and the level and board the editor holds (from an earlier visit) are
+    /// shown; the start then subscribes the editor, its counters and the board (cell swaps).
     /// </summary>
-    public void Init()
+    public override void Init()
     {
         var editor = Editor;
         editor.ListLevelFiles();
         checkLevelPanel.Visible = false;
         filePanel.Visible = false;
         wordSearchPanel.Visible = false;
-        gridPanel.RegistNotice(true);
         configPanel1.Init();
-        configPanel1.RegistListener(true);
         configPanel2.Init();
-        configPanel2.RegistListener(true);
         txt_checkResult.Text = "";
         if (editor.level is not null)
         {
@@ -99,33 +80,27 @@ public partial class LevelEditorMain : UiComponent
         CheckSuc(editor.level is not null);
     }
 
-    public void RegistNotice(bool isRegist)
+    public override void RegistNotice(SubscriptionScope scope)
     {
-        var notices = NoticeMgr.Ins;
-        if (isRegist)
-        {
-            notices.RegistNotice(NoticeEvent.EDITOR_LOAD_FILE, LoadFile);
-            notices.RegistNotice(NoticeEvent.EDITOR_LOAD_FILE_CONFIG, LoadFileConfig);
-        }
-        else
-        {
-            notices.UnRegistNotice(NoticeEvent.EDITOR_LOAD_FILE, LoadFile);
-            notices.UnRegistNotice(NoticeEvent.EDITOR_LOAD_FILE_CONFIG, LoadFileConfig);
-        }
+        scope.Notice(Notices.EditorLoadFile, LoadFile);
+        scope.Notice(Notices.EditorLoadFileConfig, LoadFileConfig);
+        gridPanel.RegistNotice(scope);
     }
 
-    public void RegistListener(bool isRegist)
+    public override void RegistListener(SubscriptionScope scope)
     {
-        EditorUi.Bind(isRegist, btn_create, CreateLevelConfig);
-        EditorUi.Bind(isRegist, btn_removeEmpty, RemoveRolEmpty);
-        EditorUi.Bind(isRegist, btn_loadLevel, LoadLevel);
-        EditorUi.Bind(isRegist, btn_loadConfig, LoadConfig);
-        EditorUi.Bind(isRegist, btn_save, SaveConfig);
-        EditorUi.Bind(isRegist, btn_check, CheckPanelShow);
-        EditorUi.Bind(isRegist, btn_configCheck, CheckConfigIsRight);
-        EditorUi.Bind(isRegist, btn_wordFind, WordSearchPanelShow);
-        EditorUi.Bind(isRegist, btn_left, LastLevel);
-        EditorUi.Bind(isRegist, btn_right, NextLevel);
+        configPanel1.RegistListener(scope);
+        configPanel2.RegistListener(scope);
+        scope.Click(btn_create, CreateLevelConfig);
+        scope.Click(btn_removeEmpty, RemoveRolEmpty);
+        scope.Click(btn_loadLevel, LoadLevel);
+        scope.Click(btn_loadConfig, LoadConfig);
+        scope.Click(btn_save, SaveConfig);
+        scope.Click(btn_check, CheckPanelShow);
+        scope.Click(btn_configCheck, CheckConfigIsRight);
+        scope.Click(btn_wordFind, WordSearchPanelShow);
+        scope.Click(btn_left, LastLevel);
+        scope.Click(btn_right, NextLevel);
     }
 
     /// <summary>Saving and the board (dragging) enabled, or disabled.</summary>
@@ -179,26 +154,22 @@ public partial class LevelEditorMain : UiComponent
     /// <summary>"EDITOR_LOAD_FILE" [string path, int id]: loads a word file, with its board file or a board built for it.</summary>
     public void LoadFile(object?[]? args)
     {
-        if (!NoticeArgs.Text(NoticeEvent.EDITOR_LOAD_FILE, args, 0, out var path)
-            || !NoticeArgs.Int(NoticeEvent.EDITOR_LOAD_FILE, args, 1, out var id))
+        if (Notices.EditorLoadFile.Read(args, out var file))
         {
-            return;
+            LoadFile(file.Path, file.Id);
         }
-
-        LoadFile(path, id);
     }
 
     /// <summary>"EDITOR_LOAD_FILE_CONFIG" [string path, int id]: loads a board file with its level's words and checks it.</summary>
     public void LoadFileConfig(object?[]? args)
     {
-        if (!NoticeArgs.Text(NoticeEvent.EDITOR_LOAD_FILE_CONFIG, args, 0, out var path)
-            || !NoticeArgs.Int(NoticeEvent.EDITOR_LOAD_FILE_CONFIG, args, 1, out var id))
+        if (!Notices.EditorLoadFileConfig.Read(args, out var file))
         {
             return;
         }
 
         var editor = Editor;
-        var loaded = editor.LoadConfigFile(path, id);
+        var loaded = editor.LoadConfigFile(file.Path, file.Id);
         LogU.TestTrace("level editor: " + loaded.Message);
         if (!loaded.Ok)
         {
@@ -282,14 +253,13 @@ public partial class LevelEditorMain : UiComponent
     public void ShowMessage(string richText, bool timed)
     {
         txt_checkResult.Text = richText;
-        var timers = EngineTools.Ins.timerUtl;
         if (timed)
         {
-            timers.Regist(CheckMessageSeconds, 1, ClearCheckResult);
+            Scope.Timer(CheckMessageSeconds, 1, ClearCheckResult);
         }
         else
         {
-            timers.UnRegist(ClearCheckResult);
+            Scope.Remove((Action)ClearCheckResult);
         }
     }
 

@@ -1,6 +1,3 @@
-using Quorvane.Framework;
-using Quorvane.Shell;
-
 namespace Quorvane.DevTools.LevelEditor;
 
 /// <summary>
@@ -19,17 +16,10 @@ public class LevelEditorModule : CModule
         AutoCreateUIAsync<LevelEditorMain>(PackageName.LevelEditor);
     }
 
-    public override void Startup()
-    {
-        base.Startup();
-        Ui?.Startup();
-    }
-
     public override void Reset()
     {
-        Ui?.Reset();
-        EditorData.Instance.StopRuns();
         base.Reset();
+        EditorData.Instance.StopRuns();
     }
 
     public override void Dispose()

@@ -1,6 +1,3 @@
-using Quorvane.Shell;
-using Quorvane.UI;
-
 namespace Quorvane.DevTools.LevelEditor;
 
 /// <summary>The batch check's result lines, in a scrolling area.</summary>

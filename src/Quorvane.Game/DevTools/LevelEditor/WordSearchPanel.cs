@@ -1,8 +1,3 @@
-using System.Globalization;
-using Quorvane.Framework;
-using Quorvane.Shell;
-using Quorvane.UI;
-
 namespace Quorvane.DevTools.LevelEditor;
 
 /// <summary>
@@ -10,7 +5,7 @@ namespace Quorvane.DevTools.LevelEditor;
 /// a click on a found file loads its level into the editor and closes the panel.
 /// </summary>
 [UiItem(PackageName.LevelEditor)]
-public partial class WordSearchPanel : UiComponent
+public partial class WordSearchPanel : ScreenComponent
 {
     public const string URL = "ui://01i1sly2nbpld";
 
@@ -45,23 +40,17 @@ public partial class WordSearchPanel : UiComponent
         RegistListener(true);
     }
 
-    public void RegistListener(bool isRegist)
+    public override void RegistListener(SubscriptionScope scope)
     {
-        EditorUi.Bind(isRegist, btn_close, Close);
-        EditorUi.Bind(isRegist, btn_search, SearchWordHandler);
-        Search.Finished -= OnFinished;
-        if (isRegist)
-        {
-            Search.Finished += OnFinished;
-        }
+        scope.Click(btn_close, Close);
+        scope.Click(btn_search, SearchWordHandler);
+        scope.Event<Action<WordSearch>>(h => Search.Finished += h, h => Search.Finished -= h, OnFinished);
     }
 
     /// <summary>Hides the panel and unbinds its buttons.</summary>
-    public void Close()
-    {
-        RegistListener(false);
-        Visible = false;
-    }
+    public void Close() => Reset();
+
+    public override void Clear() => Visible = false;
 
     /// <summary>Starts a search for the word in the folder; the button waits until it has ended.</summary>
     public void SearchWordHandler()
@@ -103,7 +92,7 @@ public partial class WordSearchPanel : UiComponent
         }
 
         var file = _existList[index];
-        NoticeMgr.Ins.SendNotice(NoticeEvent.EDITOR_LOAD_FILE, [file.filePath, file.id]);
+        Notices.EditorLoadFile.Send(new(file.filePath, file.id));
         Close();
     }
 

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Quorvane.LevelClear.Contracts;
 
 /// <summary>What the level clear's hosting asks of the popup (<c>GameLevelClearMain</c>), and what the game screen keeps it as.</summary>

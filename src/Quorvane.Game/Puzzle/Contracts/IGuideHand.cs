@@ -1,6 +1,3 @@
-using System.Numerics;
-using Quorvane.UI;
-
 namespace Quorvane.Puzzle.Contracts;
 
 /// <summary>What the tutorial's word tip uses of the game screen's hand overlay (<c>GameMainGuide</c>).</summary>

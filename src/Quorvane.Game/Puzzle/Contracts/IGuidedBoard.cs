@@ -1,5 +1,3 @@
-using Quorvane.UI;
-
 namespace Quorvane.Puzzle.Contracts;
 
 /// <summary>What the tutorial uses of the letter board on screen (<c>GridHandler</c>).</summary>

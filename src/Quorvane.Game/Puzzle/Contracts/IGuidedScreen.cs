@@ -1,5 +1,3 @@
-using Quorvane.UI;
-
 namespace Quorvane.Puzzle.Contracts;
 
 /// <summary>

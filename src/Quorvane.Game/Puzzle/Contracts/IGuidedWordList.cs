@@ -1,5 +1,3 @@
-using Quorvane.UI;
-
 namespace Quorvane.Puzzle.Contracts;
 
 /// <summary>What the tutorial's word-meaning step uses of the word-list panel (<c>WordListHandler</c>).</summary>

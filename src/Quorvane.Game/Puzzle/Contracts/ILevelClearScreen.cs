@@ -1,7 +1,5 @@
 using System.Collections;
-using System.Numerics;
 using Quorvane.LevelClear.Contracts;
-using Quorvane.UI;
 
 namespace Quorvane.Puzzle.Contracts;
 

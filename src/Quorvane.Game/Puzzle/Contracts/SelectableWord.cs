@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Quorvane.Puzzle.Contracts;
 
 /// <summary>

@@ -1,6 +1,3 @@
-using Quorvane.Engine;
-using Quorvane.Shell.Data;
-
 namespace Quorvane.Puzzle.Model;
 
 public static partial class BoardCreator

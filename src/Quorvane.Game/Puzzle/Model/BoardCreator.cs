@@ -1,7 +1,3 @@
-using System.Globalization;
-using Quorvane.Engine;
-using Quorvane.Shell.Data;
-
 namespace Quorvane.Puzzle.Model;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using Quorvane.Shell.Data;
-
 namespace Quorvane.Puzzle.Model;
 
 /// <summary>The checks every generated board passes before it is handed on.</summary>

@@ -1,5 +1,3 @@
-using Quorvane.Shell.Data;
-
 namespace Quorvane.Puzzle.Model;
 
 /// <summary>

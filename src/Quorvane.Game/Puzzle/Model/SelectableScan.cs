@@ -1,5 +1,4 @@
 using Quorvane.Puzzle.Contracts;
-using Quorvane.Shell.Data;
 
 namespace Quorvane.Puzzle.Model;
 

@@ -1,5 +1,3 @@
-using Quorvane.Shell.Data;
-
 namespace Quorvane.Puzzle.Model;
 
 /// <summary>Where a word can be swiped on a board: every straight run that spells it.</summary>

@@ -1,6 +1,3 @@
-using Quorvane.Shell;
-using Quorvane.UI;
-
 namespace Quorvane.Puzzle.Screen;
 
 /// <summary>The face of the extra-word button: the book, its bonus bar and the lights of its three moments.</summary>

@@ -1,7 +1,3 @@
-using Quorvane.Shell;
-using Quorvane.Shell.Data;
-using Quorvane.UI;
-
 namespace Quorvane.Puzzle.Screen;
 
 /// <summary>The letter-hint button: reveals a letter of a word in the word list.</summary>

@@ -1,7 +1,3 @@
-using Quorvane.Shell;
-using Quorvane.Shell.Data;
-using Quorvane.UI;
-
 namespace Quorvane.Puzzle.Screen;
 
 /// <summary>The shuffle button: a new board from the words still to find, paid for when it has been laid out.</summary>

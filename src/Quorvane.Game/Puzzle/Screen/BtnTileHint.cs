@@ -1,7 +1,3 @@
-using Quorvane.Shell;
-using Quorvane.Shell.Data;
-using Quorvane.UI;
-
 namespace Quorvane.Puzzle.Screen;
 
 /// <summary>The tile-hint button: marks a letter of a word on the board.</summary>

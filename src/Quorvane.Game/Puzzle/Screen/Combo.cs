@@ -1,7 +1,3 @@
-using System.Globalization;
-using Quorvane.Shell;
-using Quorvane.UI;
-
 namespace Quorvane.Puzzle.Screen;
 
 /// <summary>

@@ -1,6 +1,3 @@
-using Quorvane.Shell;
-using Quorvane.UI;
-
 namespace Quorvane.Puzzle.Screen;
 
 /// <summary>The level-entry hint: the level's title on a banner, shown for two seconds before the board drops in.</summary>

@@ -1,7 +1,4 @@
 using System.Text;
-using Quorvane.Shell;
-using Quorvane.Shell.Data;
-using Quorvane.UI;
 
 namespace Quorvane.Puzzle.Screen;
 
@@ -11,7 +8,7 @@ namespace Quorvane.Puzzle.Screen;
 /// as text markup, and each "\n" in the dictionary starts a new paragraph.
 /// </summary>
 [UiItem(PackageName.Explain)]
-public partial class ExplainMain : UiComponent
+public partial class ExplainMain : UiComponent, ILifecycle
 {
     public const string URL = "ui://o9x1iddpaz2u0";
 

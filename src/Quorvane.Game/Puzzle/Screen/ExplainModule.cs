@@ -1,6 +1,3 @@
-using Quorvane.Framework;
-using Quorvane.Shell;
-
 namespace Quorvane.Puzzle.Screen;
 
 /// <summary>The word-meaning popup as a window module, opened with the word to explain.</summary>
@@ -18,35 +15,16 @@ public class ExplainModule : CWindow
         AutoCreateUIAsync<ExplainMain>(PackageName.Explain);
     }
 
-    /// <summary>[string word]; without a word the popup says it has no meaning, with a log line.</summary>
-    public override void InitConfig(object?[]? args)
-    {
-        if (args is [string word, ..])
-        {
-            showWord = word;
-            return;
-        }
-
-        showWord = args is [{ } other, ..] ? other.ToString() ?? "" : "";
-        if (showWord.Length == 0)
-        {
-            LogU.WarningTrace("ExplainModule opened without a word", true);
-        }
-    }
+    /// <summary>[string word] (its record's reader says when there is none, and the popup then says it has no meaning).</summary>
+    public override void InitConfig(object?[]? args) => showWord = Modules.Explain.Read(args, out var explain) ? explain.Word : "";
 
     public override void Startup()
     {
-        base.Startup();
         if (Ui is { } ui)
         {
             ui.showWord = showWord;
-            ui.Startup();
         }
-    }
 
-    public override void Reset()
-    {
-        Ui?.Reset();
-        base.Reset();
+        base.Startup();
     }
 }

@@ -1,8 +1,3 @@
-using Quorvane.Framework;
-using Quorvane.Shell;
-using Quorvane.Shell.Data;
-using Quorvane.UI;
-
 namespace Quorvane.Puzzle.Screen;
 
 /// <summary>
@@ -11,7 +6,7 @@ namespace Quorvane.Puzzle.Screen;
 /// (paying is the extra-word button's business).
 /// </summary>
 [UiItem(PackageName.ExtraWord)]
-public partial class ExtraWordMain : UiComponent, IModuleMain
+public partial class ExtraWordMain : ScreenComponent
 {
     public const string URL = "ui://7jvd6o1dkd7g0";
 
@@ -26,20 +21,10 @@ public partial class ExtraWordMain : UiComponent, IModuleMain
         extraWordPanel.bar_extraBonus.Value = 0;
     }
 
-    public void Startup()
-    {
-        Init();
-        extraWordPanel.btn_close.OnClick.Add(HideExtraWordModule);
-    }
-
-    public void Reset() => extraWordPanel.btn_close.OnClick.Remove(HideExtraWordModule);
-
-    public void Clear()
-    {
-    }
+    public override void RegistListener(SubscriptionScope scope) => scope.Click(extraWordPanel.btn_close, HideExtraWordModule);
 
     /// <summary>Fills the list with the found extra words and the bar with the progress toward the next payout.</summary>
-    public void Init()
+    public override void Init()
     {
         var panel = extraWordPanel;
         var count = AppData.Instance.FoundExtraWords.Count;
@@ -68,5 +53,5 @@ public partial class ExtraWordMain : UiComponent, IModuleMain
         }
     }
 
-    public void HideExtraWordModule() => NoticeMgr.Ins.SendNotice(SystemEvent.CLOSE_MODULE, [ModuleName.EXTRA_WORD]);
+    public void HideExtraWordModule() => Modules.ExtraWord.Close();
 }

@@ -1,8 +1,3 @@
-using System.Numerics;
-using Quorvane.Framework;
-using Quorvane.Shell;
-using Quorvane.UI;
-
 namespace Quorvane.Puzzle.Screen;
 
 /// <summary>
@@ -24,19 +19,11 @@ public class ExtraWordModule() : WindowModule<ExtraWordMain>(PackageName.ExtraWo
 
     private bool _hasPos;
 
-    /// <summary>[Vector2 point]; anything else opens the panel in the middle, with a log line.</summary>
+    /// <summary>[Vector2 point]; anything else opens the panel in the middle (its record's reader logs it).</summary>
     public override void InitConfig(object?[]? args)
     {
-        if (args is [Vector2 point, ..])
-        {
-            globalPos = point;
-            _hasPos = true;
-            return;
-        }
-
-        LogU.WarningTrace("ExtraWordModule opened without the point of its button; it opens in the middle", true);
-        globalPos = Vector2.Zero;
-        _hasPos = false;
+        _hasPos = Modules.ExtraWord.Read(args, out var extra);
+        globalPos = extra?.At ?? Vector2.Zero;
     }
 
     public override void ShowEffect()

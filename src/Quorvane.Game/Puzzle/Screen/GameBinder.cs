@@ -1,6 +1,3 @@
-using Quorvane.Shell;
-using Quorvane.UI;
-
 namespace Quorvane.Puzzle.Screen;
 
 /// <summary>Registers the class of every bound item of the package "Game" under its address, with the parts it declares.</summary>

@@ -1,9 +1,5 @@
-using System.Globalization;
-using Quorvane.Framework;
 using Quorvane.Puzzle.Contracts;
 using Quorvane.Puzzle.Model;
-using Quorvane.Shell;
-using Quorvane.Shell.Data;
 
 namespace Quorvane.Puzzle.Screen;
 

@@ -1,7 +1,3 @@
-using Quorvane.Framework;
-using Quorvane.Shell;
-using Quorvane.Shell.Data;
-
 namespace Quorvane.Puzzle.Screen;
 
 /// <summary>The automatic word tip of the first levels and the help after repeated wrong words.</summary>

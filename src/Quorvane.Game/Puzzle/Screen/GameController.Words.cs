@@ -1,9 +1,5 @@
 using System.Collections;
-using Quorvane.Engine;
-using Quorvane.Framework;
 using Quorvane.Puzzle.Model;
-using Quorvane.Shell;
-using Quorvane.Shell.Data;
 
 namespace Quorvane.Puzzle.Screen;
 
@@ -207,7 +203,7 @@ public sealed partial class GameController
         _boardRequestToken = 0;
         _shuffleResult = null;
         LevelCompleted(Data.CurrentLevel);
-        NoticeMgr.Ins.SendNotice(NoticeEvent.TOGGLE_WIDGET_TOUCHABLE, [false]);
+        Notices.ToggleWidgetTouchable.Send(new(false));
         if (EngineTools.Ins.monoUtl is { } mono)
         {
             mono.StartCoroutine(TASK_GROUP, WaitForMoveLetterText());
@@ -265,18 +261,18 @@ public sealed partial class GameController
             // instead of playing that level again.
             if (Data.crossLevel >= AppConfig.MAX_LEVEL)
             {
-                NoticeMgr.Ins.SendNotice(SystemEvent.OPEN_MODULE, [ModuleName.LOGIN_MODULE]);
+                Modules.Login.Open();
             }
             else
             {
-                NoticeMgr.Ins.SendNotice(NoticeEvent.GAME_LEVEL_CLEAR_CLOSE, [Data.CurrentLevel]);
+                Notices.GameLevelClearClose.Send(new(Data.CurrentLevel));
             }
 
-            NoticeMgr.Ins.SendNotice(NoticeEvent.TOGGLE_WIDGET_TOUCHABLE, [true]);
+            Notices.ToggleWidgetTouchable.Send(new(true));
         }
         else
         {
-            NoticeMgr.Ins.SendNotice(NoticeEvent.SHOW_LEVEL_CLEAR_PANEL, []);
+            Notices.ShowLevelClearPanel.Send();
         }
     }
 

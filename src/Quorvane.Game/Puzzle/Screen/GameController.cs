@@ -1,11 +1,6 @@
 using System.Collections;
-using System.Globalization;
-using Quorvane.Engine;
-using Quorvane.Framework;
 using Quorvane.Puzzle.Contracts;
 using Quorvane.Puzzle.Model;
-using Quorvane.Shell;
-using Quorvane.Shell.Data;
 
 namespace Quorvane.Puzzle.Screen;
 
@@ -181,7 +176,7 @@ public sealed partial class GameController : IGuidedPuzzle
         _levelComplete = true;
         LevelCompleted(levelNumber);
         gameMain?.ContainerTouchable(false);
-        NoticeMgr.Ins.SendNotice(NoticeEvent.SHOW_LEVEL_CLEAR_PANEL, []);
+        Notices.ShowLevelClearPanel.Send();
     }
 
     /// <summary>Shows the spelled letters in the bubble.</summary>

@@ -1,11 +1,7 @@
 using System.Collections;
-using System.Numerics;
-using Quorvane.Framework;
 using Quorvane.LevelClear.Contracts;
 using Quorvane.Puzzle.Contracts;
-using Quorvane.Shell;
-using Quorvane.Shell.Data;
-using Quorvane.UI;
+using Quorvane.Shell.Widgets;
 
 namespace Quorvane.Puzzle.Screen;
 
@@ -82,11 +78,11 @@ public partial class GameMain : ILevelClearScreen
     public void LevelClearUnavailable()
     {
         img_topMask.Visible = false;
-        NoticeMgr.Ins.SendNotice(NoticeEvent.TOGGLE_WIDGET_TOUCHABLE, [true]);
+        Notices.ToggleWidgetTouchable.Send(new(true));
         if (WonTheLastLevel)
         {
             LogU.WarningTrace("the level-clear popup is not available; the last level is won", true);
-            NoticeMgr.Ins.SendNotice(SystemEvent.OPEN_MODULE, [ModuleName.LOGIN_MODULE]);
+            Modules.Login.Open();
             return;
         }
 
@@ -116,9 +112,9 @@ public partial class GameMain : ILevelClearScreen
         wordLetterShow.MoveDown();
         t_fadePlatform.Play(() => onDone(backdrop.LocalToRoot(new Vector2(0, -0.5f * backdrop.Height))));
         ScreenHooks.FishClear?.Invoke();
-        NoticeMgr.Ins.SendNotice(NoticeEvent.BLUR_GAME_BACKGROUND, []);
-        NoticeMgr.Ins.SendNotice(NoticeEvent.TOGGLE_WIDGET_TOUCHABLE, [true]);
-        NoticeMgr.Ins.SendNotice(NoticeEvent.TOGGLE_WIDGET_STATE, [WidgetStateCoin]);
+        Notices.BlurGameBackground.Send();
+        Notices.ToggleWidgetTouchable.Send(new(true));
+        Notices.ToggleWidgetState.Send(new(WidgetBase.EState.Coin));
     }
 
     public void PlayRewardPanelShow(bool reverse)
@@ -155,20 +151,4 @@ public partial class GameMain : ILevelClearScreen
     }
 
     private void StartPlayingLevel() => LevelClearAndNextLevel(GameData.PlayingLevel);
-
-    private void OnShowLevelClearPanel(object?[]? args) => ShowLevelClearPanel();
-
-    private void OnShowBoxPanel(object?[]? args) => ShowLevelClearBoxPanel();
-
-    private void OnBoxComplete(object?[]? args) => ShowLevelClearBoxComplete();
-
-    private void OnShowFishPanel(object?[]? args) => ShowLevelClearFishPanel();
-
-    private void OnFishComplete(object?[]? args)
-    {
-        if (NoticeArgs.Int(NoticeEvent.SHOW_LEVEL_CLEAR_FISH_COMPLETE, args, 0, out var fishId))
-        {
-            ShowLevelClearFishComplete(fishId);
-        }
-    }
 }

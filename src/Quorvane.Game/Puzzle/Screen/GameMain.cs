@@ -1,13 +1,7 @@
 using System.Collections;
-using System.Globalization;
-using System.Numerics;
-using Quorvane.Engine;
-using Quorvane.Framework;
 using Quorvane.LevelClear.Contracts;
 using Quorvane.Puzzle.Contracts;
-using Quorvane.Shell;
-using Quorvane.Shell.Data;
-using Quorvane.UI;
+using Quorvane.Shell.Widgets;
 
 namespace Quorvane.Puzzle.Screen;
 
@@ -18,7 +12,7 @@ namespace Quorvane.Puzzle.Screen;
 /// levels, answers the controller and hosts the level-clear popup.
 /// </summary>
 [UiItem(PackageName.Game)]
-public partial class GameMain : UiComponent, IGameScreen, IGuidedScreen
+public partial class GameMain : ScreenComponent, IGameScreen, IGuidedScreen
 {
     public const string URL = "ui://epij2fp9fm2l0";
 
@@ -89,8 +83,6 @@ public partial class GameMain : UiComponent, IGameScreen, IGuidedScreen
 
     IGuideHand IGuidedScreen.gameMainGuide => gameMainGuide;
 
-    private bool _listening;
-
     private static LogUtl LogU => EngineTools.Ins.logUtl;
 
     private static GameController Controller => GameController.Instance;
@@ -120,35 +112,22 @@ public partial class GameMain : UiComponent, IGameScreen, IGuidedScreen
         ScreenHooks.FishInit?.Invoke(fishContainer);
     }
 
-    public void Startup()
-    {
-        Init();
-        Listen(true);
-    }
-
-    public void Reset()
-    {
-        Clear();
-        Listen(false);
-    }
-
-    public void Init()
+    public override void Init()
     {
         gameMainGuide.Hide();
         t_fadePlatform.Play(1, 0, 0.5f, -1, null);
         AppData.Instance.PlayBgMusic("bgm", SoundName.FOLDER_BGM1);
         StartLevel(GameData.PlayingLevel);
-        EngineTools.Ins.timerUtl.Regist(0.1f, -1, InvalidateBatching);
+        Scope.Timer(0.1f, -1, InvalidateBatching);
     }
 
     /// <summary>Leaves the level: the entry hint and its continuation, the batching timer, the level-clear load and the level itself stop.</summary>
-    public void Clear()
+    public override void Clear()
     {
         StopEnterHint();
         btn_extraWord.ResetState();
         gameMainGuide.Hide();
         comboContainer.Reset();
-        EngineTools.Ins.timerUtl.UnRegist(InvalidateBatching);
         EngineTools.Ins.monoUtl?.StopCoroutineGroup(TASK_GROUP);
         _levelClearLoading = false;
         img_topMask.Visible = false;
@@ -205,15 +184,9 @@ public partial class GameMain : UiComponent, IGameScreen, IGuidedScreen
         }
 
         controller.Startup();
-        NoticeMgr.Ins.SendNotice(NoticeEvent.TOGGLE_WIDGET_STATE, [WidgetStateGame]);
+        Notices.ToggleWidgetState.Send(new(WidgetBase.EState.Game));
         return true;
     }
-
-    /// <summary>The top bar's state on the game screen.</summary>
-    public const int WidgetStateGame = 3;
-
-    /// <summary>The top bar's state on level clear.</summary>
-    public const int WidgetStateCoin = 2;
 
     public void UpdateBg()
     {
@@ -278,7 +251,7 @@ public partial class GameMain : UiComponent, IGameScreen, IGuidedScreen
         ShowDebugButtons();
         btn_extraWord.Visible = GameData.NumFoundExtraWords > 0;
         t_btnsFadeIn.Play();
-        NoticeMgr.Ins.SendNotice(NoticeEvent.UPDATE_PROPS_UI, []);
+        Notices.UpdatePropsUi.Send();
     }
 
     public void HideBtns()
@@ -499,7 +472,7 @@ public partial class GameMain : UiComponent, IGameScreen, IGuidedScreen
     {
         var p = btn_extraWord.LocalToOther(new Vector2(0, 0), this);
         var at = LocalToRoot(new Vector2(p.X, p.Y - btn_extraWord.Height));
-        NoticeMgr.Ins.SendNotice(SystemEvent.OPEN_MODULE, [ModuleName.EXTRA_WORD, at]);
+        Modules.ExtraWord.Open(new(at));
     }
 
     /// <summary>A tap on the swipe area: the fish crossing the screen get it only where no tile lies.</summary>
@@ -546,95 +519,41 @@ public partial class GameMain : UiComponent, IGameScreen, IGuidedScreen
         }
     }
 
-    /// <summary>Subscribes (true) or unsubscribes (false) exactly the same listeners and notices.</summary>
-    private void Listen(bool on)
+    /// <summary>The screen's buttons and the swipe area (the board's touches), through the screen's scope.</summary>
+    public override void RegistListener(SubscriptionScope scope)
     {
-        if (on == _listening)
-        {
-            return;
-        }
-
-        _listening = on;
-        Click(btn_extraWord, OnBtnExtraWordClick);
-        Click(btn_skip, OnSkip);
-        Click(btn_complete, OnComplete);
-        Click(btn_saveConfig, OnSaveConfig);
-        Touch(wordTouchArea.OnClick, TouchAreaClick);
+        scope.Click(btn_extraWord, OnBtnExtraWordClick);
+        scope.Click(btn_skip, OnSkip);
+        scope.Click(btn_complete, OnComplete);
+        scope.Click(btn_saveConfig, OnSaveConfig);
+        scope.Click(wordTouchArea, TouchAreaClick);
         if (GridHandler is { } grid)
         {
-            Touch(wordTouchArea.OnTouchBegin, grid.OnTouchBegin);
-            Touch(wordTouchArea.OnTouchMove, grid.OnTouchMove);
-            Touch(wordTouchArea.OnTouchEnd, grid.OnTouchEnd);
-        }
-
-        Notice(NoticeEvent.UPDATE_PROPS_UI, OnUpdateProps);
-        Notice(NoticeEvent.TOGGLE_GAME_UI, OnToggleGameUI);
-        Notice(NoticeEvent.BLUR_GAME_BACKGROUND, OnBlur);
-        Notice(NoticeEvent.NORMALIZE_GAME_BACKGROUND, OnNormalize);
-        Notice(NoticeEvent.SHOW_LEVEL_CLEAR_PANEL, OnShowLevelClearPanel);
-        Notice(NoticeEvent.SHOW_LEVEL_CLEAR_BOX_PANEL, OnShowBoxPanel);
-        Notice(NoticeEvent.SHOW_LEVEL_CLEAR_BOX_COMPLETE, OnBoxComplete);
-        Notice(NoticeEvent.SHOW_LEVEL_CLEAR_FISH_PANEL, OnShowFishPanel);
-        Notice(NoticeEvent.SHOW_LEVEL_CLEAR_FISH_COMPLETE, OnFishComplete);
-        Notice(NoticeEvent.FIREBASE_CHECK_COMPLETE, OnFirebaseCheck);
-
-        void Click(UiObject button, Action handler)
-        {
-            if (on)
-            {
-                button.OnClick.Add(handler);
-            }
-            else
-            {
-                button.OnClick.Remove(handler);
-            }
-        }
-
-        void Touch(UiEventListener listener, Action<EventContext> handler)
-        {
-            if (on)
-            {
-                listener.Add(handler);
-            }
-            else
-            {
-                listener.Remove(handler);
-            }
-        }
-
-        void Notice(string name, NoticeDel handler)
-        {
-            if (on)
-            {
-                NoticeMgr.Ins.RegistNotice(name, handler);
-            }
-            else
-            {
-                NoticeMgr.Ins.UnRegistNotice(name, handler);
-            }
+            scope.Listen(wordTouchArea.OnTouchBegin, grid.OnTouchBegin);
+            scope.Listen(wordTouchArea.OnTouchMove, grid.OnTouchMove);
+            scope.Listen(wordTouchArea.OnTouchEnd, grid.OnTouchEnd);
         }
     }
 
-    private void OnUpdateProps(object?[]? args) => UpdatePropsUI();
-
-    /// <summary>"TOGGLE_GAME_UI" [bool show]; a number reads as a flag, anything else is refused.</summary>
-    private void OnToggleGameUI(object?[]? args)
+    /// <summary>What the screen hears while it shows: the props, its UI and background, the level clear's steps.</summary>
+    public override void RegistNotice(SubscriptionScope scope)
     {
-        if (args is [bool show, ..])
-        {
-            ToggleGameUI(show);
-        }
-        else if (NoticeArgs.Int(NoticeEvent.TOGGLE_GAME_UI, args, 0, out var flag))
-        {
-            ToggleGameUI(flag != 0);
-        }
+        scope.Notice(Notices.UpdatePropsUi, UpdatePropsUI);
+        scope.Notice(Notices.ToggleGameUi, OnToggleGameUI);
+        scope.Notice(Notices.BlurGameBackground, BlurGameBkg);
+        scope.Notice(Notices.NormalizeGameBackground, NormalizeGameBkg);
+        scope.Notice(Notices.ShowLevelClearPanel, ShowLevelClearPanel);
+        scope.Notice(Notices.ShowLevelClearBoxPanel, ShowLevelClearBoxPanel);
+        scope.Notice(Notices.ShowLevelClearBoxComplete, ShowLevelClearBoxComplete);
+        scope.Notice(Notices.ShowLevelClearFishPanel, ShowLevelClearFishPanel);
+        scope.Notice(Notices.ShowLevelClearFishComplete, fish => ShowLevelClearFishComplete(fish.FishId));
+        scope.Notice(Notices.FirebaseCheckComplete, OnFirebaseCheck);
     }
 
-    private void OnBlur(object?[]? args) => BlurGameBkg();
+    /// <summary>"TOGGLE_GAME_UI" [bool show] (a number reads as a flag).</summary>
+    private void OnToggleGameUI(Notices.GameUiShown ui) => ToggleGameUI(ui.Shown);
 
-    private void OnNormalize(object?[]? args) => NormalizeGameBkg();
-
-    private void OnFirebaseCheck(object?[]? args)
+    private void OnFirebaseCheck()
     {
     }
 }

@@ -1,7 +1,5 @@
 using Quorvane.Puzzle.Contracts;
-using Quorvane.Shell;
 using Quorvane.Shell.Widgets;
-using Quorvane.UI;
 
 namespace Quorvane.Puzzle.Screen;
 

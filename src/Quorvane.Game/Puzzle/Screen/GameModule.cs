@@ -1,5 +1,4 @@
-using Quorvane.Framework;
-using Quorvane.Shell;
+using Quorvane.Shell.Widgets;
 
 namespace Quorvane.Puzzle.Screen;
 
@@ -8,24 +7,16 @@ public class GameModule : CModule
 {
     public GameMain? Ui => MainUI as GameMain;
 
-    public override void RegistNotice(bool isRegist)
+    protected override void RegistNotice(SubscriptionScope scope)
     {
-        base.RegistNotice(isRegist);
-        RegistNotice(isRegist, NoticeEvent.START_LEVEL, StartLevel);
-        RegistNotice(isRegist, NoticeEvent.GAME_LEVEL_CLEAR_CLOSE, LevelClearClose);
+        scope.Notice(Notices.StartLevel, StartLevel);
+        scope.Notice(Notices.GameLevelClearClose, LevelClearClose);
     }
 
     public override void Startup()
     {
         base.Startup();
-        Ui?.Startup();
-        SendNotice(NoticeEvent.TOGGLE_WIDGET_STATE, [GameMain.WidgetStateGame]);
-    }
-
-    public override void Reset()
-    {
-        Ui?.Reset();
-        base.Reset();
+        Notices.ToggleWidgetState.Send(new(WidgetBase.EState.Game));
     }
 
     public override void CreateUI(Action<ModuleBase> callback)
@@ -41,32 +32,19 @@ public class GameModule : CModule
 
     public override void CreateUIComplete() => base.CreateUIComplete();
 
-    /// <summary>"start_level": no arguments start the playing level again, an empty list does nothing, else [int levelId].</summary>
-    public void StartLevel(object?[]? args)
+    /// <summary>"start_level": [int levelId] starts that level; with no list at all the playing level starts again.</summary>
+    public void StartLevel(Notices.LevelStart start)
     {
-        if (args is null)
-        {
-            Ui?.Startup();
-            return;
-        }
-
-        if (args.Length == 0)
-        {
-            return;
-        }
-
-        if (NoticeArgs.Int(NoticeEvent.START_LEVEL, args, 0, out var levelId))
+        if (start.LevelId is { } levelId)
         {
             Ui?.StartLevel(levelId);
+        }
+        else
+        {
+            Ui?.Startup();
         }
     }
 
     /// <summary>"GAME_LEVEL_CLEAR_CLOSE" [int levelId]: the popup has closed; the next level starts.</summary>
-    public void LevelClearClose(object?[]? args)
-    {
-        if (NoticeArgs.Int(NoticeEvent.GAME_LEVEL_CLEAR_CLOSE, args, 0, out var levelId))
-        {
-            Ui?.LevelClearAndNextLevel(levelId);
-        }
-    }
+    public void LevelClearClose(Notices.LevelNumber level) => Ui?.LevelClearAndNextLevel(level.LevelId);
 }

@@ -1,5 +1,3 @@
-using Quorvane.Shell.Data;
-
 namespace Quorvane.Puzzle.Screen;
 
 /// <summary>One cell of the board view: its place, its letter (0 when blank) and its tile.</summary>

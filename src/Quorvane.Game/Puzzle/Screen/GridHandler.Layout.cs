@@ -1,13 +1,6 @@
 using System.Collections;
-using System.Globalization;
-using System.Numerics;
-using Quorvane.Engine;
-using Quorvane.Framework;
 using Quorvane.Puzzle.Contracts;
 using Quorvane.Puzzle.Model;
-using Quorvane.Shell;
-using Quorvane.Shell.Data;
-using Quorvane.UI;
 
 namespace Quorvane.Puzzle.Screen;
 

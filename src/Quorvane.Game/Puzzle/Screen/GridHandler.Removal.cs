@@ -1,9 +1,5 @@
 using System.Collections;
-using Quorvane.Engine;
-using Quorvane.Framework;
 using Quorvane.Puzzle.Model;
-using Quorvane.Shell.Data;
-using Quorvane.UI;
 
 namespace Quorvane.Puzzle.Screen;
 

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Quorvane.Shell;
-using Quorvane.UI;
-
 namespace Quorvane.Puzzle.Screen;
 
 public sealed partial class GridHandler

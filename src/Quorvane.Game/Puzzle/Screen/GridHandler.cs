@@ -1,13 +1,6 @@
 using System.Collections;
-using System.Globalization;
-using System.Numerics;
-using Quorvane.Engine;
-using Quorvane.Framework;
 using Quorvane.Puzzle.Contracts;
 using Quorvane.Puzzle.Model;
-using Quorvane.Shell;
-using Quorvane.Shell.Data;
-using Quorvane.UI;
 
 namespace Quorvane.Puzzle.Screen;
 
@@ -305,7 +298,7 @@ public sealed partial class GridHandler : IBoardView, IGuidedBoard
         }
     }
 
-    private static bool IsGameModuleOpen() => AppGame.moduleManager?.HasOpen(ModuleName.GAME_MODULE) ?? false;
+    private static bool IsGameModuleOpen() => AppGame.moduleManager?.HasOpen(Modules.Game) ?? false;
 
     private GridTile? TakeTile() => _gridLetterTilePool.GetObject(GridTile.URL) as GridTile;
 

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Quorvane.Shell;
-using Quorvane.UI;
-
 namespace Quorvane.Puzzle.Screen;
 
 /// <summary>One letter tile of the board: its backgrounds, its letter picture and its small animations.</summary>

@@ -1,6 +1,4 @@
-using Quorvane.Shell;
 using Quorvane.Shell.Widgets;
-using Quorvane.UI;
 
 namespace Quorvane.Puzzle.Screen;
 

@@ -1,6 +1,3 @@
-using Quorvane.Shell;
-using Quorvane.UI;
-
 namespace Quorvane.Puzzle.Screen;
 
 /// <summary>A letter flying from the board to its slot in the word list.</summary>

@@ -1,6 +1,3 @@
-using Quorvane.Shell;
-using Quorvane.UI;
-
 namespace Quorvane.Puzzle.Screen;
 
 /// <summary>One letter slot of a listed word: blank until the word is found or the letter is hinted.</summary>

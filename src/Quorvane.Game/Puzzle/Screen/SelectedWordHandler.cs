@@ -1,5 +1,3 @@
-using Quorvane.UI;
-
 namespace Quorvane.Puzzle.Screen;
 
 /// <summary>Drives the bubble that shows the letters being swiped; it widens to hold them.</summary>

@@ -1,6 +1,3 @@
-using Quorvane.Shell;
-using Quorvane.UI;
-
 namespace Quorvane.Puzzle.Screen;
 
 /// <summary>The badge with a listed word's letter count.</summary>

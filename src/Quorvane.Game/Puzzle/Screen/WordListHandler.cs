@@ -1,7 +1,4 @@
-using System.Numerics;
-using Quorvane.Framework;
 using Quorvane.Puzzle.Contracts;
-using Quorvane.UI;
 
 namespace Quorvane.Puzzle.Screen;
 

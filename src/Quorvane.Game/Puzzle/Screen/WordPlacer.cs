@@ -1,14 +1,10 @@
-using Quorvane.Framework;
 using Quorvane.Puzzle.Contracts;
-using Quorvane.Shell;
-using Quorvane.Shell.Data;
-using Quorvane.UI;
 
 namespace Quorvane.Puzzle.Screen;
 
 /// <summary>One word of the word list: blank slots, then its written form once found.</summary>
 [UiItem(PackageName.Game)]
-public partial class WordPlacer : UiComponent
+public partial class WordPlacer : ScreenComponent
 {
     public const string URL = "ui://epij2fp9chid13";
 
@@ -124,23 +120,14 @@ public partial class WordPlacer : UiComponent
     {
         if (_isFound)
         {
-            NoticeMgr.Ins.SendNotice(SystemEvent.OPEN_MODULE, [ModuleName.EXPLAIN_MODULE, _word]);
+            Modules.Explain.Open(new(_word));
         }
     }
 
-    public void Init()
-    {
-    }
+    /// <summary>A tap on a found word opens its meaning.</summary>
+    public override void RegistListener(SubscriptionScope scope) => scope.Click(this, ClickHandler);
 
-    public void Startup() => OnClick.Add(ClickHandler);
-
-    public void Reset()
-    {
-        Clear();
-        OnClick.Remove(ClickHandler);
-    }
-
-    public void Clear()
+    public override void Clear()
     {
         UiTween.Kill(rightWord, false);
         t_wordShow.Stop();

@@ -1,5 +1,3 @@
-using Quorvane.Shell;
-
 namespace Quorvane.Services.Contracts;
 
 /// <summary>

@@ -1,6 +1,4 @@
 using System.Text;
-using Quorvane.Engine;
-using Quorvane.Framework;
 
 namespace Quorvane.Shell.Data;
 

@@ -1,5 +1,3 @@
-using Quorvane.Framework;
-
 namespace Quorvane.Shell.Data;
 
 /// <summary>

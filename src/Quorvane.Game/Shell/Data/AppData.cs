@@ -1,6 +1,4 @@
-using System.Numerics;
 using System.Text;
-using Quorvane.Engine;
 
 namespace Quorvane.Shell.Data;
 

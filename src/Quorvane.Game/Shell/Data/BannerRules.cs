@@ -1,5 +1,3 @@
-using Quorvane.Framework;
-
 namespace Quorvane.Shell.Data;
 
 /// <summary>Whether the banner shows: from its opening level on, hidden over the title screen and the chapter map.</summary>
@@ -17,7 +15,7 @@ public static class BannerRules
         }
 
         var modules = AppGame.moduleManager;
-        if (modules is not null && (modules.HasOpen(ModuleName.LOGIN_MODULE) || modules.HasOpen(ModuleName.CHAPTER_MODULE)))
+        if (modules is not null && (modules.HasOpen(Modules.Login) || modules.HasOpen(Modules.Chapter)))
         {
             EngineTools.Ins.logUtl.SysTrace("Hide Banner");
             AppGame.adsManager?.HideBanner();

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Quorvane.Puzzle.Model;
 
 namespace Quorvane.Shell.Data;

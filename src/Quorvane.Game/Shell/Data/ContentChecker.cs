@@ -1,5 +1,3 @@
-using System.Globalization;
-using Quorvane.Engine;
 using Quorvane.Puzzle.Model;
 
 namespace Quorvane.Shell.Data;

@@ -1,6 +1,4 @@
 using System.Collections;
-using Quorvane.Engine;
-using Quorvane.Framework;
 using Quorvane.Puzzle.Model;
 
 namespace Quorvane.Shell.Data;

@@ -1,7 +1,3 @@
-using System.Globalization;
-using Quorvane.Engine;
-using Quorvane.Framework;
-
 namespace Quorvane.Shell.Data;
 
 /// <summary>

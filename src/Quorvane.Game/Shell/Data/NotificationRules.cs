@@ -1,6 +1,3 @@
-using Quorvane.Engine;
-using Quorvane.Framework;
-
 namespace Quorvane.Shell.Data;
 
 /// <summary>The texts of the evening notification and their scheduling through the device services.</summary>

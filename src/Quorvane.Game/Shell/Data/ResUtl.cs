@@ -1,5 +1,3 @@
-using Quorvane.Framework;
-
 namespace Quorvane.Shell.Data;
 
 /// <summary>
@@ -259,7 +257,7 @@ public class ResUtl
 
     /// <summary>Announces a change of the coin balance to the top bar.</summary>
     public void UpdateCoinNum(int coinNum) =>
-        NoticeMgr.Ins.SendNotice(NoticeEvent.REFRESH_NUM_COINS_POP_ALERT, [coinNum]);
+        Notices.RefreshNumCoinsPopAlert.Send(new(coinNum));
 
     /// <summary>After a prop was used: a use paid with coins ("4") pops the coin change and rings; a prop refreshes the prop buttons.</summary>
     public void UpdateItemUI(string itemId, int value)
@@ -273,7 +271,7 @@ public class ResUtl
             case ItemId.PROP_TILE:
             case ItemId.PROP_LETTER:
             case ItemId.PROP_SHUFFLE:
-                NoticeMgr.Ins.SendNotice(NoticeEvent.UPDATE_PROPS_UI, []);
+                Notices.UpdatePropsUi.Send();
                 break;
         }
     }

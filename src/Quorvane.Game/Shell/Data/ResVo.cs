@@ -1,5 +1,3 @@
-using Quorvane.Framework;
-
 namespace Quorvane.Shell.Data;
 
 /// <summary>An amount of an item: coins ("4") or a prop, with the prop's table row.</summary>

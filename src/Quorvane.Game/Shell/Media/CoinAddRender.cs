@@ -1,7 +1,4 @@
-using System.Globalization;
-using System.Numerics;
 using Quorvane.Shell.Widgets;
-using Quorvane.UI;
 
 namespace Quorvane.Shell.Media;
 

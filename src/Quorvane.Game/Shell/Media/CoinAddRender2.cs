@@ -1,8 +1,4 @@
-using System.Globalization;
-using System.Numerics;
-using Quorvane.Framework;
 using Quorvane.Shell.Widgets;
-using Quorvane.UI;
 
 namespace Quorvane.Shell.Media;
 

@@ -1,5 +1,4 @@
 using Quorvane.Shell.Widgets;
-using Quorvane.UI;
 
 namespace Quorvane.Shell.Media;
 

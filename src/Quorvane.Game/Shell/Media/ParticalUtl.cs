@@ -1,8 +1,4 @@
-using System.Numerics;
-using Quorvane.Engine;
 using Quorvane.Engine.Particles;
-using Quorvane.Framework;
-using Quorvane.UI;
 
 namespace Quorvane.Shell.Media;
 

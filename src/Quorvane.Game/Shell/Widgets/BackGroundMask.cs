@@ -1,6 +1,3 @@
-using Quorvane.Shell.Data;
-using Quorvane.UI;
-
 namespace Quorvane.Shell.Widgets;
 
 /// <summary>A modal background: a dark layer over an optional picture of the player's aquarium.</summary>

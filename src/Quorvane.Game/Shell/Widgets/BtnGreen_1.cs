@@ -1,5 +1,3 @@
-using Quorvane.UI;
-
 namespace Quorvane.Shell.Widgets;
 
 /// <summary>The big green button, with its appear animation.</summary>

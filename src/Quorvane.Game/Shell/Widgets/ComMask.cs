@@ -1,5 +1,3 @@
-using Quorvane.UI;
-
 namespace Quorvane.Shell.Widgets;
 
 /// <summary>A full-screen mask; at alpha 0 it is invisible but still catches every touch (every module's input mask).</summary>

@@ -1,5 +1,3 @@
-using Quorvane.UI;
-
 namespace Quorvane.Shell.Widgets;
 
 /// <summary>Binds the component classes of the package "ComPreload".</summary>

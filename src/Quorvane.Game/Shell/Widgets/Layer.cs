@@ -1,5 +1,3 @@
-using Quorvane.UI;
-
 namespace Quorvane.Shell.Widgets;
 
 /// <summary>One full-screen layer of the layer root; modules are shown on it.</summary>

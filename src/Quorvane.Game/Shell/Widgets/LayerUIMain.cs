@@ -1,5 +1,3 @@
-using Quorvane.UI;
-
 namespace Quorvane.Shell.Widgets;
 
 /// <summary>The layer root: five stacked full-screen layers, bottom to top.</summary>

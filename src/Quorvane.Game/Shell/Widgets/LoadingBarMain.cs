@@ -1,6 +1,3 @@
-using Quorvane.Framework;
-using Quorvane.UI;
-
 namespace Quorvane.Shell.Widgets;
 
 /// <summary>
@@ -10,7 +7,7 @@ namespace Quorvane.Shell.Widgets;
 /// back.
 /// </summary>
 [UiItem(PackageName.LoadingBar)]
-public partial class LoadingBarMain : UiComponent
+public partial class LoadingBarMain : ScreenComponent
 {
     public const string URL = "ui://p8xdq4x2wro80";
 
@@ -32,25 +29,17 @@ public partial class LoadingBarMain : UiComponent
 
     public int StartValue => _startValue;
 
-    private static TimerUtl Timers => EngineTools.Ins.timerUtl;
-
-    public void Startup() => Init();
-
-    public void Init()
+    public override void Init()
     {
         bar_progress.Max = 100;
         bar_progress.Value = 0;
     }
 
-    public void Reset() => Clear();
-
-    /// <summary>Stops the bar's tween and removes both timers.</summary>
-    public void Clear()
+    /// <summary>Stops the bar's tween (the reset then removes both timers, which are the bar's).</summary>
+    public override void Clear()
     {
         _barTweener?.Kill();
         _barTweener = null;
-        Timers.UnRegist(TimerHandler);
-        Timers.UnRegist(CloseModule);
     }
 
     public void Run(bool autoRun)
@@ -58,7 +47,7 @@ public partial class LoadingBarMain : UiComponent
         if (autoRun)
         {
             _barTweener = bar_progress.TweenValue(100, AutoFillTime);
-            Timers.UnRegist(TimerHandler);
+            Scope.Remove((Action)TimerHandler);
             return;
         }
 
@@ -74,7 +63,7 @@ public partial class LoadingBarMain : UiComponent
             _startValue = 0;
         }
 
-        Timers.Regist(0.02f, -1, TimerHandler, false);
+        Scope.Timer(0.02f, -1, TimerHandler);
     }
 
     /// <summary>
@@ -100,10 +89,10 @@ public partial class LoadingBarMain : UiComponent
         LoadingRunEndAndWait(_startValue + ((100 - _startValue) * p / 100), 0.1f);
         if (progress >= 100)
         {
-            Timers.UnRegist(TimerHandler);
-            Timers.Regist(0.5f, 1, CloseModule, false);
+            Scope.Remove((Action)TimerHandler);
+            Scope.Timer(0.5f, 1, CloseModule);
         }
     }
 
-    public void CloseModule() => this.SendNotice(SystemEvent.CLOSE_MODULE, [ModuleName.LOADING_BAR_MODULE]);
+    public void CloseModule() => Modules.LoadingBar.Close();
 }

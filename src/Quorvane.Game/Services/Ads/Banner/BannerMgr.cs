@@ -1,4 +1,3 @@
-using Quorvane.Framework;
 using Quorvane.Services.Ads.Common;
 
 namespace Quorvane.Services.Ads.Banner;

@@ -1,6 +1,4 @@
 using Quorvane.Device;
-using Quorvane.Engine;
-using Quorvane.Framework;
 
 namespace Quorvane.Services.Ads.Common;
 

@@ -1,6 +1,3 @@
-using Quorvane.Engine;
-using Quorvane.Framework;
-
 namespace Quorvane.Services.Ads.Common;
 
 /// <summary>

@@ -1,4 +1,3 @@
-using Quorvane.Engine;
 using Quorvane.Services.Ads.Common;
 
 namespace Quorvane.Services.Ads.Video;
