@@ -5,14 +5,15 @@ using Quorvane.UI;
 namespace Quorvane.Desktop.Rendering;
 
 /// <summary>
-/// The package pictures on the graphics card. When a package is added its pictures are decoded
-/// on worker threads, a few at a time and only a little ahead of the uploads, and uploaded a
-/// bounded number of bytes per frame, so they are ready before a screen first draws them without
-/// a package's pixels all being held at once: small pictures are packed into shared atlas pages
-/// (one texture for a tile's face and its letter; a page is made as tall as what the packages
-/// added with it need), large ones get a texture each. Once a burst of decoding is over, the C
-/// heap gives its freed pages back. Large pictures of a package too
-/// big to hold whole (the backgrounds) are made ready when a loader is given one. Smaller mipmap
+/// The package pictures on the graphics card. A picture is made ready once something may show it:
+/// an image object built with it, a loader given it, a controller page that names it (the toolkit
+/// says so through <see cref="UiPackage.PictureWanted"/>, when the object is built, which is ahead
+/// of its first draw). It is decoded on a worker thread, a few at a time and only a little ahead of
+/// the uploads, and uploaded a bounded number of bytes per frame. Small pictures are packed into
+/// shared atlas pages in the order they are wanted (one texture for a tile's face and its letter);
+/// a page's texture is as tall as what is placed on it and grows as more is. Large pictures get a
+/// texture each; a package's large pictures are made ready when it is added if together they are
+/// few. Once a burst of decoding is over, the C heap gives its freed pages back. Smaller mipmap
 /// levels are made, on workers too, only once a picture is drawn at less than half its size. A
 /// picture that is drawn before it is ready is finished at once, so nothing is ever missing.
 /// Everything goes when its package is removed.
@@ -24,9 +25,6 @@ public sealed class TextureCache : IDisposable
 
     /// <summary>Draws at less than half its size after which a picture's texture gets its smaller levels.</summary>
     public const int SmallDrawsForMips = 30;
-
-    /// <summary>The frame (counted in pumps) in which the first full-size atlas page is made ahead, while start-up waits.</summary>
-    public const int BigPageAheadPump = 10;
 
     /// <summary>Side of the first atlas page.</summary>
     public const int FirstPageSize = 512;
@@ -73,6 +71,11 @@ public sealed class TextureCache : IDisposable
         foreach (var pkg in UiPackage.Packages)
         {
             Prepare(pkg);
+        }
+
+        foreach (var item in UiPackage.WantedPictures)
+        {
+            Plan(item);
         }
     }
 
@@ -156,15 +159,7 @@ public sealed class TextureCache : IDisposable
     /// <summary>Once a frame, before drawing: uploads what the workers have decoded, up to the frame's budget.</summary>
     public void Pump()
     {
-        // The first full-size page is made in a quiet frame of the loading screen rather than in
-        // the frame whose packages first need it (making one clears 21 MB).
-        if (++pumps == BigPageAheadPump && !pages.Any(static p => p.Texture.Width == AtlasPage.Size && !p.FitsWhatIsPlaced))
-        {
-            var page = new AtlasPage();
-            page.Texture.EnsureMade();
-            pages.Add(page);
-        }
-
+        pumps++;
         Collect();
         var budget = UploadBytesPerFrame;
         var i = 0;
@@ -293,21 +288,12 @@ public sealed class TextureCache : IDisposable
         return levels;
     }
 
-    /// <summary>A package was added: its small pictures, and its large ones when they are few, start decoding.</summary>
+    /// <summary>A package was added: its large pictures start decoding when together they are few (its small ones wait until they are wanted).</summary>
     private void Prepare(UiPackage pkg)
     {
         addedAtPump = pumps + 1;
-        var images = pkg.Items.Where(i => i.Kind == PackageItemKind.Image && i.IsUsable && i.FilePath is not null).ToList();
-        var large = images.Where(i => !IsSmall(i)).ToList();
-        var largeBytes = large.Sum(i => (long)i.Width * i.Height * 4);
-        foreach (var item in images.Where(IsSmall).OrderByDescending(i => i.Height).ThenByDescending(i => i.Width))
-        {
-            Plan(item, start: false);
-        }
-
-        StartDecodes();
-
-        if (largeBytes <= LargePicturesAhead)
+        var large = pkg.Items.Where(i => i.Kind == PackageItemKind.Image && i.IsUsable && i.FilePath is not null && !IsSmall(i)).ToList();
+        if (large.Sum(i => (long)i.Width * i.Height * 4) <= LargePicturesAhead)
         {
             foreach (var item in large)
             {
@@ -327,7 +313,7 @@ public sealed class TextureCache : IDisposable
     private static bool IsSmall(PackageItem i) => i.Width <= AtlasSide && i.Height <= AtlasSide;
 
     /// <summary>Gives a picture its place and starts decoding it; null when it has no usable file.</summary>
-    private Picture? Plan(PackageItem item, bool start = true)
+    private Picture? Plan(PackageItem item)
     {
         if (disposed || item.Kind != PackageItemKind.Image || !item.IsUsable || item.FilePath is null || item.IsReleased || item.Width <= 0 || item.Height <= 0)
         {
@@ -349,14 +335,11 @@ public sealed class TextureCache : IDisposable
             {
                 // The first page is small: it is made inside the first frame, for the few pictures
                 // shown while the game starts. The next pages take everything else; each is made
-                // as tall as what was placed on it before its first upload (packages added
-                // together share one).
-                page = new AtlasPage(pages.Count == 0 ? FirstPageSize : AtlasPage.Size, fitsWhatIsPlaced: true);
-                pages.Add(page);
+                // as tall as what was placed on it before its first upload and grows as more is.
+                page = NewPage(pages.Count == 0 ? FirstPageSize : AtlasPage.Size);
                 if (!page.TryPlace(w, h, out x, out y))
                 {
-                    page = new AtlasPage(fitsWhatIsPlaced: true);
-                    pages.Add(page);
+                    page = NewPage(AtlasPage.Size);
                     page.TryPlace(w, h, out x, out y);
                 }
             }
@@ -376,12 +359,15 @@ public sealed class TextureCache : IDisposable
 
         pictures[item] = p;
         toDecode.Enqueue(p);
-        if (start)
-        {
-            StartDecodes();
-        }
-
+        StartDecodes();
         return p;
+    }
+
+    private AtlasPage NewPage(int size)
+    {
+        var page = new AtlasPage(size, fitsWhatIsPlaced: true) { Grows = PictureTexture.CanCopyOnCard };
+        pages.Add(page);
+        return page;
     }
 
     /// <summary>
