@@ -5,9 +5,9 @@ namespace Quorvane.Desktop.Rendering;
 /// they are wanted, so pictures drawn together (a tile's face and its letter) come from one
 /// texture and draw in one call. Each block is aligned and bordered so that the first smaller levels halve
 /// it exactly and never mix neighbours. A page's texture is made as tall as the shelves placed on
-/// it before it is first needed (rounded up to <see cref="HeightStep"/>); a page that
-/// <see cref="Grows"/> takes further blocks below and its texture grows to hold them, any other
-/// takes nothing more once made. Glyphs use smaller pages of the same kind.
+/// it before it is first needed (rounded up to <see cref="HeightStep"/>), then takes further
+/// blocks below, its texture growing to hold them (where the driver cannot copy on the card, it
+/// takes nothing more once made). Glyphs use smaller pages of the same kind.
 /// </summary>
 internal sealed class AtlasPage
 {
@@ -30,13 +30,14 @@ internal sealed class AtlasPage
 
     /// <summary>
     /// A page <paramref name="size"/> pixels wide. A page that <paramref name="fitsWhatIsPlaced"/>
-    /// is made only as tall as what was placed on it by then; any other is made square.
+    /// is made only as tall as what was placed on it by then; any other is made square. A
+    /// <paramref name="coverage"/> page holds one byte a pixel (glyphs).
     /// </summary>
-    public AtlasPage(int size = Size, int levels = Levels, bool fitsWhatIsPlaced = false)
+    public AtlasPage(int size = Size, int levels = Levels, bool fitsWhatIsPlaced = false, bool coverage = false)
     {
         this.size = size;
         skyline.Add(new Span(0, 0, size));
-        Texture = new PictureTexture(size, size, levels);
+        Texture = new PictureTexture(size, size, levels, coverage);
         FitsWhatIsPlaced = fitsWhatIsPlaced;
         if (fitsWhatIsPlaced)
         {
@@ -48,14 +49,14 @@ internal sealed class AtlasPage
 
     public bool FitsWhatIsPlaced { get; }
 
-    /// <summary>A page fitted to its pictures that keeps taking blocks once made (its texture grows: where the driver can copy on the card).</summary>
-    public bool Grows { get; init; }
-
     /// <summary>Rows the blocks placed so far take, rounded up to <see cref="HeightStep"/> (one step at least).</summary>
     public int UsedHeight => Math.Clamp((skyline.Max(static s => s.Y) + HeightStep - 1) / HeightStep * HeightStep, HeightStep, size);
 
-    /// <summary>Rows blocks may still use: the whole page until its texture is made (or while it grows), then its height.</summary>
-    private int Limit => Texture.Id != 0 && !(Grows && FitsWhatIsPlaced) ? Texture.Height : size;
+    /// <summary>
+    /// Rows blocks may still use: the whole page until its texture is made; then its height, unless
+    /// it is fitted to what is placed and the driver can copy on the card, so that it grows.
+    /// </summary>
+    private int Limit => Texture.Id != 0 && !(FitsWhatIsPlaced && PictureTexture.CanCopyOnCard) ? Texture.Height : size;
 
     /// <summary>
     /// Finds room for a block: where its bottom edge is highest up the page, leftmost among

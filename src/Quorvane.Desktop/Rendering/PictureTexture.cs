@@ -11,15 +11,17 @@ namespace Quorvane.Desktop.Rendering;
 /// across on the card, which is quick where adding levels to the texture in place would make the
 /// driver lay the whole texture out again at the next draw. It draws with bilinear filtering
 /// until mipmaps are asked for and every picture on it has its smaller levels; then it switches
-/// to trilinear. A texture whose height follows what is placed on it (an atlas page) grows, the
+/// to trilinear. A coverage texture (glyphs) holds one byte a pixel and is sampled as white with
+/// that byte as alpha. A texture whose height follows what is placed on it (an atlas page) grows, the
 /// same way, when pictures are placed below what it was made with.
 /// </summary>
 internal sealed unsafe class PictureTexture : IDisposable
 {
     private int allocatedLevels;
 
-    public PictureTexture(int width, int height, int mipLevels)
+    public PictureTexture(int width, int height, int mipLevels, bool coverage = false)
     {
+        Coverage = coverage;
         Width = width;
         Height = height;
         MaxHeight = height;
@@ -30,6 +32,15 @@ internal sealed unsafe class PictureTexture : IDisposable
     public static bool CanCopyOnCard => Gl.Has("GL_ARB_texture_storage") && Gl.Has("GL_ARB_copy_image");
 
     public int Width { get; }
+
+    /// <summary>One byte of coverage a pixel, sampled as white with that alpha (instead of four bytes of colour).</summary>
+    public bool Coverage { get; }
+
+    private int BytesPerPixel => Coverage ? 1 : 4;
+
+    private int InternalFormat => Coverage ? Gl.R8 : Gl.Rgba8;
+
+    private int Format => Coverage ? Gl.Red : Gl.Rgba;
 
     public int Height { get; private set; }
 
@@ -76,7 +87,7 @@ internal sealed unsafe class PictureTexture : IDisposable
             long total = 0;
             for (var k = 0; k < allocatedLevels; k++)
             {
-                total += (long)Math.Max(1, Width >> k) * Math.Max(1, Height >> k) * 4;
+                total += (long)Math.Max(1, Width >> k) * Math.Max(1, Height >> k) * BytesPerPixel;
             }
 
             return total;
@@ -101,7 +112,7 @@ internal sealed unsafe class PictureTexture : IDisposable
         Id = id;
         Gl.BindTexture(Gl.Texture2D, id);
         Gl.PixelStorei(Gl.UnpackAlignment, 1);
-        Gl.TexImage2D(Gl.Texture2D, 0, Gl.Rgba8, Width, Height, 0, Gl.Rgba, Gl.UnsignedByte, null);
+        Gl.TexImage2D(Gl.Texture2D, 0, InternalFormat, Width, Height, 0, Format, Gl.UnsignedByte, null);
         allocatedLevels = 1;
         SetSampling();
         Gl.BindTexture(Gl.Texture2D, 0);
@@ -118,9 +129,17 @@ internal sealed unsafe class PictureTexture : IDisposable
         retired.Clear();
     }
 
-    /// <summary>Bilinear, clamped at the edges, the full-size level only (for the bound texture).</summary>
-    private static void SetSampling()
+    /// <summary>Bilinear, clamped at the edges, the full-size level only (for the bound texture); coverage reads as white with alpha.</summary>
+    private void SetSampling()
     {
+        if (Coverage)
+        {
+            Gl.TexParameteri(Gl.Texture2D, Gl.TextureSwizzleR, Gl.One);
+            Gl.TexParameteri(Gl.Texture2D, Gl.TextureSwizzleG, Gl.One);
+            Gl.TexParameteri(Gl.Texture2D, Gl.TextureSwizzleB, Gl.One);
+            Gl.TexParameteri(Gl.Texture2D, Gl.TextureSwizzleA, Gl.Red);
+        }
+
         Gl.TexParameteri(Gl.Texture2D, Gl.TextureWrapS, Gl.ClampToEdge);
         Gl.TexParameteri(Gl.Texture2D, Gl.TextureWrapT, Gl.ClampToEdge);
         Gl.TexParameteri(Gl.Texture2D, Gl.TextureMagFilter, Gl.Linear);
@@ -145,7 +164,7 @@ internal sealed unsafe class PictureTexture : IDisposable
         Gl.BindTexture(Gl.Texture2D, Id);
         for (var k = allocatedLevels; k < MipLevels; k++)
         {
-            Gl.TexImage2D(Gl.Texture2D, k, Gl.Rgba8, Math.Max(1, Width >> k), Math.Max(1, Height >> k), 0, Gl.Rgba, Gl.UnsignedByte, null);
+            Gl.TexImage2D(Gl.Texture2D, k, InternalFormat, Math.Max(1, Width >> k), Math.Max(1, Height >> k), 0, Format, Gl.UnsignedByte, null);
         }
 
         Gl.BindTexture(Gl.Texture2D, 0);
@@ -163,11 +182,11 @@ internal sealed unsafe class PictureTexture : IDisposable
         Gl.BindTexture(Gl.Texture2D, id);
         if (levels > 1)
         {
-            Gl.TexStorage2D(Gl.Texture2D, levels, Gl.Rgba8, Width, height);
+            Gl.TexStorage2D(Gl.Texture2D, levels, InternalFormat, Width, height);
         }
         else
         {
-            Gl.TexImage2D(Gl.Texture2D, 0, Gl.Rgba8, Width, height, 0, Gl.Rgba, Gl.UnsignedByte, null);
+            Gl.TexImage2D(Gl.Texture2D, 0, InternalFormat, Width, height, 0, Format, Gl.UnsignedByte, null);
         }
 
         SetSampling();
@@ -222,6 +241,16 @@ internal sealed unsafe class PictureTexture : IDisposable
         Gl.BindTexture(Gl.Texture2D, Id);
         Gl.PixelStorei(Gl.UnpackAlignment, 1);
         Gl.TexSubImage2D(Gl.Texture2D, level, x, y + row, block.Width, rows, Gl.Rgba, Gl.UnsignedByte, block.Data + ((long)row * block.Width * 4));
+        Gl.BindTexture(Gl.Texture2D, 0);
+    }
+
+    /// <summary>Uploads a <paramref name="width"/> × <paramref name="height"/> block of coverage bytes (row after row) at (x, y) of a coverage texture.</summary>
+    public void UploadCoverage(int x, int y, int width, int height, byte* data)
+    {
+        EnsureMade();
+        Gl.BindTexture(Gl.Texture2D, Id);
+        Gl.PixelStorei(Gl.UnpackAlignment, 1);
+        Gl.TexSubImage2D(Gl.Texture2D, 0, x, y, width, height, Gl.Red, Gl.UnsignedByte, data);
         Gl.BindTexture(Gl.Texture2D, 0);
     }
 

@@ -365,7 +365,7 @@ public sealed class TextureCache : IDisposable
 
     private AtlasPage NewPage(int size)
     {
-        var page = new AtlasPage(size, fitsWhatIsPlaced: true) { Grows = PictureTexture.CanCopyOnCard };
+        var page = new AtlasPage(size, fitsWhatIsPlaced: true);
         pages.Add(page);
         return page;
     }
