@@ -113,6 +113,12 @@ public sealed class TextureCache : IDisposable
     /// <summary>A texture some picture draws from (0 while none is ready).</summary>
     internal uint AnyTextureId => pictures.Values.FirstOrDefault(p => p.Ready)?.Texture.Id ?? 0;
 
+    /// <summary>The pictures given a place so far (ready or not).</summary>
+    internal IEnumerable<PackageItem> Planned => pictures.Keys;
+
+    /// <summary>The atlas pages small pictures are packed into.</summary>
+    internal IReadOnlyList<AtlasPage> Pages => pages;
+
     /// <summary>Pictures not yet uploaded whole.</summary>
     public int Pending => pictures.Values.Count(p => !p.Ready && !p.Failed);
 
