@@ -54,19 +54,22 @@ internal sealed class AtlasPage
 
     /// <summary>
     /// Rows blocks may still use: the whole page until its texture is made; then its height, unless
-    /// it is fitted to what is placed and the driver can copy on the card, so that it grows.
+    /// it may <paramref name="grow"/>, is fitted to what is placed and the driver can copy on the
+    /// card.
     /// </summary>
-    private int Limit => Texture.Id != 0 && !(FitsWhatIsPlaced && PictureTexture.CanCopyOnCard) ? Texture.Height : size;
+    private int Limit(bool grow) => Texture.Id != 0 && !(grow && FitsWhatIsPlaced && PictureTexture.CanCopyOnCard) ? Texture.Height : size;
 
     /// <summary>
     /// Finds room for a block: where its bottom edge is highest up the page, leftmost among
     /// equals, resting on what is placed already (bottom-left skyline packing, so pictures wanted
-    /// in any order still pack tightly); false when the page is full.
+    /// in any order still pack tightly); false when the page is full, or, unless it may
+    /// <paramref name="grow"/>, when its texture is made and the block would reach below it.
     /// </summary>
-    public bool TryPlace(int width, int height, out int x, out int y)
+    public bool TryPlace(int width, int height, out int x, out int y, bool grow = true)
     {
         x = y = 0;
-        if (width > size || height > Limit)
+        var limit = Limit(grow);
+        if (width > size || height > limit)
         {
             return false;
         }
@@ -80,7 +83,7 @@ internal sealed class AtlasPage
                 top = Math.Max(top, skyline[k].Y);
             }
 
-            if (top + height <= Limit && top < bestY)
+            if (top + height <= limit && top < bestY)
             {
                 best = i;
                 bestY = top;

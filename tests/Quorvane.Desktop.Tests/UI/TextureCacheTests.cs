@@ -28,6 +28,8 @@ public class TextureCacheTests
         Assert.Empty(world.Cache.Planned);
 
         Assert.NotNull(UiPackage.CreateObject("UiTest", item));
+        Assert.Empty(world.Cache.Planned);
+        world.Cache.PlaceWanted();
         var planned = world.Cache.Planned.Select(p => p.Name).Order().ToArray();
         Assert.True(pictures.Order().SequenceEqual(planned), item + ": " + string.Join(", ", planned));
     }
@@ -37,14 +39,38 @@ public class TextureCacheTests
     {
         using var world = new CacheWorld();
         UiPackage.WantPicture(world.Item("red_square"));
+        world.Cache.PlaceWanted();
         var page = Assert.Single(world.Cache.Pages);
         Assert.Equal(AtlasPage.HeightStep, page.UsedHeight);
         Assert.Equal(1, world.Cache.Pending);
 
         // A picture wanted later goes on the same page, beside the first.
         UiPackage.WantPicture(world.Item("dot"));
+        world.Cache.PlaceWanted();
         Assert.Same(page, Assert.Single(world.Cache.Pages));
         Assert.Equal(2 * AtlasPage.HeightStep, page.UsedHeight);
+    }
+
+    [Fact]
+    public void Pictures_wanted_in_one_frame_are_placed_together_tallest_first()
+    {
+        // Named smallest first (as a screen's objects happen to be built), placed side by side from the tallest.
+        using var world = new CacheWorld();
+        foreach (var name in new[] { "red_square", "frame", "dot", "frame" })
+        {
+            UiPackage.WantPicture(world.Item(name));
+        }
+
+        world.Cache.PlaceWanted();
+        var (dot, frame, square) = (world.Cache.PlaceOf(world.Item("dot"))!.Value, world.Cache.PlaceOf(world.Item("frame"))!.Value, world.Cache.PlaceOf(world.Item("red_square"))!.Value);
+        Assert.Equal((0, 0), (dot.X, dot.Y));
+        Assert.True(frame.Y == 0 && square.Y == 0 && dot.X < frame.X && frame.X < square.X, $"dot {dot}, frame {frame}, square {square}");
+        Assert.Same(dot.Texture, square.Texture);
+        Assert.Equal(3, world.Cache.Pending);
+
+        // One wanted later waits for the next frame.
+        UiPackage.WantPicture(world.Item("dot_tile"));
+        Assert.Null(world.Cache.PlaceOf(world.Item("dot_tile")));
     }
 
     [Fact]
