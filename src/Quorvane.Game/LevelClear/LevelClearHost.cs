@@ -113,10 +113,8 @@ public sealed class LevelClearHost : ILevelClearHost
 
         FeatureRegistry.Current.Bind(PackageName.GameLevelClear);
 
-        // The popup and its reward panels (made on first need) show their pictures at once.
+        // The popup shows its pictures at once (its reward panels are wanted once a win has one).
         UiPackage.WantPicturesOf(GameLevelClearMain.URL);
-        UiPackage.WantPicturesOf(RewardBox.URL);
-        UiPackage.WantPicturesOf(RewardFish.URL);
         yield return null;
         var built = UiPackage.CreateObject(PackageName.GameLevelClear, nameof(GameLevelClearMain));
         yield return null;
