@@ -21,6 +21,13 @@ internal static unsafe partial class Gl
     public const int ClampToEdge = 0x812F;
     public const int Rgba = 0x1908;
     public const int Rgba8 = 0x8058;
+    public const int Red = 0x1903;
+    public const int R8 = 0x8229;
+    public const int TextureSwizzleR = 0x8E42;
+    public const int TextureSwizzleG = 0x8E43;
+    public const int TextureSwizzleB = 0x8E44;
+    public const int TextureSwizzleA = 0x8E45;
+    public const int One = 1;
     public const int UnsignedByte = 0x1401;
     public const int UnpackAlignment = 0x0CF5;
     public const int UnpackRowLength = 0x0CF2;

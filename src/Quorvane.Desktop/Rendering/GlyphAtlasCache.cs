@@ -11,11 +11,12 @@ namespace Quorvane.Desktop.Rendering;
 /// pages are full, they are emptied and refilled with what is drawn from then on. A font with no
 /// file (the toolkit's fallback when the game's font is missing or does not load) or one that
 /// cannot be read or rasterised is drawn with the window's built-in font, so texts stay readable;
-/// a font that cannot be read or rasterised is reported once.
+/// a font that cannot be read or rasterised is reported once. The pages hold each glyph's coverage
+/// alone, one byte a pixel, read as white with that alpha.
 /// </summary>
 public sealed unsafe class GlyphAtlasCache : IDisposable
 {
-    /// <summary>Side of a glyph page in pixels (RGBA: 4 MB each).</summary>
+    /// <summary>Side of a glyph page in pixels (one byte of coverage a pixel: 1 MB each; 4 MB where the driver cannot read one channel as alpha).</summary>
     public const int PageSize = 1024;
 
     /// <summary>Glyph pages kept at most before they are emptied.</summary>
@@ -29,6 +30,7 @@ public sealed unsafe class GlyphAtlasCache : IDisposable
     private readonly List<int> missing = [];
     private readonly HashSet<UiFont> unusable = [];
     private readonly Dictionary<int, GlyphSlot> builtIn = [];
+    private bool? coverage;
 
     /// <summary>Glyphs rasterised at their sizes (kept now).</summary>
     public int Count => slots.Count;
@@ -277,30 +279,53 @@ public sealed unsafe class GlyphAtlasCache : IDisposable
                 Evictions++;
             }
 
-            page = new AtlasPage(PageSize, 1);
+            coverage ??= Gl.Has("GL_ARB_texture_swizzle");
+            page = new AtlasPage(PageSize, 1, coverage: coverage.Value);
             pages.Add(page);
             page.TryPlace(bw, bh, out x, out y);
         }
 
-        // White everywhere, the glyph's coverage as alpha, so filtering at its edges never darkens it.
-        using var block = new PixelBlock(bw, bh);
-        new Span<uint>(block.Data, bw * bh).Fill(0x00FFFFFF);
+        var t = page.Texture;
         var src = (byte*)g.Image.Data;
-        if (src != null && g.Image.Format == PixelFormat.UncompressedGrayscale)
+        var hasCoverage = src != null && g.Image.Format == PixelFormat.UncompressedGrayscale;
+        if (t.Coverage)
         {
-            for (var row = 0; row < h; row++)
+            // The coverage with its padding of nothing around it.
+            var bytes = new byte[bw * bh];
+            if (hasCoverage)
             {
-                var o = block.Data + ((((long)(row + Padding) * bw) + Padding) * 4);
-                for (var col = 0; col < w; col++)
+                for (var row = 0; row < h; row++)
                 {
-                    o[3] = src[(row * w) + col];
-                    o += 4;
+                    new ReadOnlySpan<byte>(src + (row * w), w).CopyTo(bytes.AsSpan(((row + Padding) * bw) + Padding, w));
                 }
             }
+
+            fixed (byte* b = bytes)
+            {
+                t.UploadCoverage(x, y, bw, bh, b);
+            }
+        }
+        else
+        {
+            // White everywhere, the glyph's coverage as alpha, so filtering at its edges never darkens it.
+            using var block = new PixelBlock(bw, bh);
+            new Span<uint>(block.Data, bw * bh).Fill(0x00FFFFFF);
+            if (hasCoverage)
+            {
+                for (var row = 0; row < h; row++)
+                {
+                    var o = block.Data + ((((long)(row + Padding) * bw) + Padding) * 4);
+                    for (var col = 0; col < w; col++)
+                    {
+                        o[3] = src[(row * w) + col];
+                        o += 4;
+                    }
+                }
+            }
+
+            t.Upload(0, x, y, block, 0, bh);
         }
 
-        var t = page.Texture;
-        t.Upload(0, x, y, block, 0, bh);
         slots[(font, size, cp)] = new GlyphSlot(
             t.Id,
             x / (float)t.Width,

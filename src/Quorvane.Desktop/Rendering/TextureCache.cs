@@ -5,14 +5,17 @@ using Quorvane.UI;
 namespace Quorvane.Desktop.Rendering;
 
 /// <summary>
-/// The package pictures on the graphics card. When a package is added its pictures are decoded
-/// on worker threads, a few at a time and only a little ahead of the uploads, and uploaded a
-/// bounded number of bytes per frame, so they are ready before a screen first draws them without
-/// a package's pixels all being held at once: small pictures are packed into shared atlas pages
-/// (one texture for a tile's face and its letter; a page is made as tall as what the packages
-/// added with it need), large ones get a texture each. Once a burst of decoding is over, the C
-/// heap gives its freed pages back. Large pictures of a package too
-/// big to hold whole (the backgrounds) are made ready when a loader is given one. Smaller mipmap
+/// The package pictures on the graphics card. A picture is made ready once something may show it:
+/// an image object built with it, a loader given it, a controller page that names it (the toolkit
+/// says so through <see cref="UiPackage.PictureWanted"/>, when the object is built, which is ahead
+/// of its first draw). It is decoded on a worker thread, a few at a time and only a little ahead of
+/// the uploads, and uploaded a bounded number of bytes per frame. Small pictures are packed into
+/// shared atlas pages (one texture for a tile's face and its letter), those wanted in one frame
+/// together, tallest first; a page's texture is as tall as what is placed on it by its first
+/// upload and grows for a few more, while a screen's worth of pictures that does not fit goes on a
+/// page of its own. Large pictures get a
+/// texture each; a package's large pictures are made ready when it is added if together they are
+/// few. Once a burst of decoding is over, the C heap gives its freed pages back. Smaller mipmap
 /// levels are made, on workers too, only once a picture is drawn at less than half its size. A
 /// picture that is drawn before it is ready is finished at once, so nothing is ever missing.
 /// Everything goes when its package is removed.
@@ -25,14 +28,18 @@ public sealed class TextureCache : IDisposable
     /// <summary>Draws at less than half its size after which a picture's texture gets its smaller levels.</summary>
     public const int SmallDrawsForMips = 30;
 
-    /// <summary>The frame (counted in pumps) in which the first full-size atlas page is made ahead, while start-up waits.</summary>
-    public const int BigPageAheadPump = 10;
-
     /// <summary>Side of the first atlas page.</summary>
     public const int FirstPageSize = 512;
 
     /// <summary>A package's large pictures are made ready at once when together they take no more than this.</summary>
     public const long LargePicturesAhead = 8L << 20;
+
+    /// <summary>
+    /// Small pictures wanted in one frame whose blocks take more than this go on a page of their
+    /// own where the last page's texture would have to grow (a screen's worth, such as the
+    /// level-clear popup's); fewer grow the last page.
+    /// </summary>
+    public const long OwnPageBytes = 2L << 20;
 
     /// <summary>Pictures decoded at the same time on workers, at most.</summary>
     public const int DecodesAtOnce = 3;
@@ -45,6 +52,9 @@ public sealed class TextureCache : IDisposable
     public const long WaitingBytesAhead = 3L << 20;
 
     private readonly Dictionary<PackageItem, Picture> pictures = [];
+
+    /// <summary>Pictures wanted since the last frame began, placed together at the next (<see cref="PlaceWanted"/>).</summary>
+    private readonly List<PackageItem> wanted = [];
     private readonly List<AtlasPage> pages = [];
     private readonly List<Picture> uploading = [];
     private readonly List<PictureTexture> mipping = [];
@@ -74,6 +84,9 @@ public sealed class TextureCache : IDisposable
         {
             Prepare(pkg);
         }
+
+        wanted.AddRange(UiPackage.WantedPictures);
+        PlaceWanted();
     }
 
     /// <summary>Bytes of pixels uploaded per frame at most, unless a picture is needed at once.</summary>
@@ -110,6 +123,15 @@ public sealed class TextureCache : IDisposable
     /// <summary>A texture some picture draws from (0 while none is ready).</summary>
     internal uint AnyTextureId => pictures.Values.FirstOrDefault(p => p.Ready)?.Texture.Id ?? 0;
 
+    /// <summary>The pictures given a place so far (ready or not).</summary>
+    internal IEnumerable<PackageItem> Planned => pictures.Keys;
+
+    /// <summary>Where a picture's block lies on its texture, and which texture; null while it has no place.</summary>
+    internal (int X, int Y, PictureTexture Texture)? PlaceOf(PackageItem item) => pictures.TryGetValue(item, out var p) ? (p.X, p.Y, p.Texture) : null;
+
+    /// <summary>The atlas pages small pictures are packed into.</summary>
+    internal IReadOnlyList<AtlasPage> Pages => pages;
+
     /// <summary>Pictures not yet uploaded whole.</summary>
     public int Pending => pictures.Values.Count(p => !p.Ready && !p.Failed);
 
@@ -123,7 +145,8 @@ public sealed class TextureCache : IDisposable
         region = default;
         if (!pictures.TryGetValue(item, out var p))
         {
-            p = Plan(item);
+            PlaceWanted();
+            p = pictures.GetValueOrDefault(item) ?? Plan(item);
             if (p is null)
             {
                 return false;
@@ -156,15 +179,8 @@ public sealed class TextureCache : IDisposable
     /// <summary>Once a frame, before drawing: uploads what the workers have decoded, up to the frame's budget.</summary>
     public void Pump()
     {
-        // The first full-size page is made in a quiet frame of the loading screen rather than in
-        // the frame whose packages first need it (making one clears 21 MB).
-        if (++pumps == BigPageAheadPump && !pages.Any(static p => p.Texture.Width == AtlasPage.Size && !p.FitsWhatIsPlaced))
-        {
-            var page = new AtlasPage();
-            page.Texture.EnsureMade();
-            pages.Add(page);
-        }
-
+        pumps++;
+        PlaceWanted();
         Collect();
         var budget = UploadBytesPerFrame;
         var i = 0;
@@ -238,6 +254,7 @@ public sealed class TextureCache : IDisposable
     /// <summary>Waits until every picture asked for so far is uploaded (tests and benchmarks).</summary>
     public void FinishAll()
     {
+        PlaceWanted();
         foreach (var p in pictures.Values.ToList())
         {
             if (!p.Ready && !p.Failed)
@@ -293,21 +310,12 @@ public sealed class TextureCache : IDisposable
         return levels;
     }
 
-    /// <summary>A package was added: its small pictures, and its large ones when they are few, start decoding.</summary>
+    /// <summary>A package was added: its large pictures start decoding when together they are few (its small ones wait until they are wanted).</summary>
     private void Prepare(UiPackage pkg)
     {
         addedAtPump = pumps + 1;
-        var images = pkg.Items.Where(i => i.Kind == PackageItemKind.Image && i.IsUsable && i.FilePath is not null).ToList();
-        var large = images.Where(i => !IsSmall(i)).ToList();
-        var largeBytes = large.Sum(i => (long)i.Width * i.Height * 4);
-        foreach (var item in images.Where(IsSmall).OrderByDescending(i => i.Height).ThenByDescending(i => i.Width))
-        {
-            Plan(item, start: false);
-        }
-
-        StartDecodes();
-
-        if (largeBytes <= LargePicturesAhead)
+        var large = pkg.Items.Where(i => i.Kind == PackageItemKind.Image && i.IsUsable && i.FilePath is not null && !IsSmall(i)).ToList();
+        if (large.Sum(i => (long)i.Width * i.Height * 4) <= LargePicturesAhead)
         {
             foreach (var item in large)
             {
@@ -318,16 +326,43 @@ public sealed class TextureCache : IDisposable
 
     private void Want(PackageItem item)
     {
-        if (!pictures.ContainsKey(item))
+        if (!disposed && !pictures.ContainsKey(item))
         {
-            Plan(item);
+            wanted.Add(item);
+        }
+    }
+
+    /// <summary>
+    /// Places the pictures wanted since the last frame, tallest first, so that the pictures of a
+    /// screen or a part announced together pack tightly whatever order they were named in. A few
+    /// go on the last page, its texture growing where they reach below it; a batch larger than
+    /// <see cref="OwnPageBytes"/> that does not fit what a made page holds goes on a new page made
+    /// as tall as it needs, rather than the page in use being made again taller (which copies it
+    /// on the card and holds both for a frame).
+    /// </summary>
+    internal void PlaceWanted()
+    {
+        if (wanted.Count == 0)
+        {
+            return;
+        }
+
+        var batch = wanted.Distinct().Where(i => !pictures.ContainsKey(i)).OrderByDescending(static i => i.Height).ThenByDescending(static i => i.Width).ToList();
+        wanted.Clear();
+        var grow = batch.Where(IsSmall).Sum(static i => (long)BlockOf(i).Width * BlockOf(i).Height * 4) <= OwnPageBytes;
+        foreach (var item in batch)
+        {
+            Plan(item, mayGrow: grow);
         }
     }
 
     private static bool IsSmall(PackageItem i) => i.Width <= AtlasSide && i.Height <= AtlasSide;
 
-    /// <summary>Gives a picture its place and starts decoding it; null when it has no usable file.</summary>
-    private Picture? Plan(PackageItem item, bool start = true)
+    /// <summary>
+    /// Gives a picture its place and starts decoding it; null when it has no usable file. A small
+    /// one goes on the last page, below what its texture holds only where it <paramref name="mayGrow"/>.
+    /// </summary>
+    private Picture? Plan(PackageItem item, bool mayGrow = true)
     {
         if (disposed || item.Kind != PackageItemKind.Image || !item.IsUsable || item.FilePath is null || item.IsReleased || item.Width <= 0 || item.Height <= 0)
         {
@@ -345,18 +380,15 @@ public sealed class TextureCache : IDisposable
             var (w, h) = BlockOf(item);
             var page = pages.Count > 0 ? pages[^1] : null;
             int x = 0, y = 0;
-            if (page is null || !page.TryPlace(w, h, out x, out y))
+            if (page is null || !page.TryPlace(w, h, out x, out y, mayGrow))
             {
                 // The first page is small: it is made inside the first frame, for the few pictures
                 // shown while the game starts. The next pages take everything else; each is made
-                // as tall as what was placed on it before its first upload (packages added
-                // together share one).
-                page = new AtlasPage(pages.Count == 0 ? FirstPageSize : AtlasPage.Size, fitsWhatIsPlaced: true);
-                pages.Add(page);
+                // as tall as what was placed on it before its first upload and grows as more is.
+                page = NewPage(pages.Count == 0 ? FirstPageSize : AtlasPage.Size);
                 if (!page.TryPlace(w, h, out x, out y))
                 {
-                    page = new AtlasPage(fitsWhatIsPlaced: true);
-                    pages.Add(page);
+                    page = NewPage(AtlasPage.Size);
                     page.TryPlace(w, h, out x, out y);
                 }
             }
@@ -376,12 +408,15 @@ public sealed class TextureCache : IDisposable
 
         pictures[item] = p;
         toDecode.Enqueue(p);
-        if (start)
-        {
-            StartDecodes();
-        }
-
+        StartDecodes();
         return p;
+    }
+
+    private AtlasPage NewPage(int size)
+    {
+        var page = new AtlasPage(size, fitsWhatIsPlaced: true);
+        pages.Add(page);
+        return page;
     }
 
     /// <summary>
@@ -656,6 +691,7 @@ public sealed class TextureCache : IDisposable
 
     private void Drop(UiPackage pkg)
     {
+        wanted.RemoveAll(static i => i.IsReleased);
         foreach (var item in pkg.Items)
         {
             if (!pictures.Remove(item, out var p))

@@ -248,6 +248,13 @@ public class ModuleBase : NoticeBase, ICContainer, ILifecycle
 
     private IEnumerator BuildInSteps()
     {
+        // A package loaded for this screen: any of its pictures may show as it opens (its code
+        // sets many of them), so they are made ready from the moment it is added.
+        if (UiPackage.GetByName(pkgName) is null)
+        {
+            UiPackage.WantPicturesWhenAdded(pkgName);
+        }
+
         yield return EngineTools.Ins.uiUtl.LoadUIAsync(pkgName, null);
         yield return null;
         UiPackage.CreateObjectAsync(pkgName, pkgName + "Main", CreateComplete);

@@ -102,6 +102,17 @@ public partial class GameLevelClearMain : ScreenComponent, ILevelClearPanel
         _fishInterval = plan.FishInterval;
         _nextLevel = plan.NextLevel;
 
+        // A reward panel is made once its bar has filled, seconds from now: its pictures get ready meanwhile.
+        if (plan.HasBoxReward)
+        {
+            UiPackage.WantPicturesOf(RewardBox.URL);
+        }
+
+        if (plan.HasFishReward)
+        {
+            UiPackage.WantPicturesOf(RewardFish.URL);
+        }
+
         UiTween.Kill(this, TweenProperty.Alpha);
         Alpha = 1;
         Visible = true;

@@ -108,6 +108,9 @@ public sealed class LevelClearHost : ILevelClearHost
         }
 
         FeatureRegistry.Current.Bind(PackageName.GameLevelClear);
+
+        // The popup shows its pictures at once (its reward panels are wanted once a win has one).
+        UiPackage.WantPicturesOf(GameLevelClearMain.URL);
         yield return null;
         var built = UiPackage.CreateObject(PackageName.GameLevelClear, nameof(GameLevelClearMain));
         yield return null;

@@ -460,7 +460,9 @@ internal static class PackageBuilder
                     var v = value;
                     if (gd.Property == UiProperty.Icon && v.Text is not null)
                     {
+                        // The page may show it at any moment: its picture is made ready with the object.
                         v = v with { Text = ResolveUrl(owner.SourceItem!, v.Text) };
+                        UiPackage.WantPicture(UiPackage.GetItemByUrl(v.Text));
                     }
 
                     gear.SetPage(idx, v);
@@ -484,6 +486,66 @@ internal static class PackageBuilder
         }
 
         return int.TryParse(page, out var n) && n >= 0 && n < ctrl.PageCount ? n : null;
+    }
+
+    /// <summary>
+    /// Wants every picture an item may show once built: its own, its children's, its controller
+    /// pages' and list items', and those of the components it nests or loads.
+    /// </summary>
+    public static void WantPictures(PackageItem item) => WantPictures(item, []);
+
+    /// <summary><see cref="WantPictures(PackageItem)"/> for each of several items.</summary>
+    public static void WantPictures(IEnumerable<PackageItem> items)
+    {
+        var seen = new HashSet<PackageItem>();
+        foreach (var item in items)
+        {
+            WantPictures(item, seen);
+        }
+    }
+
+    private static void WantPictures(PackageItem? item, HashSet<PackageItem> seen)
+    {
+        if (item is null || item.IsReleased || !item.IsUsable || !seen.Add(item))
+        {
+            return;
+        }
+
+        if (item.Kind == PackageItemKind.Image)
+        {
+            UiPackage.WantPicture(item);
+            return;
+        }
+
+        if (item.Component is not { } def)
+        {
+            return;
+        }
+
+        WantPictures(Resolve(item, def.Button?.Icon), seen);
+        foreach (var d in def.Children)
+        {
+            WantPictures(Resolve(item, d.Src), seen);
+            WantPictures(Resolve(item, d.Url), seen);
+            WantPictures(Resolve(item, d.Icon), seen);
+            WantPictures(Resolve(item, d.DefaultItem), seen);
+            foreach (var it in d.Items ?? [])
+            {
+                WantPictures(Resolve(item, it.Url), seen);
+                WantPictures(Resolve(item, it.Icon), seen);
+            }
+
+            foreach (var g in d.Gears)
+            {
+                if (g.Property == UiProperty.Icon)
+                {
+                    foreach (var v in g.Values.Values)
+                    {
+                        WantPictures(Resolve(item, v.Text), seen);
+                    }
+                }
+            }
+        }
     }
 
     /// <summary>An item named by "ui://" address, or by id or name inside the owner's package.</summary>

@@ -11,12 +11,17 @@ public sealed class UiImage : UiObject
 
     public override UiKind Kind => UiKind.Image;
 
-    /// <summary>The image item drawn (null draws nothing).</summary>
+    /// <summary>The image item drawn (null draws nothing); the renderer starts making a new one ready.</summary>
     public PackageItem? Item
     {
         get => item;
         set
         {
+            if (item != value)
+            {
+                UiPackage.WantPicture(value);
+            }
+
             item = value;
             MarkChanged();
         }

@@ -12,6 +12,7 @@ namespace Quorvane.UI;
 public class UiList : UiComponent
 {
     private ListLayout layout;
+    private string? defaultItem;
     private float lineGap;
     private float columnGap;
     private int lineCount;
@@ -31,8 +32,20 @@ public class UiList : UiComponent
 
     public override UiKind Kind => UiKind.List;
 
-    /// <summary>The address of items added without one.</summary>
-    public string? DefaultItem { get; set; }
+    /// <summary>The address of items added without one (their pictures are made ready with the list).</summary>
+    public string? DefaultItem
+    {
+        get => defaultItem;
+        set
+        {
+            if (value != defaultItem)
+            {
+                UiPackage.WantPicturesOf(value);
+            }
+
+            defaultItem = value;
+        }
+    }
 
     /// <summary>Called with (index, item) for every item when NumItems is set.</summary>
     public Action<int, UiObject>? ItemRenderer { get; set; }

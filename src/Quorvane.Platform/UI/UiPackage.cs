@@ -131,6 +131,11 @@ public sealed class UiPackage
             State.Reported.Clear();
             UiObjectFactory.PackageAdded(pkg);
             State.RaiseAdded(pkg);
+            if (State.WantedWhenAdded.Remove(name))
+            {
+                PackageBuilder.WantPictures(pkg.items);
+            }
+
             return pkg;
         }
     }
@@ -155,6 +160,7 @@ public sealed class UiPackage
         foreach (var item in pkg.items)
         {
             item.Release();
+            State.Wanted.Remove(item);
         }
 
         State.RaiseRemoved(pkg);
@@ -239,14 +245,50 @@ public sealed class UiPackage
 
     public static void CreateObjectFromUrlAsync(string url, Action<UiObject?> done) => Later(() => CreateObjectFromUrl(url), done);
 
-    /// <summary>Tells the renderer that a picture is about to be shown, so it makes it ready ahead of drawing; nothing for null.</summary>
+    /// <summary>
+    /// Tells the renderer that a picture may be shown from now on, so it makes it ready ahead of
+    /// drawing; nothing for null. The pictures wanted are kept (until their package is removed)
+    /// for a renderer that starts later.
+    /// </summary>
     public static void WantPicture(PackageItem? item)
     {
-        if (item is { Kind: PackageItemKind.Image })
+        if (item is { Kind: PackageItemKind.Image, IsReleased: false })
         {
+            State.Wanted.Add(item);
             State.RaisePictureWanted(item);
         }
     }
+
+    /// <summary>
+    /// Wants every picture the item at an address may show once built (a screen or a pooled
+    /// part about to be made): a renderer makes them ready ahead; nothing when it does not resolve.
+    /// </summary>
+    public static void WantPicturesOf(string? url)
+    {
+        if (GetItemByUrl(url) is { } item)
+        {
+            PackageBuilder.WantPictures(item);
+        }
+    }
+
+    /// <summary>
+    /// Announces a screen's package ahead: once it is added (at once, when it is there already),
+    /// every picture its items may show, its own and those it uses from other packages, is wanted.
+    /// </summary>
+    public static void WantPicturesWhenAdded(string name)
+    {
+        if (GetByName(name) is { } pkg)
+        {
+            PackageBuilder.WantPictures(pkg.items);
+        }
+        else
+        {
+            State.WantedWhenAdded.Add(name);
+        }
+    }
+
+    /// <summary>The pictures of the added packages wanted so far.</summary>
+    public static IReadOnlyCollection<PackageItem> WantedPictures => State.Wanted;
 
     /// <summary>Logs a missing address once (until the next package is added).</summary>
     internal static void ReportMissing(string what, string where) => ReportOnce("UI item not found: " + what + " (" + where + ")");
@@ -472,6 +514,10 @@ public sealed class UiPackage
         public Dictionary<string, UiPackage> ById { get; } = new(StringComparer.Ordinal);
 
         public HashSet<string> Reported { get; } = new(StringComparer.Ordinal);
+
+        public HashSet<PackageItem> Wanted { get; } = [];
+
+        public HashSet<string> WantedWhenAdded { get; } = new(StringComparer.Ordinal);
 
         public event Action<UiPackage>? Removed;
 

@@ -61,6 +61,44 @@ public class LevelClearPopupTests
         Assert.True(theme.Y >= number.Bottom - 1 && theme.Bottom <= panel.Y + 1, $"theme {theme} between the number {number} and the panel {panel}");
     }
 
+    public static TheoryData<string, int, int, bool, bool> RewardPictures => new()
+    {
+        // the win, level played and unlocked, the box panel's and the fish panel's pictures wanted
+        { "a replay", 3, 6, false, false },
+        { "a reward level", 10, 10, true, false },
+        { "a frontier win with both rewards", 30, 30, true, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(RewardPictures))]
+    public void A_reward_panel_s_pictures_are_wanted_as_the_popup_starts_only_for_a_win_that_has_its_reward(string win, int playing, int unlocked, bool box, bool fish)
+    {
+        using var r = new LevelClearRig(playing, unlocked);
+        Assert.True(r.Win());
+        Assert.True(r.Until(() => r.Popup is { Visible: true }), win);
+
+        var wanted = UiPackage.WantedPictures.ToHashSet();
+        var main = Of(GameLevelClearMain.URL);
+        var boxOnly = Of(RewardBox.URL).Except(main).ToList();
+        var fishOnly = Of(RewardFish.URL).Except(main).Except(boxOnly).ToList();
+        foreach (var (panel, pictures, due) in new[] { ("box", boxOnly, box), ("fish", fishOnly, fish) })
+        {
+            Assert.NotEmpty(pictures);
+            Assert.True(pictures.All(wanted.Contains) == due && pictures.Any(wanted.Contains) == due, win + ": the " + panel + " panel's pictures wanted: " + string.Join(", ", pictures.Where(wanted.Contains)));
+        }
+    }
+
+    /// <summary>The pictures an item may show, as the toolkit names them when it is announced.</summary>
+    private static List<PackageItem> Of(string url)
+    {
+        var got = new List<PackageItem>();
+        void On(PackageItem item) => got.Add(item);
+        UiPackage.PictureWanted += On;
+        UiPackage.WantPicturesOf(url);
+        UiPackage.PictureWanted -= On;
+        return got;
+    }
+
     [Fact]
     public void A_reward_level_fills_the_chapter_bar_opens_the_gift_box_and_pays_its_coins_once()
     {

@@ -120,6 +120,11 @@ public sealed partial class GridHandler : IBoardView, IGuidedBoard
         Clear();
         SpawnGridTiles();
         UpdateGridHints();
+
+        // What a found word leaves and sends flying is built from its pool in the frame it first shows.
+        UiPackage.WantPicturesOf(GridTileShadow.URL);
+        UiPackage.WantPicturesOf(LetterFly.URL);
+        UiPackage.WantPicturesOf(ExtraFly.URL);
         EngineTools.Ins.timerUtl.Regist(0.5f, 1, PlayGridDropSound);
     }
 
