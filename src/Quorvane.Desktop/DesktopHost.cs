@@ -119,7 +119,14 @@ public sealed class DesktopHost(HostOptions options, FrameTimesClock clock, Fram
         var start = clock.NowMs;
         var t = Stopwatch.GetTimestamp();
         host.Update(options.FixedClock ? 1f / 60f : 0f);
-        return new Game(store, device, host, ui, renderer, start, Stopwatch.GetElapsedTime(t).TotalMilliseconds);
+        var updateMs = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
+
+        // The process's first rasterisation of a glyph costs several milliseconds more than the
+        // next ones: it is paid here, while the window still opens, not in the first draw. A
+        // second thread doing first-time work beside the set-up slowed the window's opening more
+        // than it saved, so it is done on this one.
+        GlyphAtlasCache.Warm(Path.Combine(AppInfo.StreamingAssetsPath, GameFont.FileName));
+        return new Game(store, device, host, ui, renderer, start, updateMs);
     }
 
     private int RunWindow(DesktopWindow window, Game game, Action afterFirstFrame)
