@@ -23,15 +23,7 @@ public sealed class SubscriptionScope
     public void Notice(string name, NoticeDel handler)
     {
         ArgumentNullException.ThrowIfNull(name);
-        ArgumentNullException.ThrowIfNull(handler);
-        if (IndexOf(name, handler) >= 0)
-        {
-            return;
-        }
-
-        var bus = NoticeMgr.Ins;
-        bus.RegistNotice(name, handler);
-        entries.Add(new Entry(name, handler, () => bus.UnRegistNotice(name, handler)));
+        Wrapped(name, handler, handler);
     }
 
     /// <summary>A handler of a notice that carries nothing.</summary>
@@ -90,43 +82,21 @@ public sealed class SubscriptionScope
     public void ClickCapture(UiObject target, Action<EventContext> handler)
     {
         ArgumentNullException.ThrowIfNull(target);
-        ArgumentNullException.ThrowIfNull(handler);
         var listener = target.OnClick;
-        var source = (listener, true);
-        if (IndexOf(source, handler) >= 0)
-        {
-            return;
-        }
-
-        listener.AddCapture(handler);
-        entries.Add(new Entry(source, handler, () => listener.RemoveCapture(handler)));
+        Add((listener, true), handler, () => listener.AddCapture(handler), () => listener.RemoveCapture(handler));
     }
 
     /// <summary>A handler of any UI event (a touch's begin, move or end, a drop).</summary>
     public void Listen(UiEventListener listener, Action<EventContext> handler)
     {
         ArgumentNullException.ThrowIfNull(listener);
-        ArgumentNullException.ThrowIfNull(handler);
-        if (IndexOf(listener, handler) >= 0)
-        {
-            return;
-        }
-
-        listener.Add(handler);
-        entries.Add(new Entry(listener, handler, () => listener.Remove(handler)));
+        Add(listener, handler, () => listener.Add(handler), () => listener.Remove(handler));
     }
 
     public void Listen(UiEventListener listener, Action handler)
     {
         ArgumentNullException.ThrowIfNull(listener);
-        ArgumentNullException.ThrowIfNull(handler);
-        if (IndexOf(listener, handler) >= 0)
-        {
-            return;
-        }
-
-        listener.Add(handler);
-        entries.Add(new Entry(listener, handler, () => listener.Remove(handler)));
+        Add(listener, handler, () => listener.Add(handler), () => listener.Remove(handler));
     }
 
     /// <summary>
@@ -138,14 +108,7 @@ public sealed class SubscriptionScope
     {
         ArgumentNullException.ThrowIfNull(add);
         ArgumentNullException.ThrowIfNull(remove);
-        ArgumentNullException.ThrowIfNull(handler);
-        if (IndexOf(add.Method, handler) >= 0)
-        {
-            return;
-        }
-
-        add(handler);
-        entries.Add(new Entry(add.Method, handler, () => remove(handler)));
+        Add(add.Method, handler, () => add(handler), () => remove(handler));
     }
 
     /// <summary>A timer of <paramref name="call"/> (<see cref="TimerUtl.Regist(float, int, Action, bool)"/>); registering it again starts its countdown again.</summary>
@@ -200,16 +163,24 @@ public sealed class SubscriptionScope
         }
     }
 
+    /// <summary>A notice handler as the bus calls it (<paramref name="call"/>), kept under the handler it was made for.</summary>
     private void Wrapped(string name, Delegate handler, NoticeDel call)
     {
-        if (IndexOf(name, handler) >= 0)
+        var bus = NoticeMgr.Ins;
+        Add(name, handler, () => bus.RegistNotice(name, call), () => bus.UnRegistNotice(name, call));
+    }
+
+    /// <summary>Subscribes and remembers a handler, unless the scope holds it under that source already.</summary>
+    private void Add(object source, Delegate handler, Action subscribe, Action unsubscribe)
+    {
+        ArgumentNullException.ThrowIfNull(handler);
+        if (IndexOf(source, handler) >= 0)
         {
             return;
         }
 
-        var bus = NoticeMgr.Ins;
-        bus.RegistNotice(name, call);
-        entries.Add(new Entry(name, handler, () => bus.UnRegistNotice(name, call)));
+        subscribe();
+        entries.Add(new Entry(source, handler, unsubscribe));
     }
 
     private int IndexOf(object source, Delegate handler) =>

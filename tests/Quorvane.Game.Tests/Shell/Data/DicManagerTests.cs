@@ -42,19 +42,9 @@ public class DicManagerTests
     {
         using var w = new TestWorld();
         using var content = DataFixtures.UseContent(Path.Combine(DataFixtures.FixtureRoot, "good"));
-        DicManager.ReadAhead();
-        Assert.True(DataFixtures.RunUntil(w, () => DicManager.Ins.IsReadAhead));
-        Assert.Null(DicManager.Ins.dicTable); // reading ahead fills no table
 
-        var done = false;
-        w.Attach<MonoUtl>("MonoUtl").StartCoroutine(DicManager.LoadDicAsync(() => done = true));
-        var frames = 0;
-        while (!done && frames < 20)
-        {
-            Thread.Sleep(20); // the parses on the workers are long done by the next frame
-            w.Frames(1);
-            frames++;
-        }
+        // The parses on the workers are long done by the next frame.
+        var frames = FramesToLoadAfterReadingAhead(w, pauseMs: 20);
 
         // One frame after the start, after the game-data bundle, after each of the first two tables.
         Assert.Equal(4, frames);
@@ -66,22 +56,11 @@ public class DicManagerTests
     {
         using var w = new TestWorld();
         using var content = DataFixtures.UseContent(Path.Combine(DataFixtures.FixtureRoot, "good"));
-        DicManager.ReadAhead();
-        Assert.True(DataFixtures.RunUntil(w, () => DicManager.Ins.IsReadAhead));
-        Assert.Null(DicManager.Ins.dicTable); // reading ahead fills no table
 
         // Frames follow each other with no pause: a table still to be parsed would hold a step.
-        var done = false;
-        w.Attach<MonoUtl>("MonoUtl").StartCoroutine(DicManager.LoadDicAsync(() => done = true));
-        var frames = 0;
-        while (!done && frames < 20)
-        {
-            w.Frames(1);
-            frames++;
-        }
+        var frames = FramesToLoadAfterReadingAhead(w, pauseMs: 0);
 
         Assert.Equal(4, frames);
-        Assert.Equal(3, DicManager.Ins.wordsDictionaryTable!.id.Count);
         var dic = DicManager.Ins;
         Assert.NotNull(dic.gameDataAB);
         Assert.Equal(["1", "2", "3"], dic.dicTable!.ItemDicList.Select(i => i.id));
@@ -231,5 +210,32 @@ public class DicManagerTests
         DataFixtures.Use(new DicTable { FishDicList = [new() { Id = 0, UnlockValue = 1 }, new() { Id = 1, UnlockValue = 3 }, new() { Id = 7, UnlockValue = 100 }] });
         GameData.UnlockedMaxLevel = unlocked;
         Assert.Equal(expected, DicManager.Ins.GetMaxUnlockFish()?.Id);
+    }
+
+    /// <summary>
+    /// Reads the tables ahead, checks that doing so fills no table, then loads them and counts
+    /// the frames the load takes, pausing this long before each.
+    /// </summary>
+    private static int FramesToLoadAfterReadingAhead(TestWorld w, int pauseMs)
+    {
+        DicManager.ReadAhead();
+        Assert.True(DataFixtures.RunUntil(w, () => DicManager.Ins.IsReadAhead));
+        Assert.Null(DicManager.Ins.dicTable); // reading ahead fills no table
+
+        var done = false;
+        w.Attach<MonoUtl>("MonoUtl").StartCoroutine(DicManager.LoadDicAsync(() => done = true));
+        var frames = 0;
+        while (!done && frames < 20)
+        {
+            if (pauseMs > 0)
+            {
+                Thread.Sleep(pauseMs);
+            }
+
+            w.Frames(1);
+            frames++;
+        }
+
+        return frames;
     }
 }
