@@ -145,7 +145,11 @@ public partial class GameLevelClearMain : ScreenComponent, ILevelClearPanel
         }
     }
 
-    /// <summary>A new level starts while the popup shows: everything stops, the fireworks go, the button lets go and the popup hides.</summary>
+    /// <summary>
+    /// The level clear ends before its button was pressed (a new level starts, the game screen
+    /// hides): everything stops, the fireworks go, the button lets go, the popup hides and the
+    /// music goes back to the player's setting.
+    /// </summary>
     public override void Reset()
     {
         StopSequence();
@@ -154,7 +158,7 @@ public partial class GameLevelClearMain : ScreenComponent, ILevelClearPanel
         RestoreMusic();
     }
 
-    public void ResetPanel() => Reset();
+    public void Leave() => Reset();
 
     /// <summary>Hides the fireworks.</summary>
     public override void Clear()

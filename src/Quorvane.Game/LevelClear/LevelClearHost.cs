@@ -86,6 +86,19 @@ public sealed class LevelClearHost : ILevelClearHost
         }
     }
 
+    /// <summary>
+    /// The popup and the panels stop where they stand and hide, and the music goes back to the
+    /// player's setting. The win's coins were paid with it, so a flight to the counter that has
+    /// not landed is not owed: the counter shows the saved total at once.
+    /// </summary>
+    public void LeaveLevelClear(ILevelClearScreen screen)
+    {
+        screen.levelClearMain?.Leave();
+        screen.rewardBox?.Leave();
+        screen.rewardFish?.Leave();
+        Notices.RefreshNumCoins.Send();
+    }
+
     private IEnumerator LoadLevelClear(ILevelClearScreen screen)
     {
         yield return null;

@@ -39,7 +39,6 @@ public partial class RewardBox : RewardPanel
     /// <summary>The box of the level just won opens; the claim button is offered at the opening's "showBtn".</summary>
     public override void Init()
     {
-        Stop();
         Open();
         _levelTreeDicVo = DicManager.Ins.GetLevelTreeDicVoById(AppData.Instance.crossLevel);
         txt_num.Text = "+" + Coins.ToString(CultureInfo.InvariantCulture) + " COINS";
@@ -87,7 +86,8 @@ public partial class RewardBox : RewardPanel
         });
     }
 
-    private void Stop()
+    /// <summary>Stops the opening, the light and the shine; a coin flight under way lands without effect.</summary>
+    protected override void StopAnimations()
     {
         _run++;
         t_gift_package_gold02.Stop();

@@ -29,8 +29,6 @@ public partial class RewardFish : RewardPanel
     /// <summary>The fish of the level just won comes in; the claim button is offered at the animation's "showBtn".</summary>
     public override void Init()
     {
-        t_fish_appear01.Stop();
-        t_fish_appear02.Stop();
         Open();
         fishHolder.SetScale(1, 1);
         fishHolder.SetPosition(img_fish.X, img_fish.Y);
@@ -53,6 +51,12 @@ public partial class RewardFish : RewardPanel
         t_fish_appear01.SetHook(LABEL_SHOW_BTN, ShowBtn);
         t_fish_appear01.Play();
         AppTools.Ins.soundUtl?.PlayMusic(SoundName.PROGRESS_FULL, "");
+    }
+
+    protected override void StopAnimations()
+    {
+        t_fish_appear01.Stop();
+        t_fish_appear02.Stop();
     }
 
     protected override void Claimed()

@@ -29,12 +29,26 @@ public abstract class RewardPanel : ScreenComponent, IRewardPanel
     /// <summary>The pressed button's animation has ended.</summary>
     protected abstract void Claimed();
 
+    /// <summary>Stops the panel's own animations where they stand, without their completions.</summary>
+    protected abstract void StopAnimations();
+
+    /// <summary>The level clear is left before the panel ended: it stops, hides and lets its button go.</summary>
+    public void Leave() => Reset();
+
+    /// <summary>Stops the panel's animations, its button's and its fade, and hides it: nothing of it goes on.</summary>
+    public override void Clear()
+    {
+        StopAnimations();
+        btn_claim.StopAnimations();
+        UiTween.Kill(this);
+        Visible = false;
+    }
+
     /// <summary>A new start: the panel shows at full alpha, over the whole screen, its claim not yet offered.</summary>
     protected void Open()
     {
+        Clear();
         _claimed = false;
-        btn_claim.StopAnimations();
-        UiTween.Kill(this);
         Alpha = 1;
         Visible = true;
         btn_claim.Wait();

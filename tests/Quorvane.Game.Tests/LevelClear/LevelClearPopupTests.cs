@@ -248,6 +248,50 @@ public class LevelClearPopupTests
         Assert.Equal(0f, r.Main.img_bg.Filter!.BlurSize);
     }
 
+    public static TheoryData<string, bool> LeftDuringAPanel => new()
+    {
+        // where the level clear stands when it is left, and whether the screen hides (else the map starts level 5 on it)
+        { "the gift box waits for its claim", false },
+        { "the gift box's coins fly", true },
+        { "the fish is revealed", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(LeftDuringAPanel))]
+    public void A_level_clear_left_during_a_reward_panel_ends_there_with_the_music_back_and_the_coins_counted(string at, bool hides)
+    {
+        // Level 30 opens a gift box of 40 coins, then reveals the seahorse.
+        using var r = new LevelClearRig(30, 30);
+        var bar = r.WithTopBar();
+        var saved = GameData.NumCoins + 40;
+        Assert.True(r.Win());
+        Assert.True(r.Until(() => r.Box is { IsClaimOffered: true }), at);
+        if (at != "the gift box waits for its claim")
+        {
+            r.Tap(r.Box!.btn_claim);
+            Assert.True(r.Until(() => at == "the fish is revealed" ? r.Fish is { Visible: true } : r.Services.Calls.Contains("effect " + SoundName.GOLD_FLY)), at);
+            Assert.Equal(at == "the fish is revealed", r.Sent(NoticeEvent.REFRESH_NUM_COINS_POP_ALERT));
+        }
+
+        var from = r.Notices.Count;
+        if (hides)
+        {
+            r.Main.Reset();
+        }
+        else
+        {
+            Assert.True(r.Main.StartLevel(5));
+        }
+
+        Assert.Equal("music volume 1", r.Services.Calls.Last(c => c.StartsWith("music volume", StringComparison.Ordinal)));
+        Assert.Equal(saved.ToString(System.Globalization.CultureInfo.InvariantCulture), bar.CoinsLabel.TxtCoin.Text);
+        r.Seconds(6);
+        Assert.False(r.Popup!.Visible || r.Box!.Visible || (r.Fish?.Visible ?? false), at + ": nothing of the level clear shows");
+        Assert.DoesNotContain(r.Sent(from), n => !n.StartsWith(NoticeEvent.TOGGLE_WIDGET_STATE, StringComparison.Ordinal));
+        Assert.Equal(saved, GameData.NumCoins);
+        Assert.Equal(saved.ToString(System.Globalization.CultureInfo.InvariantCulture), bar.CoinsLabel.TxtCoin.Text);
+    }
+
     [Fact]
     public void Auto_run_presses_on_at_once_and_nothing_of_the_button_comes_back()
     {

@@ -17,7 +17,4 @@ public interface ILevelClearPanel : IRewardPanel
 
     /// <summary>The popup shows (its sequence runs only while it does).</summary>
     bool Visible { get; set; }
-
-    /// <summary>Takes the popup back to its first state (a new level starts).</summary>
-    void ResetPanel();
 }

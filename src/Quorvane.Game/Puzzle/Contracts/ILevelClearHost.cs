@@ -19,4 +19,10 @@ public interface ILevelClearHost
     void ShowLevelClearBoxComplete(ILevelClearScreen screen);
 
     void ShowLevelClearFishComplete(ILevelClearScreen screen, int fishId);
+
+    /// <summary>
+    /// The screen leaves the level that was won before its level clear ended (it hides for
+    /// another screen, or another level starts): the level clear ends where it stands.
+    /// </summary>
+    void LeaveLevelClear(ILevelClearScreen screen);
 }

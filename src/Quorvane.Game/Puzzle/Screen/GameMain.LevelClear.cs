@@ -151,4 +151,20 @@ public partial class GameMain : ILevelClearScreen
     }
 
     private void StartPlayingLevel() => LevelClearAndNextLevel(GameData.PlayingLevel);
+
+    /// <summary>
+    /// The screen leaves the level that was won (it hides for another screen, or another level
+    /// starts): whatever its level clear had reached, it ends there, and a next level that its
+    /// button had asked for is not started behind the screen that took over.
+    /// </summary>
+    private void LeaveLevelClear()
+    {
+        if (!Controller.LevelComplete)
+        {
+            return;
+        }
+
+        t_hideUIByRewardPanelShow.Stop();
+        LevelClearHost?.LeaveLevelClear(this);
+    }
 }

@@ -121,9 +121,10 @@ public partial class GameMain : ScreenComponent, IGameScreen, IGuidedScreen
         Scope.Timer(0.1f, -1, InvalidateBatching);
     }
 
-    /// <summary>Leaves the level: the entry hint and its continuation, the batching timer, the level-clear load and the level itself stop.</summary>
+    /// <summary>Leaves the level: its level clear, the entry hint and its continuation, the batching timer, the level-clear load and the level itself stop.</summary>
     public override void Clear()
     {
+        LeaveLevelClear();
         StopEnterHint();
         btn_extraWord.ResetState();
         gameMainGuide.Hide();
@@ -209,11 +210,7 @@ public partial class GameMain : ScreenComponent, IGameScreen, IGuidedScreen
         levelName2.Visible = false;
         wordLetterShow.Visible = false;
         enterHint.Visible = false;
-        if (levelClearMain is { Visible: true } popup)
-        {
-            popup.ResetPanel();
-        }
-
+        LeaveLevelClear();
         wordLetterShow.ShowStandBy();
         btn_extraWord.ResetState();
         levelName2.Y = txt_levelNumber.Y + 140;
