@@ -39,14 +39,14 @@ public static class Program
             return GameScreenFigures.Run(args);
         }
 
-        if (args.Contains(Progression.LevelClearFigures.Switch))
+        if (args.Contains(LevelClear.LevelClearFigures.Switch))
         {
-            return Progression.LevelClearFigures.Run(args);
+            return LevelClear.LevelClearFigures.Run(args);
         }
 
-        if (args is [Progression.ChapterMapFigures.Switch])
+        if (args is [ChapterMap.ChapterMapFigures.Switch])
         {
-            return Progression.ChapterMapFigures.Run();
+            return ChapterMap.ChapterMapFigures.Run();
         }
 
         if (args is [Startup.StartupTimes.Switch, ..])

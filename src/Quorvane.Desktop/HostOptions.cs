@@ -78,8 +78,9 @@ public sealed class HostOptions
 
     /// <summary>
     /// Reads the options. A value the window cannot use (a number that is no number or out of its
-    /// range, an input script that is missing or does not read, a bad effect list or ad network
-    /// setting) is refused with an <see cref="ArgumentException"/> whose message names the option;
+    /// range, a screenshot frame after the last of <c>--frames</c>, an input script that is missing or
+    /// does not read, a bad effect list or ad network setting) is refused with an
+    /// <see cref="ArgumentException"/> whose message names the option;
     /// an unknown option is only reported. The ad network's environment variable
     /// (<paramref name="adNetworkVariable"/>) counts only when <c>--ad-network</c> is not given.
     /// </summary>
@@ -188,7 +189,36 @@ public sealed class HostOptions
             o.AdNetwork = Refused(AdNetworkVariable, () => AdNetworkOptions.Parse(adNetworkVariable));
         }
 
+        RefuseShotsAfterTheLastFrame(o);
         return o;
+    }
+
+    /// <summary>
+    /// A screenshot frame the run never reaches: with <c>--frames M</c> the run draws frames 1 to M
+    /// and ends after frame M's shots, so a frame above M would end the run with nothing written.
+    /// Checked once every option is read, whichever comes first; without <c>--frames</c> (the run
+    /// goes on until the window closes) every frame may come.
+    /// </summary>
+    private static void RefuseShotsAfterTheLastFrame(HostOptions o)
+    {
+        if (o.Frames <= 0)
+        {
+            return;
+        }
+
+        var last = o.Frames.ToString(CultureInfo.InvariantCulture);
+        if (o.ScreenshotFrame > o.Frames)
+        {
+            throw new ArgumentException("--screenshot-frame takes a frame number up to --frames " + last + " (the run's last), not " + o.ScreenshotFrame.ToString(CultureInfo.InvariantCulture));
+        }
+
+        foreach (var (frame, path) in o.ScreenshotsAt)
+        {
+            if (frame > o.Frames)
+            {
+                throw new ArgumentException("--screenshot-at takes a frame number up to --frames " + last + " (the run's last), not " + frame.ToString(CultureInfo.InvariantCulture) + ":" + path);
+            }
+        }
     }
 
     /// <summary>The frame-times file of <see cref="FrameTimesPath"/>, made now (null without one); a path that cannot be written is refused.</summary>

@@ -34,6 +34,12 @@ public class HostOptionsTests
         { Args("--screenshot-frame -1"), "--screenshot-frame takes a frame number" },
         { Args("--screenshot-at 0:shot.png"), "--screenshot-at takes FRAME:PATH" },
         { Args("--screenshot-at 12:"), "--screenshot-at takes FRAME:PATH" },
+        // The run ends after the shots of frame --frames: a later frame would never be written.
+        { Args("--frames 100 --screenshot-frame 101"), "--screenshot-frame takes a frame number up to --frames 100 (the run's last), not 101" },
+        { Args("--screenshot-frame 101 --frames 100"), "--screenshot-frame takes a frame number up to --frames 100 (the run's last), not 101" },
+        { Args("--frames 100 --screenshot-at 101:late.png"), "--screenshot-at takes a frame number up to --frames 100 (the run's last), not 101:late.png" },
+        { Args("--screenshot-at 40:early.png --screenshot-at 101:late.png --frames 100"), "--screenshot-at takes a frame number up to --frames 100 (the run's last), not 101:late.png" },
+        { Args("--frames 0 --screenshot-frame 500 --frames 100"), "--screenshot-frame takes a frame number up to --frames 100" },
         { ["--input", Path.Combine(Folder, "missing.txt")], "--input " + Path.Combine(Folder, "missing.txt") + ": there is no such file" },
         { ["--input", Folder], "--input " + Folder + ": cannot read it" },
         { ["--input", Script("bad-number.txt", "10 down 360 640", "20 up 360 six")], "--input " + Path.Combine(Folder, "bad-number.txt") + ": line 2: \"six\" is not a number" },
@@ -80,6 +86,21 @@ public class HostOptionsTests
             EffectPreview.Parse(o.ShowEffect!));
     }
 
+    // The last frame itself is drawn and shot before the run ends; without --frames (or with 0) every frame may come.
+    [Theory]
+    [InlineData("--frames 100 --screenshot-frame 100 --screenshot-at 100:last.png")]
+    [InlineData("--screenshot-at 100:last.png --screenshot-frame 100 --frames 100")]
+    [InlineData("--screenshot-frame 5000 --screenshot-at 5000:late.png")]
+    [InlineData("--frames 0 --screenshot-frame 5000 --screenshot-at 5000:late.png")]
+    [InlineData("--frames 100 --screenshot-frame 500 --frames 0")]
+    public void A_screenshot_frame_the_run_reaches_is_taken(string line)
+    {
+        var error = new StringWriter();
+        var o = HostOptions.Parse(Args(line), error);
+        Assert.True(o.ScreenshotFrame > 0);
+        Assert.Empty(error.ToString());
+    }
+
     [Theory]
     [InlineData("--ad-network fill=0", "bogus", 0.0)] // the option is given: the variable is not read
     [InlineData("", "fill=0.25", 0.25)]
@@ -106,6 +127,7 @@ public class HostOptionsTests
         { ["--frame-times", "/proc/no-such-folder/times.tsv"], "bad options: --frame-times /proc/no-such-folder/times.tsv: cannot write it" },
         { Args("--size 100"), "bad options: --size takes WIDTHxHEIGHT" },
         { Args("--frames -5"), "bad options: --frames takes" },
+        { Args("--frames 10 --screenshot-at 11:late.png"), "bad options: --screenshot-at takes a frame number up to --frames 10" },
         { Args("--show-fish 100000"), "bad options: --show-fish: " },
     };
 

@@ -7,7 +7,7 @@ namespace Quorvane.Tests;
 /// the debug entry (over the game screen where that matters) and played with scripted touches on
 /// the 720 x 1280 canvas of a 540 x 960 window.
 /// </summary>
-public class ProgressionWindowTests
+public class MapAndPopupsWindowTests
 {
     // The map (680 x 1040) stands at (20, 120): its first row from y 228, rows of 110 (chapters)
     // and 88 (levels) 10 apart, level rows 26 further in. The settings (600 x 800) stand at
@@ -35,7 +35,7 @@ public class ProgressionWindowTests
 
     /// <summary>A returning player at this level (frontier and playing level) with 500 coins, and no daily reward due.</summary>
     private static string Player(int level) =>
-        WindowSaves.Home("progression", ("playingLevel", level), ("unlockedMaxLevel", level), ("numCoins", 500), ("signInTime", "2099-01-01"));
+        WindowSaves.Home("map-and-popups", ("playingLevel", level), ("unlockedMaxLevel", level), ("numCoins", 500), ("signInTime", "2099-01-01"));
 
     private static int SavedInt(string home, string key) => WindowSaves.SavedInt(home, key);
 

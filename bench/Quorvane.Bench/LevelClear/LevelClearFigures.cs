@@ -10,7 +10,7 @@ using Quorvane.Shell.Data;
 using Quorvane.Shell.Widgets;
 using Quorvane.UI;
 
-namespace Quorvane.Bench.Progression;
+namespace Quorvane.Bench.LevelClear;
 
 /// <summary>
 /// Frame figures of the level-clear popup over the game screen (a full board at rest beneath),

@@ -8,7 +8,7 @@ using Quorvane.Shell;
 using Quorvane.Shell.Data;
 using Quorvane.UI;
 
-namespace Quorvane.Bench.Progression;
+namespace Quorvane.Bench.ChapterMap;
 
 /// <summary>
 /// The chapter map on the shipped tables with all 41 chapters folded open at once (1200 level
