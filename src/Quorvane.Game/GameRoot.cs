@@ -14,9 +14,10 @@ using Quorvane.Tutorial;
 namespace Quorvane;
 
 /// <summary>
-/// The composition root: every part of the game registers its modules, packages, binders and
-/// hooks here, into the running world's <see cref="FeatureRegistry"/>. A new part adds one line
-/// to <see cref="Compose"/>; the framework and the shell stay as they are.
+/// The composition root: it calls each part of the game's <c>Register</c>, which puts the part's
+/// modules, packages, binders and hooks into the running world's <see cref="FeatureRegistry"/>. A
+/// new part adds one line to <see cref="Compose"/>; a new screen or notice also adds its line to
+/// the shell's name tables and typed handles, and the framework stays as it is.
 /// </summary>
 public static class GameRoot
 {
