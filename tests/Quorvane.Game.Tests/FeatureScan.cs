@@ -15,7 +15,9 @@ namespace Quorvane.Tests;
 /// A type's place is read from its namespace under <see cref="Root"/>: the root namespace itself
 /// is the composition root (it may name everything); <c>Root.Framework</c> and <c>Root.Shell</c>
 /// lie below every feature and name none; any other <c>Root.X</c> (and what lies under it) is
-/// feature X, whose published contracts are the types of <c>Root.X.Contracts</c>.
+/// feature X, whose published contracts are the types of <c>Root.X.Contracts</c>. Since every
+/// feature may name them, contracts are checked too: <see cref="BehaviourInContracts"/> finds
+/// the classes among them that do work of their own.
 /// </remarks>
 public sealed class FeatureScan(string root)
 {
@@ -34,6 +36,12 @@ public sealed class FeatureScan(string root)
             $"{Name(User)} names {Name(Used)} in {Member} ({How})";
 
         private static string Name(Type t) => t.FullName ?? t.Name;
+    }
+
+    /// <summary>One member through which a class among a feature's contracts does work of its own.</summary>
+    public sealed record Behaviour(Type Type, string Member, string How)
+    {
+        public override string ToString() => $"{Type.FullName ?? Type.Name} does work in {Member} ({How})";
     }
 
     /// <summary>Where a namespace lies: the composition root, the framework, the shell, or a feature (with whether it is that feature's contracts).</summary>
@@ -75,6 +83,102 @@ public sealed class FeatureScan(string root)
         }
 
         return [.. found.Distinct()];
+    }
+
+    /// <summary>Each member through which a class among the contracts of <paramref name="types"/> does work.</summary>
+    /// <remarks>
+    /// A contract is what features agree on, not what one of them does: an interface, an enum, a
+    /// delegate, or a class or struct that holds data (fields, properties, delegates for another
+    /// part to fill). The only members written for such a type are its constructors, its property
+    /// accessors, the overrides of <c>ToString</c>, <c>Equals</c> and <c>GetHashCode</c> that show
+    /// or compare its data, and static methods that build one (<c>EArea.Of</c>); and each of them
+    /// runs straight through. What the compiler writes from a declaration (auto-properties, a
+    /// record's members) is not counted. Anything else is work: any other method, even an empty
+    /// one; one of those members whose body branches or loops; a lambda, local function or
+    /// iterator (named as <see cref="Crossing"/> names them).
+    /// </remarks>
+    public List<Behaviour> BehaviourInContracts(IReadOnlyCollection<Type> types)
+    {
+        var found = new List<Behaviour>();
+        foreach (var type in types)
+        {
+            var outer = Outermost(type);
+            if (!PlaceOf(outer.Namespace).Contract || IsDeclarationOnly(type) || IsDeclarationOnly(outer))
+            {
+                continue;
+            }
+
+            foreach (var (member, how) in Work(type))
+            {
+                found.Add(new Behaviour(outer, MemberName(type, member), how));
+            }
+        }
+
+        return found;
+    }
+
+    private static bool IsDeclarationOnly(Type type) => type.IsInterface || type.IsEnum || type.IsSubclassOf(typeof(Delegate));
+
+    private static IEnumerable<(string Member, string How)> Work(Type type)
+    {
+        const BindingFlags all = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
+        var compilerMade = type.IsDefined(typeof(CompilerGeneratedAttribute), false);
+        foreach (var m in type.GetMethods(all).Cast<MethodBase>().Concat(type.GetConstructors(all)))
+        {
+            // A lambda or a local function lies in the type itself (named "<Method>b__0_0",
+            // "<Method>g__Local|0_0") or in a compiler-made one: a closure, an iterator.
+            if (compilerMade || m.Name.StartsWith('<'))
+            {
+                if (m is not ConstructorInfo && m.Name != "<Clone>$")
+                {
+                    yield return (m.Name, "a lambda, local function or iterator");
+                }
+
+                continue;
+            }
+
+            if (m.IsDefined(typeof(CompilerGeneratedAttribute), false))
+            {
+                continue;
+            }
+
+            if (!HoldsData(type, m))
+            {
+                yield return (m.Name, "a method of its own");
+            }
+            else if (m.GetMethodBody() is { } body && Branches(body))
+            {
+                yield return (m.Name, "a branch or a loop");
+            }
+        }
+    }
+
+    /// <summary>Whether a written member is one a type of plain data has: a constructor, an accessor, an override that shows or compares it, a factory.</summary>
+    private static bool HoldsData(Type type, MethodBase m) => m switch
+    {
+        ConstructorInfo => true,
+        MethodInfo { IsSpecialName: true } a when a.Name.StartsWith("get_", StringComparison.Ordinal) || a.Name.StartsWith("set_", StringComparison.Ordinal) => true,
+        MethodInfo { Name: nameof(ToString) or nameof(Equals) or nameof(GetHashCode) } o when o.GetBaseDefinition().DeclaringType == typeof(object) => true,
+        MethodInfo { IsStatic: true } f => f.ReturnType == type,
+        _ => false,
+    };
+
+    private static bool Branches(MethodBody body)
+    {
+        var il = body.GetILAsByteArray() ?? [];
+        var at = 0;
+        while (at < il.Length)
+        {
+            var op = OpCodeAt(il, ref at);
+            if (op.FlowControl is FlowControl.Branch or FlowControl.Cond_Branch)
+            {
+                return true;
+            }
+
+            at += OperandSize(op, il, at);
+        }
+
+        return false;
     }
 
     /// <summary>Whether code of <paramref name="user"/> may name <paramref name="used"/>.</summary>
@@ -227,22 +331,8 @@ public sealed class FeatureScan(string root)
         var at = 0;
         while (at < il.Length)
         {
-            short value = il[at++];
-            if (value == 0xFE)
-            {
-                value = unchecked((short)(0xFE00 | il[at++]));
-            }
-
-            var op = OpCodesByValue[value];
-            var size = op.OperandType switch
-            {
-                OperandType.InlineNone => 0,
-                OperandType.ShortInlineBrTarget or OperandType.ShortInlineI or OperandType.ShortInlineVar => 1,
-                OperandType.InlineVar => 2,
-                OperandType.InlineI8 or OperandType.InlineR => 8,
-                OperandType.InlineSwitch => 4 + (4 * BitConverter.ToInt32(il, at)),
-                _ => 4,
-            };
+            var op = OpCodeAt(il, ref at);
+            var size = OperandSize(op, il, at);
             if (op.OperandType is OperandType.InlineType or OperandType.InlineField or OperandType.InlineMethod or OperandType.InlineTok)
             {
                 var token = BitConverter.ToInt32(il, at);
@@ -260,6 +350,29 @@ public sealed class FeatureScan(string root)
             at += size;
         }
     }
+
+    /// <summary>The instruction at <paramref name="at"/>, which is moved past it to its operand.</summary>
+    private static OpCode OpCodeAt(byte[] il, ref int at)
+    {
+        short value = il[at++];
+        if (value == 0xFE)
+        {
+            value = unchecked((short)(0xFE00 | il[at++]));
+        }
+
+        return OpCodesByValue[value];
+    }
+
+    /// <summary>The bytes of an instruction's operand, which starts at <paramref name="at"/>.</summary>
+    private static int OperandSize(OpCode op, byte[] il, int at) => op.OperandType switch
+    {
+        OperandType.InlineNone => 0,
+        OperandType.ShortInlineBrTarget or OperandType.ShortInlineI or OperandType.ShortInlineVar => 1,
+        OperandType.InlineVar => 2,
+        OperandType.InlineI8 or OperandType.InlineR => 8,
+        OperandType.InlineSwitch => 4 + (4 * BitConverter.ToInt32(il, at)),
+        _ => 4,
+    };
 
     private static string How(OpCode op, MemberInfo member)
     {

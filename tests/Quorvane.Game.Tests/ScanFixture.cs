@@ -1,6 +1,7 @@
 // A small game for FeatureBoundaryTests: two features (Alpha, which publishes a contract, and
 // Beta, which names Alpha's types in every way code can), a shell that names a contract, and a
-// composition root that names everything.
+// composition root that names everything. Alpha's contracts also hold every kind of type a
+// contract may be, and classes that do work, each in one way.
 namespace Quorvane.Tests.ScanFixture.Alpha
 {
     public class AlphaScreen : Contracts.IAlphaOffer
@@ -24,6 +25,70 @@ namespace Quorvane.Tests.ScanFixture.Alpha.Contracts
     public interface IAlphaOffer
     {
         void Offer();
+    }
+
+    public enum AlphaKind
+    {
+        Small,
+        Large,
+    }
+
+    public delegate void AlphaChanged(AlphaKind kind);
+
+    public sealed class AlphaHooks
+    {
+        public Action? Opened { get; set; }
+
+        public AlphaChanged? Changed { get; set; }
+    }
+
+    public readonly record struct AlphaSize(float Width, float Height)
+    {
+        public static AlphaSize Square(float side) => new(side, side);
+    }
+
+    public sealed class AlphaEntry
+    {
+        public string name = "";
+
+        public int count;
+
+        public override string ToString() => name + " x" + count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    public sealed class AlphaSwimmer
+    {
+        public float x;
+
+        public void Swim(float dt) => x += dt;
+    }
+
+    public sealed class AlphaTally
+    {
+        public int[] counts = [];
+
+        public int Total
+        {
+            get
+            {
+                var total = 0;
+                foreach (var c in counts)
+                {
+                    total += c;
+                }
+
+                return total;
+            }
+        }
+    }
+
+    public sealed class AlphaDefaults
+    {
+        public int opened;
+
+        public AlphaDefaults() => Opened = () => opened++;
+
+        public Action Opened { get; set; }
     }
 }
 

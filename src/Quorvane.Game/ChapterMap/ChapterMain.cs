@@ -1,4 +1,3 @@
-using Quorvane.Puzzle.Model;
 using Quorvane.Shell.Widgets;
 
 namespace Quorvane.ChapterMap;

@@ -84,6 +84,7 @@ public class AquariumDataTests
     [Theory]
     [InlineData(3, 5000, 3, 4, true)] // a damaged list: the tank's three and the tutorial's free fish
     [InlineData(5000, 5000, 7, 8, true)] // with a capacity beyond the table's largest too
+    [InlineData(8, 7, 7, 7, true)] // a capacity one over the table's largest: seven fish fill the tank
     [InlineData(0, 2, 3, 2, true)] // a capacity below the table's smallest
     [InlineData(3, 4, 3, 4, false)] // the free fish given into a full tank is the player's
     [InlineData(5, 5, 5, 5, false)]

@@ -179,6 +179,27 @@ public class SaveFaultTests
     }
 
     [Fact]
+    public void An_entry_set_aside_is_gone_from_the_file_after_a_run_that_changes_nothing_else()
+    {
+        var dir = TestPaths.NewTempDir();
+        File.WriteAllText(Path.Combine(dir, PreferenceStore.FileName), FileWith("NaN"));
+        var lines = new List<string>();
+        Log.AddListener((_, m) => lines.Add(m));
+        using (var s = PreferenceStore.Open(dir))
+        {
+            Assert.Equal(["k"], s.Damage?.Keys);
+        }
+
+        // The next start finds nothing to set aside: the damage is not logged again and no second copy is kept.
+        using var again = PreferenceStore.Open(dir);
+        Assert.Null(again.Damage);
+        Assert.Equal(5, again.GetInt("other"));
+        Assert.Single(lines, l => l.Contains("\"k\" is set aside", StringComparison.Ordinal));
+        Assert.Single(lines, l => l.Contains("the file as it was is kept in", StringComparison.Ordinal));
+        Assert.Single(Directory.GetFiles(dir, PreferenceStore.FileName + ".corrupt-*"));
+    }
+
+    [Fact]
     public void A_kind_read_wrongly_again_and_again_is_logged_once()
     {
         var s = PreferenceStore.InMemory();

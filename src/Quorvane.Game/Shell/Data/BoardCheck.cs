@@ -1,5 +1,3 @@
-using Quorvane.Puzzle.Model;
-
 namespace Quorvane.Shell.Data;
 
 /// <summary>Whether a board read from the store or a bundle is fit to be shown.</summary>

@@ -1,5 +1,4 @@
 using System.Collections;
-using Quorvane.Puzzle.Model;
 
 namespace Quorvane.Shell.Data;
 

@@ -1,5 +1,3 @@
-using Quorvane.Puzzle.Model;
-
 namespace Quorvane.Shell.Data;
 
 /// <summary>

@@ -22,6 +22,10 @@ public sealed class ProgressRepairTests
             ["player data: the level being played, 500, lies past the highest unlocked level, 57; play goes on at level 57"]
         },
         {
+            "a level being played one past the frontier", """{"playingLevel":{"t":"i","v":58},"unlockedMaxLevel":{"t":"i","v":57}}""", 57, 57,
+            ["player data: the level being played, 58, lies past the highest unlocked level, 57; play goes on at level 57"]
+        },
+        {
             "a frontier kept as a number with a fraction", """{"playingLevel":{"t":"i","v":57},"unlockedMaxLevel":{"t":"f","v":57.5}}""", 57, 57,
             ["player data: \"unlockedMaxLevel\" holds the number 57.5 where a whole number belongs; read by its value as 57"]
         },
