@@ -87,7 +87,7 @@ public partial class RewardBox : RewardPanel
     }
 
     /// <summary>Stops the opening, the light and the shine; a coin flight under way lands without effect.</summary>
-    protected override void StopAnimations()
+    protected override void StopSteps()
     {
         _run++;
         t_gift_package_gold02.Stop();

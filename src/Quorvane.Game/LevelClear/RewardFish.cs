@@ -53,7 +53,7 @@ public partial class RewardFish : RewardPanel
         AppTools.Ins.soundUtl?.PlayMusic(SoundName.PROGRESS_FULL, "");
     }
 
-    protected override void StopAnimations()
+    protected override void StopSteps()
     {
         t_fish_appear01.Stop();
         t_fish_appear02.Stop();

@@ -29,8 +29,8 @@ public abstract class RewardPanel : ScreenComponent, IRewardPanel
     /// <summary>The pressed button's animation has ended.</summary>
     protected abstract void Claimed();
 
-    /// <summary>Stops the panel's own animations where they stand, without their completions.</summary>
-    protected abstract void StopAnimations();
+    /// <summary>Stops the panel's own steps where they stand (its animations, without their completions).</summary>
+    protected abstract void StopSteps();
 
     /// <summary>The level clear is left before the panel ended: it stops, hides and lets its button go.</summary>
     public void Leave() => Reset();
@@ -38,7 +38,7 @@ public abstract class RewardPanel : ScreenComponent, IRewardPanel
     /// <summary>Stops the panel's animations, its button's and its fade, and hides it: nothing of it goes on.</summary>
     public override void Clear()
     {
-        StopAnimations();
+        StopSteps();
         btn_claim.StopAnimations();
         UiTween.Kill(this);
         Visible = false;

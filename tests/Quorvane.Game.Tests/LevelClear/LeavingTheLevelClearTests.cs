@@ -1,5 +1,3 @@
-using System.Numerics;
-using Quorvane.Engine;
 using Quorvane.Framework;
 using Quorvane.LevelClear;
 using Quorvane.Puzzle.Screen;
@@ -55,7 +53,7 @@ public class LeavingTheLevelClearTests
 
         rig.Run();
         var title = Open<LoginMain>(rig, ModuleName.LOGIN_MODULE);
-        Tap(rig, title.logoPanel.btn_game);
+        PointerFeed.Tap(rig.World.Host, title.logoPanel.btn_game);
         var game = Open<GameMain>(rig, ModuleName.GAME_MODULE);
         Until(rig, () => game.levelId == 30 && game.wordLetterShow.Visible && game.GridHandler is { IsMoving: false, IsLocked: false }, "level 30 is at rest");
         var bar = (WidgetMain)GameManager.Ins.GetLoadedModule(ModuleName.WIDGET)!.MainUI!;
@@ -69,7 +67,7 @@ public class LeavingTheLevelClearTests
         Assert.Equal(0f, musicVoice.Volume);
 
         var heard = audio.Events.Count;
-        Tap(rig, bar.BtnEnterAquarium);
+        PointerFeed.Tap(rig.World.Host, bar.BtnEnterAquarium);
         Open<Quorvane.Aquarium.Screen.AquariumMain>(rig, ModuleName.AQUARIUM_MODULE);
         Until(rig, () => audio.Events.Exists(e => e.StartsWith("music bgm_aquarium ", StringComparison.Ordinal)), "the aquarium's music starts");
         Assert.Equal("music bgm_aquarium " + volume.ToString(System.Globalization.CultureInfo.InvariantCulture), audio.Events.Find(e => e.StartsWith("music bgm_aquarium ", StringComparison.Ordinal)));
@@ -85,7 +83,7 @@ public class LeavingTheLevelClearTests
         Assert.Equal(("240", 240), (bar.CoinsLabel.TxtCoin.Text, GameData.NumCoins));
 
         // Back to the levels: the next level, its music at the setting, nothing paid twice.
-        Tap(rig, ((Quorvane.Aquarium.Screen.AquariumMain)GameManager.Ins.GetLoadedModule(ModuleName.AQUARIUM_MODULE)!.MainUI!).btn_level);
+        PointerFeed.Tap(rig.World.Host, ((Quorvane.Aquarium.Screen.AquariumMain)GameManager.Ins.GetLoadedModule(ModuleName.AQUARIUM_MODULE)!.MainUI!).btn_level);
         Until(rig, () => GameManager.Ins.HasOpen(ModuleName.GAME_MODULE) && game.levelId == 31, "level 31 starts");
         rig.Step(3);
         Assert.Equal(volume, musicVoice.Volume);
@@ -104,12 +102,4 @@ public class LeavingTheLevelClearTests
     /// <summary>Runs frames until the condition holds (the board is made on a worker, so each frame also gives it a moment).</summary>
     private static void Until(StartupRig rig, Func<bool> condition, string what) =>
         Assert.True(DataFixtures.RunUntil(rig.World, condition), what);
-
-    /// <summary>A touch down and up at the middle of an object, through the root's hit test.</summary>
-    private static void Tap(StartupRig rig, UiObject target)
-    {
-        var at = target.LocalToRoot(new Vector2(target.Width * 0.5f, target.Height * 0.5f));
-        PointerFeed.Step(rig.World.Host, PointerPhase.Began, at);
-        PointerFeed.Step(rig.World.Host, PointerPhase.Ended, at);
-    }
 }

@@ -1,5 +1,3 @@
-using System.Numerics;
-using Quorvane.Engine;
 using Quorvane.Framework;
 using Quorvane.LevelClear;
 using Quorvane.Puzzle.Screen;
@@ -125,12 +123,7 @@ internal sealed class LevelClearRig : IDisposable
     public void Seconds(double s) => Screen.W.Seconds(s, 1f / 60f);
 
     /// <summary>A tap on the root at the centre of an object, in frames of its own.</summary>
-    public void Tap(UiObject target)
-    {
-        var at = target.LocalToRoot(new Vector2(target.Width * 0.5f, target.Height * 0.5f));
-        Screen.Pointer(PointerPhase.Began, at);
-        Screen.Pointer(PointerPhase.Ended, at);
-    }
+    public void Tap(UiObject target) => PointerFeed.Tap(Screen.W.Host, target);
 
     public bool Sent(string name) => Notices.Exists(n => n.Name == name);
 

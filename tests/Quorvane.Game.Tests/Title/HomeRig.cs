@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using Quorvane.Engine;
 using Quorvane.Framework;
 using Quorvane.Shell;
@@ -80,12 +79,7 @@ internal sealed class HomeRig : IDisposable
     }
 
     /// <summary>A tap on the middle of an object: a touch down and up on it, a frame each.</summary>
-    public void Tap(UiObject target)
-    {
-        var at = target.LocalToRoot(new Vector2(target.Width * 0.5f, target.Height * 0.5f));
-        PointerFeed.Step(Host, PointerPhase.Began, at);
-        PointerFeed.Step(Host, PointerPhase.Ended, at);
-    }
+    public void Tap(UiObject target) => PointerFeed.Tap(Host, target);
 
     public void Dispose() => Modules.Dispose();
 }

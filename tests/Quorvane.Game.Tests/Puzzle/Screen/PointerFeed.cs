@@ -14,6 +14,14 @@ internal static class PointerFeed
         host.InputSource = null;
     }
 
+    /// <summary>A touch down and up at the middle of an object, a frame each, through the root's hit test.</summary>
+    public static void Tap(Host host, UiObject target)
+    {
+        var at = target.LocalToRoot(new Vector2(target.Width * 0.5f, target.Height * 0.5f));
+        Step(host, PointerPhase.Began, at);
+        Step(host, PointerPhase.Ended, at);
+    }
+
     /// <summary>Whether a touch at the centre of the object reaches it: nothing on the root lies over it there.</summary>
     public static bool TakesTap(UiRoot root, UiObject target)
     {
