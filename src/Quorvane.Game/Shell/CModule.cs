@@ -127,6 +127,24 @@ public class CModule : ModuleBase
         CheckNeedDispose();
     }
 
+    /// <summary>
+    /// A module whose build ended after the screen it was asked for had gone: it is left as a
+    /// closed module is (hidden, kept, queued or disposed as its record says) without ever showing.
+    /// </summary>
+    public void Withdraw()
+    {
+        ShowTopMask(false);
+        RemoveModalBackground();
+        if (MainUI is { } ui)
+        {
+            ui.Visible = false;
+        }
+
+        isShow = false;
+        state = ModuleState.HideComplete;
+        CheckNeedDispose();
+    }
+
     /// <summary>Keeps the hidden module loaded, or queues it for disposal, or has it disposed at once.</summary>
     public void CheckNeedDispose()
     {

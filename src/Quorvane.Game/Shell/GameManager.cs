@@ -5,12 +5,19 @@ namespace Quorvane.Shell;
 /// (<see cref="FeatureRegistry"/>), attaches each module's record from the configuration
 /// tables, chooses the layer it is shown on, keeps the title, game, aquarium and loading screens
 /// mutually exclusive, tracks the modules whose record asks for it (and the loading bar) as
-/// open, and turns a second "OPEN_MODULE" of a tracked open module into a close.
+/// open, and turns a second "OPEN_MODULE" of a tracked open module into a close. When one of
+/// the screens replaces another, every popup opened over the old one closes with it.
 /// </summary>
 public class GameManager : UIManager, IModuleManager
 {
+    /// <summary>The screens that replace one another (with the loading bar, the exclusive group).</summary>
+    public static readonly string[] Screens = [ModuleName.LOGIN_MODULE, ModuleName.GAME_MODULE, ModuleName.AQUARIUM_MODULE];
+
     /// <summary>The layer-root module once it has been created.</summary>
     public CModule? _layerUI;
+
+    /// <summary>Popups whose build had begun over a screen that has since been replaced: they never show.</summary>
+    private readonly List<ModuleBase> _withdrawn = [];
 
     public GameManager()
     {
@@ -26,7 +33,7 @@ public class GameManager : UIManager, IModuleManager
     public override void RegistExclusiveModule()
     {
         base.RegistExclusiveModule();
-        exclusionList.Add([ModuleName.LOGIN_MODULE, ModuleName.GAME_MODULE, ModuleName.AQUARIUM_MODULE, ModuleName.LOADING_BAR_MODULE]);
+        exclusionList.Add([.. Screens, ModuleName.LOADING_BAR_MODULE]);
     }
 
     /// <summary>
@@ -45,6 +52,9 @@ public class GameManager : UIManager, IModuleManager
             CloseModule(moduleName);
             return;
         }
+
+        // Asked for again while its build for the old screen runs: this time it is wanted.
+        _withdrawn.RemoveAll(m => m.moduleName == moduleName);
 
         base.ShowModule(moduleName, args);
     }
@@ -127,6 +137,18 @@ public class GameManager : UIManager, IModuleManager
             _layerUI = moduleBase as CModule;
         }
 
+        if (_withdrawn.Remove(moduleBase))
+        {
+            LogU.Trace(moduleBase.moduleName + " was asked for over a screen that has gone; it is not shown");
+            (moduleBase as CModule)?.Withdraw();
+            return;
+        }
+
+        if (ReplacesScreen(moduleBase))
+        {
+            CloseOverScreen(moduleBase);
+        }
+
         var tracked = moduleBase.moduleName == ModuleName.LOADING_BAR_MODULE || (moduleBase as CModule)?.moduleDicVo is { autoClose: true };
         if (tracked && !openModuleList.Contains(moduleBase))
         {
@@ -135,6 +157,42 @@ public class GameManager : UIManager, IModuleManager
 
         base.CreateModuleComplete(moduleBase);
     }
+
+    /// <summary>Whether the module is a screen that is about to replace another screen that is open.</summary>
+    private bool ReplacesScreen(ModuleBase module) =>
+        Array.IndexOf(Screens, module.moduleName) >= 0
+        && openModuleList.Exists(m => m != module && Array.IndexOf(Screens, m.moduleName) >= 0);
+
+    /// <summary>
+    /// A screen replaces another: every popup over the old one closes, as its close button closes
+    /// it (before the new screen starts, so that nothing the new screen starts, a tutorial step
+    /// say, lies under a popup of the old one), and a popup still being built for the old one
+    /// never shows. What a popup has paid is kept, a coin flight under way lands, and a daily
+    /// reward not claimed is offered again the next time the title screen shows while it is due.
+    /// </summary>
+    private void CloseOverScreen(ModuleBase screen)
+    {
+        _withdrawn.RemoveAll(m => !loadModuleList.Contains(m));
+        foreach (var module in openModuleList.ToArray())
+        {
+            if (module != screen && IsPopup(module))
+            {
+                CloseModule(module.moduleName);
+            }
+        }
+
+        foreach (var module in loadModuleList)
+        {
+            if (module.state == ModuleState.Create && IsPopup(module) && !_withdrawn.Contains(module))
+            {
+                _withdrawn.Add(module);
+            }
+        }
+    }
+
+    /// <summary>A module that opens over a screen and closes by name: tracked, and neither a screen nor the loading bar.</summary>
+    private bool IsPopup(ModuleBase module) =>
+        module is CModule { moduleDicVo.autoClose: true } && !exclusionList.Exists(g => g.Contains(module.moduleName));
 
     /// <summary>Re-centres the layer root when the screen size changes.</summary>
     public override void GameResize(object?[]? args)

@@ -154,9 +154,79 @@ public class GameManagerTests
         Assert.Equal(ModuleState.OpenComplete, rig.Module<ModuleBase>(ModuleName.AQUARIUM_MODULE).state);
         Assert.Equal(ModuleState.OpenComplete, rig.Module<ModuleBase>(Popup).state);
 
+        // The game screen replaces the title screen, and the popup over the title goes with it.
         Open(ModuleName.GAME_MODULE);
         Assert.Equal(ModuleState.HideComplete, rig.Module<ModuleBase>(ModuleName.LOGIN_MODULE).state);
-        Assert.Equal([ModuleName.GAME_MODULE, Popup], rig.Manager.openModuleList.Select(m => m.moduleName).Order());
+        Assert.Equal([ModuleName.GAME_MODULE], rig.Manager.openModuleList.Select(m => m.moduleName));
+        Assert.Equal(ModuleState.OpenComplete, rig.Module<ModuleBase>(ModuleName.AQUARIUM_MODULE).state);
+    }
+
+    [Fact]
+    public void A_screen_that_replaces_another_closes_the_popups_over_it_and_one_still_building_never_shows()
+    {
+        const string Shown = "ShownModule";
+        const string Building = "BuildingModule";
+        const string Untracked = "UntrackedModule";
+        using var rig = new ModuleRig(
+            Record(ModuleName.LOGIN_MODULE), Record(ModuleName.GAME_MODULE),
+            Record(Shown, layer: 2, hasModal: true), Record(Building, layer: 2, hasModal: true), Record(Untracked, layer: 3, autoClose: false));
+        rig.Add(ModuleName.LOGIN_MODULE);
+        rig.Add(ModuleName.GAME_MODULE);
+        rig.AddWindow(Shown);
+        rig.Manager.Regist(Building, () => new RecordingWindow(buildAtOnce: false));
+        rig.Add(Untracked);
+
+        Open(ModuleName.LOGIN_MODULE);
+        Open(Untracked);
+        Open(Shown);
+        Open(Building);
+        var shown = rig.Module<RecordingWindow>(Shown);
+        var building = rig.Module<RecordingWindow>(Building);
+        Assert.Equal(ModuleState.Create, building.state);
+
+        // The new screen: the shown popup closes as its close button closes it (scaling out, its
+        // touches blocked meanwhile); what is not a popup stays.
+        Open(ModuleName.GAME_MODULE);
+        Assert.Equal(ModuleState.HideEffect, shown.state);
+        Assert.Equal([ModuleName.GAME_MODULE], rig.Manager.openModuleList.Select(m => m.moduleName));
+        rig.World.Seconds(0.5);
+        Assert.Equal((ModuleState.HideComplete, false), (shown.state, shown.MainUI!.Visible));
+        Assert.Equal(["Reset"], shown.Calls);
+        Assert.Equal(ModuleState.OpenComplete, rig.Module<ModuleBase>(Untracked).state);
+
+        // The popup built for the title screen never shows over the game screen: nothing of it
+        // is on the stage, and it is not open.
+        building.FinishBuild();
+        Assert.Equal(ModuleState.HideComplete, building.state);
+        Assert.False(rig.Manager.HasOpen(Building));
+        Assert.False(building.MainUI!.OnStage && building.MainUI.Visible);
+        Assert.False(building.backGroundMask?.OnStage ?? false);
+        Assert.False(building.topMask?.OnStage ?? false);
+        Assert.Empty(building.Configs);
+
+        // Asked for over the new screen, it opens as any hidden popup does.
+        Open(Building, "again");
+        Assert.Equal((ModuleState.OpenComplete, true), (building.state, building.MainUI.IsShown));
+        Assert.Equal<object?>(["again"], building.Configs.Single()!);
+    }
+
+    [Fact]
+    public void A_popup_asked_for_again_while_its_build_for_the_old_screen_runs_shows_over_the_new_one()
+    {
+        const string Building = "BuildingModule";
+        using var rig = new ModuleRig(Record(ModuleName.LOGIN_MODULE), Record(ModuleName.GAME_MODULE), Record(Building, layer: 2));
+        rig.Add(ModuleName.LOGIN_MODULE);
+        rig.Add(ModuleName.GAME_MODULE);
+        rig.Manager.Regist(Building, () => new RecordingWindow(buildAtOnce: false));
+
+        Open(ModuleName.LOGIN_MODULE);
+        Open(Building, "over the title");
+        Open(ModuleName.GAME_MODULE);
+        Open(Building, "over the game");
+        var building = rig.Module<RecordingWindow>(Building);
+        building.FinishBuild();
+        Assert.Equal((ModuleState.OpenComplete, true), (building.state, rig.Manager.HasOpen(Building)));
+        Assert.Equal<object?>(["over the game"], building.Configs.Single()!);
     }
 
     [Fact]
