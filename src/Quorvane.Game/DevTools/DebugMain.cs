@@ -73,7 +73,15 @@ public partial class DebugMain : ScreenComponent
 
     private static int MaxLevel => AppConfig.MAX_LEVEL;
 
-    public override void Init() => Refresh();
+    /// <summary>The values as they stand; too tall to stand above the banner, the panel is made smaller while it shows.</summary>
+    public override void Init()
+    {
+        Refresh();
+        BannerRoom.FitAbove(this);
+    }
+
+    /// <summary>The panel's own keys show and hide the banner: it fits itself again each time.</summary>
+    public override void RegistNotice(SubscriptionScope scope) => scope.Notice(Notices.BannerChanged, () => BannerRoom.FitAbove(this));
 
     /// <summary>The click handlers of every key.</summary>
     public override void RegistListener(SubscriptionScope scope)

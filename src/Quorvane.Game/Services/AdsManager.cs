@@ -47,6 +47,9 @@ public class AdsManager : MonoSprite, IAdsManager
 
     public string _videoEventName = "";
 
+    /// <summary>What "BANNER_CHANGED" last said of the banner.</summary>
+    private bool _bannerAnnounced;
+
     /// <summary>The ads manager of the running world, or null before start-up has made it.</summary>
     public static AdsManager? Ins => World.Current.Find<AdsManager>();
 
@@ -194,6 +197,7 @@ public class AdsManager : MonoSprite, IAdsManager
         if (_isInitialize)
         {
             bannerMgr?.SetShown(true);
+            AnnounceBanner();
         }
     }
 
@@ -202,6 +206,7 @@ public class AdsManager : MonoSprite, IAdsManager
         if (_isInitialize)
         {
             bannerMgr?.SetShown(false);
+            AnnounceBanner();
         }
     }
 
@@ -210,6 +215,24 @@ public class AdsManager : MonoSprite, IAdsManager
         if (_isInitialize)
         {
             bannerMgr?.DestoryBanner();
+            AnnounceBanner();
+        }
+    }
+
+    /// <summary>Whether the banner strip is on the screen: asked to show, and loaded.</summary>
+    public bool BannerShown => _isInitialize && bannerMgr is { IsShown: true };
+
+    /// <summary>
+    /// "BANNER_CHANGED" when the banner came onto the screen or left it since it was last
+    /// announced: at once for a show or hide asked for, in the next frame for a load that ended.
+    /// </summary>
+    private void AnnounceBanner()
+    {
+        var shown = BannerShown;
+        if (shown != _bannerAnnounced)
+        {
+            _bannerAnnounced = shown;
+            Notices.BannerChanged.Send();
         }
     }
 
@@ -258,6 +281,7 @@ public class AdsManager : MonoSprite, IAdsManager
     /// <summary>The pacer: exactly the first matching rule applies in each frame.</summary>
     protected override void OnUpdate()
     {
+        AnnounceBanner();
         if (!_isInitialize || _applicationPause || videoMgr is not { } video || interstitialMgr is not { } interstitial)
         {
             return;

@@ -25,6 +25,9 @@ public static class AppConfig
 
     public const int BANNER_OPEN_LV = 10;
 
+    /// <summary>The height of the banner strip across the foot of the canvas while it shows, in design units.</summary>
+    public const int BANNER_HEIGHT = 64;
+
     public const int VIDEO_OPEN_LV = 10;
 
     public const int INTERSTITIAL_OPEN_LV = 20;

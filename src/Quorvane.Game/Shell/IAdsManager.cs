@@ -23,6 +23,13 @@ public interface IAdsManager
 
     void HideBanner();
 
+    /// <summary>
+    /// Whether the banner strip is on the screen now (asked to show and loaded): it then takes
+    /// the foot of the canvas, <see cref="AppConfig.BANNER_HEIGHT"/> high. A change is announced
+    /// with "BANNER_CHANGED".
+    /// </summary>
+    bool BannerShown => false;
+
     /// <summary>Shows an interstitial; true when it shows, and then <paramref name="showCall"/> runs after it has closed. On false the caller goes on by itself.</summary>
     bool ShowInterstitial(Action? showCall) => false;
 

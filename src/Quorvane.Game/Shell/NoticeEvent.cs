@@ -94,6 +94,9 @@ public static class NoticeEvent
 
     public const string VIDEO_CLOSE = "FREE_GIFT_WATCH_VIDEO_COMPLETE";
 
+    /// <summary>The banner strip came onto the screen or left it (<see cref="IAdsManager.BannerShown"/> tells which).</summary>
+    public const string BANNER_CHANGED = "BANNER_CHANGED";
+
     /// <summary>[string path, int id].</summary>
     public const string EDITOR_LOAD_FILE = "EDITOR_LOAD_FILE";
 

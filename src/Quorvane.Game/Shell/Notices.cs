@@ -92,6 +92,9 @@ public static partial class Notices
     /// <summary>"FREE_GIFT_WATCH_VIDEO_COMPLETE": a rewarded video has closed.</summary>
     public static readonly Notice VideoClose = new(NoticeEvent.VIDEO_CLOSE);
 
+    /// <summary>"BANNER_CHANGED": the banner strip came onto the screen or left it.</summary>
+    public static readonly Notice BannerChanged = new(NoticeEvent.BANNER_CHANGED);
+
     /// <summary>"LEVEL_GUARD_PLAY_FISH_UNLOCK_ANI": the older level-end screen's fish or aquarium unlock is done.</summary>
     public static readonly Notice LevelGuardPlayFishUnlockAni = new(NoticeEvent.LEVEL_GUARD_PLAY_FISH_UNLOCK_ANI);
 

@@ -49,6 +49,12 @@ public partial class AquariumMain : ScreenComponent, IGuidedAquarium
     public ParticalVo? particalLeftVo;
     public ParticalVo? particalRightVo;
 
+    /// <summary>
+    /// While the banner shows, its strip would cover the buttons and the stores at the foot of the
+    /// screen: the screen stands lifted by the strip's height, its backdrop and its tank where they are.
+    /// </summary>
+    public BannerRoom bannerRoom = null!;
+
     /// <summary>Set by the tutorial while it points at <see cref="btn_level"/>: a tap on the tank then leaves the stores as they are.</summary>
     public bool isGuide;
 
@@ -81,6 +87,7 @@ public partial class AquariumMain : ScreenComponent, IGuidedAquarium
     /// <summary>A visit begins: the saved fish swim, the stores are filled, the backdrop and the bubbles show, the tutorial and the music start.</summary>
     public override void Init()
     {
+        bannerRoom.Apply();
         aquariumHandler.area = EArea.Of(holeAquarium);
         foreach (var record in AppData.Instance.FishList)
         {
@@ -103,8 +110,12 @@ public partial class AquariumMain : ScreenComponent, IGuidedAquarium
         AppData.Instance.PlayBgMusic(SoundName.BGM_AQUARIUM, SoundName.FOLDER_BGM2);
     }
 
-    /// <summary>The fish store's notice of the free fish taken, in the screen's scope.</summary>
-    public override void RegistNotice(SubscriptionScope scope) => fishStore.RegistNotice(scope);
+    /// <summary>In the screen's scope: the fish store's notice of the free fish taken, and the banner coming or going.</summary>
+    public override void RegistNotice(SubscriptionScope scope)
+    {
+        fishStore.RegistNotice(scope);
+        scope.Notice(Notices.BannerChanged, bannerRoom.Apply);
+    }
 
     /// <summary>
     /// The buttons, the stores (a tap inside a panel goes no further) and the tap on the tank
@@ -129,6 +140,7 @@ public partial class AquariumMain : ScreenComponent, IGuidedAquarium
     {
         FeatureRegistry.Current.Hooks<AquariumHooks>().Guide?.HideAquariumGuide(this);
         aquariumHandler.ReturnAllFish();
+        bannerRoom.Undo();
         aquariumDataManager.selectFishId = "";
         oldImgUrl = "";
         ShowPopPartical(false);
@@ -346,6 +358,7 @@ public partial class AquariumMain : ScreenComponent, IGuidedAquarium
     partial void OnPartsBound()
     {
         aquariumHandler = new AquariumHandler(holeAquarium, true);
+        bannerRoom = new BannerRoom(this, img_bg1, img_bg2, holeAquarium);
         state.SelectedIndex = (int)StateName.Normal;
         storesArea.SetSize(storesArea.Width, 0);
     }

@@ -26,6 +26,13 @@ public class BannerMgr
     /// <summary>Show (true) or hide (false) asked for before the client had started; null when nothing waits.</summary>
     public bool? pendingShown;
 
+    /// <summary>The last show (true) or hide (false) asked for; a destroyed banner is never shown again.</summary>
+    private bool wantShown;
+    private bool destroyed;
+
+    /// <summary>Whether the banner is on the screen: asked to show, loaded and not destroyed.</summary>
+    public bool IsShown => wantShown && _isLoadBannerSuccess && !destroyed;
+
     private static LogUtl LogU => EngineTools.Ins.logUtl;
 
     public void Init(string bannerId)
@@ -48,6 +55,7 @@ public class BannerMgr
     /// <summary>Shows or hides the banner, now or as soon as the client has started.</summary>
     public void SetShown(bool shown)
     {
+        wantShown = shown;
         var sent = _bannerClient is { } c && (shown ? c.ShowBanner() : c.HideBanner());
         pendingShown = sent ? null : shown;
     }
@@ -79,7 +87,11 @@ public class BannerMgr
 
     public void ResumeBanner() => _bannerClient?.ResumeBanner();
 
-    public void DestoryBanner() => _bannerClient?.DestroyBanner();
+    public void DestoryBanner()
+    {
+        destroyed = true;
+        _bannerClient?.DestroyBanner();
+    }
 
     private void HandleAdLoaded(object? sender, EventArgs args)
     {
