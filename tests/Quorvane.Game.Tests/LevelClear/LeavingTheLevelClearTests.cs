@@ -52,24 +52,24 @@ public class LeavingTheLevelClearTests
         }
 
         rig.Run();
-        var title = Open<LoginMain>(rig, ModuleName.LOGIN_MODULE);
+        var title = rig.Opened<LoginMain>(ModuleName.LOGIN_MODULE);
         PointerFeed.Tap(rig.World.Host, title.logoPanel.btn_game);
-        var game = Open<GameMain>(rig, ModuleName.GAME_MODULE);
-        Until(rig, () => game.levelId == 30 && game.wordLetterShow.Visible && game.GridHandler is { IsMoving: false, IsLocked: false }, "level 30 is at rest");
+        var game = rig.Opened<GameMain>(ModuleName.GAME_MODULE);
+        rig.Until(() => game.levelId == 30 && game.wordLetterShow.Visible && game.GridHandler is { IsMoving: false, IsLocked: false }, "level 30 is at rest");
         var bar = (WidgetMain)GameManager.Ins.GetLoadedModule(ModuleName.WIDGET)!.MainUI!;
         Assert.Equal("200", bar.CoinsLabel.TxtCoin.Text);
 
         GameController.Instance.TestComplete(30);
         Assert.Equal(240, GameData.NumCoins);
-        Until(rig, () => game.levelClearMain is GameLevelClearMain { Visible: true, chapterReward.Visible: true }, "the chapter bar comes in");
+        rig.Until(() => game.levelClearMain is GameLevelClearMain { Visible: true, chapterReward.Visible: true }, "the chapter bar comes in");
         Assert.DoesNotContain(NoticeEvent.SHOW_LEVEL_CLEAR_BOX_PANEL, sent);
         var musicVoice = audio.Voices[0];
         Assert.Equal(0f, musicVoice.Volume);
 
         var heard = audio.Events.Count;
         PointerFeed.Tap(rig.World.Host, bar.BtnEnterAquarium);
-        Open<Quorvane.Aquarium.Screen.AquariumMain>(rig, ModuleName.AQUARIUM_MODULE);
-        Until(rig, () => audio.Events.Exists(e => e.StartsWith("music bgm_aquarium ", StringComparison.Ordinal)), "the aquarium's music starts");
+        rig.Opened<Quorvane.Aquarium.Screen.AquariumMain>(ModuleName.AQUARIUM_MODULE);
+        rig.Until(() => audio.Events.Exists(e => e.StartsWith("music bgm_aquarium ", StringComparison.Ordinal)), "the aquarium's music starts");
         Assert.Equal("music bgm_aquarium " + volume.ToString(System.Globalization.CultureInfo.InvariantCulture), audio.Events.Find(e => e.StartsWith("music bgm_aquarium ", StringComparison.Ordinal)));
         Assert.Equal("240", bar.CoinsLabel.TxtCoin.Text);
 
@@ -84,22 +84,11 @@ public class LeavingTheLevelClearTests
 
         // Back to the levels: the next level, its music at the setting, nothing paid twice.
         PointerFeed.Tap(rig.World.Host, ((Quorvane.Aquarium.Screen.AquariumMain)GameManager.Ins.GetLoadedModule(ModuleName.AQUARIUM_MODULE)!.MainUI!).btn_level);
-        Until(rig, () => GameManager.Ins.HasOpen(ModuleName.GAME_MODULE) && game.levelId == 31, "level 31 starts");
+        rig.Until(() => GameManager.Ins.HasOpen(ModuleName.GAME_MODULE) && game.levelId == 31, "level 31 starts");
         rig.Step(3);
         Assert.Equal(volume, musicVoice.Volume);
         Assert.False(game.levelClearMain!.Visible);
         Assert.Equal(("240", 240), (bar.CoinsLabel.TxtCoin.Text, GameData.NumCoins));
         Assert.DoesNotContain(rig.World.Errors, e => e.Contains("Exception", StringComparison.Ordinal));
     }
-
-    private static T Open<T>(StartupRig rig, string module)
-        where T : UiComponent
-    {
-        Until(rig, () => GameManager.Ins.GetLoadedModule(module) is { state: ModuleState.OpenComplete, MainUI: T } && GameManager.Ins.HasOpen(module), module + " opens");
-        return (T)GameManager.Ins.GetLoadedModule(module)!.MainUI!;
-    }
-
-    /// <summary>Runs frames until the condition holds (the board is made on a worker, so each frame also gives it a moment).</summary>
-    private static void Until(StartupRig rig, Func<bool> condition, string what) =>
-        Assert.True(DataFixtures.RunUntil(rig.World, condition), what);
 }

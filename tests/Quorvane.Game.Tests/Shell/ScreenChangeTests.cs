@@ -47,7 +47,7 @@ public class ScreenChangeTests
         using var rig = Returning(dailyRewardDue: how == Over.DailyReward);
         GameData.IsGuideAquarium = false;
         rig.Run();
-        var title = Open<LoginMain>(rig, ModuleName.LOGIN_MODULE);
+        var title = rig.Opened<LoginMain>(ModuleName.LOGIN_MODULE);
         var bar = TopBar();
         switch (how)
         {
@@ -59,19 +59,19 @@ public class ScreenChangeTests
                 break;
         }
 
-        Until(rig, () => GameManager.Ins.GetLoadedModule(popup) is { state: ModuleState.OpenComplete }, popup + " opens over the title screen");
+        rig.Until(() => GameManager.Ins.GetLoadedModule(popup) is { state: ModuleState.OpenComplete }, popup + " opens over the title screen");
         rig.Step(0.5);
 
         PointerFeed.Tap(rig.World.Host, bar.BtnEnterAquarium);
-        var aquarium = Open<AquariumMain>(rig, ModuleName.AQUARIUM_MODULE);
+        var aquarium = rig.Opened<AquariumMain>(ModuleName.AQUARIUM_MODULE);
         Assert.False(GameManager.Ins.HasOpen(popup));
         var guide = (GuideManager)Quorvane.Puzzle.Screen.GameController.Instance.guideManager!;
-        Until(rig, () => guide.AquariumStep == 3, "the tutorial points at the fish shop");
+        rig.Until(() => guide.AquariumStep == 3, "the tutorial points at the fish shop");
         Assert.False(GameManager.Ins.GetLoadedModule(popup) is { MainUI.IsShown: true }, popup + " is still on screen");
 
         PointerFeed.Tap(rig.World.Host, aquarium.btn_fish);
         Assert.Equal(4, guide.AquariumStep);
-        Until(rig, () => guide.AquariumStep == 5, "the tutorial points at the free fish in the opened store");
+        rig.Until(() => guide.AquariumStep == 5, "the tutorial points at the free fish in the opened store");
     }
 
     /// <summary>
@@ -85,35 +85,35 @@ public class ScreenChangeTests
         using var rig = Returning(dailyRewardDue: true);
         GameData.IsGuideAquarium = true;
         rig.Run();
-        Open<LoginMain>(rig, ModuleName.LOGIN_MODULE);
+        rig.Opened<LoginMain>(ModuleName.LOGIN_MODULE);
         var bar = TopBar();
-        Until(rig, () => GameManager.Ins.HasOpen(ModuleName.DAILY_REWARD_MODULE), "the daily reward opens");
+        rig.Until(() => GameManager.Ins.HasOpen(ModuleName.DAILY_REWARD_MODULE), "the daily reward opens");
         var (signInDay, fish) = (GameData.SignInDay, AppData.Instance.FishList.Count);
 
         PointerFeed.Tap(rig.World.Host, bar.BtnEnterAquarium);
-        var aquarium = Open<AquariumMain>(rig, ModuleName.AQUARIUM_MODULE);
+        var aquarium = rig.Opened<AquariumMain>(ModuleName.AQUARIUM_MODULE);
         Assert.False(GameManager.Ins.HasOpen(ModuleName.DAILY_REWARD_MODULE));
-        Until(rig, () => GameManager.Ins.GetLoadedModule(ModuleName.DAILY_REWARD_MODULE) is not { state: ModuleState.HideEffect or ModuleState.OpenComplete }, "the daily reward has closed");
+        rig.Until(() => GameManager.Ins.GetLoadedModule(ModuleName.DAILY_REWARD_MODULE) is not { state: ModuleState.HideEffect or ModuleState.OpenComplete }, "the daily reward has closed");
         Assert.Equal((Coins, signInDay), (GameData.NumCoins, GameData.SignInDay));
 
         // The fish shop, a fish's price: its buy popup.
         PointerFeed.Tap(rig.World.Host, aquarium.btn_fish);
-        Until(rig, () => !aquarium.t_btnShow.Playing, "the fish shop opens");
+        rig.Until(() => !aquarium.t_btnShow.Playing, "the fish shop opens");
         var entry = Enumerable.Range(0, aquarium.fishStore.list_fish.NumChildren)
             .Select(i => aquarium.fishStore.list_fish.GetChildAt(i))
             .OfType<FishStoreItem>()
             .First(e => e.btn_fishState is { Visible: true, Touchable: true });
         PointerFeed.Tap(rig.World.Host, entry.btn_fishState);
-        var purchase = Open<PurchaseFishMain>(rig, ModuleName.PURCHASE_FISH_MODULE);
+        var purchase = rig.Opened<PurchaseFishMain>(ModuleName.PURCHASE_FISH_MODULE);
 
         PointerFeed.Tap(rig.World.Host, bar.BtnReturn);
-        Open<LoginMain>(rig, ModuleName.LOGIN_MODULE);
+        rig.Opened<LoginMain>(ModuleName.LOGIN_MODULE);
         Assert.False(GameManager.Ins.HasOpen(ModuleName.PURCHASE_FISH_MODULE));
-        Until(rig, () => !purchase.IsShown, "the buy popup leaves the title screen");
+        rig.Until(() => !purchase.IsShown, "the buy popup leaves the title screen");
         Assert.Equal((Coins, fish), (GameData.NumCoins, AppData.Instance.FishList.Count));
 
         // Still due, the daily reward is offered again over the title screen.
-        Until(rig, () => GameManager.Ins.HasOpen(ModuleName.DAILY_REWARD_MODULE), "the daily reward is offered again");
+        rig.Until(() => GameManager.Ins.HasOpen(ModuleName.DAILY_REWARD_MODULE), "the daily reward is offered again");
         Assert.Equal((Coins, signInDay), (GameData.NumCoins, GameData.SignInDay));
         Assert.DoesNotContain(rig.World.Errors, e => e.Contains("Exception", StringComparison.Ordinal));
     }
@@ -132,14 +132,4 @@ public class ScreenChangeTests
     }
 
     private static WidgetMain TopBar() => (WidgetMain)GameManager.Ins.GetLoadedModule(ModuleName.WIDGET)!.MainUI!;
-
-    private static T Open<T>(StartupRig rig, string module)
-        where T : UiComponent
-    {
-        Until(rig, () => GameManager.Ins.GetLoadedModule(module) is { state: ModuleState.OpenComplete, MainUI: T } && GameManager.Ins.HasOpen(module), module + " opens");
-        return (T)GameManager.Ins.GetLoadedModule(module)!.MainUI!;
-    }
-
-    private static void Until(StartupRig rig, Func<bool> condition, string what) =>
-        Assert.True(DataFixtures.RunUntil(rig.World, condition), what);
 }

@@ -90,6 +90,17 @@ public sealed class StartupRig : IDisposable, IJcManager, IAdsManager
 
     public double At(string what) => Events.First(e => e.What == what).At;
 
+    /// <summary>Runs frames until the module is open and shown with a main component of that class, and gives that component.</summary>
+    public T Opened<T>(string module)
+        where T : UiComponent
+    {
+        Until(() => GameManager.Ins.GetLoadedModule(module) is { state: ModuleState.OpenComplete, MainUI: T } && GameManager.Ins.HasOpen(module), module + " opens");
+        return (T)GameManager.Ins.GetLoadedModule(module)!.MainUI!;
+    }
+
+    /// <summary>Runs frames until the condition holds (the board is made on a worker, so each frame also gives it a moment); fails the test with what was awaited.</summary>
+    public void Until(Func<bool> condition, string what) => Assert.True(Quorvane.Tests.Shell.Data.DataFixtures.RunUntil(World, condition), what);
+
     /// <summary>On once the device services have been started.</summary>
     public bool IsOn { get; private set; }
 
