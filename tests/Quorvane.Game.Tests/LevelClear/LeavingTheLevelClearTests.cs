@@ -4,7 +4,6 @@ using Quorvane.Puzzle.Screen;
 using Quorvane.Shell;
 using Quorvane.Shell.Data;
 using Quorvane.Tests.Puzzle.Screen;
-using Quorvane.Tests.Shell.Data;
 using Quorvane.Tests.Shell.Media;
 using Quorvane.Tests.Shell.Startup;
 using Quorvane.Title;

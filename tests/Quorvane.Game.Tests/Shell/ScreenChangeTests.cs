@@ -3,7 +3,6 @@ using Quorvane.Framework;
 using Quorvane.Shell;
 using Quorvane.Shell.Data;
 using Quorvane.Tests.Puzzle.Screen;
-using Quorvane.Tests.Shell.Data;
 using Quorvane.Tests.Shell.Startup;
 using Quorvane.Title;
 using Quorvane.TopBar;
