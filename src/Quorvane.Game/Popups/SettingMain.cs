@@ -17,6 +17,12 @@ public partial class SettingMain : ScreenComponent
 
     public const string PolicyNotOpened = "The privacy policy could not be opened.";
 
+    /// <summary>
+    /// Seconds the contact and the policy button each take no touches after a click: one press
+    /// opens one e-mail or one page, however quickly it is clicked again.
+    /// </summary>
+    public const float OpenGuardSeconds = 1f;
+
     [Child(2)] public UiButton btn_close = null!;
     [Child(6)] public UiButton btn_music = null!;
     [Child(7)] public UiButton btn_sound = null!;
@@ -25,7 +31,13 @@ public partial class SettingMain : ScreenComponent
     [Child(10)] public UiButton btn_policy = null!;
     [Child(11)] public UiText txt_version = null!;
 
-    public override void Init() => UpdateUI();
+    /// <summary>Every opening: the switches as saved, and the contact and the policy button take touches.</summary>
+    public override void Init()
+    {
+        btn_contactUs.Touchable = true;
+        btn_policy.Touchable = true;
+        UpdateUI();
+    }
 
     public void UpdateUI()
     {
@@ -73,7 +85,11 @@ public partial class SettingMain : ScreenComponent
     public void RateUs() => Modules.Star.Open();
 
     /// <summary>A feedback e-mail to the support address with the game's title as subject and an empty body.</summary>
-    public void ContactUs() => GameServices.Device?.DoSendEmail("");
+    public void ContactUs()
+    {
+        Guard(btn_contactUs, ContactUsAgain);
+        GameServices.Device?.DoSendEmail("");
+    }
 
     /// <summary>
     /// The privacy-policy page in the system browser (only a plain https address opens); without
@@ -81,6 +97,7 @@ public partial class SettingMain : ScreenComponent
     /// </summary>
     public void Policy()
     {
+        Guard(btn_policy, PolicyAgain);
         var url = AppConfig.POLICY_URL;
         if (DeviceUris.WebPage(url, out _) is null)
         {
@@ -102,4 +119,15 @@ public partial class SettingMain : ScreenComponent
     }
 
     private static void PolicyFailed(string why) => GameServices.Device?.ShowToast(PolicyNotOpened, 0);
+
+    /// <summary>The button takes no touches for <see cref="OpenGuardSeconds"/>; then <paramref name="again"/> gives them back.</summary>
+    private void Guard(UiButton button, Action again)
+    {
+        button.Touchable = false;
+        Scope.Timer(OpenGuardSeconds, 1, again);
+    }
+
+    private void ContactUsAgain() => btn_contactUs.Touchable = true;
+
+    private void PolicyAgain() => btn_policy.Touchable = true;
 }

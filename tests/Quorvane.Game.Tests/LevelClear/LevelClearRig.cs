@@ -26,7 +26,8 @@ internal sealed class LevelClearRig : IDisposable
         NoticeEvent.GAME_LEVEL_CLEAR_CLOSE, NoticeEvent.NORMALIZE_GAME_BACKGROUND,
     ];
 
-    public LevelClearRig(int playing, int unlocked)
+    /// <summary>The screen at a level; <paramref name="save"/> writes more of the player's save before the level starts.</summary>
+    public LevelClearRig(int playing, int unlocked, Action? save = null)
     {
         Screen = new GameScreenRig();
         App.inited = true;
@@ -46,6 +47,7 @@ internal sealed class LevelClearRig : IDisposable
                 Main.LevelClearAndNextLevel(level);
             }
         });
+        save?.Invoke();
         Main.Startup();
     }
 

@@ -102,6 +102,31 @@ public class SettingsTests
     }
 
     [Theory]
+    [InlineData("contact")]
+    [InlineData("policy")]
+    public void A_double_click_on_contact_or_the_policy_opens_one_window_and_a_click_after_a_moment_another(string what)
+    {
+        using var rig = new PopupRig(ads: false);
+        var main = rig.Open<SettingModule>(ModuleName.SETTING_MODULE).Ui!;
+        var (button, uri) = what == "contact"
+            ? (main.btn_contactUs, "mailto:" + AppConfig.EMAIL_ADDRESS + "?subject=Quorvane")
+            : (main.btn_policy, AppConfig.POLICY_URL);
+
+        rig.Tap(button);
+        rig.World.Frames(3);
+        rig.Tap(button);
+        rig.World.Frames(3);
+        rig.Tap(button);
+        Assert.Equal([uri], rig.Opened.Uris);
+
+        // The button takes clicks again a moment later, and the popup has stayed open all along.
+        rig.Until(() => button.Touchable, (int)(SettingMain.OpenGuardSeconds * 60) + 10);
+        rig.Tap(button);
+        Assert.Equal([uri, uri], rig.Opened.Uris);
+        Assert.True(rig.IsOpen(ModuleName.SETTING_MODULE));
+    }
+
+    [Theory]
     [InlineData("http://quorvane.example/privacy")]
     [InlineData("javascript:alert(1)")]
     [InlineData("https://evil.example/a b")]

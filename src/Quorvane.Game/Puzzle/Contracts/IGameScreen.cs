@@ -15,7 +15,7 @@ public interface IGameScreen
 
     void ShowBtns();
 
-    /// <summary>Whether the swipe area (and the fish over it) takes touches.</summary>
+    /// <summary>Whether the level's parts take touches: the swipe area (and the fish over it), the word list and the buttons (off once the level is won).</summary>
     void ContainerTouchable(bool touchable);
 
     /// <summary>Shows or hides the mask that blocks touches while a tutorial step gets ready.</summary>

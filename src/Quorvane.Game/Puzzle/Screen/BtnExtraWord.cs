@@ -5,7 +5,8 @@ namespace Quorvane.Puzzle.Screen;
 /// a grade pays that grade's coins: they are credited the moment the payout is decided, and the
 /// animation only shows them (coins fly to the counter, which then pops the amount), so leaving
 /// in the middle loses nothing. The button takes no touches from the decision until the coins
-/// set off, and every level start puts it back at rest and touchable.
+/// set off, nor while the game screen holds it <see cref="Locked"/> (a level won), whatever a
+/// payout does meanwhile; every level start puts it back at rest.
 /// </summary>
 [UiItem(PackageName.Game)]
 public partial class BtnExtraWord : UiComponent
@@ -34,8 +35,27 @@ public partial class BtnExtraWord : UiComponent
     /// <summary>Counts payouts and resets; a step of an older payout sees another number and does nothing.</summary>
     private int _payoutEpoch;
 
+    /// <summary>A payout has been decided and its coins have not yet set off.</summary>
+    private bool _payoutPlaying;
+
+    private bool _locked;
+
     /// <summary>A payout has been credited and its animation has not yet reached the counter.</summary>
     public bool IsPayingOut => _payoutPending;
+
+    /// <summary>
+    /// Held by the game screen from a level's last word until the next level starts: the button
+    /// takes no touches, and neither a payout's end nor a reset gives them back.
+    /// </summary>
+    public bool Locked
+    {
+        get => _locked;
+        set
+        {
+            _locked = value;
+            UpdateTouchable();
+        }
+    }
 
     private static GameController Controller => GameController.Instance;
 
@@ -50,13 +70,14 @@ public partial class BtnExtraWord : UiComponent
     /// </summary>
     public void UpdateExtraBtn(bool animate) => ShowBar(GameData.NumFoundExtraWords, Controller.CanExtraWordReward, animate);
 
-    /// <summary>Level start (or leaving the screen): any payout is shown as done, and the button is at rest and takes touches.</summary>
+    /// <summary>Level start (or leaving the screen): any payout is shown as done, and the button is at rest and takes touches unless <see cref="Locked"/>.</summary>
     public void ResetState()
     {
         _payoutEpoch++;
         btnContent.t_extraword_obtain2.SetHook(PayoutLabel, null);
         btnContent.StopAll();
-        Touchable = true;
+        _payoutPlaying = false;
+        UpdateTouchable();
         AnnouncePayout();
     }
 
@@ -96,12 +117,13 @@ public partial class BtnExtraWord : UiComponent
         AppTools.Ins.resUtl.AddCoin(coins, false);
         _payoutCoins = coins;
         _payoutPending = true;
-        Touchable = false;
+        _payoutPlaying = true;
+        UpdateTouchable();
         btnContent.t_extraword_obtain2.SetHook(PayoutLabel, () => PayoutStep(epoch));
         btnContent.ShowExtraWordRewardAni();
     }
 
-    /// <summary>The payout's moment: the coins set off for the counter and the button takes touches again.</summary>
+    /// <summary>The payout's moment: the coins set off for the counter and the button takes touches again, unless <see cref="Locked"/>.</summary>
     private void PayoutStep(int epoch)
     {
         btnContent.t_extraword_obtain2.SetHook(PayoutLabel, null);
@@ -113,8 +135,11 @@ public partial class BtnExtraWord : UiComponent
         AppTools.Ins.soundUtl?.PlayMusic(SoundName.BONUS, SoundName.FOLDER_AUDIO);
         var from = btnContent.bar_progress.LocalToRoot(Vector2.Zero);
         AppTools.Ins.flyCoinUtl.FlyLine(FlyingCoins, from, AppData.Instance.CoinPos, CoinFlyTime, () => CoinsLanded(epoch), null);
-        Touchable = true;
+        _payoutPlaying = false;
+        UpdateTouchable();
     }
+
+    private void UpdateTouchable() => Touchable = !_locked && !_payoutPlaying;
 
     private void CoinsLanded(int epoch)
     {

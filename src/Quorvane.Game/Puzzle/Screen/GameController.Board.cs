@@ -116,19 +116,26 @@ public sealed partial class GameController
     }
 
     /// <summary>
-    /// Builds a new board from the level words not yet found (a shuffle, or a board on which
-    /// nothing can be swiped). Refused once the level is won, and while a board is already on its
-    /// way. On level 3, before any word is found, the hand-made board "3_2" is used once.
+    /// The controller's own rebuild (a board on which nothing can be swiped, auto-play): a new
+    /// board from the level words not yet found. Refused once the level is won, and while a board
+    /// is already on its way; a board still being laid out is replaced. On level 3, before any
+    /// word is found, the hand-made board "3_2" is used once.
     /// </summary>
-    public bool ShuffleBoard() => ShuffleBoard(null);
+    public bool ShuffleBoard() => RebuildBoard(null);
 
     /// <summary>
-    /// A shuffle whose caller learns how it ended: <paramref name="onResult"/> is called once,
-    /// with true when a new board has been laid out (at once for level 3's hand-made board) and
-    /// with false when no board could be built and the board in play stays. It is never called
-    /// when the shuffle is refused (the result is false) or the level is left first.
+    /// The player's shuffle, whose caller learns how it ended: <paramref name="onResult"/> is
+    /// called once, with true when a new board has been laid out (at once for level 3's hand-made
+    /// board) and with false when no board could be built and the board in play stays. Besides the
+    /// refusals of <see cref="ShuffleBoard()"/>, it waits as the other helps do (<see cref="HelpsWait"/>):
+    /// while the last new board is still being built or its tiles have not settled, a shuffle is
+    /// refused with nothing played or asked for, so a second tap on the button is not paid again.
+    /// <paramref name="onResult"/> is never called when the shuffle is refused (the result is
+    /// false) or the level is left first.
     /// </summary>
-    public bool ShuffleBoard(Action<bool>? onResult)
+    public bool ShuffleBoard(Action<bool>? onResult) => !HelpsWait && RebuildBoard(onResult);
+
+    private bool RebuildBoard(Action<bool>? onResult)
     {
         if (_levelComplete || levelData is null || boardGrid.Board is null || _boardRequestToken != 0)
         {

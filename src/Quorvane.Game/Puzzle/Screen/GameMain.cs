@@ -121,11 +121,12 @@ public partial class GameMain : ScreenComponent, IGameScreen, IGuidedScreen
         Scope.Timer(0.1f, -1, InvalidateBatching);
     }
 
-    /// <summary>Leaves the level: its level clear, the entry hint and its continuation, the batching timer, the level-clear load and the level itself stop.</summary>
+    /// <summary>Leaves the level: its level clear, the entry hint and its continuation, the batching timer, the level-clear load and the level itself stop, and the level's parts take touches again.</summary>
     public override void Clear()
     {
         LeaveLevelClear();
         StopEnterHint();
+        ContainerTouchable(true);
         btn_extraWord.ResetState();
         gameMainGuide.Hide();
         comboContainer.Reset();
@@ -219,10 +220,22 @@ public partial class GameMain : ScreenComponent, IGameScreen, IGuidedScreen
         ShowLetterGuideMask(false, 0, -1);
     }
 
+    /// <summary>
+    /// Whether the level's parts take touches: the swipe area and the fish over it, the word list,
+    /// the help buttons and the extra-word button. Off from the level's last word (nothing of the
+    /// level is asked for, and no popup of the screen opens over the level clear) until the next
+    /// level starts or the screen is left; an untouchable part lets its touches through to what
+    /// lies beneath, and the extra-word button's own payout cannot give them back.
+    /// </summary>
     public void ContainerTouchable(bool touchable)
     {
         wordTouchArea.Touchable = touchable;
         fishContainer.Touchable = touchable;
+        wordLetterShow.Touchable = touchable;
+        btn_shuffle.Touchable = touchable;
+        btn_letterHint.Touchable = touchable;
+        btn_tileHint.Touchable = touchable;
+        btn_extraWord.Locked = !touchable;
     }
 
     public void ShowLevelInfo(int id, string hint)

@@ -1,5 +1,8 @@
+using Quorvane.Framework;
 using Quorvane.Puzzle.Model;
+using Quorvane.Shell;
 using Quorvane.Shell.Data;
+using Quorvane.Tests.Shell.Data;
 using static Quorvane.Tests.Puzzle.Model.Fixtures;
 
 namespace Quorvane.Tests.Puzzle.Screen;
@@ -62,5 +65,46 @@ public class ShuffleTests
         w.Frames(3);
         Assert.Empty(results);
         Assert.Empty(rig.Requests);
+    }
+
+    public static TheoryData<string, string, string, string> DoubleTapCases => new()
+    {
+        // name, owned props, then owned shuffles and coins after one paid shuffle and after two
+        // (a shuffle is item 3 and costs 30 coins; the player holds 200)
+        { "an owned shuffle is used", "1:3;2:3;3:3;", "2 200", "1 200" },
+        { "with none owned the price is paid", "1:3;2:3;3:0;", "0 170", "0 140" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DoubleTapCases))]
+    public void A_second_tap_on_shuffle_before_the_new_board_has_settled_is_not_taken_and_one_after_it_is(string name, string owned, string afterOne, string afterTwo)
+    {
+        using var r = new GameScreenRig();
+        GameData.PlayingLevel = 7;
+        GameData.UnlockedMaxLevel = 7;
+        GameData.IsGuideShuffle = true;
+        GameData.ResList = owned;
+        GameData.NumCoins = 200;
+        Assert.True(r.StartAndSettle(), name);
+        var button = r.Main.btn_shuffle;
+        var controller = GameScreenRig.Controller;
+        string Paid() => AppTools.Ins.resUtl.GetOwnerResNum(ItemId.PROP_SHUFFLE) + " " + GameData.NumCoins;
+        int Shuffles() => r.Sounds.Calls.Count(c => c == "effect " + SoundName.PROP);
+        Assert.True(PointerFeed.TakesTap(r.W.Root, button), name + ": the shuffle button takes taps");
+
+        // The first tap's board has come and been paid for; its tiles are moving onto it.
+        PointerFeed.Tap(r.W.Host, button);
+        Assert.True(DataFixtures.RunUntil(r.W.World, () => r.Grid.IsRelayoutPending), name);
+        Assert.Equal(afterOne, Paid());
+        var board = Text(controller.boardGrid.Board!);
+
+        PointerFeed.Tap(r.W.Host, button);
+        Assert.True(DataFixtures.RunUntil(r.W.World, () => r.AtRest && !controller.IsBoardPending), name);
+        Assert.True((afterOne, 1, board) == (Paid(), Shuffles(), Text(controller.boardGrid.Board!)), name + ": the second tap was taken, paid " + Paid());
+
+        // Once the tiles have settled a tap is a new shuffle, and it is paid.
+        PointerFeed.Tap(r.W.Host, button);
+        Assert.True(DataFixtures.RunUntil(r.W.World, () => r.AtRest && !controller.IsBoardPending && Paid() == afterTwo), name + ": paid " + Paid());
+        Assert.Equal(2, Shuffles());
     }
 }
