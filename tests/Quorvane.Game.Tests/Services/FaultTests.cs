@@ -152,7 +152,7 @@ public class FaultTests
         { "interstitial", false, 20, 60, Open + 1 + 40, "interstitial: the ad did not open; the game goes on", false },
         { "interstitial", true, 5, 25, 25 + Grace + 1, "interstitial: the ad has gone but no close was reported; the game goes on", false },
         { "video", false, 0, 0, Open + 1, "video: the video could not be shown (it did not open); nothing is paid", true },
-        { "video", true, 5, 25, 25 + Grace + 1, "video: the video has gone but no close was reported; it ends without its reward", false },
+        { "video", true, 5, 25, 25 + Grace + 1, "video: the video has gone but no close was reported; it ends as closed", false },
     };
 
     /// <summary>

@@ -108,7 +108,7 @@ public sealed class SimulatedNetworkTests : IDisposable
     /// </summary>
     [Theory]
     [InlineData("failToShow", "video: the video could not be shown (The ad could not be shown.); nothing is paid")]
-    [InlineData("neverClose", "video: the video has gone but no close was reported; it ends without its reward")]
+    [InlineData("neverClose", "video: the video has gone but no close was reported; it ends as closed")]
     public void AVideoThatFailsToShowOrNeverClosesEndsWithoutReward(string network, string warning)
     {
         ReadyVideo();

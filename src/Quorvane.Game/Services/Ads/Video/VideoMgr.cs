@@ -111,7 +111,7 @@ public class VideoMgr : FullScreenAdMgr
 
     protected override void GoneWithoutClose()
     {
-        LogU.WarningTrace("video: the video has gone but no close was reported; it ends without its reward", true);
+        LogU.WarningTrace("video: the video has gone but no close was reported; it ends as closed", true);
         _isWatchComplete = true;
     }
 
