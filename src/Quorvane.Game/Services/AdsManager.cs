@@ -158,7 +158,11 @@ public class AdsManager : MonoSprite, IAdsManager
         }
     }
 
-    /// <summary>The platform's pause hook: the pacer stops and the banner pauses while the application is paused.</summary>
+    /// <summary>
+    /// The platform's pause hook: the pacer stops and the banner pauses while the application is
+    /// paused (the window minimised, or a full-screen ad over the game). When it resumes, an opened
+    /// interstitial or video has gone from the screen: its outcome has a short grace to arrive.
+    /// </summary>
     public void OnApplicationPause(bool pause)
     {
         if (!App.inited)
@@ -167,7 +171,12 @@ public class AdsManager : MonoSprite, IAdsManager
         }
 
         _applicationPause = pause;
-        if (_isInitialize && bannerMgr is { } banner)
+        if (!_isInitialize)
+        {
+            return;
+        }
+
+        if (bannerMgr is { } banner)
         {
             if (pause)
             {
@@ -177,6 +186,12 @@ public class AdsManager : MonoSprite, IAdsManager
             {
                 banner.ResumeBanner();
             }
+        }
+
+        if (!pause)
+        {
+            interstitialMgr?.Resumed();
+            videoMgr?.Resumed();
         }
     }
 
@@ -239,7 +254,11 @@ public class AdsManager : MonoSprite, IAdsManager
     /// <summary>Whether a rewarded video can be offered now.</summary>
     public bool HasVide() => App.isEditor || (_isInitialize && videoMgr is { } v && v.HasVideo());
 
-    /// <summary>Shows a rewarded video; true when it shows, and then <paramref name="showCall"/> runs once its reward was earned. When none is ready the player is told.</summary>
+    /// <summary>
+    /// Shows a rewarded video; true when it was asked for, and then <paramref name="showCall"/> runs
+    /// once its reward was earned. When none is ready the player is told; so they are when the video
+    /// then fails to show (in the pacer's frame, with the notice that it has closed).
+    /// </summary>
     public bool ShowRewardbaseVideo(Action? showCall, string eventName)
     {
         if (App.isEditor)
@@ -304,6 +323,12 @@ public class AdsManager : MonoSprite, IAdsManager
         {
             video._isWaitForLoad = true;
             _adsLoadDelay = AdsLoadDelay;
+            if (video.TakeShowFailure() is { } reason)
+            {
+                LogU.WarningTrace("video: the video could not be shown (" + reason + "); nothing is paid", true);
+                ShowVideoToast();
+            }
+
             Notices.VideoClose.Send();
         }
         else if (_adsLoadDelay >= 1)

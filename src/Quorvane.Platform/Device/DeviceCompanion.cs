@@ -23,12 +23,14 @@ public sealed class DeviceCompanion : IDisposable
 
     private readonly int mainThread;
     private readonly MainThreadQueue mainQueue;
+    private readonly Host host;
     private readonly IDisposable? ownedNotifier;
 
     private DeviceCompanion(DeviceCompanionOptions options)
     {
         mainThread = Environment.CurrentManagedThreadId;
-        mainQueue = Host.Current.MainQueue;
+        host = Host.Current;
+        mainQueue = host.MainQueue;
         Opener = options.UrlOpener ?? new XdgOpen();
         var notifier = options.Notifier;
         if (notifier is null)
@@ -45,6 +47,9 @@ public sealed class DeviceCompanion : IDisposable
         DefineTools();
         DefineNotifications();
         Ads.Define(Vm);
+
+        // A full-screen ad covers the game as on a phone: the game counts as paused until it has gone.
+        Screen.CoveredChanged += host.SetCovered;
     }
 
     /// <summary>The companion of the running world, or null.</summary>
@@ -88,6 +93,12 @@ public sealed class DeviceCompanion : IDisposable
 
     public void Dispose()
     {
+        Screen.CoveredChanged -= host.SetCovered;
+        if (Screen.Covered)
+        {
+            host.SetCovered(false);
+        }
+
         Ads.Dispose();
         ownedNotifier?.Dispose();
         if (World.Current.Find<DeviceCompanion>() == this)

@@ -41,6 +41,12 @@ public sealed class DeviceScreen
     /// <summary>How many full-screen ads have been shown.</summary>
     public int AdsShown { get; private set; }
 
+    /// <summary>Whether a full-screen ad covers the game: the application counts as paused meanwhile.</summary>
+    public bool Covered { get; private set; }
+
+    /// <summary>Raised with true when a full-screen ad comes up over the game and with false when it has gone (before its close is reported).</summary>
+    public event Action<bool>? CoveredChanged;
+
     public void ShowToast(string text, int type)
     {
         Toast = text ?? "";
@@ -60,13 +66,15 @@ public sealed class DeviceScreen
     {
         if (Ad is not null)
         {
-            CloseAd(false);
+            // The game stays covered from one ad to the next.
+            CloseAd(false, replaced: true);
         }
 
         show.StartedAt = now;
         Ad = show;
         AdsShown++;
         Refresh();
+        NoteCover();
     }
 
     /// <summary>What the ad's close button does: closes the ad when it may be closed; answers whether it did.</summary>
@@ -93,12 +101,27 @@ public sealed class DeviceScreen
         Refresh();
     }
 
-    private void CloseAd(bool completed)
+    private void CloseAd(bool completed, bool replaced = false)
     {
         var ad = Ad!;
         Ad = null;
         Refresh();
+        if (!replaced)
+        {
+            NoteCover();
+        }
+
         ad.Closed(completed);
+    }
+
+    private void NoteCover()
+    {
+        var now = Ad is not null;
+        if (now != Covered)
+        {
+            Covered = now;
+            CoveredChanged?.Invoke(now);
+        }
     }
 
     private void Refresh()

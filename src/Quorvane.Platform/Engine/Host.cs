@@ -67,22 +67,34 @@ public sealed class Host
 
     public IAudioBackend Audio { get; set; }
 
-    /// <summary>True while the application is paused (the window minimised): set through <see cref="SetPaused"/>.</summary>
-    public bool Paused { get; private set; }
+    /// <summary>
+    /// True while the application is paused: the window is minimised (<see cref="SetPaused"/>) or
+    /// the device covers the game with a full-screen ad (<see cref="SetCovered"/>), as a phone
+    /// pauses the game under an ad until the ad has gone.
+    /// </summary>
+    public bool Paused => minimised || covered;
 
-    /// <summary>Raised on the main thread with true when the application is paused and with false when it resumes.</summary>
+    /// <summary>Raised on the main thread with true when the application is paused and with false when it resumes (when <see cref="Paused"/> changes).</summary>
     public event Action<bool>? PauseChanged;
 
-    /// <summary>The window reports that the application went to the background (true) or came back (false).</summary>
-    public void SetPaused(bool paused)
-    {
-        if (paused == Paused)
-        {
-            return;
-        }
+    private bool minimised;
+    private bool covered;
 
-        Paused = paused;
-        PauseChanged?.Invoke(paused);
+    /// <summary>The window reports that the application went to the background (true) or came back (false).</summary>
+    public void SetPaused(bool paused) => SetPauseInputs(paused, covered);
+
+    /// <summary>The device reports that something of its own covers the whole game (true) or has gone (false).</summary>
+    public void SetCovered(bool coveredByDevice) => SetPauseInputs(minimised, coveredByDevice);
+
+    private void SetPauseInputs(bool nowMinimised, bool nowCovered)
+    {
+        var was = Paused;
+        minimised = nowMinimised;
+        covered = nowCovered;
+        if (Paused != was)
+        {
+            PauseChanged?.Invoke(Paused);
+        }
     }
 
     /// <summary>Most fixed steps one frame may run (the clamp allows five).</summary>

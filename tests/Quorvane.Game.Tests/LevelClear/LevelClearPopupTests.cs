@@ -1,9 +1,11 @@
 using System.Numerics;
+using Quorvane.Device;
 using Quorvane.Engine;
 using Quorvane.Framework;
 using Quorvane.LevelClear;
 using Quorvane.Puzzle.Contracts;
 using Quorvane.Puzzle.Screen;
+using Quorvane.Services.Ads.Common;
 using Quorvane.Shell;
 using Quorvane.Shell.Data;
 using Quorvane.Tests.Shell.Data;
@@ -353,6 +355,30 @@ public class LevelClearPopupTests
         Assert.True(r.Playing(22));
         Assert.Equal(1, r.Count(NoticeEvent.GAME_LEVEL_CLEAR_CLOSE));
     }
+
+    [Fact]
+    public void An_interstitial_that_never_shows_is_given_up_and_the_next_level_starts_with_its_music_within_seconds()
+    {
+        // Level 25 won at the frontier, past the interstitial's level, over a network whose ads never show.
+        using var r = new LevelClearRig(25, 25);
+        var ads = r.WithAds(new AdNetworkOptions { StartDelay = 0, LoadLatency = 0, FailToShow = true });
+        Assert.True(r.UntilAds(() => ads._isInitialize));
+        ads.CheckAdsInitial();
+        Assert.True(r.UntilAds(() => ads.interstitialMgr!._client!.isReady));
+        Assert.True(r.Win());
+        Assert.True(r.Until(() => r.Popup is { Visible: true, IsButtonOffered: true }));
+        Assert.Equal("music volume 0", LastVolume(r));
+
+        r.Tap(r.Popup!.btn_nextLevel);
+        Assert.True(ads.interstitialMgr!.IsShowing, "the interstitial is asked for");
+        var withinSeconds = 2 + (FullScreenAdMgr.DefaultOpenTimeoutFrames / 60.0);
+        Assert.True(r.UntilAds(() => r.Main.levelId == 26 && LastVolume(r) == "music volume 1", withinSeconds), "level 26 and its music within " + withinSeconds + " s");
+        Assert.True(r.Playing(26));
+        Assert.Equal(1, r.Count(NoticeEvent.GAME_LEVEL_CLEAR_CLOSE));
+        Assert.False(r.Popup.Visible);
+    }
+
+    private static string? LastVolume(LevelClearRig r) => r.Services.Calls.LastOrDefault(c => c.StartsWith("music volume", StringComparison.Ordinal));
 
     [Fact]
     public void Reset_hides_the_popup_and_stops_its_timers_tweens_and_fireworks()

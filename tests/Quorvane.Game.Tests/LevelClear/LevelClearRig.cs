@@ -1,6 +1,8 @@
+using Quorvane.Device;
 using Quorvane.Framework;
 using Quorvane.LevelClear;
 using Quorvane.Puzzle.Screen;
+using Quorvane.Services;
 using Quorvane.Shell;
 using Quorvane.Shell.Data;
 using Quorvane.Tests.Puzzle.Screen;
@@ -129,5 +131,40 @@ internal sealed class LevelClearRig : IDisposable
 
     public bool Sent(string name) => Notices.Exists(n => n.Name == name);
 
-    public void Dispose() => Screen.Dispose();
+    /// <summary>The simulated companion, once <see cref="WithAds"/> has put the real ads in place of the recorded ones.</summary>
+    public DeviceCompanion? Companion { get; private set; }
+
+    /// <summary>
+    /// The real ads manager over the simulated companion with this network, in place of the
+    /// recorded ads, asked to start (the network reports it ready a frame or more later).
+    /// </summary>
+    public AdsManager WithAds(AdNetworkOptions network)
+    {
+        Companion = DeviceCompanion.Install(new DeviceCompanionOptions
+        {
+            DataFolder = DataFixtures.NewTempDir(),
+            Notifier = new DesktopNotifier(""),
+            Ads = network,
+        });
+        AppGame.adsManager = null;
+        AppGame.jcManager = null;
+        ServicesSetup.AddComponents();
+        JcManager.Instance!.Initialize();
+        var ads = AdsManager.Ins!;
+        ads.Initialize();
+        return ads;
+    }
+
+    /// <summary><see cref="Until"/>, giving the ad network's worker its turn before each frame.</summary>
+    public bool UntilAds(Func<bool> condition, double seconds = 30) => Until(() =>
+    {
+        Companion?.Ads.WaitIdle(TimeSpan.FromSeconds(5));
+        return condition();
+    }, seconds);
+
+    public void Dispose()
+    {
+        Companion?.Dispose();
+        Screen.Dispose();
+    }
 }

@@ -1,3 +1,4 @@
+using Quorvane.Device;
 using Quorvane.Engine;
 using Quorvane.Framework;
 using Quorvane.Popups;
@@ -93,6 +94,29 @@ public class FreeGiftTests
         Assert.Equal(AdsManager.VideoNotReady, rig.Companion.Screen.Toast);
         Assert.True(main.btn_video.Touchable);
         Assert.True(rig.IsOpen(ModuleName.FREEGIFT_MODULE));
+    }
+
+    [Fact]
+    public void A_video_that_fails_to_show_says_so_pays_nothing_and_the_button_works_again()
+    {
+        using var rig = new PopupRig();
+        AdsManager.Ins!.CheckAdsInitial();
+        rig.Until(() => AdsManager.Ins!.HasVide());
+        rig.Companion.Ads.Options = new AdNetworkOptions { StartDelay = 0, LoadLatency = 0, FailToShow = true };
+        var coins = GameData.NumCoins;
+        var main = Open(rig, FreeGiftMain.FishSource);
+        Assert.Null(rig.Companion.Screen.Toast);
+
+        rig.Tap(main.btn_video);
+        Assert.Equal(1, rig.Companion.Ads.ShowRequests);
+        rig.Until(() => main.btn_video.Touchable);
+
+        Assert.Equal(AdsManager.VideoNotReady, rig.Companion.Screen.Toast);
+        Assert.Contains(rig.World.Lines, l => l.Message.StartsWith("video: the video could not be shown", StringComparison.Ordinal));
+        rig.World.Seconds(1);
+        Assert.Equal(coins, GameData.NumCoins);
+        Assert.True(rig.IsOpen(ModuleName.FREEGIFT_MODULE));
+        Assert.True(main.Touchable && main.btn_video.Touchable);
     }
 
     [Fact]

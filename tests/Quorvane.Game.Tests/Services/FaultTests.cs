@@ -1,4 +1,5 @@
 using Quorvane.Services;
+using Quorvane.Services.Ads.Common;
 using Quorvane.Services.Ads.Interstitial;
 using Quorvane.Services.Ads.Video;
 using Quorvane.Shell;
@@ -138,6 +139,80 @@ public class FaultTests
         rig.Fire(rig.Interstitial, "onAdClosed");
         rig.StepTo(110);
         Assert.Single(rig.Events, e => e.EndsWith("continuation", StringComparison.Ordinal));
+    }
+
+    private const int Open = FullScreenAdMgr.DefaultOpenTimeoutFrames;
+    private const int Grace = FullScreenAdMgr.DefaultResumeGraceFrames;
+
+    // kind, whether the ad reports opened, the frames the window is minimised from and to (0 0:
+    // never), the frame the show ends in on its own, the warning, whether the player is told.
+    public static TheoryData<string, bool, int, int, int, string, bool> Unanswered => new()
+    {
+        { "interstitial", false, 0, 0, Open + 1, "interstitial: the ad did not open; the game goes on", false },
+        { "interstitial", false, 20, 60, Open + 1 + 40, "interstitial: the ad did not open; the game goes on", false },
+        { "interstitial", true, 5, 25, 25 + Grace + 1, "interstitial: the ad has gone but no close was reported; the game goes on", false },
+        { "video", false, 0, 0, Open + 1, "video: the video could not be shown (it did not open); nothing is paid", true },
+        { "video", true, 5, 25, 25 + Grace + 1, "video: the video has gone but no close was reported; it ends as closed", false },
+    };
+
+    /// <summary>
+    /// A show that gets no answer ends on its own, counting only the frames the game is not
+    /// paused: one that never opens after the open time-out, an opened one a grace after the game
+    /// came back from under it. It ends once; what comes late calls nothing again.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Unanswered))]
+    public void AShowWithNoAnswerEndsOnItsOwnOnce(string kind, bool opens, int pauseAt, int resumeAt, int endsAt, string warning, bool told)
+    {
+        using var rig = new ServicesRig(unlockedLevel: 30);
+        rig.Jc.Initialize();
+        rig.StartAds();
+        var video = kind == "video";
+        var listener = video ? rig.Video : rig.Interstitial;
+        if (video)
+        {
+            rig.Ads.videoMgr!._client!.LoadVideo();
+            rig.Fire(listener, "onAdLoaded");
+            Assert.True(rig.Ads.ShowRewardbaseVideo(() => rig.Log("reward"), ""));
+        }
+        else
+        {
+            rig.Ads.interstitialMgr!._client!.LoadInterstitial();
+            rig.Fire(listener, "onAdLoaded");
+            Assert.True(rig.Ads.ShowInterstitial(() => rig.Log("continuation")));
+        }
+
+        if (opens)
+        {
+            rig.Fire(listener, "onAdOpened");
+        }
+
+        if (resumeAt > 0)
+        {
+            rig.StepTo(pauseAt);
+            rig.World.Host.SetPaused(true);
+            rig.StepTo(resumeAt);
+            rig.World.Host.SetPaused(false);
+        }
+
+        rig.StepTo(endsAt + 3);
+        var outcome = video ? "notice " + NoticeEvent.VIDEO_CLOSE : "continuation";
+        Assert.Equal(["f" + endsAt + " " + outcome], rig.Events.Where(e => e.EndsWith(" " + outcome, StringComparison.Ordinal) || e.EndsWith(" reward", StringComparison.Ordinal)));
+        Assert.Single(rig.World.Lines, l => l.Message == warning);
+        Assert.Equal(told ? 1 : 0, rig.Rec.Wire.Count(w => w.Contains("showToast", StringComparison.Ordinal) && w.Contains(AdsManager.VideoNotReady, StringComparison.Ordinal)));
+        Assert.True(video ? rig.Ads.videoMgr!._isWaitForLoad : rig.Ads.interstitialMgr!._isWaitForLoad, "a reload is due");
+
+        // The ad opens and closes after all, the video with its reward: nobody is called again.
+        rig.Fire(listener, "onAdOpened");
+        if (video)
+        {
+            rig.Fire(listener, "onUserEarnedReward");
+        }
+
+        rig.Fire(listener, "onAdClosed");
+        rig.StepTo(endsAt + 10);
+        Assert.DoesNotContain(rig.Events, e => e.EndsWith(" reward", StringComparison.Ordinal));
+        Assert.Equal(video ? 0 : 1, rig.Events.Count(e => e.EndsWith(" continuation", StringComparison.Ordinal)));
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using Quorvane.Device;
 using Quorvane.Engine;
 using Quorvane.Services;
+using Quorvane.Services.Ads.Common;
 using Quorvane.Shell;
 using Quorvane.Shell.Data;
 
@@ -100,20 +101,37 @@ public sealed class SimulatedNetworkTests : IDisposable
         Assert.Equal(0, rewards);
     }
 
-    [Fact]
-    public void AVideoThatFailsToShowEndsClosedWithoutReward()
+    /// <summary>
+    /// A video that fails to show, or that shows but whose close is never reported (its card
+    /// closed by the player), ends without its reward, and the buttons waiting for it hear that it
+    /// has closed; the player is told when it failed to show.
+    /// </summary>
+    [Theory]
+    [InlineData("failToShow", "video: the video could not be shown (The ad could not be shown.); nothing is paid")]
+    [InlineData("neverClose", "video: the video has gone but no close was reported; it ends as closed")]
+    public void AVideoThatFailsToShowOrNeverClosesEndsWithoutReward(string network, string warning)
     {
         ReadyVideo();
-        companion.Ads.Options = new AdNetworkOptions { StartDelay = 0, LoadLatency = 0, FailToShow = true };
+        companion.Ads.Options = Network(network);
         var rewards = 0;
         var closes = 0;
         NoticeMgrFor(NoticeEvent.VIDEO_CLOSE, () => closes++);
 
         Assert.True(Ads.ShowRewardbaseVideo(() => rewards++, ""));
-        Until(() => closes == 1);
+        if (network == "neverClose")
+        {
+            Assert.NotNull(companion.Screen.Ad);
+            Until(() => companion.Screen.Ad!.Remaining(Time.UnscaledNow) <= 0);
+            Assert.True(companion.Screen.PressAdClose());
+        }
 
+        Until(() => closes == 1);
         Assert.Null(companion.Screen.Ad);
+        Assert.Equal(network == "failToShow" ? AdsManager.VideoNotReady : null, companion.Screen.Toast);
+        Assert.Single(world.Lines, l => l.Message == warning);
+        world.Frames(10);
         Assert.Equal(0, rewards);
+        Assert.Equal(1, closes);
     }
 
     [Fact]
@@ -147,21 +165,52 @@ public sealed class SimulatedNetworkTests : IDisposable
         Assert.Equal([mainThread], ran);
     }
 
-    [Fact]
-    public void WithNeverCloseTheInterstitialStillLetsTheGameGoOn()
+    /// <summary>
+    /// The level clear's continuation after an interstitial, over each way the network behaves:
+    /// it runs once, after the player has closed a card that shows (the game counts as paused
+    /// while the card is up), shortly after the card is gone when its close is never reported,
+    /// and within the open time-out when nothing shows at all. A late open or close runs nothing again.
+    /// </summary>
+    [Theory]
+    [InlineData("normal", 3, "")]
+    [InlineData("neverClose", FullScreenAdMgr.DefaultResumeGraceFrames + 3, "interstitial: the ad has gone but no close was reported; the game goes on")]
+    [InlineData("failToShow", FullScreenAdMgr.DefaultOpenTimeoutFrames + 3, "interstitial: the ad did not open; the game goes on")]
+    public void TheInterstitialsContinuationRunsOnceWhetherTheAdClosesNeverClosesOrNeverShows(string network, int withinFrames, string warning)
     {
         GameData.UnlockedMaxLevel = 21;
-        companion.Ads.Options = new AdNetworkOptions { StartDelay = 0, LoadLatency = 0, NeverClose = true, InterstitialSeconds = 0 };
+        companion.Ads.Options = Network(network);
         Until(() => Ads._isInitialize);
-        Ads.interstitialMgr!.ShowTimeoutFrames = 30;
         Ads.CheckAdsInitial();
         Until(() => Ads.interstitialMgr!._client!.isReady);
         var ran = 0;
 
         Assert.True(Ads.ShowInterstitial(() => ran++));
-        world.Frames(2);
-        Assert.True(companion.Screen.PressAdClose());
-        Until(() => ran == 1, 200);
+        var shows = network != "failToShow";
+        Assert.Equal(shows, companion.Screen.Ad is not null);
+        Assert.Equal(shows, world.Host.Paused);
+        if (shows)
+        {
+            Until(() => companion.Screen.Ad!.CanClose(Time.UnscaledNow));
+            Assert.True(world.Host.Paused);
+            Assert.Equal(0, ran);
+            Assert.True(companion.Screen.PressAdClose());
+            Assert.False(world.Host.Paused);
+        }
+
+        var from = Time.FrameCount;
+        Until(() => ran == 1, withinFrames);
+        Assert.InRange(Time.FrameCount - from, 1, withinFrames);
+        Assert.Equal(warning == "" ? 0 : 1, world.Lines.Count(l => l.Message.StartsWith("interstitial:", StringComparison.Ordinal)));
+        if (warning != "")
+        {
+            Assert.Single(world.Lines, l => l.Message == warning);
+        }
+
+        var client = Ads.interstitialMgr!._client!;
+        client.onAdOpened();
+        client.onAdClosed();
+        world.Frames(5);
+        Assert.Equal(1, ran);
     }
 
     [Fact]
@@ -188,6 +237,17 @@ public sealed class SimulatedNetworkTests : IDisposable
         Assert.All(entries, e => Assert.Equal(DeviceNotifications.EveningHour, e.Due.Hour));
         Assert.Equal(AppConfig.noticeArr[2], entries[0].Text);
     }
+
+    /// <summary>The network of these tests (ads at once, one-second cards), with a way of failing.</summary>
+    private static AdNetworkOptions Network(string behaviour) => new()
+    {
+        StartDelay = 0,
+        LoadLatency = 0,
+        VideoSeconds = 1,
+        InterstitialSeconds = 1,
+        FailToShow = behaviour == "failToShow",
+        NeverClose = behaviour == "neverClose",
+    };
 
     private static void NoticeMgrFor(string name, Action action) => Quorvane.Framework.NoticeMgr.Ins.RegistNotice(name, _ => action());
 }

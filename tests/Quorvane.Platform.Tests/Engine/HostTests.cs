@@ -262,4 +262,44 @@ public class HostTests
         Assert.True(load.IsDone);
         Assert.True(load.Failed);
     }
+
+    /// <summary>
+    /// The application is paused while the window is minimised or the device covers the game;
+    /// the window reports its state every frame, so a "not minimised" under a device cover must
+    /// not resume it. Steps: m+/m- for the window, c+/c- for the device; the pause events heard.
+    /// </summary>
+    [Theory]
+    [InlineData("m+ m+ m-", "pause resume")]
+    [InlineData("c+ m- m- c- m-", "pause resume")]
+    [InlineData("m+ c+ m- c-", "pause resume")]
+    [InlineData("c+ m+ c- m-", "pause resume")]
+    [InlineData("c+ c- m+ m-", "pause resume pause resume")]
+    public void The_pause_is_the_window_minimised_or_the_device_covering_the_game(string steps, string heard)
+    {
+        var host = new Host();
+        var events = new List<string>();
+        host.PauseChanged += paused =>
+        {
+            Assert.Equal(paused, host.Paused);
+            events.Add(paused ? "pause" : "resume");
+        };
+        bool minimised = false, covered = false;
+        foreach (var step in steps.Split(' '))
+        {
+            if (step[0] == 'm')
+            {
+                minimised = step[1] == '+';
+                host.SetPaused(minimised);
+            }
+            else
+            {
+                covered = step[1] == '+';
+                host.SetCovered(covered);
+            }
+
+            Assert.Equal(minimised || covered, host.Paused);
+        }
+
+        Assert.Equal(heard, string.Join(' ', events));
+    }
 }

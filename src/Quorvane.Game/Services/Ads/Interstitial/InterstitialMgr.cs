@@ -4,17 +4,18 @@ namespace Quorvane.Services.Ads.Interstitial;
 
 /// <summary>
 /// Owns the interstitial client: loads when the pacer says so, shows a ready ad and, when it has
-/// closed, marks the continuation due and a reload. An interstitial whose close is never reported
-/// ends after <see cref="ShowTimeoutFrames"/> as if it had closed, so the game goes on.
+/// closed, marks the continuation due and a reload. The game never waits on an ad that is not
+/// there: one that has not opened within <see cref="FullScreenAdMgr.OpenTimeoutFrames"/>, one
+/// whose close has not come within <see cref="FullScreenAdMgr.ResumeGraceFrames"/> of the game
+/// coming back from under it, and, as the last resort, one whose close is never reported within
+/// <see cref="ShowTimeoutFrames"/> of unpaused frames, each ends as if it had closed, so the game
+/// goes on. A late open or close then calls nothing.
 /// </summary>
 public class InterstitialMgr : FullScreenAdMgr
 {
     public const int DefaultShowTimeoutFrames = 60 * 60;
 
     public InterstitialClient? _client;
-
-    /// <summary>Frames since the shown ad was asked for; -1 when none is showing.</summary>
-    public int _showFrames = -1;
 
     public int ShowTimeoutFrames { get; set; } = DefaultShowTimeoutFrames;
 
@@ -49,28 +50,30 @@ public class InterstitialMgr : FullScreenAdMgr
 
     public void DestoryInterstitial() => _client?.DestroyInterstitial();
 
-    public override void Tick()
-    {
-        base.Tick();
-        if (_showFrames < 0)
-        {
-            return;
-        }
+    protected override bool ShowAnswered => _hasWatchReward;
 
-        if (_hasWatchReward)
+    protected override void LoadTimedOut() => LogU.WarningTrace("interstitial: a load got no answer and is given up", true);
+
+    protected override void NotOpened() => GoOn("interstitial: the ad did not open; the game goes on");
+
+    protected override void GoneWithoutClose() => GoOn("interstitial: the ad has gone but no close was reported; the game goes on");
+
+    protected override void WaitingForClose(int frames)
+    {
+        if (frames > ShowTimeoutFrames)
         {
-            _showFrames = -1;
-        }
-        else if (++_showFrames > ShowTimeoutFrames)
-        {
-            _showFrames = -1;
-            LogU.WarningTrace("interstitial: no close was reported; the game goes on", true);
-            _isWaitForLoad = true;
-            _hasWatchReward = true;
+            EndShow();
+            GoOn("interstitial: no close was reported; the game goes on");
         }
     }
 
-    protected override void LoadTimedOut() => LogU.WarningTrace("interstitial: a load got no answer and is given up", true);
+    /// <summary>Ends the show as if the ad had closed: the continuation and a reload are due.</summary>
+    private void GoOn(string warning)
+    {
+        LogU.WarningTrace(warning, true);
+        _isWaitForLoad = true;
+        _hasWatchReward = true;
+    }
 
     private bool Show(Action? call1, Action<object?>? call2, object? args)
     {
@@ -80,7 +83,6 @@ public class InterstitialMgr : FullScreenAdMgr
         }
 
         Bind(call1, call2, args);
-        _showFrames = 0;
         return true;
     }
 
@@ -88,7 +90,11 @@ public class InterstitialMgr : FullScreenAdMgr
 
     private void HandleAdFailedToLoad(object? sender, AdFailedToLoadEventArgs args) => LogU.TestTrace("interstitial OnAdFailedToLoad! " + args.Message);
 
-    private void HandleAdOpening(object? sender, EventArgs args) => LogU.TestTrace("interstitial OnAdOpening");
+    private void HandleAdOpening(object? sender, EventArgs args)
+    {
+        _isOpened = true;
+        LogU.TestTrace("interstitial OnAdOpening");
+    }
 
     private void HandleAdClosed(object? sender, EventArgs args)
     {

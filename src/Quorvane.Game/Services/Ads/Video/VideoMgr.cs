@@ -5,8 +5,12 @@ namespace Quorvane.Services.Ads.Video;
 /// <summary>
 /// Owns the rewarded-video client: loads when the pacer says so, shows a ready video, marks the
 /// reward callback due when the reward was earned and the video complete when it has closed. A
-/// failure to show ends the show as closed without reward. A failed (or unanswered) load is tried
-/// again after a back-off that doubles from 2 s up to 64 s.
+/// failure to show, or a video that has not opened within <see cref="FullScreenAdMgr.OpenTimeoutFrames"/>,
+/// ends the show as closed without reward and keeps the reason (<see cref="TakeShowFailure"/>) so
+/// the player can be told; an opened video that reports nothing within
+/// <see cref="FullScreenAdMgr.ResumeGraceFrames"/> of the game coming back from under it ends as
+/// closed without reward. A failed (or unanswered) load is tried again after a back-off that
+/// doubles from 2 s up to 64 s.
 /// </summary>
 public class VideoMgr : FullScreenAdMgr
 {
@@ -16,6 +20,7 @@ public class VideoMgr : FullScreenAdMgr
     private readonly AtomicFlag watchComplete = new();
     private readonly AtomicFlag loadFailed = new();
     private int videoCount;
+    private string? showFailure;
 
     public VideoClient? _client;
 
@@ -86,12 +91,28 @@ public class VideoMgr : FullScreenAdMgr
             return false;
         }
 
+        EndShow();
         if (!_hasWatchReward)
         {
             ClearCalls();
         }
 
         return true;
+    }
+
+    /// <summary>Why the last video failed to show, once (null when none failed since the last call).</summary>
+    public string? TakeShowFailure() => Interlocked.Exchange(ref showFailure, null);
+
+    protected override bool ShowAnswered => _isWatchComplete;
+
+    protected override bool RewardEndsShow => false;
+
+    protected override void NotOpened() => FailedToShow("it did not open");
+
+    protected override void GoneWithoutClose()
+    {
+        LogU.WarningTrace("video: the video has gone but no close was reported; it ends as closed", true);
+        _isWatchComplete = true;
     }
 
     public override void Tick()
@@ -140,7 +161,11 @@ public class VideoMgr : FullScreenAdMgr
         LogU.TestTrace(Format("video OnAdFailedToLoad! {0} {1}", args.Message));
     }
 
-    private void HandleAdOpening(object? sender, EventArgs args) => LogU.TestTrace(Format("video OnAdOpening {0}"));
+    private void HandleAdOpening(object? sender, EventArgs args)
+    {
+        _isOpened = true;
+        LogU.TestTrace(Format("video OnAdOpening {0}"));
+    }
 
     private void HandleAdClosed(object? sender, EventArgs args)
     {
@@ -156,8 +181,15 @@ public class VideoMgr : FullScreenAdMgr
 
     private void HandleRewardedAdFailedToShow(object? sender, AdFailedToLoadEventArgs args)
     {
-        _isWatchComplete = true;
         LogU.TestTrace(Format("video OnRewardedAdFailedToShow!  {0} {1}", args.Message));
+        FailedToShow(args.Message);
+    }
+
+    /// <summary>The show ends as closed without reward, its reason kept for the pacer (any thread).</summary>
+    private void FailedToShow(string reason)
+    {
+        Volatile.Write(ref showFailure, string.IsNullOrEmpty(reason) ? "no reason given" : reason);
+        _isWatchComplete = true;
     }
 
     private string Format(string text, string reason = "") =>
