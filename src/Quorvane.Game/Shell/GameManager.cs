@@ -6,7 +6,9 @@ namespace Quorvane.Shell;
 /// tables, chooses the layer it is shown on, keeps the title, game, aquarium and loading screens
 /// mutually exclusive, tracks the modules whose record asks for it (and the loading bar) as
 /// open, and turns a second "OPEN_MODULE" of a tracked open module into a close. When one of
-/// the screens replaces another, every popup opened over the old one closes with it.
+/// the screens replaces another, every popup opened over the old one closes with it. It tells
+/// which popups lie over the screens (<see cref="PopupsShowing"/>) and closes a screen's own
+/// popups on request (<see cref="ClosePopups(IModuleRef[])"/>).
 /// </summary>
 public class GameManager : UIManager, IModuleManager
 {
@@ -170,12 +172,17 @@ public class GameManager : UIManager, IModuleManager
     /// never shows. What a popup has paid is kept, a coin flight under way lands, and a daily
     /// reward not claimed is offered again the next time the title screen shows while it is due.
     /// </summary>
-    private void CloseOverScreen(ModuleBase screen)
+    private void CloseOverScreen(ModuleBase screen) => ClosePopups(m => m != screen);
+
+    public void ClosePopups(params IModuleRef[] popups) => ClosePopups(m => Array.Exists(popups, p => p.Name == m.moduleName));
+
+    /// <summary>Closes the open popups that <paramref name="which"/> picks, and withdraws those of them still being built.</summary>
+    private void ClosePopups(Predicate<ModuleBase> which)
     {
         _withdrawn.RemoveAll(m => !loadModuleList.Contains(m));
         foreach (var module in openModuleList.ToArray())
         {
-            if (module != screen && IsPopup(module))
+            if (IsPopup(module) && which(module))
             {
                 CloseModule(module.moduleName);
             }
@@ -183,12 +190,47 @@ public class GameManager : UIManager, IModuleManager
 
         foreach (var module in loadModuleList)
         {
-            if (module.state == ModuleState.Create && IsPopup(module) && !_withdrawn.Contains(module))
+            if (module.state == ModuleState.Create && IsPopup(module) && which(module) && !_withdrawn.Contains(module))
             {
                 _withdrawn.Add(module);
             }
         }
     }
+
+    /// <remarks>In the order they are drawn, from the bottom; those still being built come last, as they will show on top.</remarks>
+    public IReadOnlyList<string> PopupsShowing()
+    {
+        var showing = new List<ModuleBase>();
+        foreach (var module in loadModuleList)
+        {
+            if (IsPopup(module) && IsOnItsWayOrShown(module))
+            {
+                showing.Add(module);
+            }
+        }
+
+        return [.. showing.OrderBy(DrawnAt).Select(m => m.moduleName)];
+    }
+
+    /// <summary>Where a popup is drawn: its layer's place from the bottom, then its place on that layer; one not on its layer yet comes above all.</summary>
+    private static (int Layer, int Index) DrawnAt(ModuleBase module)
+    {
+        if (module is CModule { parent: { } layer, MainUI: { } ui } && ui.Parent == layer)
+        {
+            var rank = LayerRank(layer);
+            return (rank < 0 ? 4 : rank, layer.GetChildIndex(ui));
+        }
+
+        return (int.MaxValue, 0);
+    }
+
+    /// <summary>Being built to show (not withdrawn), shown, or playing its hide effect.</summary>
+    private bool IsOnItsWayOrShown(ModuleBase module) => module.state switch
+    {
+        ModuleState.Create => !_withdrawn.Contains(module),
+        ModuleState.OpenComplete or ModuleState.HideEffect => true,
+        _ => false,
+    };
 
     /// <summary>A module that opens over a screen and closes by name: tracked, and neither a screen nor the loading bar.</summary>
     private bool IsPopup(ModuleBase module) =>

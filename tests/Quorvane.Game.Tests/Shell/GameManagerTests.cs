@@ -210,6 +210,54 @@ public class GameManagerTests
         Assert.Equal<object?>(["again"], building.Configs.Single()!);
     }
 
+    /// <summary>
+    /// What lies over the screens, from the bottom: a popup counts from its build to the end of its
+    /// scale-out, a withdrawn one not at all; a screen's own popups close on request, and the
+    /// others stay.
+    /// </summary>
+    [Fact]
+    public void The_popups_over_the_screens_are_counted_from_their_build_to_their_end_and_closed_by_name()
+    {
+        const string Mine = "MineModule";
+        const string Building = "BuildingModule";
+        const string Other = "OtherModule";
+        using var rig = new ModuleRig(
+            Record(ModuleName.GAME_MODULE), Record(Mine, layer: 2, hasModal: true), Record(Building, layer: 2, hasModal: true),
+            Record(Other, layer: 2, hasModal: true), Record("BarModule", layer: 3, autoClose: false));
+        rig.Add(ModuleName.GAME_MODULE);
+        rig.Add("BarModule");
+        rig.AddWindow(Mine);
+        rig.AddWindow(Other);
+        rig.Manager.Regist(Building, () => new RecordingWindow(buildAtOnce: false));
+        var manager = (IModuleManager)rig.Manager;
+
+        Open(ModuleName.GAME_MODULE);
+        Open("BarModule");
+        Assert.Empty(manager.PopupsShowing());
+        Open(Building);
+        Assert.Equal([Building], manager.PopupsShowing());
+        Open(Mine);
+        Open(Other);
+        Assert.Equal([Mine, Other, Building], manager.PopupsShowing()); // bottom to top; the one being built will show on top
+
+        // Closed by name: the open one scales out (and counts until it has gone), the building
+        // one never shows, the other stays.
+        manager.ClosePopups(new ModuleRef(Mine), new ModuleRef(Building), new ModuleRef("NoSuchModule"));
+        Assert.Equal(ModuleState.HideEffect, rig.Module<ModuleBase>(Mine).state);
+        Assert.Contains(Mine, manager.PopupsShowing());
+        Assert.DoesNotContain(Building, manager.PopupsShowing());
+        rig.World.Seconds(0.5);
+        Assert.Equal([Other], manager.PopupsShowing());
+        rig.Module<RecordingWindow>(Building).FinishBuild();
+        Assert.Equal([Other], manager.PopupsShowing());
+        Assert.False(rig.Manager.HasOpen(Building));
+        Assert.True(rig.Manager.HasOpen(Other) && rig.Manager.HasOpen(ModuleName.GAME_MODULE));
+
+        Open(Other);
+        rig.World.Seconds(0.5);
+        Assert.Empty(manager.PopupsShowing());
+    }
+
     [Fact]
     public void A_popup_asked_for_again_while_its_build_for_the_old_screen_runs_shows_over_the_new_one()
     {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Quorvane.Framework;
 using Quorvane.Shell;
 
 namespace Quorvane.Tests.Shell.Data;
@@ -71,4 +72,19 @@ internal sealed class RecordingServices : ISoundUtl, IUiSounds, IAdsManager, IJc
     }
 
     public bool HasOpen(string moduleName) => OpenModules.Contains(moduleName);
+
+    /// <summary>The popups that count as over the screens.</summary>
+    public List<string> Popups { get; } = [];
+
+    public IReadOnlyList<string> PopupsShowing() => Popups;
+
+    public void ClosePopups(params IModuleRef[] popups)
+    {
+        foreach (var popup in popups)
+        {
+            Calls.Add("close popup " + popup.Name);
+            Popups.Remove(popup.Name);
+            OpenModules.Remove(popup.Name);
+        }
+    }
 }
