@@ -194,6 +194,45 @@ public class TutorialWindowTests
     }
 
     /// <summary>A class of its own, so that this test runs beside the others.</summary>
+    public class UnderTheMap
+    {
+        /// <summary>
+        /// A new player opens the chapter map from the top bar while level 1's board drops in: the
+        /// first step does not come over the map. The map's close (in the settings' place) takes
+        /// the tap, the step then shows over the board, and BLOCK swiped through its hole is found.
+        /// </summary>
+        [WindowFact]
+        public void A_new_player_who_opens_the_map_before_the_first_step_gets_it_once_the_map_is_closed()
+        {
+            const string TopBarRight = "665 56";
+            const int Block = 800;
+            (int, int)[] block = [(5, 3), (4, 3), (3, 3), (2, 3), (1, 3)];
+            string[] script =
+            [
+                "350 down 455 56", "353 up 455 56", // the map, as the board drops in
+                $"600 down {TopBarRight}", $"603 up {TopBarRight}", // the map's close
+                .. Swipe(Block, block),
+            ];
+            var home = Home();
+            var (run, shots) = Play(home, Block + 100, script, 550, 780);
+
+            // The step came only after the map (shown in frame 550) had gone.
+            var mapShot = run.Output.IndexOf("shot-550.png", StringComparison.Ordinal);
+            var step = run.Output.IndexOf(EventName1, StringComparison.Ordinal);
+            Assert.True(mapShot >= 0 && step > mapShot, "GUIDE_LEVEL1_STEP1 comes after the map's frame: " + run.Output);
+            Assert.All(block, c => Assert.False(Lit(shots[550], c.Item1, c.Item2), $"under the map BLOCK's tile ({c.Item1}, {c.Item2}) is not lit for a step"));
+
+            // Over the board: BLOCK lit, the rest dimmed; the swipe through the hole is taken.
+            Assert.All(block, c => Assert.True(Lit(shots[780], c.Item1, c.Item2), $"BLOCK's tile ({c.Item1}, {c.Item2}) is lit"));
+            Assert.All(new[] { (0, 0), (0, 1), (1, 0), (1, 1) }, c => Assert.False(Lit(shots[780], c.Item1, c.Item2), $"the tile ({c.Item1}, {c.Item2}) is dimmed"));
+            Assert.Equal("BLOCK", Saved(home, "foundLevelWords").GetString());
+            Assert.DoesNotContain("[Error]", run.Output, StringComparison.Ordinal);
+        }
+
+        private const string EventName1 = "GUIDE_LEVEL1_STEP1";
+    }
+
+    /// <summary>A class of its own, so that this test runs beside the others.</summary>
     public class LevelThree
     {
         [WindowFact]

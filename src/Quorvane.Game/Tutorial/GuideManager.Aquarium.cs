@@ -55,6 +55,11 @@ public sealed partial class GuideManager : IAquariumGuide
         this.aquariumMain = aquariumMain;
         Enter(1, nameof(ShowAquariumGuide));
         _isFunGuide = true;
+        if (WaitsForAquarium(nameof(ShowAquariumGuide), () => ShowAquariumGuide(aquariumMain)))
+        {
+            return;
+        }
+
         _guideWindow.Reset();
         ShowStepText(AppConfig.GUIDE_TALK_AQUARIUM_1, (int)UiRoot.Instance.Height / 2);
         ShowPlainMask();
@@ -72,11 +77,21 @@ public sealed partial class GuideManager : IAquariumGuide
         }
 
         Enter(2, nameof(ShowAquariumGuide2));
+        if (WaitsForAquarium(nameof(ShowAquariumGuide2), ShowAquariumGuide2))
+        {
+            return;
+        }
+
         _guideWindow.Reset();
         LockButtons(main, true);
         var b = main.btn_fish;
         var c = main.LocalToRoot(b.X + 2, b.Y);
         _guideWindow.SetCircleHole(c.X, c.Y, b.Width - 2, b.Height - 2, AQUARIUM_HOLE_TIME, ShowAquariumGuide2CircleHoleComplete);
+        if (!_guideWindow.IsShowing)
+        {
+            // After a wait for a window over the aquarium, the greeting's overlay is no longer up.
+            _guideWindow.Show(null);
+        }
     }
 
     /// <summary>Step 3: the hole is on the fish-shop button; the text above and an arrow beside it; a click on it goes on.</summary>
@@ -122,6 +137,11 @@ public sealed partial class GuideManager : IAquariumGuide
         }
 
         Enter(5, nameof(ShowBuyFishGuide2));
+        if (WaitsForAquarium(nameof(ShowBuyFishGuide2), ShowBuyFishGuide2))
+        {
+            return;
+        }
+
         _guideWindow.Reset();
         if (FreeFishEntry(main) is not { } entry)
         {
@@ -160,6 +180,11 @@ public sealed partial class GuideManager : IAquariumGuide
     public void ShowWhiteMask()
     {
         Enter(7, nameof(ShowWhiteMask));
+        if (WaitsForAquarium(nameof(ShowWhiteMask), ShowWhiteMask, ModuleName.PURCHASE_FISH_MODULE))
+        {
+            return;
+        }
+
         _guideWindow.Reset();
         ShowPlainMask();
         _guideWindow.Show(null);
@@ -169,6 +194,19 @@ public sealed partial class GuideManager : IAquariumGuide
     public void ShowPurchaseFishBtnGuide(IGuidedPurchase purchaseFishMain)
     {
         Enter(8, nameof(ShowPurchaseFishBtnGuide));
+        if (WaitsForAquarium(nameof(ShowPurchaseFishBtnGuide), () => ShowPurchaseFishBtnGuide(purchaseFishMain), ModuleName.PURCHASE_FISH_MODULE))
+        {
+            return;
+        }
+
+        if (!purchaseFishMain.btn_free.OnStage || !(AppGame.moduleManager?.HasOpen(Modules.PurchaseFish) ?? false))
+        {
+            // Closed while the chain waited for a window over it: its free button is not there to point at.
+            EngineTools.Ins.logUtl.SysTrace("[GuideManager] the buy popup has gone before its free button was pointed at; the aquarium tutorial ends");
+            EndAquariumChain(true);
+            return;
+        }
+
         _purchaseFishMain = purchaseFishMain;
         _guideWindow.Reset();
         var b = purchaseFishMain.btn_free;
@@ -219,6 +257,11 @@ public sealed partial class GuideManager : IAquariumGuide
         }
 
         Enter(10, nameof(ShowLevelBtnGuide));
+        if (WaitsForAquarium(nameof(ShowLevelBtnGuide), ShowLevelBtnGuide))
+        {
+            return;
+        }
+
         _guideWindow.Reset();
         main.isGuide = true;
         LockButtons(main, true);
@@ -261,6 +304,7 @@ public sealed partial class GuideManager : IAquariumGuide
     private void EndAquariumChain(bool hide)
     {
         var running = AquariumStep != 0;
+        StopWaiting(true);
         _chain.Release();
         if (aquariumMain is { } main)
         {
@@ -299,15 +343,19 @@ public sealed partial class GuideManager : IAquariumGuide
     /// <summary>The chain's screen when it is still the aquarium in view; otherwise the chain ends (the player has left).</summary>
     private IGuidedAquarium? ChainScreen(string step)
     {
-        if (aquariumMain is { OnStage: true, Visible: true } main && (AppGame.moduleManager?.HasOpen(Modules.Aquarium) ?? false))
+        if (IsChainScreenOpen())
         {
-            return main;
+            return aquariumMain;
         }
 
         EngineTools.Ins.logUtl.SysTrace("[GuideManager] the aquarium screen is no longer open at " + step + "; the aquarium tutorial ends");
         EndAquariumChain(true);
         return null;
     }
+
+    /// <summary>The chain's aquarium screen is still the screen in view.</summary>
+    private bool IsChainScreenOpen() =>
+        aquariumMain is { OnStage: true, Visible: true } && (AppGame.moduleManager?.HasOpen(Modules.Aquarium) ?? false);
 
     /// <summary>The store's first entry when it is the free fish with its free button showing, in the open fish store.</summary>
     private static IGuidedStoreItem? FreeFishEntry(IGuidedAquarium main)

@@ -91,6 +91,11 @@ public sealed partial class GuideManager
             return;
         }
 
+        if (WaitsForGameScreen(nameof(ShowGuideLevel1_2Start), () => CheckGameMainGuide(1, gameMain as IGameScreen)))
+        {
+            return;
+        }
+
         tmpRect = rect;
         var c = Centre(rect);
         _guideWindow.ShowBlackMask();
@@ -228,6 +233,11 @@ public sealed partial class GuideManager
             return;
         }
 
+        if (WaitsForGameScreen(nameof(ShowExtraWordGuide), () => ShowExtraWordGuide(screen)))
+        {
+            return;
+        }
+
         var button = gameMain.btn_extraWord;
         _isFunGuide = true;
         button.Alpha = 0;
@@ -279,6 +289,12 @@ public sealed partial class GuideManager
         var words = Controller.wordListHandler;
         _wordPlacer = words?.GetWordPlacer(word);
         if (_wordPlacer is null || words is null || gameMain is null)
+        {
+            _wordPlacer = null;
+            return;
+        }
+
+        if (WaitsForGameScreen(nameof(ShowExplainGuide), () => ShowExplainGuide(screen, word)))
         {
             _wordPlacer = null;
             return;

@@ -145,9 +145,19 @@ public sealed partial class GuideManager : IGuideManager
     /// level 1 points at whichever of its two words is still on the board (none: the tutorial
     /// of level 1 ends); the level a help button unlocks at shows that button once.
     /// </summary>
+    /// <remarks>
+    /// A step that would show while a window lies over the game screen waits for it to go
+    /// (<see cref="WaitsForGameScreen"/>); each call takes the place of a level's step that waits.
+    /// </remarks>
     public void CheckGameMainGuide(int level, IGameScreen? screen)
     {
         gameMain = screen as IGuidedScreen;
+        if (StopWaiting(false))
+        {
+            // What waited held the word tip back; whatever this call brings holds it again.
+            _isFunGuide = false;
+        }
+
         if (AquariumStep != 0)
         {
             // The game screen is open, so the aquarium is not: its chain cannot go on.
@@ -157,17 +167,21 @@ public sealed partial class GuideManager : IGuideManager
         _guideWindow.Reset();
         if (level == 1)
         {
-            if (GetGuideWord(AppConfig.GUIDE_LETTER_1_1, out _))
-            {
-                ShowGuideLevel1_1();
-            }
-            else if (GetGuideWord(AppConfig.GUIDE_LETTER_1_2, out _))
-            {
-                ShowGuideLevel1_2();
-            }
-            else
+            var first = GetGuideWord(AppConfig.GUIDE_LETTER_1_1, out _);
+            if (!first && !GetGuideWord(AppConfig.GUIDE_LETTER_1_2, out _))
             {
                 EndGuideLevel1();
+            }
+            else if (!WaitsForGameScreen(first ? nameof(ShowGuideLevel1_1) : nameof(ShowGuideLevel1_2), () => CheckGameMainGuide(level, screen)))
+            {
+                if (first)
+                {
+                    ShowGuideLevel1_1();
+                }
+                else
+                {
+                    ShowGuideLevel1_2();
+                }
             }
 
             return;
@@ -175,7 +189,11 @@ public sealed partial class GuideManager : IGuideManager
 
         if (Array.Find(_propGuides, g => g.Level == level) is { } propGuide && !propGuide.IsDone())
         {
-            ShowPropGuide(propGuide);
+            if (!WaitsForGameScreen("prop step of level " + level.ToString(CultureInfo.InvariantCulture), () => CheckGameMainGuide(level, screen)))
+            {
+                ShowPropGuide(propGuide);
+            }
+
             return;
         }
 

@@ -405,6 +405,61 @@ public sealed class AquariumGuideTests
         }
     }
 
+    /// <summary>
+    /// The settings pressed while the free fish's buy popup is being built (the one moment of the
+    /// chain with no overlay up). Shown over the popup, they hold back its step until they have
+    /// gone; shown under it, the popup's step goes on over both, and the settings then hold back
+    /// the level button's step, which lies under them. The fish is given once, for free.
+    /// </summary>
+    [Theory]
+    [InlineData("over the popup")]
+    [InlineData("under the popup")]
+    public void A_window_opened_as_the_buy_popup_builds_holds_back_the_steps_it_lies_over_until_it_has_gone(string where)
+    {
+        using var r = new AquariumGuideRig();
+        r.Screen.Table.ModuleDicList.Add(ModuleRig.Record(ModuleName.SETTING_MODULE, layer: 2, hasModal: true, isFixMax: false));
+        r.Screen.Rig.AddWindow(ModuleName.SETTING_MODULE, buildAtOnce: where == "under the popup");
+        r.OpenAquarium();
+        r.WalkTo("6");
+        Assert.False(r.Showing);
+        ModuleRig.Open(ModuleName.SETTING_MODULE);
+        var settings = r.Screen.Rig.Module<RecordingWindow>(ModuleName.SETTING_MODULE);
+
+        if (where == "over the popup")
+        {
+            // Still being built, the settings will show on top: the popup's steps wait.
+            r.Until(() => r.Step == 8);
+            r.Seconds(1);
+            Assert.Equal((false, nameof(GuideManager.ShowPurchaseFishBtnGuide)), (r.Showing, r.Guide.WaitingStepName));
+            settings.FinishBuild();
+            r.Seconds(1);
+            Assert.False(r.Showing, "no step over the settings");
+            ModuleRig.Close(ModuleName.SETTING_MODULE);
+            r.Until(() => r.Showing && r.Hole is not null);
+            Assert.Equal(AquariumGuideRig.CentreOf(r.Screen.Purchase!.btn_free), r.HoleCentre);
+            r.Tap(r.HoleCentre);
+            Assert.Equal(9, r.Step);
+        }
+        else
+        {
+            r.Until(() => r.Step == 8 && r.Hole is not null);
+            Assert.Equal(AquariumGuideRig.CentreOf(r.Screen.Purchase!.btn_free), r.HoleCentre);
+            r.Tap(r.HoleCentre);
+            Assert.Equal(9, r.Step);
+            r.Seconds(GuideManager.FREE_FISH_PAUSE + 1);
+            Assert.Equal((10, false, nameof(GuideManager.ShowLevelBtnGuide)), (r.Step, r.Showing, r.Guide.WaitingStepName));
+            Assert.True(r.Main.btn_level.Touchable && r.Main.btn_fish.Touchable, "nothing is locked while the step waits");
+            ModuleRig.Close(ModuleName.SETTING_MODULE);
+            r.Until(() => r.Step == 11);
+        }
+
+        Assert.Equal((true, AquariumGuideRig.Coins), (GameData.IsGuideAquarium, GameData.NumCoins));
+        r.WalkTo("12 levels");
+        Assert.Equal([0], AppData.Instance.FishList.Select(f => f.FishDataId));
+        Assert.Equal(1, r.Order.Count(o => o == NoticeEvent.AQUARIUM_FREE_FISH_BUY));
+        Assert.Empty(r.World.Errors);
+    }
+
     [Fact]
     public void Without_the_aquarium_screen_the_popup_s_steps_still_mark_the_free_fish_once_and_then_let_go()
     {

@@ -19,7 +19,7 @@ public sealed class GuideStepTests
     private const string Empty = "\"\\u0000\"";
 
     /// <summary>Level 1's board after "BLOCK": H S U R C on the bottom row, W I N above it.</summary>
-    private static readonly string AfterBlock = Board("H", "S", "U", "R", "C", "W", "I", "N");
+    internal static readonly string AfterBlock = Board("H", "S", "U", "R", "C", "W", "I", "N");
 
     /// <summary>Level 1's board after "BLOCK" and "CRUSH": W I N on the bottom row.</summary>
     private static readonly string AfterBlockAndCrush = Board("W", "I", "N");

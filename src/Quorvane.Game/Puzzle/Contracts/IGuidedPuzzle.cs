@@ -18,6 +18,9 @@ public interface IGuidedPuzzle
 
     IGuidedWordList? wordListHandler { get; }
 
+    /// <summary>Counts level starts and level resets: a step that waits for its level sees it change when the level is left.</summary>
+    int LevelEpoch { get; }
+
     /// <summary>The tutorial the puzzle calls; none until one attaches.</summary>
     IGuideManager? guideManager { get; set; }
 }

@@ -47,6 +47,8 @@ public sealed partial class GameController : IGuidedPuzzle
 
     IGuidedWordList? IGuidedPuzzle.wordListHandler => wordListHandler as IGuidedWordList;
 
+    int IGuidedPuzzle.LevelEpoch => _levelEpoch;
+
     IGuideManager? IGuidedPuzzle.guideManager
     {
         get => guideManager;

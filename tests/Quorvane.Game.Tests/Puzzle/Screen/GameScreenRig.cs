@@ -50,27 +50,30 @@ internal sealed class GameScreenRig : IDisposable
     }
 
     /// <summary>Swipes the board's current cells of a word on screen, one frame per point.</summary>
-    public void Swipe(string word)
+    public void Swipe(string word) => Swipe(W.Host, word);
+
+    /// <summary>Swipes a word of the running game's board, one frame per point, through the host's pointer.</summary>
+    public static void Swipe(Host host, string word)
     {
+        var grid = (GridHandler)Controller.gridHandler!;
         var found = Controller.selectableWords.Find(w => w.word == word)
             ?? throw new InvalidOperationException(word + " cannot be swiped now");
-        var points = Grid.GetWordRowCol(found).Select(c => Grid._gridContainer!.LocalToRoot(Grid.GetCellPosition(c.row, c.col))).ToList();
-        SwipePoints(points);
+        SwipePoints(host, [.. grid.GetWordRowCol(found).Select(c => grid._gridContainer!.LocalToRoot(grid.GetCellPosition(c.row, c.col)))]);
     }
 
     /// <summary>Swipes through board cells (row 0 at the bottom), whatever they spell.</summary>
     public void SwipeCells(params (int row, int col)[] cells) =>
-        SwipePoints([.. cells.Select(c => Grid._gridContainer!.LocalToRoot(Grid.GetCellPosition(c.row, c.col)))]);
+        SwipePoints(W.Host, [.. cells.Select(c => Grid._gridContainer!.LocalToRoot(Grid.GetCellPosition(c.row, c.col)))]);
 
-    private void SwipePoints(List<Vector2> points)
+    private static void SwipePoints(Host host, List<Vector2> points)
     {
-        Pointer(PointerPhase.Began, points[0]);
+        PointerFeed.Step(host, PointerPhase.Began, points[0]);
         foreach (var p in points.Skip(1))
         {
-            Pointer(PointerPhase.Moved, p);
+            PointerFeed.Step(host, PointerPhase.Moved, p);
         }
 
-        Pointer(PointerPhase.Ended, points[^1]);
+        PointerFeed.Step(host, PointerPhase.Ended, points[^1]);
     }
 
     public void Dispose()
