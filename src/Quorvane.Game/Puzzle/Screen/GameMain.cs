@@ -138,10 +138,13 @@ public partial class GameMain : ScreenComponent, IGameScreen, IGuidedScreen
         Controller.Reset();
     }
 
+    /// <summary>The popups a level opens over this screen, which close when another level starts.</summary>
+    public static readonly IModuleRef[] LevelPopups = [Modules.ExtraWord, Modules.Explain];
+
     /// <summary>
-    /// Starts a level. An id above the last level plays the last level; an id without a level
-    /// row (below 1, or missing from the tables) is refused with a log line and leaves the
-    /// screen as it is.
+    /// Starts a level. The popups of the level before close (<see cref="LevelPopups"/>). An id
+    /// above the last level plays the last level; an id without a level row (below 1, or missing
+    /// from the tables) is refused with a log line and leaves the screen as it is.
     /// </summary>
     public bool StartLevel(int id)
     {
@@ -161,6 +164,9 @@ public partial class GameMain : ScreenComponent, IGameScreen, IGuidedScreen
             return false;
         }
 
+        // The level before's extra words or word meaning (opened under the map that starts this
+        // one, say) go with it; the top bar's own windows stay as they are.
+        AppGame.moduleManager?.ClosePopups(LevelPopups);
         levelId = id;
         var controller = Controller;
         controller.levelTreeDicVo = tree;
