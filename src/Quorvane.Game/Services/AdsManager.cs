@@ -256,8 +256,9 @@ public class AdsManager : MonoSprite, IAdsManager
 
     /// <summary>
     /// Shows a rewarded video; true when it was asked for, and then <paramref name="showCall"/> runs
-    /// once its reward was earned. When none is ready the player is told; so they are when the video
-    /// then fails to show (in the pacer's frame, with the notice that it has closed).
+    /// once its reward was earned. When none is ready, or the ad network has not started yet, the
+    /// player is told; so they are when the video then fails to show (in the pacer's frame, with
+    /// the notice that it has closed).
     /// </summary>
     public bool ShowRewardbaseVideo(Action? showCall, string eventName)
     {
@@ -269,6 +270,10 @@ public class AdsManager : MonoSprite, IAdsManager
 
         if (!_isInitialize || videoMgr is not { } video)
         {
+            // The ad network has not started yet: no video can come, and the player is told so,
+            // as for any other video that is not there.
+            LogU.WarningTrace("video: asked for before the ad network has started; nothing is shown or paid", true);
+            ShowVideoToast();
             return false;
         }
 

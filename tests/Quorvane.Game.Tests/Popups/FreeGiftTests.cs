@@ -84,16 +84,35 @@ public class FreeGiftTests
         Assert.True(main.Touchable);
     }
 
-    [Fact]
-    public void Without_a_ready_video_the_player_is_told_and_the_window_stays()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Without_a_ready_video_the_player_is_told_and_the_window_stays(bool adNetworkStarted)
     {
-        using var rig = new PopupRig();
+        using var rig = new PopupRig(ads: adNetworkStarted);
+        var coins = GameData.NumCoins;
         var main = Open(rig);
         rig.Tap(main.btn_video);
         rig.World.Frames(2);
         Assert.Equal(AdsManager.VideoNotReady, rig.Companion.Screen.Toast);
-        Assert.True(main.btn_video.Touchable);
+        Assert.True(main.btn_video.Touchable && main.Touchable);
         Assert.True(rig.IsOpen(ModuleName.FREEGIFT_MODULE));
+        Assert.Equal(0, rig.Companion.Screen.AdsShown);
+
+        Assert.Equal(coins, GameData.NumCoins);
+        if (adNetworkStarted)
+        {
+            return; // the press has a video loaded: the next one plays it (StartVideo)
+        }
+
+        // With the ad network still not started, the button works again once the toast has
+        // gone, and says the same.
+        rig.World.Seconds(DeviceScreen.ShortToast + 0.5);
+        Assert.Null(rig.Companion.Screen.Toast);
+        rig.Tap(main.btn_video);
+        rig.World.Frames(2);
+        Assert.Equal((AdsManager.VideoNotReady, 0), (rig.Companion.Screen.Toast, rig.Companion.Screen.AdsShown));
+        Assert.Equal(coins, GameData.NumCoins);
     }
 
     [Fact]

@@ -90,9 +90,11 @@ public class PacingTests
     }
 
     [Fact]
-    public void BeforeTheAdLibraryIsReadyTheGatesWaitAndEveryOperationAnswersNo()
+    public void BeforeTheAdLibraryIsReadyTheGatesWaitAndEveryOperationAnswersNoAndAVideoAskedForSaysItIsNotReady()
     {
         using var rig = new ServicesRig(unlockedLevel: 30);
+        rig.Jc.Initialize();
+        var before = rig.Rec.Wire.Count;
         var ads = rig.World.Attach<AdsManager>("AdMgr");
         var shown = false;
         ads.CheckAdsInitial();
@@ -102,7 +104,13 @@ public class PacingTests
         ads.ShowBanner();
         rig.World.Frames(5);
         Assert.False(shown);
-        Assert.Empty(rig.Rec.Wire);
+
+        // Nothing reaches the ad library; the player is told once that no video is there.
+        var sent = rig.Rec.Wire.Skip(before).ToList();
+        Assert.Single(sent);
+        Assert.Contains("showToast", sent[0], StringComparison.Ordinal);
+        Assert.Contains(AdsManager.VideoNotReady, sent[0], StringComparison.Ordinal);
+        Assert.Contains(rig.World.Lines, l => l.Message.Contains("before the ad network has started", StringComparison.Ordinal));
     }
 
     [Fact]
