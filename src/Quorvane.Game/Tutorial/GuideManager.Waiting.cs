@@ -61,11 +61,10 @@ public sealed partial class GuideManager
         }
 
         var epoch = Controller.LevelEpoch;
-        var screen = gameMain;
         if (_guideWindow.IsShowing)
         {
             CloseStep();
-            screen?.ShowLetterGuideMask(false, 0, -1);
+            gameMain?.ShowLetterGuideMask(false, 0, -1);
         }
 
         // Held back like a step that shows: no word tip starts under the window before it.

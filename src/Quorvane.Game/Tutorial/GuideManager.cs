@@ -171,17 +171,21 @@ public sealed partial class GuideManager : IGuideManager
             if (!first && !GetGuideWord(AppConfig.GUIDE_LETTER_1_2, out _))
             {
                 EndGuideLevel1();
+                return;
             }
-            else if (!WaitsForGameScreen(first ? nameof(ShowGuideLevel1_1) : nameof(ShowGuideLevel1_2), () => CheckGameMainGuide(level, screen)))
+
+            if (WaitsForGameScreen(first ? nameof(ShowGuideLevel1_1) : nameof(ShowGuideLevel1_2), () => CheckGameMainGuide(level, screen)))
             {
-                if (first)
-                {
-                    ShowGuideLevel1_1();
-                }
-                else
-                {
-                    ShowGuideLevel1_2();
-                }
+                return;
+            }
+
+            if (first)
+            {
+                ShowGuideLevel1_1();
+            }
+            else
+            {
+                ShowGuideLevel1_2();
             }
 
             return;

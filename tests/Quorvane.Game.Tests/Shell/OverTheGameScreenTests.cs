@@ -6,7 +6,6 @@ using Quorvane.Shell;
 using Quorvane.Shell.Data;
 using Quorvane.Tests.Puzzle.Screen;
 using Quorvane.Tests.Shell.Startup;
-using Quorvane.TopBar;
 using Quorvane.Tutorial;
 
 namespace Quorvane.Tests.Shell;
@@ -20,8 +19,6 @@ namespace Quorvane.Tests.Shell;
 public class OverTheGameScreenTests
 {
     private static readonly DateTime Noon = new(2026, 3, 14, 12, 0, 0, DateTimeKind.Local);
-
-    private static WidgetMain TopBar() => (WidgetMain)GameManager.Ins.GetLoadedModule(ModuleName.WIDGET)!.MainUI!;
 
     private static GuideManager Guide => (GuideManager)GameController.Instance.guideManager!;
 
@@ -41,7 +38,7 @@ public class OverTheGameScreenTests
         rig.Run(0);
         rig.Opened<GameMain>(ModuleName.GAME_MODULE);
         Assert.False(Guide.IsStepShowing());
-        var bar = TopBar();
+        var bar = StartupRig.TopBar();
         PointerFeed.Tap(rig.World.Host, window == ModuleName.CHAPTER_MODULE ? bar.BtnEnterChapter : bar.BtnSet);
         rig.Until(() => GameManager.Ins.GetLoadedModule(window) is { state: ModuleState.OpenComplete }, window + " opens");
         rig.Until(() => Guide.WaitingStepName is not null, "level 1's step is asked for under the window");
@@ -102,7 +99,7 @@ public class OverTheGameScreenTests
         rig.Until(() => GameManager.Ins.GetLoadedModule(popup) is { state: ModuleState.OpenComplete }, popup + " opens");
         var kept = (GameData.FoundLevelWords, GameData.NumFoundExtraWords, GameData.NumCoins);
 
-        PointerFeed.Tap(rig.World.Host, TopBar().BtnEnterChapter);
+        PointerFeed.Tap(rig.World.Host, StartupRig.TopBar().BtnEnterChapter);
         var map = rig.Opened<ChapterMain>(ModuleName.CHAPTER_MODULE);
         rig.Until(() => Row(map, 12) is not null, "the map shows level 30's chapter");
         rig.Step(0.5);

@@ -5,7 +5,6 @@ using Quorvane.Shell.Data;
 using Quorvane.Tests.Puzzle.Screen;
 using Quorvane.Tests.Shell.Startup;
 using Quorvane.Title;
-using Quorvane.TopBar;
 using Quorvane.Tutorial;
 using Quorvane.UI;
 
@@ -47,7 +46,7 @@ public class ScreenChangeTests
         GameData.IsGuideAquarium = false;
         rig.Run();
         var title = rig.Opened<LoginMain>(ModuleName.LOGIN_MODULE);
-        var bar = TopBar();
+        var bar = StartupRig.TopBar();
         switch (how)
         {
             case Over.FishBook:
@@ -85,7 +84,7 @@ public class ScreenChangeTests
         GameData.IsGuideAquarium = true;
         rig.Run();
         rig.Opened<LoginMain>(ModuleName.LOGIN_MODULE);
-        var bar = TopBar();
+        var bar = StartupRig.TopBar();
         rig.Until(() => GameManager.Ins.HasOpen(ModuleName.DAILY_REWARD_MODULE), "the daily reward opens");
         var (signInDay, fish) = (GameData.SignInDay, AppData.Instance.FishList.Count);
 
@@ -129,6 +128,4 @@ public class ScreenChangeTests
         GameData.SignInTime = DayText.Write(dailyRewardDue ? Noon.Date.AddDays(-1) : Noon.Date);
         return rig;
     }
-
-    private static WidgetMain TopBar() => (WidgetMain)GameManager.Ins.GetLoadedModule(ModuleName.WIDGET)!.MainUI!;
 }

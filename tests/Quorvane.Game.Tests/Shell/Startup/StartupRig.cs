@@ -3,6 +3,7 @@ using Quorvane.Engine;
 using Quorvane.Framework;
 using Quorvane.Shell;
 using Quorvane.Shell.Data;
+using Quorvane.TopBar;
 using Quorvane.UI;
 
 namespace Quorvane.Tests.Shell.Startup;
@@ -89,6 +90,9 @@ public sealed class StartupRig : IDisposable, IJcManager, IAdsManager
     }
 
     public double At(string what) => Events.First(e => e.What == what).At;
+
+    /// <summary>The booted game's top bar.</summary>
+    public static WidgetMain TopBar() => (WidgetMain)GameManager.Ins.GetLoadedModule(ModuleName.WIDGET)!.MainUI!;
 
     /// <summary>Runs frames until the module is open and shown with a main component of that class, and gives that component.</summary>
     public T Opened<T>(string module)
